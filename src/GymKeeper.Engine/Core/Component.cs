@@ -1,0 +1,175 @@
+using System.Collections;
+
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. The engine calls it at fixed points of its life.
+/// </summary>
+/// <remarks>
+/// <para>Order of the calls, for one component:</para>
+/// <list type="number">
+/// <item><see cref="OnCreated"/>: once, right after <c>Node.Add</c>; while a scene or a template is being built,
+/// the calls wait until the whole tree is built, then every new component is created (in the order added) before any is enabled.
+/// It runs whether or not the node is active.</item>
+/// <item><see cref="OnEnabled"/>: each time the component becomes live, that is <see cref="Enabled"/> and its node active in the
+/// hierarchy. Activating a node enables its components parent first, each node's components in the order added.</item>
+/// <item><see cref="OnFirstFrame"/>: once, in the first-frames phase of the first frame that starts while the component is live.
+/// A component created during a frame's updates has its first frame at the start of the next frame; one created during
+/// the first-frames phase has it in the same phase. A component disabled before its first frame gets it when next live.</item>
+/// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while live, never before the first frame.</item>
+/// <item><see cref="OnDisabled"/>: each time it stops being live (disabled, node deactivated, destroyed). Every routine the
+/// component started ends before this call.</item>
+/// <item><see cref="OnDestroyed"/>: once, at the end of the frame in which its node or it was destroyed, after all the
+/// components destroyed in that pass were disabled.</item>
+/// </list>
+/// <para><see cref="OnFocusChanged"/> reaches live components at the start of the frame after the host reported the change.
+/// Trigger contacts reach live components through <see cref="OnContactStarted"/> and <see cref="OnContactEnded"/>.</para>
+/// <para>Handlers may add, enable, disable, activate and destroy anything; each call checks the component's state at the
+/// moment it is made, so a component deactivated by an earlier handler is not enabled by a later step of the same pass.</para>
+/// </remarks>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool IsLive;
+    internal bool IsCreated;
+    internal bool IsStarted;
+    internal bool IsStartQueued;
+    internal bool IsDestroyPending;
+    internal bool IsGone;
+    internal ComponentTypeInfo TypeInfo = null!;
+    internal int RoutineCount;
+
+    /// <summary>The node this component is attached to.</summary>
+    public Node Node { get; internal set; } = null!;
+
+    /// <summary>The world the node lives in.</summary>
+    public World World => Node.World;
+
+    /// <summary>Switches the component on or off without touching its node.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsCreated)
+            {
+                SyncLiveState();
+            }
+        }
+    }
+
+    /// <summary>True while enabled on a node that is active in the hierarchy (the component receives updates).</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    /// <summary>True once the component or its node has been destroyed (including a destruction pending this frame).</summary>
+    public bool IsDestroyed => IsDestroyPending || IsGone;
+
+    /// <summary>Called once when the component is created.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Called each time the component becomes live.</summary>
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Called once before the component's first update.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Called every frame while live.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Called every frame while live, after updates, routines and tweens.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Called each time the component stops being live.</summary>
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Called once when the component is destroyed.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Called when the application loses (<c>false</c>) or regains (<c>true</c>) focus.</summary>
+    protected internal virtual void OnFocusChanged(bool hasFocus)
+    {
+    }
+
+    /// <summary>A trigger volume of this node started touching a volume of <paramref name="other"/>.</summary>
+    protected internal virtual void OnContactStarted(Node other)
+    {
+    }
+
+    /// <summary>A contact with <paramref name="other"/> ended (also when either side is disabled or destroyed).</summary>
+    protected internal virtual void OnContactEnded(Node other)
+    {
+    }
+
+    /// <summary>Starts a timed routine owned by this component. Its first step runs before this call returns.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    /// <summary>Stops one of this component's routines; a finished or foreign handle is ignored.</summary>
+    public void StopRoutine(RoutineHandle handle)
+    {
+        if (handle.Owner == this)
+        {
+            handle.Stop();
+        }
+    }
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Removes this component from its node at the end of the frame.</summary>
+    public void Destroy() => World.DestroyComponent(this);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this component's node.</summary>
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    internal void SyncLiveState()
+    {
+        bool shouldLive = _enabled && IsCreated && !IsGone && Node.ActiveInHierarchy && !Node.IsGone;
+        if (shouldLive == IsLive)
+        {
+            return;
+        }
+
+        IsLive = shouldLive;
+        var world = World;
+        if (shouldLive)
+        {
+            if (!IsStarted)
+            {
+                world.QueueFirstFrame(this);
+            }
+
+            world.Invoke(this, static c => c.OnEnabled());
+        }
+        else
+        {
+            if (RoutineCount > 0)
+            {
+                world.Routines.StopAll(this);
+            }
+
+            world.Invoke(this, static c => c.OnDisabled());
+        }
+    }
+
+    public override string ToString() => $"{GetType().Name} on {Node?.Name}";
+}

@@ -1,0 +1,277 @@
+namespace GymKeeper.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Brings every component of the subtree in line with its node's activity, parent first.</summary>
+    internal void SyncSubtree(Node node)
+    {
+        // Handlers may reparent or destroy nodes while we walk, so walk a copy of each child list.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].SyncLiveState();
+        }
+
+        if (node.Children.Count == 0)
+        {
+            return;
+        }
+
+        var children = RentNodeList();
+        children.AddRange(node.Children);
+        foreach (var child in children)
+        {
+            if (child.Parent == node)
+            {
+                SyncSubtree(child);
+            }
+        }
+
+        ReturnNodeList(children);
+    }
+
+    internal void DestroyNode(Node node)
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+
+        node.IsDestroyPending = true;
+        MarkComponentsDestroying(node);
+        _nodesToDestroy.Add(node);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.IsDestroyPending = true;
+        _componentsToDestroy.Add(component);
+    }
+
+    private static void MarkComponentsDestroying(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            component.IsDestroyPending = true;
+        }
+
+        foreach (var child in node.Children)
+        {
+            child.IsDestroyPending = true;
+            MarkComponentsDestroying(child);
+        }
+    }
+
+    /// <summary>Carries out the destruction requested during the frame: disables all, then destroys all.</summary>
+    internal void FlushDestruction()
+    {
+        // Destroy handlers may destroy more; loop until nothing is left.
+        while (_nodesToDestroy.Count > 0 || _componentsToDestroy.Count > 0)
+        {
+            var nodes = _nodesToDestroy.ToArray();
+            var singles = _componentsToDestroy.ToArray();
+            _nodesToDestroy.Clear();
+            _componentsToDestroy.Clear();
+            var dying = new List<Component>();
+            foreach (var node in nodes)
+            {
+                CollectComponents(node, dying);
+            }
+
+            foreach (var component in singles)
+            {
+                if (!component.IsGone && !dying.Contains(component))
+                {
+                    dying.Add(component);
+                }
+            }
+
+            foreach (var node in nodes)
+            {
+                MarkGone(node);
+            }
+
+            foreach (var component in dying)
+            {
+                component.IsGone = true;
+                component.SyncLiveState();
+            }
+
+            foreach (var component in dying)
+            {
+                if (component.IsCreated)
+                {
+                    Invoke(component, static c => c.OnDestroyed());
+                }
+
+                component.Node.RemoveComponent(component);
+                _batched.Remove(component);
+            }
+
+            foreach (var node in nodes)
+            {
+                node.DetachFromParentForDestroy();
+            }
+
+            _componentsRemoved = true;
+        }
+
+        if (_componentsRemoved)
+        {
+            _components.RemoveAll(static c => c.IsGone);
+            _firstFrameQueue.RemoveAll(static c => c.IsGone);
+            _componentsRemoved = false;
+        }
+    }
+
+    private static void CollectComponents(Node node, List<Component> into)
+    {
+        foreach (var component in node.Components)
+        {
+            if (!component.IsGone)
+            {
+                into.Add(component);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectComponents(child, into);
+        }
+    }
+
+    private static void MarkGone(Node node)
+    {
+        node.IsGone = true;
+        foreach (var child in node.Children)
+        {
+            MarkGone(child);
+        }
+    }
+
+    internal void DeliverFocus()
+    {
+        if (_pendingFocus is not bool focus)
+        {
+            return;
+        }
+
+        _pendingFocus = null;
+        if (focus == _hasFocus)
+        {
+            return;
+        }
+
+        _hasFocus = focus;
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsLive && c.TypeInfo.HasFocus)
+            {
+                if (CatchComponentErrors)
+                {
+                    try
+                    {
+                        c.OnFocusChanged(focus);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"{c}: {e}");
+                    }
+                }
+                else
+                {
+                    c.OnFocusChanged(focus);
+                }
+            }
+        }
+    }
+
+    internal void RunFirstFrames()
+    {
+        // Components created by a first-frame handler join the same pass.
+        for (int i = 0; i < _firstFrameQueue.Count; i++)
+        {
+            var c = _firstFrameQueue[i];
+            if (c.IsGone || c.IsStarted)
+            {
+                continue;
+            }
+
+            if (!c.IsLive)
+            {
+                continue;
+            }
+
+            c.IsStarted = true;
+            Invoke(c, static x => x.OnFirstFrame());
+        }
+
+        // Keep the ones still waiting to be live; they re-queue themselves when they are.
+        int kept = 0;
+        for (int i = 0; i < _firstFrameQueue.Count; i++)
+        {
+            var c = _firstFrameQueue[i];
+            c.IsStartQueued = false;
+            if (!c.IsGone && !c.IsStarted && c.IsLive)
+            {
+                c.IsStartQueued = true;
+                _firstFrameQueue[kept++] = c;
+            }
+        }
+
+        _firstFrameQueue.RemoveRange(kept, _firstFrameQueue.Count - kept);
+    }
+
+    internal void RunUpdates(bool late)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsLive || !c.IsStarted)
+            {
+                continue;
+            }
+
+            if (late ? !c.TypeInfo.HasLateUpdate : !c.TypeInfo.HasUpdate)
+            {
+                continue;
+            }
+
+            if (CatchComponentErrors)
+            {
+                try
+                {
+                    CallUpdate(c, late);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{c}: {e}");
+                }
+            }
+            else
+            {
+                CallUpdate(c, late);
+            }
+        }
+    }
+
+    private static void CallUpdate(Component c, bool late)
+    {
+        if (late)
+        {
+            c.LateUpdate();
+        }
+        else
+        {
+            c.Update();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace GymKeeper.Engine.Hosting;
+
+/// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
+public sealed class HeadlessHostOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The fixed unscaled length of every frame.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The data folder; null makes a fresh temporary folder that the host deletes when disposed.</summary>
+    public string? DataFolder { get; init; }
+
+    public DateTime StartDate { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Log lines are echoed here when set.</summary>
+    public TextWriter? LogSink { get; init; }
+}

@@ -1,0 +1,12 @@
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Yield to wait this many seconds of scaled time (frozen while the time scale is 0). Immutable, so one
+/// instance can be cached and yielded by many routines; <see cref="Wait.Seconds"/> keeps such a cache.
+/// </summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}

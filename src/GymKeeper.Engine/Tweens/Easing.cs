@@ -1,0 +1,90 @@
+namespace GymKeeper.Engine;
+
+/// <summary>Evaluates <see cref="Ease"/> curves: 0 maps to 0 and 1 maps to 1 exactly.</summary>
+public static class Easing
+{
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0)
+        {
+            return 0;
+        }
+
+        if (t >= 1)
+        {
+            return 1;
+        }
+
+        switch (ease)
+        {
+            case Ease.Linear:
+                return t;
+            case Ease.InQuad:
+                return t * t;
+            case Ease.OutQuad:
+                return t * (2 - t);
+            case Ease.InOutQuad:
+                return t < 0.5f ? 2 * t * t : -1 + (4 - 2 * t) * t;
+            case Ease.InCubic:
+                return t * t * t;
+            case Ease.OutCubic:
+            {
+                float u = t - 1;
+                return u * u * u + 1;
+            }
+
+            case Ease.InOutCubic:
+                return t < 0.5f ? 4 * t * t * t : (t - 1) * (2 * t - 2) * (2 * t - 2) + 1;
+            case Ease.InSine:
+                return 1 - MathF.Cos(t * MathF.PI / 2);
+            case Ease.OutSine:
+                return MathF.Sin(t * MathF.PI / 2);
+            case Ease.InOutSine:
+                return -(MathF.Cos(MathF.PI * t) - 1) / 2;
+            case Ease.InBack:
+            {
+                const float s = 1.70158f;
+                return t * t * ((s + 1) * t - s);
+            }
+
+            case Ease.OutBack:
+            {
+                const float s = 1.70158f;
+                float u = t - 1;
+                return u * u * ((s + 1) * u + s) + 1;
+            }
+
+            case Ease.OutBounce:
+                return Bounce(t);
+            case Ease.OutElastic:
+                return MathF.Pow(2, -10 * t) * MathF.Sin((t - 0.075f) * (2 * MathF.PI) / 0.3f) + 1;
+            default:
+                return t;
+        }
+    }
+
+    private static float Bounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1 / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2 / d)
+        {
+            t -= 1.5f / d;
+            return n * t * t + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return n * t * t + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
+    }
+}

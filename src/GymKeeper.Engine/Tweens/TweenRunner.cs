@@ -1,0 +1,213 @@
+using System.Numerics;
+
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Advances the tweens of a world once per frame, after routines. Finished tweens go back to a pool,
+/// and handles to them turn inert, so a frame in steady state allocates nothing.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly World _world;
+    private readonly List<TweenCore> _active = new();
+    private readonly Stack<TweenCore> _pool = new();
+
+    internal TweenRunner(World world) => _world = world;
+
+    /// <summary>How many top-level tweens and sequences are running.</summary>
+    public int ActiveCount { get; private set; }
+
+    /// <summary>Tweens a float through a getter and a setter.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        var core = Create(TweenKind.Float, null, duration);
+        core.GetF = getter;
+        core.SetF = setter;
+        core.ToF = end;
+        return new Tween(core);
+    }
+
+    /// <summary>Tweens a vector through a getter and a setter.</summary>
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+    {
+        var core = Create(TweenKind.Vector, null, duration);
+        core.GetV = getter;
+        core.SetV = setter;
+        core.ToV = end;
+        return new Tween(core);
+    }
+
+    /// <summary>Starts an empty sequence; fill it with Append, Join, intervals and callbacks.</summary>
+    public TweenSequence Sequence(Node? target = null) => new(Create(TweenKind.Sequence, target, 0));
+
+    /// <summary>Kills every running tween that drives <paramref name="target"/>.</summary>
+    public int Kill(Node target, bool complete = false)
+    {
+        int killed = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (!core.Finished && core.Parent == null && Drives(core, target))
+            {
+                Kill(core, complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    internal TweenCore Create(TweenKind kind, Node? target, float duration)
+    {
+        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
+        core.Runner = this;
+        core.Kind = kind;
+        core.Target = target;
+        core.Duration = Math.Max(0, duration);
+        _active.Add(core);
+        ActiveCount++;
+        return core;
+    }
+
+    internal void Adopt(TweenCore sequence, TweenCore child, float start)
+    {
+        if (child.Parent != null || child.Finished || child.Started || child == sequence)
+        {
+            throw new InvalidOperationException("Only a fresh tween can join a sequence");
+        }
+
+        child.Parent = sequence;
+        ActiveCount--;
+        sequence.Children.Add(new SequenceEntry(child, start));
+        sequence.Target ??= child.Target;
+    }
+
+    internal void Kill(TweenCore core, bool complete)
+    {
+        while (core.Parent != null)
+        {
+            core = core.Parent;
+        }
+
+        if (core.Finished)
+        {
+            return;
+        }
+
+        if (complete)
+        {
+            core.Goto(core.Loops < 0 ? core.PassLength : core.FullLength);
+        }
+
+        Finish(core, complete);
+    }
+
+    internal void Release(TweenCore core)
+    {
+        core.Reset();
+        _pool.Push(core);
+    }
+
+    internal void Tick()
+    {
+        var clock = _world.Clock;
+        int count = _active.Count;
+        bool anyDone = false;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _active[i];
+            if (core.Finished || core.Parent != null)
+            {
+                anyDone = true;
+                continue;
+            }
+
+            if (core.TargetLost)
+            {
+                Finish(core, invoke: false);
+                anyDone = true;
+                continue;
+            }
+
+            core.Elapsed += core.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            if (core.Elapsed < core.Delay)
+            {
+                continue;
+            }
+
+            double t = core.Elapsed - core.Delay;
+            double full = core.FullLength;
+            if (t >= full)
+            {
+                core.Goto(full);
+                Finish(core, invoke: true);
+                anyDone = true;
+            }
+            else
+            {
+                core.Goto(t);
+            }
+        }
+
+        if (!anyDone)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var core = _active[i];
+            if (core.Parent != null)
+            {
+                continue;
+            }
+
+            if (core.Finished)
+            {
+                Release(core);
+            }
+            else
+            {
+                _active[kept++] = core;
+            }
+        }
+
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Finish(TweenCore core, bool invoke)
+    {
+        if (core.Finished)
+        {
+            return;
+        }
+
+        core.Finished = true;
+        ActiveCount--;
+        var completed = core.Completed;
+        core.Completed = null;
+        if (invoke && completed != null)
+        {
+            completed();
+        }
+    }
+
+    private static bool Drives(TweenCore core, Node target)
+    {
+        if (core.Target == target)
+        {
+            return true;
+        }
+
+        foreach (var entry in core.Children)
+        {
+            if (Drives(entry.Core, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
