@@ -1,10 +1,66 @@
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Hosting;
+using GymKeeper.Desktop.Rendering;
+using GymKeeper.Engine;
+using Raylib_cs;
+
 namespace GymKeeper.Desktop;
 
+/// <summary>The <c>gymkeeper</c> command: plays the game, or runs one of its tools.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Gym Keeper");
+        var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"gymkeeper: {parsed.Error}");
+            Console.Error.WriteLine("Try 'gymkeeper --help'.");
+            return CommandLineResult.UsageExitCode;
+        }
+
+        var options = parsed.Options!;
+        var log = new GameLog { Sink = Console.Error };
+        switch (options.Mode)
+        {
+            case RunMode.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case RunMode.Headless:
+                return HeadlessRunner.Run(options, log);
+            case RunMode.CountColours:
+                return CountColours(options.ColourFile!);
+            case RunMode.SavesShow:
+                return ShowSaves(options);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        int? failed = WindowSetup.Open(options, args, log);
+        if (failed is int code)
+        {
+            return code;
+        }
+
+        return new WindowHost(options, log).Run();
+    }
+
+    private static int CountColours(string file)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        int? count = ColourCounter.CountFile(file);
+        if (count == null)
+        {
+            Console.Error.WriteLine($"gymkeeper: cannot read the image '{file}'");
+            return 1;
+        }
+
+        Console.WriteLine(count.Value);
         return 0;
+    }
+
+    private static int ShowSaves(CommandLineOptions options)
+    {
+        Console.Error.WriteLine("gymkeeper: the save inspector is not part of this build yet");
+        return 1;
     }
 }

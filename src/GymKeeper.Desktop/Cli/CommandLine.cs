@@ -1,0 +1,347 @@
+using System.Globalization;
+
+namespace GymKeeper.Desktop.Cli;
+
+/// <summary>
+/// Turns the arguments of <c>gymkeeper</c> into checked options. Pure: the environment comes in as a look-up so
+/// every case can be tested without touching the process.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>The environment variable that names the data folder when <c>--data-dir</c> is absent.</summary>
+    public const string DataDirVariable = "GYMKEEPER_DATA_DIR";
+
+    /// <summary>The smallest window the game lays out sensibly; the window cannot be resized below it either.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    public const int MaxSide = 16384;
+
+    /// <summary>Upper bound of the timed modes, so a typo cannot start a run of days.</summary>
+    public const float MaxSeconds = 86400;
+
+    public const int MaxFrames = 1_000_000;
+
+    public const string Usage = """
+        Usage: gymkeeper [options]
+               gymkeeper saves show [--data-dir DIR]
+
+        Options:
+          --data-dir DIR         folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)
+          --windowed             start in a window (the default)
+          --fullscreen           start in borderless fullscreen (F11 or Alt+Enter toggles it)
+          --width W --height H   window size (default 1280x720, at least 640x360)
+          --no-audio             run muted without opening the audio device
+          --seed N               seed of the game's random numbers
+          --no-focus-events      keep window focus changes from pausing the game (for runs under Xvfb)
+          --sandbox              show the engine sandbox instead of the game
+          --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
+          --smoke-test FRAMES --screenshot FILE
+                                 open the window, run FRAMES frames, write a screenshot to FILE and exit
+          --bench-render SECONDS run the window for SECONDS and print frames per second and frame times
+          --count-colours FILE   print how many distinct colours the image FILE has
+          --help                 show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var reader = new ArgumentReader(args);
+        if (args.Count > 0 && args[0] == "saves")
+        {
+            return ParseSaves(reader, environment);
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var options = new CommandLineOptions();
+        bool windowed = false;
+        bool headless = false;
+        float? seconds = null;
+        while (reader.Next(out string flag, out string? inlineValue))
+        {
+            if (!flag.StartsWith("--", StringComparison.Ordinal))
+            {
+                return CommandLineResult.Fail($"unexpected argument '{flag}'");
+            }
+
+            if (!seen.Add(flag))
+            {
+                return CommandLineResult.Fail($"{flag} is given twice");
+            }
+
+            string? error = null;
+            switch (flag)
+            {
+                case "--help":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Mode = RunMode.Help };
+                    break;
+                case "--windowed":
+                    error = NoValue(flag, inlineValue);
+                    windowed = true;
+                    break;
+                case "--fullscreen":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--no-audio":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { NoAudio = true };
+                    break;
+                case "--no-focus-events":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { NoFocusEvents = true };
+                    break;
+                case "--sandbox":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Sandbox = true };
+                    break;
+                case "--headless":
+                    error = NoValue(flag, inlineValue);
+                    headless = true;
+                    break;
+                case "--data-dir":
+                    error = TextValue(reader, flag, inlineValue, out string dir);
+                    options = options with { DataDir = dir };
+                    break;
+                case "--width":
+                    error = IntValue(reader, flag, inlineValue, MinWidth, MaxSide, out int width);
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    error = IntValue(reader, flag, inlineValue, MinHeight, MaxSide, out int height);
+                    options = options with { Height = height };
+                    break;
+                case "--seed":
+                    error = IntValue(reader, flag, inlineValue, int.MinValue, int.MaxValue, out int seed);
+                    options = options with { Seed = seed };
+                    break;
+                case "--seconds":
+                    error = SecondsValue(reader, flag, inlineValue, out float secs);
+                    seconds = secs;
+                    break;
+                case "--smoke-test":
+                    error = IntValue(reader, flag, inlineValue, 1, MaxFrames, out int frames);
+                    options = options with { Mode = RunMode.SmokeTest, SmokeFrames = frames };
+                    break;
+                case "--screenshot":
+                    error = TextValue(reader, flag, inlineValue, out string shot);
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--bench-render":
+                    error = SecondsValue(reader, flag, inlineValue, out float bench);
+                    options = options with { Mode = RunMode.BenchRender, BenchSeconds = bench };
+                    break;
+                case "--count-colours":
+                    error = TextValue(reader, flag, inlineValue, out string file);
+                    options = options with { Mode = RunMode.CountColours, ColourFile = file };
+                    break;
+                default:
+                    error = $"unknown option '{flag}'";
+                    break;
+            }
+
+            if (error != null)
+            {
+                return CommandLineResult.Fail(error);
+            }
+        }
+
+        if (headless)
+        {
+            options = options with { Mode = RunMode.Headless, HeadlessSeconds = seconds ?? 0 };
+        }
+
+        string? conflict = CheckCombination(options, seen, windowed, headless, seconds);
+        if (conflict != null)
+        {
+            return CommandLineResult.Fail(conflict);
+        }
+
+        options = options with { DataDir = options.DataDir ?? FromEnvironment(environment) };
+        return CommandLineResult.Ok(options);
+    }
+
+    private static CommandLineResult ParseSaves(ArgumentReader reader, Func<string, string?> environment)
+    {
+        reader.Next(out _, out _);
+        if (!reader.Next(out string verb, out _) || verb != "show")
+        {
+            return CommandLineResult.Fail("'saves' needs a command: gymkeeper saves show [--data-dir DIR]");
+        }
+
+        string? dataDir = null;
+        while (reader.Next(out string flag, out string? inlineValue))
+        {
+            if (flag != "--data-dir")
+            {
+                return CommandLineResult.Fail($"'saves show' does not take '{flag}'");
+            }
+
+            if (dataDir != null)
+            {
+                return CommandLineResult.Fail("--data-dir is given twice");
+            }
+
+            string? error = TextValue(reader, flag, inlineValue, out string dir);
+            if (error != null)
+            {
+                return CommandLineResult.Fail(error);
+            }
+
+            dataDir = dir;
+        }
+
+        return CommandLineResult.Ok(new CommandLineOptions { Mode = RunMode.SavesShow, DataDir = dataDir ?? FromEnvironment(environment) });
+    }
+
+    private static string? CheckCombination(CommandLineOptions options, HashSet<string> seen, bool windowed, bool headless, float? seconds)
+    {
+        if (options.Mode == RunMode.Help)
+        {
+            return null;
+        }
+
+        int modes = (headless ? 1 : 0) + (seen.Contains("--smoke-test") ? 1 : 0) + (seen.Contains("--bench-render") ? 1 : 0)
+            + (seen.Contains("--count-colours") ? 1 : 0);
+        if (modes > 1)
+        {
+            return "choose one of --headless, --smoke-test, --bench-render and --count-colours";
+        }
+
+        if (windowed && options.Fullscreen)
+        {
+            return "--windowed and --fullscreen exclude each other";
+        }
+
+        if (headless && seconds == null)
+        {
+            return "--headless needs --seconds S";
+        }
+
+        if (!headless && seconds != null)
+        {
+            return "--seconds is only used with --headless";
+        }
+
+        if (options.Mode == RunMode.SmokeTest && options.ScreenshotPath == null)
+        {
+            return "--smoke-test needs --screenshot FILE";
+        }
+
+        if (options.Mode != RunMode.SmokeTest && options.ScreenshotPath != null)
+        {
+            return "--screenshot is only used with --smoke-test";
+        }
+
+        if (!options.OpensWindow)
+        {
+            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events"])
+            {
+                if (seen.Contains(windowFlag))
+                {
+                    return $"{windowFlag} needs a window, but this run opens none";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static string? FromEnvironment(Func<string, string?> environment)
+    {
+        string? value = environment(DataDirVariable);
+        return string.IsNullOrWhiteSpace(value) ? null : value;
+    }
+
+    private static string? NoValue(string flag, string? inlineValue) =>
+        inlineValue == null ? null : $"{flag} takes no value";
+
+    private static string? TextValue(ArgumentReader reader, string flag, string? inlineValue, out string value) =>
+        reader.Value(flag, inlineValue, out value) ?? NotBlank(flag, value);
+
+    private static string? IntValue(ArgumentReader reader, string flag, string? inlineValue, int min, int max, out int value)
+    {
+        value = 0;
+        return reader.Value(flag, inlineValue, out string text) ?? ParseInt(flag, text, min, max, out value);
+    }
+
+    private static string? SecondsValue(ArgumentReader reader, string flag, string? inlineValue, out float value)
+    {
+        value = 0;
+        return reader.Value(flag, inlineValue, out string text) ?? ParseSeconds(flag, text, out value);
+    }
+
+    private static string? NotBlank(string flag, string value) =>
+        string.IsNullOrWhiteSpace(value) ? $"{flag} needs a non-empty value" : null;
+
+    private static string? ParseInt(string flag, string text, int min, int max, out int value)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max)
+        {
+            return null;
+        }
+
+        return min == int.MinValue
+            ? $"{flag} needs a whole number, not '{text}'"
+            : $"{flag} needs a whole number from {min} to {max}, not '{text}'";
+    }
+
+    private static string? ParseSeconds(string flag, string text, out float value)
+    {
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value) && value > 0 && value <= MaxSeconds)
+        {
+            return null;
+        }
+
+        return $"{flag} needs a number of seconds above 0 and at most {MaxSeconds}, not '{text}'";
+    }
+
+    /// <summary>Walks the arguments, splitting <c>--flag=value</c> forms.</summary>
+    private sealed class ArgumentReader(IReadOnlyList<string> args)
+    {
+        private int _index;
+
+        public bool Next(out string flag, out string? inlineValue)
+        {
+            inlineValue = null;
+            if (_index >= args.Count)
+            {
+                flag = "";
+                return false;
+            }
+
+            flag = args[_index++];
+            int equals = flag.IndexOf('=', StringComparison.Ordinal);
+            if (flag.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = flag[(equals + 1)..];
+                flag = flag[..equals];
+            }
+
+            return true;
+        }
+
+        /// <summary>The flag's value, inline or the next argument; an error when it is missing.</summary>
+        public string? Value(string flag, string? inlineValue, out string value)
+        {
+            if (inlineValue != null)
+            {
+                value = inlineValue;
+                return null;
+            }
+
+            // A following flag is not a value ("--data-dir --windowed" forgot the folder); negative numbers are.
+            if (_index < args.Count && !(args[_index].StartsWith("--", StringComparison.Ordinal)))
+            {
+                value = args[_index++];
+                return null;
+            }
+
+            value = "";
+            return $"{flag} needs a value";
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace GymKeeper.Desktop.Cli;
+
+/// <summary>Everything the command line asked for, already checked.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>The window size the game starts with when none is given.</summary>
+    public const int DefaultWidth = 1280;
+
+    public const int DefaultHeight = 720;
+
+    public RunMode Mode { get; init; } = RunMode.Play;
+
+    /// <summary>The data folder from <c>--data-dir</c> or <c>GYMKEEPER_DATA_DIR</c>; null takes the platform's folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool NoAudio { get; init; }
+
+    /// <summary>The random seed; null lets the host pick one (and log it).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Keeps window focus changes away from the game (runs under Xvfb have no reliable focus).</summary>
+    public bool NoFocusEvents { get; init; }
+
+    /// <summary>Shows the sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
+
+    /// <summary>Simulated seconds of a headless run.</summary>
+    public float HeadlessSeconds { get; init; }
+
+    /// <summary>Frames of a smoke test.</summary>
+    public int SmokeFrames { get; init; }
+
+    /// <summary>Where the smoke test writes its screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Real seconds of a render benchmark.</summary>
+    public float BenchSeconds { get; init; }
+
+    /// <summary>The image whose colours <see cref="RunMode.CountColours"/> counts.</summary>
+    public string? ColourFile { get; init; }
+
+    /// <summary>True for the modes that open a window.</summary>
+    public bool OpensWindow => Mode is RunMode.Play or RunMode.SmokeTest or RunMode.BenchRender;
+}

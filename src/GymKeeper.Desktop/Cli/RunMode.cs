@@ -1,0 +1,26 @@
+namespace GymKeeper.Desktop.Cli;
+
+/// <summary>What one start of the executable does.</summary>
+public enum RunMode
+{
+    /// <summary>Plays the game in a window.</summary>
+    Play,
+
+    /// <summary>Prints the usage and exits.</summary>
+    Help,
+
+    /// <summary>Runs the game without a window for a number of simulated seconds.</summary>
+    Headless,
+
+    /// <summary>Opens the window for a number of frames and writes a screenshot.</summary>
+    SmokeTest,
+
+    /// <summary>Runs the window for a number of seconds and prints frame-time figures.</summary>
+    BenchRender,
+
+    /// <summary>Prints what the save files in the data folder hold.</summary>
+    SavesShow,
+
+    /// <summary>Prints how many distinct colours an image file has.</summary>
+    CountColours,
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Sandbox;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Hosting;
+
+/// <summary>Creates the world a run plays in and loads what it shows: the game, or the sandbox.</summary>
+internal static class GameSetup
+{
+    /// <summary>A world for the options: its data folder, seed and log; errors in components are logged, not fatal.</summary>
+    public static World CreateWorld(CommandLineOptions options, IInputSource input, GameLog log, bool realTime)
+    {
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataFolder);
+        int seed = options.Seed ?? Environment.TickCount;
+        log.Info($"Seed {seed}, data folder {dataFolder}");
+        var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            DataFolder = dataFolder,
+            InputSource = input,
+            Log = log,
+            CatchComponentErrors = true,
+        });
+        world.Clock.UseLocalDateSource(() => DateTime.Now);
+        if (realTime)
+        {
+            var stopwatch = Stopwatch.StartNew();
+            world.Clock.UseStopwatchSource(() => stopwatch.Elapsed.TotalSeconds);
+        }
+
+        return world;
+    }
+
+    /// <summary>Registers the scenes and loads the first one; the load takes effect at the end of the first frame.</summary>
+    public static void Install(World world, CommandLineOptions options)
+    {
+        if (options.Sandbox)
+        {
+            SandboxScene.Install(world);
+            return;
+        }
+
+        SandboxScene.Install(world);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Input;
+using GymKeeper.Desktop.Rendering;
+using GymKeeper.Engine;
+using Raylib_cs;
+
+namespace GymKeeper.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: one engine frame per window frame, then drawing, until the window closes or a smoke test or
+/// benchmark has run its course. Closing leaves the scene the normal way, so the game saves.
+/// </summary>
+internal sealed class WindowHost
+{
+    private readonly CommandLineOptions _options;
+    private readonly GameLog _log;
+    private readonly FullscreenToggle _fullscreen = new();
+
+    public WindowHost(CommandLineOptions options, GameLog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Runs with the window already open and closes it at the end; returns the exit code.</summary>
+    public int Run()
+    {
+        var world = GameSetup.CreateWorld(_options, new RaylibInput(), _log, realTime: true);
+        var renderer = new FrameRenderer(world, _log);
+        int exitCode = 0;
+        try
+        {
+            GameSetup.Install(world, _options);
+            if (_options.Fullscreen)
+            {
+                _fullscreen.Toggle();
+            }
+
+            exitCode = Loop(world, renderer);
+        }
+        finally
+        {
+            world.Shutdown();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private int Loop(World world, FrameRenderer renderer)
+    {
+        var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
+        var benchClock = Stopwatch.StartNew();
+        var workClock = new Stopwatch();
+        bool focused = Raylib.IsWindowFocused();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            workClock.Restart();
+            if (FullscreenToggle.Requested())
+            {
+                _fullscreen.Toggle();
+            }
+
+            if (!_options.NoFocusEvents)
+            {
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    world.SetFocus(focused);
+                }
+            }
+
+            float rawFrame = Raylib.GetFrameTime();
+            world.Step(FrameTime.Clamp(rawFrame));
+            frame++;
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            bool lastSmokeFrame = _options.Mode == RunMode.SmokeTest && frame >= _options.SmokeFrames;
+            if (lastSmokeFrame && !ScreenshotWriter.Write(_options.ScreenshotPath!, _log))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+
+            workClock.Stop();
+            Raylib.EndDrawing();
+            if (stats != null && frame > 1)
+            {
+                // The first frame's time covers start-up, not drawing.
+                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds);
+            }
+
+            if (lastSmokeFrame)
+            {
+                _log.Info($"Smoke test: {frame} frames, screenshot written to {Path.GetFullPath(_options.ScreenshotPath!)}");
+                break;
+            }
+
+            if (stats != null && benchClock.Elapsed.TotalSeconds >= _options.BenchSeconds)
+            {
+                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}");
+                break;
+            }
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,36 @@
+using GymKeeper.Engine;
+using Raylib_cs;
+
+namespace GymKeeper.Desktop.Rendering;
+
+/// <summary>Draws one frame of the world: the 3D scene from the camera, then what lies over it.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The colour behind everything (a soft gym-wall blue).</summary>
+    public static readonly Raylib_cs.Color Background = new(58, 66, 84, 255);
+
+    private readonly World _world;
+    private readonly SceneRenderer _scene;
+
+    public FrameRenderer(World world, GameLog log)
+    {
+        _world = world;
+        _scene = new SceneRenderer(log);
+    }
+
+    /// <summary>The pose the frame is seen from (the camera rig's, or the fixed default).</summary>
+    public ViewPose View { get; private set; } = ViewPose.Default;
+
+    /// <summary>Draws; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        View = ViewPose.Default;
+        var camera = View.ToCamera();
+        Raylib.ClearBackground(Background);
+        Raylib.BeginMode3D(camera);
+        _scene.Draw(_world);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose() => _scene.Dispose();
+}

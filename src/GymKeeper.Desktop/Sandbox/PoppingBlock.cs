@@ -1,0 +1,26 @@
+using System.Collections;
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Sandbox;
+
+/// <summary>Pops with the jelly tween every few seconds: squash to the jelly size, then back to its own size.</summary>
+public sealed class PoppingBlock : Component
+{
+    public float Interval { get; set; } = 2;
+
+    public float Duration { get; set; } = 0.5f;
+
+    public Vector3 JellySize { get; set; } = new(1.35f, 0.7f, 1.35f);
+
+    protected override void OnEnabled() => StartRoutine(Pop());
+
+    private IEnumerator Pop()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(Interval);
+            Node.ScaleTo(JellySize, Duration * 0.8f).Then().ScaleTo(1, Duration * 0.2f).SetLink(Node);
+        }
+    }
+}

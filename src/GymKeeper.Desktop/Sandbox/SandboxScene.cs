@@ -1,0 +1,80 @@
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Sandbox;
+
+/// <summary>
+/// A small scene that shows the engine at work until the gym exists: a floor with blocks, a figure walked by the
+/// joystick, a zone that lights up while the figure stands in it, a block that pops, a filling bar and a coin label.
+/// </summary>
+public static class SandboxScene
+{
+    public const string Name = "Sandbox";
+
+    /// <summary>Half the floor's side; the figure is kept inside it.</summary>
+    public const float FloorHalfSize = 7;
+
+    /// <summary>Registers the sandbox scene and loads it.</summary>
+    public static void Install(World world)
+    {
+        world.Scenes.Register(Name, Build);
+        world.Scenes.Load(Name);
+    }
+
+    private static void Build(World world)
+    {
+        var floor = world.CreateNode("Floor");
+        floor.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(FloorHalfSize * 2, 0.2f, FloorHalfSize * 2), Offset = new Vector3(0, -0.1f, 0), Color = new Color(196, 178, 150) });
+        AddTiles(floor);
+
+        AddBlock(world, "Block A", new Vector3(-4, 0, 3), new Vector3(1.6f, 1.2f, 1.6f), new Color(72, 120, 200));
+        AddBlock(world, "Block B", new Vector3(4.5f, 0, 4), new Vector3(1.2f, 2.2f, 1.2f), new Color(210, 90, 70));
+        AddBlock(world, "Block C", new Vector3(-5, 0, -3.5f), new Vector3(2.4f, 0.6f, 1.2f), new Color(90, 160, 110));
+
+        var pillar = world.CreateNode("Pillar");
+        pillar.LocalPosition = new Vector3(5, 0, -4);
+        pillar.Add(new MeshVisual { Shape = MeshShape.Cylinder, Size = new Vector3(0.8f, 2.4f, 0.8f), Offset = new Vector3(0, 1.2f, 0), Color = new Color(230, 200, 90), CastsShadow = true });
+        var cone = world.CreateNode("Cone");
+        cone.LocalPosition = new Vector3(-1.5f, 0, 5);
+        cone.Add(new MeshVisual { Shape = MeshShape.Cone, Size = new Vector3(0.9f, 1.1f, 0.9f), Offset = new Vector3(0, 0.55f, 0), Color = new Color(240, 130, 40), CastsShadow = true });
+
+        var popper = world.CreateNode("Popping block");
+        popper.LocalPosition = new Vector3(2.5f, 0, 2);
+        popper.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.9f, 0.9f, 0.9f), Offset = new Vector3(0, 0.45f, 0), Color = new Color(170, 90, 200), CastsShadow = true });
+        popper.Add<PoppingBlock>();
+
+        var zone = world.CreateNode("Zone");
+        zone.LocalPosition = new Vector3(-2.5f, 0, -1.5f);
+        var fill = zone.Add(new MeshVisual { Shape = MeshShape.Disc, Size = new Vector3(2.2f, 1, 2.2f), Offset = new Vector3(0, 0.01f, 0), Color = SandboxZone.IdleFill, Unlit = true });
+        var edge = zone.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(2.4f, 1, 2.4f), Offset = new Vector3(0, 0.02f, 0), Color = SandboxZone.IdleEdge, Unlit = true, RingInnerRatio = 0.86f });
+
+        var figure = world.CreateNode("Figure");
+        figure.LocalPosition = new Vector3(0, 0, -3);
+        figure.Add(new MeshVisual { Shape = MeshShape.Capsule, Size = new Vector3(0.7f, 1.3f, 0.55f), Offset = new Vector3(0, 0.65f, 0), Color = new Color(60, 140, 220), CastsShadow = true });
+        figure.Add(new MeshVisual { Shape = MeshShape.Sphere, Size = new Vector3(0.5f, 0.5f, 0.5f), Offset = new Vector3(0, 1.55f, 0), Color = new Color(240, 200, 160) });
+        figure.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.3f, 0.12f, 0.2f), Offset = new Vector3(0, 1.55f, 0.25f), Color = new Color(40, 40, 50) });
+        var walker = figure.Add<SandboxWalker>();
+
+        var zoneLogic = zone.Add<SandboxZone>();
+        zoneLogic.Fill = fill;
+        zoneLogic.Edge = edge;
+        zoneLogic.Figure = walker;
+    }
+
+    private static void AddTiles(Node floor)
+    {
+        // A faint grid of lines gives the eye something to judge movement against.
+        for (int i = -6; i <= 6; i += 2)
+        {
+            floor.Add(new MeshVisual { Shape = MeshShape.Plane, Size = new Vector3(0.05f, 1, FloorHalfSize * 2), Offset = new Vector3(i, 0.003f, 0), Color = new Color(176, 158, 130), Unlit = true });
+            floor.Add(new MeshVisual { Shape = MeshShape.Plane, Size = new Vector3(FloorHalfSize * 2, 1, 0.05f), Offset = new Vector3(0, 0.003f, i), Color = new Color(176, 158, 130), Unlit = true });
+        }
+    }
+
+    private static void AddBlock(World world, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var block = world.CreateNode(name);
+        block.LocalPosition = position;
+        block.Add(new MeshVisual { Shape = MeshShape.Box, Size = size, Offset = new Vector3(0, size.Y / 2, 0), Color = color, CastsShadow = true });
+    }
+}

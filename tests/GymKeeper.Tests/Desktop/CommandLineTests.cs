@@ -1,0 +1,122 @@
+using GymKeeper.Desktop.Cli;
+
+namespace GymKeeper.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    private static CommandLineResult Parse(string line, string? envDataDir = null) =>
+        CommandLine.Parse(
+            line.Length == 0 ? [] : line.Split(' '),
+            name => name == CommandLine.DataDirVariable ? envDataDir : null);
+
+    [Fact]
+    public void NoArguments_PlaysInTheDefaultWindow()
+    {
+        var options = Parse("").Options!;
+
+        Assert.Equal(RunMode.Play, options.Mode);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.DataDir);
+        Assert.Null(options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--width 1600 --height 900", 1600, 900)]
+    [InlineData("--width=800", 800, 720)]
+    [InlineData("--height 360", 1280, 360)]
+    [InlineData("--windowed --width 640 --height=480", 640, 480)]
+    public void WindowSize_IsTaken(string line, int width, int height)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal((width, height), (options.Width, options.Height));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen --no-audio --no-focus-events --sandbox --seed -7")]
+    [InlineData("--seed=-7 --sandbox --fullscreen --no-focus-events --no-audio")]
+    public void Switches_AreTaken_InAnyOrder(string line)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.True(options.Fullscreen && options.NoAudio && options.NoFocusEvents && options.Sandbox);
+        Assert.Equal(-7, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 2.5", RunMode.Headless)]
+    [InlineData("--smoke-test 120 --screenshot /tmp/a b.png", null)]
+    [InlineData("--smoke-test 120 --screenshot /tmp/smoke.png --no-focus-events --no-audio", RunMode.SmokeTest)]
+    [InlineData("--bench-render 10 --sandbox", RunMode.BenchRender)]
+    [InlineData("--count-colours shot.png", RunMode.CountColours)]
+    [InlineData("--help", RunMode.Help)]
+    [InlineData("--width 5 --help", null)]
+    [InlineData("--help --bogus", null)]
+    [InlineData("saves show", RunMode.SavesShow)]
+    [InlineData("saves show --data-dir /tmp/x", RunMode.SavesShow)]
+    public void Modes_AreRecognised(string line, RunMode? mode)
+    {
+        var result = Parse(line);
+
+        Assert.Equal(mode, result.Options?.Mode);
+    }
+
+    [Fact]
+    public void TimedModes_CarryTheirValues()
+    {
+        Assert.Equal(2.5f, Parse("--headless --seconds 2.5").Options!.HeadlessSeconds);
+        Assert.Equal(10f, Parse("--bench-render 10").Options!.BenchSeconds);
+        var smoke = Parse("--smoke-test 120 --screenshot out/smoke.png").Options!;
+        Assert.Equal((120, "out/smoke.png"), (smoke.SmokeFrames, smoke.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/flag", "/tmp/env", "/tmp/flag")]
+    [InlineData("", "/tmp/env", "/tmp/env")]
+    [InlineData("", "  ", null)]
+    [InlineData("saves show", "/tmp/env", "/tmp/env")]
+    [InlineData("saves show --data-dir=/tmp/flag", "/tmp/env", "/tmp/flag")]
+    public void DataFolder_PrefersTheFlagOverTheEnvironment(string line, string? env, string? expected)
+    {
+        Assert.Equal(expected, Parse(line, env).Options!.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--width", "--width needs a value")]
+    [InlineData("--width --height 400", "--width needs a value")]
+    [InlineData("--width abc", "--width needs a whole number from 640 to 16384, not 'abc'")]
+    [InlineData("--width 639", "--width needs a whole number from 640 to 16384, not '639'")]
+    [InlineData("--height 0", "--height needs a whole number from 360 to 16384, not '0'")]
+    [InlineData("--height 1e3", "--height needs a whole number from 360 to 16384, not '1e3'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
+    [InlineData("--windowed --fullscreen", "--windowed and --fullscreen exclude each other")]
+    [InlineData("--windowed=yes", "--windowed takes no value")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
+    [InlineData("--headless", "--headless needs --seconds S")]
+    [InlineData("--seconds 3", "--seconds is only used with --headless")]
+    [InlineData("--headless --seconds 0", "--seconds needs a number of seconds above 0 and at most 86400, not '0'")]
+    [InlineData("--headless --seconds -1", "--seconds needs a number of seconds above 0 and at most 86400, not '-1'")]
+    [InlineData("--headless --seconds NaN", "--seconds needs a number of seconds above 0 and at most 86400, not 'NaN'")]
+    [InlineData("--headless --seconds 1 --width 800", "--width needs a window, but this run opens none")]
+    [InlineData("--smoke-test 10", "--smoke-test needs --screenshot FILE")]
+    [InlineData("--smoke-test 0 --screenshot a.png", "--smoke-test needs a whole number from 1 to 1000000, not '0'")]
+    [InlineData("--screenshot a.png", "--screenshot is only used with --smoke-test")]
+    [InlineData("--bench-render soon", "--bench-render needs a number of seconds above 0 and at most 86400, not 'soon'")]
+    [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render and --count-colours")]
+    [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR]")]
+    [InlineData("saves delete", "'saves' needs a command: gymkeeper saves show [--data-dir DIR]")]
+    [InlineData("saves show --sandbox", "'saves show' does not take '--sandbox'")]
+    public void BadCommandLines_AreRefusedWithAClearMessage(string line, string message)
+    {
+        var result = Parse(line);
+
+        Assert.False(result.IsValid);
+        Assert.Equal(message, result.Error);
+        Assert.Equal(2, CommandLineResult.UsageExitCode);
+    }
+}
