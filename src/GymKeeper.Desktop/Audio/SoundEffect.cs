@@ -1,0 +1,16 @@
+namespace GymKeeper.Desktop.Audio;
+
+/// <summary>The sound effects the game can cue; each is generated in code at start-up.</summary>
+public enum SoundEffect
+{
+    Coin,
+    Purchase,
+    Upgrade,
+    Pop,
+    Punch,
+    Break,
+    RepairDone,
+    Water,
+    Bubble,
+    Button,
+}

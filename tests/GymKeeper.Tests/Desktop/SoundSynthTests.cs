@@ -1,0 +1,140 @@
+using GymKeeper.Desktop.Audio;
+
+namespace GymKeeper.Tests.Desktop;
+
+public sealed class SoundSynthTests
+{
+    public static TheoryData<SoundEffect> Effects() => new(Enum.GetValues<SoundEffect>());
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EveryEffect_IsShortAudibleAndNeverClips(SoundEffect effect)
+    {
+        var samples = SoundSynth.Generate(effect);
+
+        float seconds = samples.Length / (float)SoundSynth.SampleRate;
+        Assert.InRange(seconds, 0.04f, 1f);
+        int peak = samples.Max(s => Math.Abs((int)s));
+        // Normalised to 80 % of full scale: loud enough, with headroom, never at the rail.
+        Assert.InRange(peak, 0.7 * short.MaxValue, 0.85 * short.MaxValue);
+        Assert.DoesNotContain(short.MinValue, samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EveryEffect_EndsInSilence_SoItNeverClicks(SoundEffect effect)
+    {
+        var samples = SoundSynth.Generate(effect);
+
+        Assert.InRange(Math.Abs((int)samples[^1]), 0, 200);
+    }
+
+    [Fact]
+    public void Effects_SoundDifferent()
+    {
+        var distinct = Enum.GetValues<SoundEffect>().Select(e => Convert.ToBase64String(
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(SoundSynth.Generate(e, 8000).AsSpan()))).Distinct();
+
+        Assert.Equal(Enum.GetValues<SoundEffect>().Length, distinct.Count());
+    }
+
+    [Fact]
+    public void Generation_IsRepeatable()
+    {
+        Assert.Equal(SoundSynth.Generate(SoundEffect.Break), SoundSynth.Generate(SoundEffect.Break));
+    }
+
+    [Fact]
+    public void SilentMix_StaysSilentInsteadOfDividingByZero()
+    {
+        var samples = new PcmBuffer(8000, 0.1f).ToPcm16();
+
+        Assert.Equal(800, samples.Length);
+        Assert.All(samples, s => Assert.Equal(0, s));
+    }
+
+    [Fact]
+    public void LoudMix_IsScaledDownNotClipped()
+    {
+        var buffer = new PcmBuffer(8000, 0.2f);
+        for (int i = 0; i < 10; i++)
+        {
+            buffer.AddTone(0, 0.2f, 440, 440, 1, Waveform.Square, decay: 0);
+        }
+
+        var samples = buffer.ToPcm16(1);
+
+        Assert.True(buffer.Peak() > 5);
+        Assert.Equal(short.MaxValue, samples.Max());
+        Assert.Equal(-short.MaxValue, samples.Min());
+    }
+
+    [Fact]
+    public void MusicLoop_LastsEightBarsAndIsAudible()
+    {
+        var loop = MusicSynth.GenerateLoop(8000);
+
+        float expectedSeconds = 8 * 4 * 60f / MusicSynth.BeatsPerMinute;
+        Assert.Equal((int)MathF.Round(expectedSeconds * 8000), loop.Length);
+        Assert.InRange(loop.Max(s => Math.Abs((int)s)), 0.5 * short.MaxValue, 0.65 * short.MaxValue);
+        // Quiet stretches are fine, long silence is not: every beat has sound in it.
+        int beat = (int)(MusicSynth.BeatSeconds * 8000);
+        for (int start = 0; start + beat <= loop.Length; start += beat)
+        {
+            Assert.Contains(loop.AsSpan(start, beat).ToArray(), s => Math.Abs((int)s) > 1000);
+        }
+    }
+
+    [Fact]
+    public void LoopCursor_WrapsRoundWithoutASeam()
+    {
+        var cursor = new LoopCursor([1, 2, 3, 4, 5]);
+        var chunk = new short[3];
+
+        cursor.Fill(chunk);
+        Assert.Equal(new short[] { 1, 2, 3 }, chunk);
+        cursor.Fill(chunk);
+        Assert.Equal(new short[] { 4, 5, 1 }, chunk);
+        var long_ = new short[12];
+        cursor.Fill(long_);
+        Assert.Equal(new short[] { 2, 3, 4, 5, 1, 2, 3, 4, 5, 1, 2, 3 }, long_);
+        Assert.Equal(3, cursor.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(-20f, 0.1f)]
+    [InlineData(-40f, 0.01f)]
+    [InlineData(-80f, 0f)]
+    [InlineData(-200f, 0f)]
+    [InlineData(6f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void Decibels_BecomeLinearGain(float db, float gain)
+    {
+        Assert.Equal(gain, Decibels.ToLinear(db), 3);
+    }
+
+    [Theory]
+    [InlineData("coin", SoundEffect.Coin)]
+    [InlineData("Coin", SoundEffect.Coin)]
+    [InlineData("repair done", SoundEffect.RepairDone)]
+    [InlineData("repair_done", SoundEffect.RepairDone)]
+    [InlineData("RepairDone", SoundEffect.RepairDone)]
+    [InlineData("BUBBLE", SoundEffect.Bubble)]
+    public void CueNames_MatchTheirEffects(string cue, SoundEffect effect)
+    {
+        Assert.True(SoundCueNames.TryParse(cue, out var found));
+        Assert.Equal(effect, found);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("fanfare")]
+    [InlineData(null)]
+    public void UnknownCueNames_AreRefused(string? cue)
+    {
+        Assert.False(SoundCueNames.TryParse(cue, out _));
+    }
+}
