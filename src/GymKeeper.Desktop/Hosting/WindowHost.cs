@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GymKeeper.Desktop.Audio;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Rendering;
@@ -28,6 +29,7 @@ internal sealed class WindowHost
     {
         var world = GameSetup.CreateWorld(_options, new RaylibInput(), _log, realTime: true);
         var renderer = new FrameRenderer(world, _log);
+        var audio = new AudioOutput(_options.NoAudio, _log);
         int exitCode = 0;
         try
         {
@@ -37,11 +39,12 @@ internal sealed class WindowHost
                 _fullscreen.Toggle();
             }
 
-            exitCode = Loop(world, renderer);
+            exitCode = Loop(world, renderer, new AudioBridge(audio));
         }
         finally
         {
             world.Shutdown();
+            audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
@@ -49,7 +52,7 @@ internal sealed class WindowHost
         return exitCode;
     }
 
-    private int Loop(World world, FrameRenderer renderer)
+    private int Loop(World world, FrameRenderer renderer, AudioBridge audio)
     {
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         var benchClock = Stopwatch.StartNew();
@@ -76,6 +79,7 @@ internal sealed class WindowHost
 
             float rawFrame = Raylib.GetFrameTime();
             world.Step(FrameTime.Clamp(rawFrame));
+            audio.Update(world);
             frame++;
 
             Raylib.BeginDrawing();

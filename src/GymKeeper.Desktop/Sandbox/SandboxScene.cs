@@ -45,6 +45,7 @@ public static class SandboxScene
 
         var zone = world.CreateNode("Zone");
         zone.LocalPosition = new Vector3(-2.5f, 0, -1.5f);
+        zone.Add(new BoxTrigger { Size = new Vector3(2.2f, 1, 2.2f), Center = new Vector3(0, 0.5f, 0) });
         var fill = zone.Add(new MeshVisual { Shape = MeshShape.Disc, Size = new Vector3(2.2f, 1, 2.2f), Offset = new Vector3(0, 0.01f, 0), Color = SandboxZone.IdleFill, Unlit = true });
         var edge = zone.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(2.4f, 1, 2.4f), Offset = new Vector3(0, 0.02f, 0), Color = SandboxZone.IdleEdge, Unlit = true, RingInnerRatio = 0.86f });
 
@@ -53,12 +54,12 @@ public static class SandboxScene
         figure.Add(new MeshVisual { Shape = MeshShape.Capsule, Size = new Vector3(0.7f, 1.3f, 0.55f), Offset = new Vector3(0, 0.65f, 0), Color = new Color(60, 140, 220), CastsShadow = true });
         figure.Add(new MeshVisual { Shape = MeshShape.Sphere, Size = new Vector3(0.5f, 0.5f, 0.5f), Offset = new Vector3(0, 1.55f, 0), Color = new Color(240, 200, 160) });
         figure.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.3f, 0.12f, 0.2f), Offset = new Vector3(0, 1.55f, 0.25f), Color = new Color(40, 40, 50) });
-        var walker = figure.Add<SandboxWalker>();
+        figure.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.5f, 0) });
+        figure.Add<SandboxWalker>();
 
         var zoneLogic = zone.Add<SandboxZone>();
         zoneLogic.Fill = fill;
         zoneLogic.Edge = edge;
-        zoneLogic.Figure = walker;
     }
 
     private static void AddTiles(Node floor)

@@ -1,9 +1,8 @@
-using System.Numerics;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Sandbox;
 
-/// <summary>A floor zone that lights up while the figure stands in it.</summary>
+/// <summary>A floor zone that lights up while the figure stands in it; it hears the figure through its trigger volume.</summary>
 public sealed class SandboxZone : Component
 {
     public static readonly Color IdleFill = new(255, 255, 255, 60);
@@ -11,39 +10,44 @@ public sealed class SandboxZone : Component
     public static readonly Color LitFill = new(120, 230, 120, 150);
     public static readonly Color LitEdge = new(80, 255, 80, 255);
 
-    public float Radius { get; set; } = 1.1f;
+    private int _contacts;
 
     public MeshVisual? Fill { get; set; }
 
     public MeshVisual? Edge { get; set; }
 
-    public SandboxWalker? Figure { get; set; }
+    public bool IsOccupied => _contacts > 0;
 
-    public bool IsOccupied { get; private set; }
-
-    protected override void Update()
+    protected override void OnContactStarted(Node other)
     {
-        if (Figure == null)
+        if (other.GetComponentInParent<SandboxWalker>() != null)
         {
-            return;
+            _contacts++;
+            Show();
         }
+    }
 
-        var offset = Figure.Node.Position - Node.Position;
-        bool inside = new Vector2(offset.X, offset.Z).Length() <= Radius;
-        if (inside == IsOccupied)
+    protected override void OnContactEnded(Node other)
+    {
+        if (other.GetComponentInParent<SandboxWalker>() != null && _contacts > 0)
         {
-            return;
+            _contacts--;
+            Show();
         }
+    }
 
-        IsOccupied = inside;
+    protected override void OnDisabled() => _contacts = 0;
+
+    private void Show()
+    {
         if (Fill != null)
         {
-            Fill.Color = inside ? LitFill : IdleFill;
+            Fill.Color = IsOccupied ? LitFill : IdleFill;
         }
 
         if (Edge != null)
         {
-            Edge.Color = inside ? LitEdge : IdleEdge;
+            Edge.Color = IsOccupied ? LitEdge : IdleEdge;
         }
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using GymKeeper.Desktop.Sandbox;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
+
+namespace GymKeeper.Tests.Desktop;
+
+public sealed class SandboxSceneTests
+{
+    [Fact]
+    public void Zone_LightsUpWhileTheFigureStandsInIt()
+    {
+        using var host = new HeadlessHost();
+        SandboxScene.Install(host.World);
+        host.RunFrames(2);
+        var figure = host.World.FindNode("Figure")!;
+        var zone = host.World.FindNode("Zone")!.GetComponent<SandboxZone>()!;
+        Assert.False(zone.IsOccupied);
+
+        // Walk from (0, -3) up and left towards the zone at (-2.5, -1.5).
+        host.Input.MoveAxis = Vector2.Normalize(new Vector2(-2.5f, 1.5f));
+        host.RunUntil(() => zone.IsOccupied, 5);
+        Assert.Equal(SandboxZone.LitEdge, zone.Edge!.Color);
+
+        host.Input.MoveAxis = new Vector2(1, 0);
+        host.RunUntil(() => !zone.IsOccupied, 5);
+        Assert.Equal(SandboxZone.IdleEdge, zone.Edge!.Color);
+        Assert.True(figure.Position.X > -1.5f);
+    }
+
+    [Fact]
+    public void Figure_StaysOnTheFloor()
+    {
+        using var host = new HeadlessHost();
+        SandboxScene.Install(host.World);
+        host.Input.MoveAxis = new Vector2(0, -1);
+
+        host.RunFor(10);
+
+        var position = host.World.FindNode("Figure")!.Position;
+        Assert.InRange(position.Z, -SandboxScene.FloorHalfSize, -SandboxScene.FloorHalfSize + 1);
+    }
+}
