@@ -14,6 +14,9 @@ namespace GymKeeper.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowHost
 {
+    /// <summary>Frames a render benchmark leaves out of its figures.</summary>
+    public const int BenchWarmUpFrames = 10;
+
     private readonly CommandLineOptions _options;
     private readonly GameLog _log;
     private readonly FullscreenToggle _fullscreen = new();
@@ -93,9 +96,9 @@ internal sealed class WindowHost
 
             workClock.Stop();
             Raylib.EndDrawing();
-            if (stats != null && frame > 1)
+            if (stats != null && frame > BenchWarmUpFrames)
             {
-                // The first frame's time covers start-up, not drawing.
+                // The first frames cover start-up (shader and font uploads), not steady drawing.
                 stats.Add(rawFrame, workClock.Elapsed.TotalSeconds);
             }
 
