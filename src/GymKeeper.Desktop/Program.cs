@@ -2,6 +2,7 @@ using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
+using GymKeeper.Saving;
 using Raylib_cs;
 
 namespace GymKeeper.Desktop;
@@ -58,9 +59,6 @@ public static class Program
         return 0;
     }
 
-    private static int ShowSaves(CommandLineOptions options)
-    {
-        Console.Error.WriteLine("gymkeeper: the save inspector is not part of this build yet");
-        return 1;
-    }
+    private static int ShowSaves(CommandLineOptions options) =>
+        SaveInspector.Show(DataFolder.Resolve(options.DataDir), Console.Out);
 }
