@@ -20,6 +20,7 @@ internal sealed class WindowHost
     private readonly CommandLineOptions _options;
     private readonly GameLog _log;
     private readonly FullscreenToggle _fullscreen = new();
+    private volatile bool _interrupted;
 
     public WindowHost(CommandLineOptions options, GameLog log)
     {
@@ -30,6 +31,12 @@ internal sealed class WindowHost
     /// <summary>Runs with the window already open and closes it at the end; returns the exit code.</summary>
     public int Run()
     {
+        // Ctrl+C in the terminal closes like the window's close button, so the game still saves.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            _interrupted = true;
+        };
         var world = GameSetup.CreateWorld(_options, new RaylibInput(), _log, realTime: true);
         var renderer = new FrameRenderer(world, _log);
         var audio = new AudioOutput(_options.NoAudio, _log);
@@ -62,7 +69,7 @@ internal sealed class WindowHost
         var workClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_interrupted)
         {
             workClock.Restart();
             if (FullscreenToggle.Requested())

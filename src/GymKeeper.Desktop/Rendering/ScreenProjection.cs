@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace GymKeeper.Desktop.Rendering;
+
+/// <summary>
+/// The camera's projection of engine-space points to screen pixels (origin top left), the same one raylib draws
+/// with. Pure math, so world-space interface placement can be tested without a window.
+/// </summary>
+public readonly struct ScreenProjection
+{
+    public const float NearPlane = 0.01f;
+
+    public const float FarPlane = 1000;
+
+    private readonly Matrix4x4 _viewProjection;
+
+    public ScreenProjection(ViewPose view, Vector2 screenSize)
+    {
+        ScreenSize = new Vector2(Math.Max(screenSize.X, 1), Math.Max(screenSize.Y, 1));
+        var camera = view.ToCamera();
+        var look = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
+        var perspective = Matrix4x4.CreatePerspectiveFieldOfView(camera.FovY * MathF.PI / 180f, ScreenSize.X / ScreenSize.Y, NearPlane, FarPlane);
+        _viewProjection = look * perspective;
+    }
+
+    public Vector2 ScreenSize { get; }
+
+    /// <summary>Where <paramref name="engine"/> lands on screen; false when it lies behind the camera.</summary>
+    public bool TryProject(Vector3 engine, out Vector2 screen)
+    {
+        var clip = Vector4.Transform(new Vector4(RenderSpace.ToRaylib(engine), 1), _viewProjection);
+        if (clip.W <= NearPlane)
+        {
+            screen = default;
+            return false;
+        }
+
+        screen = new Vector2((clip.X / clip.W + 1) * 0.5f * ScreenSize.X, (1 - clip.Y / clip.W) * 0.5f * ScreenSize.Y);
+        return true;
+    }
+
+    /// <summary>
+    /// The 2D transform that lays a world-space canvas on screen: canvas pixels (x right, y down, origin at the
+    /// canvas node) to screen pixels. One canvas pixel spans <paramref name="unitsPerPixel"/> world units along the
+    /// node's right and down (−up) axes; the perspective across a small canvas is taken as flat, which is exact at
+    /// its origin. False when the canvas is behind the camera or seen edge-on.
+    /// </summary>
+    public bool TryPlaceCanvas(Matrix4x4 localToWorld, float unitsPerPixel, float extentPixels, out Matrix3x2 canvasToScreen)
+    {
+        canvasToScreen = default;
+        var origin = localToWorld.Translation;
+        // Sample the axes over the canvas's own size so the flat approximation averages its perspective.
+        float step = Math.Max(extentPixels, 1) * 0.5f;
+        var right = Vector3.TransformNormal(Vector3.UnitX, localToWorld) * unitsPerPixel * step;
+        var down = -Vector3.TransformNormal(Vector3.UnitY, localToWorld) * unitsPerPixel * step;
+        if (!TryProject(origin, out var o) || !TryProject(origin + right, out var x) || !TryProject(origin + down, out var y)
+            || !TryProject(origin - right, out var xBack) || !TryProject(origin - down, out var yBack))
+        {
+            return false;
+        }
+
+        var axisX = (x - xBack) / (2 * step);
+        var axisY = (y - yBack) / (2 * step);
+        float area = axisX.X * axisY.Y - axisX.Y * axisY.X;
+        if (MathF.Abs(area) < 1e-6f)
+        {
+            return false;
+        }
+
+        canvasToScreen = new Matrix3x2(axisX.X, axisX.Y, axisY.X, axisY.Y, o.X, o.Y);
+        return true;
+    }
+}
