@@ -1,0 +1,9 @@
+namespace Saving;
+
+/// <summary>The sound switches, kept in "settings.save".</summary>
+public sealed class SettingsData : SaveData
+{
+    public bool HasPlayingSounds;
+
+    public bool HasPlayingMusic;
+}
