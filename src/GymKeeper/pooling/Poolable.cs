@@ -1,0 +1,16 @@
+using GymKeeper.Engine;
+
+namespace GymKeeper.Pooling;
+
+/// <summary>
+/// Base of every object that comes from a pool. The object says it is no longer needed by raising
+/// <see cref="Used"/>, which puts it back into its pool.
+/// </summary>
+public abstract class Poolable : Component
+{
+    /// <summary>Raised by the object itself, with itself as argument, when it has done its job.</summary>
+    public event Action<Poolable>? Used;
+
+    /// <summary>Hands the object back to whoever listens (its pool).</summary>
+    protected void OnUsed() => Used?.Invoke(this);
+}

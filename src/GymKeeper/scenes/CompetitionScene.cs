@@ -1,0 +1,26 @@
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Flow;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>The competition scene: the arena, the wallet, the flow and the way back to the gym.</summary>
+public static class CompetitionScene
+{
+    public const string LevelName = "Competition";
+    public const int LevelIndex = 2;
+
+    public static void Build(World world)
+    {
+        SceneProps.Room(world, "Arena", 16, 16, 2, new Color(150, 160, 178), new Color(90, 96, 110));
+
+        var wallet = world.CreateNode("Wallet").Add<CompetitionWallet>();
+        world.CreateNode("CompetitionFlow").Add(new CompetitionFlow
+        {
+            LevelName = LevelName,
+            LevelIndex = LevelIndex,
+            Wallet = wallet,
+        });
+        world.CreateNode("SceneLoader").Add(new SceneLoader { DefaultGymScene = GameScenes.Gym });
+    }
+}

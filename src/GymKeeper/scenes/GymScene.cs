@@ -1,0 +1,28 @@
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Flow;
+using GymKeeper.Pooling;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>The gym scene: the room, the wallet, the pools, the flow and the way to the competition.</summary>
+public static class GymScene
+{
+    public const string LevelName = "Gym";
+    public const int LevelIndex = 1;
+
+    public static void Build(World world)
+    {
+        SceneProps.Room(world, "Gym", 20, 14, 3, new Color(196, 178, 150), new Color(222, 226, 232));
+
+        var wallet = world.CreateNode("Wallet").Add<GymWallet>();
+        world.CreateNode("PoolManager").Add<PoolManager>();
+        world.CreateNode("GymFlow").Add(new GymFlow
+        {
+            LevelName = LevelName,
+            LevelIndex = LevelIndex,
+            Wallet = wallet,
+        });
+        world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
+    }
+}
