@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
+using GymKeeper.Flow;
 
 namespace GymKeeper.Desktop.Hosting;
 
@@ -42,6 +43,6 @@ internal static class GameSetup
             return;
         }
 
-        SandboxScene.Install(world);
+        GameScenes.Install(world);
     }
 }

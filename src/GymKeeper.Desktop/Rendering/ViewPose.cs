@@ -8,7 +8,7 @@ namespace GymKeeper.Desktop.Rendering;
 public readonly record struct ViewPose(Vector3 Position, Quaternion Rotation, float FieldOfView)
 {
     /// <summary>How far the fixed default view stands from the origin.</summary>
-    public const float DefaultDistance = 16;
+    public const float DefaultDistance = 20;
 
     /// <summary>How steeply the default view looks down, in degrees.</summary>
     public const float DefaultPitch = 50;
