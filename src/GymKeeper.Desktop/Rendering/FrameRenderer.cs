@@ -6,8 +6,10 @@ namespace GymKeeper.Desktop.Rendering;
 /// <summary>Draws one frame of the world: the 3D scene from the camera, then what lies over it.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>The colour behind everything (a soft gym-wall blue).</summary>
-    public static readonly Raylib_cs.Color Background = new(58, 66, 84, 255);
+    /// <summary>The colours behind everything, top and bottom (a soft evening blue).</summary>
+    public static readonly Raylib_cs.Color BackgroundTop = new(36, 42, 58, 255);
+
+    public static readonly Raylib_cs.Color BackgroundBottom = new(78, 88, 110, 255);
 
     private readonly World _world;
     private readonly SceneRenderer _scene;
@@ -26,7 +28,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         View = ViewPose.Default;
         var camera = View.ToCamera();
-        Raylib.ClearBackground(Background);
+        Raylib.ClearBackground(BackgroundBottom);
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BackgroundTop, BackgroundBottom);
         Raylib.BeginMode3D(camera);
         _scene.Draw(_world);
         Raylib.EndMode3D();
