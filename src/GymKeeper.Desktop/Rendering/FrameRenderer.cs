@@ -26,7 +26,8 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        View = ViewPose.Default;
+        var rig = _world.FindSystem<CameraRig>();
+        View = rig is { HasView: true } ? new ViewPose(rig.Position, rig.Rotation, rig.FieldOfView) : ViewPose.Default;
         var camera = View.ToCamera();
         Raylib.ClearBackground(BackgroundBottom);
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BackgroundTop, BackgroundBottom);

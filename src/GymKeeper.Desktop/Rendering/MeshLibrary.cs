@@ -49,12 +49,12 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public Mesh Sphere => _sphere.Meshes[0];
 
     /// <summary>
-    /// Draws <paramref name="visual"/>'s shape; <paramref name="placement"/> is the visual's rotation and offset
-    /// followed by its node's transform (engine space, without the size, which each shape applies itself).
+    /// Draws <paramref name="visual"/>'s shape at <paramref name="size"/>; <paramref name="placement"/> is the visual's
+    /// rotation and offset followed by its node's transform (engine space, without the size, which each shape applies
+    /// itself).
     /// </summary>
-    public void Draw(MeshVisual visual, Matrix4x4 placement, Material material)
+    public void Draw(MeshVisual visual, Vector3 size, Matrix4x4 placement, Material material)
     {
-        var size = visual.Size;
         switch (visual.Shape)
         {
             case MeshShape.Box:

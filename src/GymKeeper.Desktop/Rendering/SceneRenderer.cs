@@ -81,17 +81,24 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawVisual(MeshVisual visual)
     {
-        var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset) * visual.Node.LocalToWorld;
+        var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset);
+        if (visual.Motion is VisualMotion motion)
+        {
+            placement *= motion.EvaluateMatrix();
+        }
+
+        placement *= visual.Node.LocalToWorld;
         ref var material = ref visual.Unlit ? ref _materials.Unlit : ref _materials.Lit;
         SceneMaterials.SetColor(ref material, visual.Color);
-        _meshes.Draw(visual, placement, material);
+        _meshes.Draw(visual, visual.ShapedSize, placement, material);
     }
 
     private void DrawShadow(MeshVisual visual)
     {
         var node = visual.Node;
         var scale = node.LossyScale;
-        float footprint = Math.Max(Math.Abs(visual.Size.X * scale.X), Math.Abs(visual.Size.Z * scale.Z)) * ShadowSpread;
+        var size = visual.ShapedSize;
+        float footprint = Math.Max(Math.Abs(size.X * scale.X), Math.Abs(size.Z * scale.Z)) * ShadowSpread;
         if (footprint <= 0)
         {
             return;

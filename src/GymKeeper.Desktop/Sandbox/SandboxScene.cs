@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Sandbox;
@@ -49,13 +50,12 @@ public static class SandboxScene
         var fill = zone.Add(new MeshVisual { Shape = MeshShape.Disc, Size = new Vector3(2.2f, 1, 2.2f), Offset = new Vector3(0, 0.01f, 0), Color = SandboxZone.IdleFill, Unlit = true });
         var edge = zone.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(2.4f, 1, 2.4f), Offset = new Vector3(0, 0.02f, 0), Color = SandboxZone.IdleEdge, Unlit = true, RingInnerRatio = 0.86f });
 
-        var figure = world.CreateNode("Figure");
-        figure.LocalPosition = new Vector3(0, 0, -3);
-        figure.Add(new MeshVisual { Shape = MeshShape.Capsule, Size = new Vector3(0.7f, 1.3f, 0.55f), Offset = new Vector3(0, 0.65f, 0), Color = new Color(60, 140, 220), CastsShadow = true });
-        figure.Add(new MeshVisual { Shape = MeshShape.Sphere, Size = new Vector3(0.5f, 0.5f, 0.5f), Offset = new Vector3(0, 1.55f, 0), Color = new Color(240, 200, 160) });
-        figure.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.3f, 0.12f, 0.2f), Offset = new Vector3(0, 1.55f, 0.25f), Color = new Color(40, 40, 50) });
-        figure.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.5f, 0) });
-        figure.Add<SandboxWalker>();
+        SandboxFigure.Build(world, new Vector3(0, 0, -3));
+
+        var camera = world.CreateNode("Camera");
+        camera.Position = Vector3.Normalize(ViewPose.Default.Position) * 14;
+        camera.LookAt(Vector3.Zero);
+        camera.Add(new VirtualCamera { FieldOfView = ViewPose.DefaultFieldOfView, Priority = 10 });
 
         var zoneLogic = zone.Add<SandboxZone>();
         zoneLogic.Fill = fill;

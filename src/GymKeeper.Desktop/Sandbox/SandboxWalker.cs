@@ -3,10 +3,24 @@ using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Sandbox;
 
-/// <summary>Walks its figure by the joystick across the floor, facing where it goes.</summary>
+/// <summary>Walks its figure by the joystick across the floor, facing where it goes; trains its arms in the zone.</summary>
 public sealed class SandboxWalker : Component
 {
+    private static readonly int IsMovingId = Animator.ParameterId(SandboxFigure.IsMoving);
+
     public float Speed { get; set; } = 4;
+
+    /// <summary>Arms weight gained per second while training in the zone, and lost per second outside it.</summary>
+    public float TrainingRate { get; set; } = 40;
+
+    public float RestRate { get; set; } = 10;
+
+    public Animator? Animator { get; set; }
+
+    public BlendShapeBody? Body { get; set; }
+
+    /// <summary>True while the figure stands in a training zone.</summary>
+    public bool IsTraining { get; set; }
 
     /// <summary>Where the figure heads this frame (X right, Y away from the camera), length at most 1.</summary>
     public Vector2 Direction { get; private set; }
@@ -14,7 +28,16 @@ public sealed class SandboxWalker : Component
     protected override void Update()
     {
         Direction = World.Input.MoveAxis;
-        if (Direction.LengthSquared() < 1e-4f)
+        bool moving = Direction.LengthSquared() >= 1e-4f;
+        Animator?.SetBool(IsMovingId, moving);
+        if (Body != null)
+        {
+            float weight = Body.GetWeight(SandboxFigure.ArmsShape);
+            float change = IsTraining ? TrainingRate : -RestRate;
+            Body.SetWeight(SandboxFigure.ArmsShape, Math.Clamp(weight + change * World.Clock.DeltaTime, 0, BlendShapeBody.FullWeight));
+        }
+
+        if (!moving)
         {
             return;
         }

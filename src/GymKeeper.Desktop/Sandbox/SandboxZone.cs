@@ -20,18 +20,20 @@ public sealed class SandboxZone : Component
 
     protected override void OnContactStarted(Node other)
     {
-        if (other.GetComponentInParent<SandboxWalker>() != null)
+        if (other.GetComponentInParent<SandboxWalker>() is SandboxWalker walker)
         {
             _contacts++;
+            walker.IsTraining = true;
             Show();
         }
     }
 
     protected override void OnContactEnded(Node other)
     {
-        if (other.GetComponentInParent<SandboxWalker>() != null && _contacts > 0)
+        if (other.GetComponentInParent<SandboxWalker>() is SandboxWalker walker && _contacts > 0)
         {
             _contacts--;
+            walker.IsTraining = IsOccupied;
             Show();
         }
     }

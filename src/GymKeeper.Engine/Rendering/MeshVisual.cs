@@ -9,6 +9,9 @@ namespace GymKeeper.Engine;
 /// </summary>
 public sealed class MeshVisual : Component
 {
+    /// <summary>How far past a full weight (100) the renderer follows a blend shape.</summary>
+    public const float MaxShapeWeight = 150;
+
     internal int RegistryIndex = -1;
 
     /// <summary>Which primitive to draw.</summary>
@@ -37,9 +40,33 @@ public sealed class MeshVisual : Component
     /// <summary>For a <see cref="MeshShape.Ring"/>: the inner diameter as a fraction of the outer one, in [0, 0.98].</summary>
     public float RingInnerRatio { get; set; } = 0.8f;
 
-    /// <summary>The mesh's own transform in the node's space: size, then rotation, then offset.</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Offset);
+    /// <summary>The body whose blend-shape weight grows this part (a limb of a figure), or null.</summary>
+    public BlendShapeBody? Body { get; set; }
+
+    /// <summary>The shape of <see cref="Body"/> that grows this part; -1 for none.</summary>
+    public int BodyShape { get; set; } = -1;
+
+    /// <summary>The part's size multiplier at full weight (100); weights between scale it in proportion.</summary>
+    public Vector3 FullShapeScale { get; set; } = new(1.5f, 1.2f, 1.5f);
+
+    /// <summary>The motion that swings this part with its animator, while one is live.</summary>
+    public VisualMotion? Motion { get; internal set; }
+
+    /// <summary>The size drawn: <see cref="Size"/> grown by the body's shape weight (held to 0..<see cref="MaxShapeWeight"/>).</summary>
+    public Vector3 ShapedSize
+    {
+        get
+        {
+            if (Body == null || BodyShape < 0)
+            {
+                return Size;
+            }
+
+            float weight = Body.GetWeight(BodyShape);
+            float share = float.IsFinite(weight) ? Math.Clamp(weight, 0, MaxShapeWeight) / BlendShapeBody.FullWeight : 0;
+            return Size * Vector3.Lerp(Vector3.One, FullShapeScale, share);
+        }
+    }
 
     protected internal override void OnEnabled() => World.GetSystem<VisualRegistry>().Add(this);
 

@@ -22,6 +22,13 @@ public sealed class SandboxSceneTests
         host.RunUntil(() => zone.IsOccupied, 5);
         Assert.Equal(SandboxZone.LitEdge, zone.Edge!.Color);
 
+        // Standing in the zone trains the arms: their blend shape grows, and so does the drawn arm.
+        host.Input.MoveAxis = Vector2.Zero;
+        host.RunFor(1);
+        var arm = figure.Components.OfType<MeshVisual>().First(v => v.BodyShape == 1);
+        Assert.InRange(arm.Body!.GetWeight(1), 35, 45);
+        Assert.True(arm.ShapedSize.X > arm.Size.X * 1.3f);
+
         host.Input.MoveAxis = new Vector2(1, 0);
         host.RunUntil(() => !zone.IsOccupied, 5);
         Assert.Equal(SandboxZone.IdleEdge, zone.Edge!.Color);

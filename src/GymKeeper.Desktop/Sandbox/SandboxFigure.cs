@@ -1,0 +1,63 @@
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Sandbox;
+
+/// <summary>Builds the sandbox's figure: a body, a head, two arms that swing while it walks and grow while it trains.</summary>
+internal static class SandboxFigure
+{
+    public const string IsMoving = "IsMoving";
+
+    /// <summary>The body's shape that stands for the arms.</summary>
+    public const int ArmsShape = 1;
+
+    public static Node Build(World world, Vector3 position)
+    {
+        var figure = world.CreateNode("Figure");
+        figure.LocalPosition = position;
+        var body = figure.Add<BlendShapeBody>();
+        var animator = figure.Add(new Animator { Controller = Controller() });
+
+        var torso = figure.Add(new MeshVisual { Shape = MeshShape.Capsule, Size = new Vector3(0.7f, 1.3f, 0.55f), Offset = new Vector3(0, 0.65f, 0), Color = new Color(60, 140, 220), CastsShadow = true });
+        var head = figure.Add(new MeshVisual { Shape = MeshShape.Sphere, Size = new Vector3(0.5f, 0.5f, 0.5f), Offset = new Vector3(0, 1.55f, 0), Color = new Color(240, 200, 160) });
+        var cap = figure.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.3f, 0.12f, 0.2f), Offset = new Vector3(0, 1.62f, 0.2f), Color = new Color(40, 40, 50) });
+        figure.Add(new VisualMotion { Animator = animator, Target = torso }.Add("Walk", new Vector3(0, 0.05f, 0), Vector3.Zero, 2));
+        figure.Add(new VisualMotion { Animator = animator, Target = head }.Add("Walk", new Vector3(0, 0.05f, 0), Vector3.Zero, 2));
+        figure.Add(new VisualMotion { Animator = animator, Target = cap }.Add("Walk", new Vector3(0, 0.05f, 0), Vector3.Zero, 2));
+        AddArm(figure, animator, body, -1);
+        AddArm(figure, animator, body, 1);
+
+        figure.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.5f, 0) });
+        figure.Add(new SandboxWalker { Animator = animator, Body = body });
+        return figure;
+    }
+
+    private static void AddArm(Node figure, Animator animator, BlendShapeBody body, int side)
+    {
+        var shoulder = new Vector3(side * 0.45f, 1.15f, 0);
+        var arm = figure.Add(new MeshVisual
+        {
+            Shape = MeshShape.Capsule,
+            Size = new Vector3(0.2f, 0.75f, 0.2f),
+            Offset = shoulder + new Vector3(0, -0.33f, 0),
+            Color = new Color(240, 200, 160),
+            Body = body,
+            BodyShape = ArmsShape,
+            FullShapeScale = new Vector3(1.9f, 1.05f, 1.9f),
+        });
+        // Arms swing against each other, a quarter turn each way.
+        figure.Add(new VisualMotion { Animator = animator, Target = arm, Pivot = shoulder }.Add("Walk", Vector3.Zero, new Vector3(35, 0, 0), 1, side > 0 ? 0 : 0.5f));
+    }
+
+    private static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Sandbox figure");
+        controller.AddBool(IsMoving);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", new AnimationClip("Idle", 1, isLooping: true));
+        var walk = layer.AddState("Walk", new AnimationClip("Walk", 0.7f, isLooping: true));
+        idle.AddTransition(walk).When(IsMoving).WithDuration(0.1f);
+        walk.AddTransition(idle).WhenNot(IsMoving).WithDuration(0.15f);
+        return controller;
+    }
+}
