@@ -65,6 +65,7 @@ internal sealed class WindowHost
     private int Loop(World world, FrameRenderer renderer, AudioBridge audio)
     {
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
+        long allocatedAtWarmUp = 0;
         var benchClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
@@ -103,6 +104,11 @@ internal sealed class WindowHost
 
             workClock.Stop();
             Raylib.EndDrawing();
+            if (stats != null && frame == BenchWarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
@@ -117,7 +123,9 @@ internal sealed class WindowHost
 
             if (stats != null && benchClock.Elapsed.TotalSeconds >= _options.BenchSeconds)
             {
-                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}");
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}; "
+                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame");
                 break;
             }
         }
