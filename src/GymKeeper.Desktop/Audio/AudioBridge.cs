@@ -3,18 +3,63 @@ using GymKeeper.Engine;
 namespace GymKeeper.Desktop.Audio;
 
 /// <summary>
-/// Carries the world's sound state to the device once per frame: the music plays only while the game runs
-/// (time scale above 0) and the window has focus.
+/// Carries the world's sound state to the device once per frame, after the step: the mixer's "Sounds" and "Music"
+/// levels (decibels) become volumes, the cues raised this frame play their effects, and the music follows the
+/// music player, pausing while the game is paused (time scale 0) or the window has no focus.
 /// </summary>
+/// <remarks>
+/// There is one generated music loop; every track the game names plays it. A game that never touches the music
+/// player gets the loop as background music; one that stopped or paused it gets silence.
+/// </remarks>
 internal sealed class AudioBridge
 {
     private readonly AudioOutput _output;
+    private readonly GameLog _log;
+    private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
 
-    public AudioBridge(AudioOutput output) => _output = output;
+    public AudioBridge(AudioOutput output, GameLog log)
+    {
+        _output = output;
+        _log = log;
+    }
 
     public void Update(World world)
     {
-        bool running = world.Clock.TimeScale > 0 && world.HasFocus;
-        _output.Update(running);
+        var mixer = world.FindSystem<AudioMixer>();
+        float sounds = mixer?.GetLinearVolume(AudioMixer.SoundsParameter) ?? 1;
+        float music = mixer?.GetLinearVolume(AudioMixer.MusicParameter) ?? 1;
+        _output.SetVolumes(sounds, music);
+
+        var cues = world.FindSystem<SoundCues>();
+        if (cues != null)
+        {
+            foreach (var cue in cues.Drain())
+            {
+                if (EffectFor(cue.Name) is SoundEffect effect)
+                {
+                    _output.Play(effect);
+                }
+            }
+        }
+
+        var player = world.FindSystem<MusicPlayer>();
+        bool wanted = player == null || player.Version == 0 || player.IsPlaying;
+        _output.Update(wanted && world.Clock.TimeScale > 0 && world.HasFocus);
+    }
+
+    /// <summary>The effect a cue name plays; an unknown name is logged the first time and then ignored.</summary>
+    public SoundEffect? EffectFor(string cue)
+    {
+        if (!_effects.TryGetValue(cue, out var effect))
+        {
+            effect = SoundCueNames.TryParse(cue, out var found) ? found : null;
+            _effects[cue] = effect;
+            if (effect == null)
+            {
+                _log.Warning($"No sound for the cue '{cue}'");
+            }
+        }
+
+        return effect;
     }
 }

@@ -1,30 +1,31 @@
 namespace GymKeeper.Desktop.Audio;
 
-/// <summary>Matches the names the game cues sounds by ("coin", "Repair done", "repair_done") to the effects.</summary>
+/// <summary>
+/// Matches the names the game cues sounds by ("coin", "Repair done", "repair_done", "click") to the effects;
+/// case, spaces and underscores do not matter.
+/// </summary>
 public static class SoundCueNames
 {
-    private static readonly Dictionary<string, SoundEffect> ByName = Enum.GetValues<SoundEffect>()
-        .ToDictionary(e => Normalise(e.ToString()), e => e);
+    private static readonly Dictionary<string, SoundEffect> ByName = Build();
 
     public static bool TryParse(string? cue, out SoundEffect effect)
     {
         effect = default;
-        return cue != null && ByName.TryGetValue(Normalise(cue), out effect);
+        return cue != null && ByName.TryGetValue(NameKey.Normalise(cue), out effect);
     }
 
-    /// <summary>Letters only, lower case, so spacing and casing do not matter.</summary>
-    public static string Normalise(string name)
+    private static Dictionary<string, SoundEffect> Build()
     {
-        Span<char> buffer = stackalloc char[Math.Min(name.Length, 64)];
-        int length = 0;
-        foreach (char c in name)
-        {
-            if (char.IsLetterOrDigit(c) && length < buffer.Length)
-            {
-                buffer[length++] = char.ToLowerInvariant(c);
-            }
-        }
-
-        return new string(buffer[..length]);
+        var names = Enum.GetValues<SoundEffect>().ToDictionary(e => NameKey.Normalise(e.ToString()), e => e);
+        names["click"] = SoundEffect.Button;
+        names["tap"] = SoundEffect.Button;
+        names["money"] = SoundEffect.Coin;
+        names["buy"] = SoundEffect.Purchase;
+        names["repaired"] = SoundEffect.RepairDone;
+        names["repair"] = SoundEffect.RepairDone;
+        names["hit"] = SoundEffect.Punch;
+        names["broken"] = SoundEffect.Break;
+        names["drink"] = SoundEffect.Water;
+        return names;
     }
 }

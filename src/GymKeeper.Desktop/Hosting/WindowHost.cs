@@ -38,6 +38,7 @@ internal sealed class WindowHost
             _interrupted = true;
         };
         var world = GameSetup.CreateWorld(_options, new RaylibInput(), _log, realTime: true);
+        world.GetSystem<ScreenCapture>().IsAvailable = true;
         var renderer = new FrameRenderer(world, _log);
         var audio = new AudioOutput(_options.NoAudio, _log);
         int exitCode = 0;
@@ -49,7 +50,7 @@ internal sealed class WindowHost
                 _fullscreen.Toggle();
             }
 
-            exitCode = Loop(world, renderer, new AudioBridge(audio));
+            exitCode = Loop(world, renderer, new AudioBridge(audio, _log));
         }
         finally
         {
@@ -95,6 +96,7 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw();
+            CarryOutCaptures(world);
             bool lastSmokeFrame = _options.Mode == RunMode.SmokeTest && frame >= _options.SmokeFrames;
             if (lastSmokeFrame && !ScreenshotWriter.Write(_options.ScreenshotPath!, _log))
             {
@@ -131,5 +133,21 @@ internal sealed class WindowHost
         }
 
         return 0;
+    }
+
+    /// <summary>Writes the screenshots the game asked for, from what was just drawn.</summary>
+    private void CarryOutCaptures(World world)
+    {
+        var captures = world.FindSystem<ScreenCapture>();
+        if (captures == null)
+        {
+            return;
+        }
+
+        while (captures.TryTake(out string path))
+        {
+            bool written = ScreenshotWriter.Write(path, _log, out string? error);
+            captures.Complete(path, written, error);
+        }
     }
 }

@@ -1,9 +1,12 @@
+using System.Numerics;
+using GymKeeper.Desktop.Rendering.Interface;
+using GymKeeper.Desktop.Rendering.Text;
 using GymKeeper.Engine;
 using Raylib_cs;
 
 namespace GymKeeper.Desktop.Rendering;
 
-/// <summary>Draws one frame of the world: the 3D scene from the camera, then what lies over it.</summary>
+/// <summary>Draws one frame of the world: the 3D scene from the camera, its particles, then the interface.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     /// <summary>The colours behind everything, top and bottom (a soft evening blue).</summary>
@@ -13,11 +16,17 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly World _world;
     private readonly SceneRenderer _scene;
+    private readonly ParticleRenderer _particles;
+    private readonly TextRenderer _text;
+    private readonly InterfaceRenderer _interface;
 
     public FrameRenderer(World world, GameLog log)
     {
         _world = world;
         _scene = new SceneRenderer(log);
+        _particles = new ParticleRenderer();
+        _text = new TextRenderer(log);
+        _interface = new InterfaceRenderer(_text, log);
     }
 
     /// <summary>The pose the frame is seen from (the camera rig's, or the fixed default).</summary>
@@ -29,12 +38,23 @@ internal sealed class FrameRenderer : IDisposable
         var rig = _world.FindSystem<CameraRig>();
         View = rig is { HasView: true } ? new ViewPose(rig.Position, rig.Rotation, rig.FieldOfView) : ViewPose.Default;
         var camera = View.ToCamera();
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(BackgroundBottom);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), BackgroundTop, BackgroundBottom);
+        Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, BackgroundTop, BackgroundBottom);
         Raylib.BeginMode3D(camera);
         _scene.Draw(_world);
+        Rlgl.DisableDepthMask();
+        _particles.Draw(_world, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        _interface.Draw(_world, new ScreenProjection(View, screen), View);
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _text.Dispose();
+        _particles.Dispose();
+        _scene.Dispose();
+    }
 }

@@ -9,8 +9,12 @@ namespace GymKeeper.Desktop.Rendering;
 /// </summary>
 internal static class ScreenshotWriter
 {
-    public static bool Write(string path, GameLog log)
+    public static bool Write(string path, GameLog log) => Write(path, log, out _);
+
+    /// <summary>Writes the screenshot; on failure <paramref name="error"/> says why (the log has it too).</summary>
+    public static bool Write(string path, GameLog log, out string? error)
     {
+        error = null;
         try
         {
             string full = Path.GetFullPath(path);
@@ -27,6 +31,7 @@ internal static class ScreenshotWriter
             Raylib.UnloadImage(image);
             if (!written)
             {
+                error = "the image could not be exported";
                 log.Error($"Could not write the screenshot {full}");
             }
 
@@ -34,6 +39,7 @@ internal static class ScreenshotWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            error = e.Message;
             log.Error($"Could not write the screenshot {path}: {e.Message}");
             return false;
         }

@@ -19,6 +19,9 @@ public sealed class SandboxWalker : Component
 
     public BlendShapeBody? Body { get; set; }
 
+    /// <summary>The on-screen joystick; without one the figure follows the keys and pad directly.</summary>
+    public Joystick? Joystick { get; set; }
+
     /// <summary>True while the figure stands in a training zone.</summary>
     public bool IsTraining { get; set; }
 
@@ -27,7 +30,7 @@ public sealed class SandboxWalker : Component
 
     protected override void Update()
     {
-        Direction = World.Input.MoveAxis;
+        Direction = Joystick != null ? Joystick.Direction : World.Input.MoveAxis;
         bool moving = Direction.LengthSquared() >= 1e-4f;
         Animator?.SetBool(IsMovingId, moving);
         if (Body != null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Sandbox;
@@ -11,12 +12,20 @@ public sealed class SandboxZone : Component
     public static readonly Color LitEdge = new(80, 255, 80, 255);
 
     private int _contacts;
+    private RoutineHandle _earning;
 
     public MeshVisual? Fill { get; set; }
 
     public MeshVisual? Edge { get; set; }
 
     public bool IsOccupied => _contacts > 0;
+
+    /// <summary>Sparkles while someone trains in the zone.</summary>
+    public ParticleEffect? Sparkles { get; set; }
+
+    public SandboxControls? Controls { get; set; }
+
+    public int CoinsPerSecond { get; set; } = 2;
 
     protected override void OnContactStarted(Node other)
     {
@@ -40,8 +49,28 @@ public sealed class SandboxZone : Component
 
     protected override void OnDisabled() => _contacts = 0;
 
+    private IEnumerator Earn()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            Controls?.AddCoins(CoinsPerSecond);
+        }
+    }
+
     private void Show()
     {
+        if (IsOccupied && !(_earning.IsRunning))
+        {
+            _earning = StartRoutine(Earn());
+            Sparkles?.Play();
+        }
+        else if (!IsOccupied)
+        {
+            StopRoutine(_earning);
+            Sparkles?.Stop();
+        }
+
         if (Fill != null)
         {
             Fill.Color = IsOccupied ? LitFill : IdleFill;

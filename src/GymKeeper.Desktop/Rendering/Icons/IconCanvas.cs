@@ -7,15 +7,14 @@ namespace GymKeeper.Desktop.Rendering.Icons;
 /// Draws in an icon's own unit square: (0, 0) is its top left and (1, 1) its bottom right, whatever the size on
 /// screen, so every painter reads like a little drawing.
 /// </summary>
-internal readonly struct IconCanvas(Rectangle area, byte alpha)
+internal readonly struct IconCanvas(Rectangle area, Color tint)
 {
     public Vector2 P(float x, float y) => new(area.X + x * area.Width, area.Y + y * area.Height);
 
     public float S(float v) => v * Math.Min(area.Width, area.Height);
 
-    public Color C(byte r, byte g, byte b) => new(r, g, b, alpha);
-
-    public Color Tint(Color c) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));
+    /// <summary>A colour of the drawing, multiplied by the tint the icon is drawn with.</summary>
+    public Color C(byte r, byte g, byte b) => new((byte)(r * tint.R / 255), (byte)(g * tint.G / 255), (byte)(b * tint.B / 255), tint.A);
 
     public void Circle(float x, float y, float radius, Color color) => Raylib.DrawCircleV(P(x, y), S(radius), color);
 

@@ -5,10 +5,10 @@ namespace GymKeeper.Desktop.Rendering.Icons;
 /// <summary>The one place that knows how each icon is drawn.</summary>
 internal static class IconPainter
 {
-    /// <summary>Draws <paramref name="icon"/> filling <paramref name="area"/>, faded by <paramref name="alpha"/>.</summary>
-    public static void Draw(Icon icon, Rectangle area, byte alpha = 255)
+    /// <summary>Draws <paramref name="icon"/> filling <paramref name="area"/>, its colours multiplied by <paramref name="tint"/>.</summary>
+    public static void Draw(Icon icon, Rectangle area, Color tint)
     {
-        var c = new IconCanvas(area, alpha);
+        var c = new IconCanvas(area, tint);
         switch (icon)
         {
             case Icon.Coin: ItemIcons.Coin(c); break;

@@ -6,26 +6,25 @@ namespace GymKeeper.Desktop.Rendering.Text;
 
 /// <summary>
 /// Crisp interface text: a system TTF loaded once at a large size with smooth filtering (raylib's small bitmap font
-/// when none loads), lines of runs with inline sprites, and a cache of parsed strings so drawing the same text
-/// every frame allocates nothing.
+/// when none loads), laid out from a text's runs with inline sprites. The characters of each run are kept as UTF-8
+/// once seen, so drawing the same text every frame allocates nothing.
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
     /// <summary>The size glyphs are rasterised at; smaller text is scaled down from it.</summary>
     public const int AtlasSize = 72;
 
-    /// <summary>Space between lines, against the text size.</summary>
-    public const float LineHeight = 1.15f;
-
-    /// <summary>Inline sprites are this much of the text size, and keep this gap to the characters.</summary>
-    public const float SpriteScale = 1.05f;
-
+    /// <summary>The gap between a sprite and the characters beside it, against the text size.</summary>
     public const float SpriteGap = 0.12f;
 
-    private const int CacheLimit = 1024;
+    /// <summary>How far the drop shadow under interface text falls, against the text size.</summary>
+    public const float ShadowOffset = 0.06f;
+
+    private const int CacheLimit = 2048;
     private readonly Font _font;
     private readonly bool _ownsFont;
-    private readonly Dictionary<string, TextRun[][]> _parsed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly List<float> _lineWidths = new();
 
     public TextRenderer(GameLog log)
     {
@@ -49,82 +48,77 @@ internal sealed unsafe class TextRenderer : IDisposable
         _font = Raylib.GetFontDefault();
     }
 
-    /// <summary>Draws an inline sprite into a square; set by the interface renderer.</summary>
-    public Action<int, Rectangle, byte>? SpriteDrawer { get; set; }
+    /// <summary>Draws an inline sprite into a square with a tint; set by the interface renderer.</summary>
+    public Action<string?, Rectangle, Raylib_cs.Color>? SpriteDrawer { get; set; }
 
-    /// <summary>The lines of <paramref name="text"/>, parsed once and then served from the cache.</summary>
-    public TextRun[][] Lines(string text)
+    /// <summary>
+    /// Draws the runs of a text inside <paramref name="area"/>, aligned as asked, with lines <paramref name="size"/>
+    /// high (all in draw units). A sprite is a square one line high.
+    /// </summary>
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, float size, UiTextAlignment alignment, Raylib_cs.Color color, bool shadow)
     {
-        if (!_parsed.TryGetValue(text, out var lines))
+        if (size <= 0 || runs.Count == 0 || color.A == 0)
         {
-            if (_parsed.Count >= CacheLimit)
+            return;
+        }
+
+        MeasureLines(runs, size);
+        float height = _lineWidths.Count * size;
+        float y = VerticalStart(alignment, area, height);
+        int line = 0;
+        float x = HorizontalStart(alignment, area, _lineWidths[0]);
+        bool lastWasSprite = false;
+        bool first = true;
+        var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Kind == TextRunKind.LineBreak)
             {
-                _parsed.Clear();
+                line++;
+                y += size;
+                x = HorizontalStart(alignment, area, _lineWidths[line]);
+                first = true;
+                continue;
             }
 
-            lines = RichText.Parse(text);
-            _parsed[text] = lines;
-        }
-
-        return lines;
-    }
-
-    /// <summary>The width of one line of runs at <paramref name="size"/> pixels.</summary>
-    public float LineWidth(TextRun[] line, float size)
-    {
-        float width = 0;
-        for (int i = 0; i < line.Length; i++)
-        {
-            width += RunWidth(line[i], size);
-            if (i > 0 && (line[i].IsSprite || line[i - 1].IsSprite))
-            {
-                width += size * SpriteGap;
-            }
-        }
-
-        return width;
-    }
-
-    /// <summary>The widest line and the total height of <paramref name="text"/> at <paramref name="size"/>.</summary>
-    public Vector2 Measure(string text, float size)
-    {
-        var lines = Lines(text);
-        float widest = 0;
-        foreach (var line in lines)
-        {
-            widest = Math.Max(widest, LineWidth(line, size));
-        }
-
-        return new Vector2(widest, lines.Length * size * LineHeight);
-    }
-
-    /// <summary>Draws one line of runs with its top left at <paramref name="origin"/>.</summary>
-    public void DrawLine(TextRun[] line, Vector2 origin, float size, Raylib_cs.Color color)
-    {
-        float x = origin.X;
-        for (int i = 0; i < line.Length; i++)
-        {
-            var run = line[i];
-            if (i > 0 && (run.IsSprite || line[i - 1].IsSprite))
+            bool isSprite = run.Kind == TextRunKind.Sprite;
+            if (!first && (isSprite || lastWasSprite))
             {
                 x += size * SpriteGap;
             }
 
-            if (run.IsSprite)
+            if (isSprite)
             {
-                float side = size * SpriteScale;
-                var area = new Rectangle(x, origin.Y + (size * LineHeight - side) / 2, side, side);
-                SpriteDrawer?.Invoke(run.Sprite, area, color.A);
-                x += side;
-                continue;
+                SpriteDrawer?.Invoke(run.SpriteId, new Rectangle(x, y, size, size), new Raylib_cs.Color((byte)255, (byte)255, (byte)255, color.A));
+                x += size;
+            }
+            else
+            {
+                fixed (byte* utf8 = Utf8(run.Text))
+                {
+                    if (shadow)
+                    {
+                        Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, y + size * ShadowOffset), size, Spacing(size), shade);
+                    }
+
+                    Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, y), size, Spacing(size), color);
+                }
+
+                x += TextWidth(run.Text, size);
             }
 
-            fixed (byte* utf8 = run.Utf8)
-            {
-                Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, origin.Y + size * (LineHeight - 1) / 2), size, Spacing(size), color);
-            }
+            lastWasSprite = isSprite;
+            first = false;
+        }
+    }
 
-            x += RunWidth(run, size);
+    /// <summary>The width of characters at <paramref name="size"/> draw units.</summary>
+    public float TextWidth(string text, float size)
+    {
+        fixed (byte* utf8 = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, Spacing(size)).X;
         }
     }
 
@@ -136,17 +130,67 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
-    private float RunWidth(TextRun run, float size)
+    private void MeasureLines(IReadOnlyList<TextRun> runs, float size)
     {
-        if (run.IsSprite)
+        _lineWidths.Clear();
+        float width = 0;
+        bool lastWasSprite = false;
+        bool first = true;
+        for (int i = 0; i < runs.Count; i++)
         {
-            return size * SpriteScale;
+            var run = runs[i];
+            if (run.Kind == TextRunKind.LineBreak)
+            {
+                _lineWidths.Add(width);
+                width = 0;
+                first = true;
+                continue;
+            }
+
+            bool isSprite = run.Kind == TextRunKind.Sprite;
+            if (!first && (isSprite || lastWasSprite))
+            {
+                width += size * SpriteGap;
+            }
+
+            width += isSprite ? size : TextWidth(run.Text, size);
+            lastWasSprite = isSprite;
+            first = false;
         }
 
-        fixed (byte* utf8 = run.Utf8)
+        _lineWidths.Add(width);
+    }
+
+    private static float HorizontalStart(UiTextAlignment alignment, Rectangle area, float width) => alignment switch
+    {
+        UiTextAlignment.TopLeft or UiTextAlignment.Left or UiTextAlignment.BottomLeft => area.X,
+        UiTextAlignment.TopRight or UiTextAlignment.Right or UiTextAlignment.BottomRight => area.X + area.Width - width,
+        _ => area.X + (area.Width - width) / 2,
+    };
+
+    private static float VerticalStart(UiTextAlignment alignment, Rectangle area, float height) => alignment switch
+    {
+        UiTextAlignment.TopLeft or UiTextAlignment.Top or UiTextAlignment.TopRight => area.Y,
+        UiTextAlignment.BottomLeft or UiTextAlignment.Bottom or UiTextAlignment.BottomRight => area.Y + area.Height - height,
+        _ => area.Y + (area.Height - height) / 2,
+    };
+
+    private byte[] Utf8(string text)
+    {
+        if (!_utf8.TryGetValue(text, out var bytes))
         {
-            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, Spacing(size)).X;
+            if (_utf8.Count >= CacheLimit)
+            {
+                _utf8.Clear();
+            }
+
+            // Zero-terminated, as raylib reads it.
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            _utf8[text] = bytes;
         }
+
+        return bytes;
     }
 
     private static float Spacing(float size) => size * 0.02f;

@@ -1,0 +1,180 @@
+using System.Numerics;
+using GymKeeper.Desktop.Rendering.Text;
+using GymKeeper.Engine;
+using Raylib_cs;
+
+namespace GymKeeper.Desktop.Rendering.Interface;
+
+/// <summary>
+/// Draws the interface after the 3D scene: world canvases (bars, bubbles, labels, far ones first) laid onto the
+/// screen through the camera, then the screen canvases, then the floating joystick.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private readonly TextRenderer _text;
+    private readonly SpritePainter _sprites;
+    private WorldCanvas[] _sorted = new WorldCanvas[16];
+    private float[] _depths = new float[16];
+
+    public InterfaceRenderer(TextRenderer text, GameLog log)
+    {
+        _text = text;
+        _sprites = new SpritePainter(log);
+        _text.SpriteDrawer = _sprites.Draw;
+    }
+
+    public void Draw(World world, in ScreenProjection projection, ViewPose view)
+    {
+        var ui = world.FindSystem<UiSystem>();
+        if (ui == null)
+        {
+            return;
+        }
+
+        // Interface quads may be mirrored by a canvas's pose; draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        DrawWorldCanvases(ui, projection, view);
+        var screens = ui.ScreenCanvases;
+        for (int i = 0; i < screens.Count; i++)
+        {
+            DrawElements(screens[i], 1);
+        }
+
+        DrawJoysticks(ui);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawWorldCanvases(UiSystem ui, in ScreenProjection projection, ViewPose view)
+    {
+        var canvases = ui.WorldCanvases;
+        int count = canvases.Count;
+        if (_sorted.Length < count)
+        {
+            _sorted = new WorldCanvas[count * 2];
+            _depths = new float[count * 2];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            _sorted[i] = canvases[i];
+            // Negative distance sorts the farthest first, so nearer labels draw over farther ones.
+            _depths[i] = -Vector3.DistanceSquared(canvases[i].Node.Position, view.Position);
+        }
+
+        Array.Sort(_depths, _sorted, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var canvas = _sorted[i];
+            float extent = Math.Max(canvas.Size.X, canvas.Size.Y);
+            if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.Node.LocalToWorld, 1, extent, out var toScreen))
+            {
+                continue;
+            }
+
+            // Draw in units about one screen pixel big, so raylib's circle and text detail suits the size on screen.
+            float k = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
+            var m = new Matrix4x4(
+                toScreen.M11 / k, toScreen.M12 / k, 0, 0,
+                toScreen.M21 / k, toScreen.M22 / k, 0, 0,
+                0, 0, 1, 0,
+                toScreen.M31, toScreen.M32, 0, 1);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+            DrawElements(canvas, k);
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>Draws a canvas's elements; <paramref name="k"/> turns output units into draw units.</summary>
+    private void DrawElements(CanvasBase canvas, float k)
+    {
+        var elements = canvas.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            switch (elements[i])
+            {
+                case UiImage image:
+                    DrawImage(image, k);
+                    break;
+                case UiText text:
+                    DrawText(text, k);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(UiImage image, float k)
+    {
+        var color = ToRaylib(image.Color);
+        if (color.A == 0 || image.FillAmount <= 0)
+        {
+            return;
+        }
+
+        var look = _sprites.LookOf(image.Sprite);
+        var whole = Scaled(image.Rect, k);
+        if (image.FillAmount >= 1)
+        {
+            SpritePainter.Draw(look, whole, color);
+            return;
+        }
+
+        if (image.FillMethod == UiFillMethod.Radial)
+        {
+            DrawRadial(whole, image.FillAmount, image.FillFromEnd, color);
+            return;
+        }
+
+        var filled = Scaled(image.GetFilledRect(), k);
+        if (look.Shape == SpriteShape.Icon && k == 1)
+        {
+            // A partly filled icon is cut, not squeezed.
+            Raylib.BeginScissorMode((int)filled.X, (int)filled.Y, (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
+            SpritePainter.Draw(look, whole, color);
+            Raylib.EndScissorMode();
+            return;
+        }
+
+        SpritePainter.Draw(look.Shape == SpriteShape.Icon ? look : look with { Shape = look.Shape == SpriteShape.Circle ? SpriteShape.Rounded : look.Shape }, filled, color);
+    }
+
+    private static void DrawRadial(Rectangle area, float amount, bool fromEnd, Raylib_cs.Color color)
+    {
+        var centre = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
+        float radius = Math.Min(area.Width, area.Height) / 2;
+        // raylib's angles run clockwise on screen from the right; 12 o'clock is -90.
+        float sweep = amount * 360;
+        float start = fromEnd ? -90 - sweep : -90;
+        Raylib.DrawCircleSector(centre, radius, start, start + sweep, Math.Max(6, (int)(sweep / 8)), color);
+    }
+
+    private void DrawText(UiText text, float k)
+    {
+        var color = ToRaylib(text.Color);
+        float size = text.FontSize * text.LayoutScale.Y * k;
+        _text.Draw(text.Runs, Scaled(text.Rect, k), size, text.Alignment, color, shadow: true);
+    }
+
+    private static void DrawJoysticks(UiSystem ui)
+    {
+        var sticks = ui.Joysticks;
+        for (int i = 0; i < sticks.Count; i++)
+        {
+            var stick = sticks[i];
+            if (!stick.Visible)
+            {
+                continue;
+            }
+
+            Raylib.DrawCircleV(stick.BasePosition, stick.BaseRadius, new Raylib_cs.Color(255, 255, 255, 50));
+            Raylib.DrawRing(stick.BasePosition, stick.BaseRadius - 3, stick.BaseRadius, 0, 360, 48, new Raylib_cs.Color(255, 255, 255, 140));
+            Raylib.DrawCircleV(stick.KnobPosition, stick.KnobRadius, new Raylib_cs.Color(255, 255, 255, 170));
+            Raylib.DrawRing(stick.KnobPosition, stick.KnobRadius - 2, stick.KnobRadius, 0, 360, 32, new Raylib_cs.Color(40, 40, 50, 120));
+        }
+    }
+
+    private static Rectangle Scaled(UiRect rect, float k) => new(rect.X * k, rect.Y * k, rect.Width * k, rect.Height * k);
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+}
