@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
 
 namespace GymKeeper.Desktop.Sandbox;
 
@@ -28,7 +29,8 @@ internal static class SandboxFigure
         AddArm(figure, animator, body, 1);
 
         figure.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.5f, 0) });
-        figure.Add(new SandboxWalker { Animator = animator, Body = body });
+        var agent = figure.Add(new NavAgent { Radius = 0.35f, UpdateRotation = false });
+        figure.Add(new SandboxWalker { Animator = animator, Body = body, Agent = agent });
         return figure;
     }
 

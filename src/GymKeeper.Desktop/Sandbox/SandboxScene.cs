@@ -1,12 +1,13 @@
 using System.Numerics;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
 
 namespace GymKeeper.Desktop.Sandbox;
 
 /// <summary>
 /// A small scene that shows the engine at work until the gym exists: a floor with blocks, a figure walked by the
-/// joystick, a zone that lights up while the figure stands in it, a block that pops, a filling bar and a coin label.
+/// joystick over the walkable area, a zone that lights up while the figure stands in it, a block that pops, a filling bar and a coin label.
 /// </summary>
 public static class SandboxScene
 {
@@ -29,6 +30,11 @@ public static class SandboxScene
         camera.LookAt(Vector3.Zero);
         camera.Add(new VirtualCamera { FieldOfView = ViewPose.DefaultFieldOfView, Priority = 10 });
 
+        // The walkable area: the floor, less the blocks standing on it.
+        var area = world.GetSystem<NavArea>();
+        area.Clear();
+        area.AddFloor(new Vector2(-FloorHalfSize, -FloorHalfSize), new Vector2(FloorHalfSize, FloorHalfSize));
+
         var floor = world.CreateNode("Floor");
         floor.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(FloorHalfSize * 2, 0.2f, FloorHalfSize * 2), Offset = new Vector3(0, -0.1f, 0), Color = new Color(196, 178, 150) });
         AddTiles(floor);
@@ -37,9 +43,11 @@ public static class SandboxScene
         AddBlock(world, "Block C", new Vector3(-5, 0, -3.5f), new Vector3(2.4f, 0.6f, 1.2f), new Color(90, 160, 110));
         var pillar = world.CreateNode("Pillar");
         pillar.LocalPosition = new Vector3(5, 0, -4);
+        area.AddBlocker(NavShape.Circle(new Vector2(5, -4), 0.4f));
         pillar.Add(new MeshVisual { Shape = MeshShape.Cylinder, Size = new Vector3(0.8f, 2.4f, 0.8f), Offset = new Vector3(0, 1.2f, 0), Color = new Color(230, 200, 90), CastsShadow = true });
         var cone = world.CreateNode("Cone");
         cone.LocalPosition = new Vector3(-1.5f, 0, 5);
+        area.AddBlocker(NavShape.Circle(new Vector2(-1.5f, 5), 0.45f));
         cone.Add(new MeshVisual { Shape = MeshShape.Cone, Size = new Vector3(0.9f, 1.1f, 0.9f), Offset = new Vector3(0, 0.55f, 0), Color = new Color(240, 130, 40), CastsShadow = true });
 
         var controls = SandboxHud.Build(world);
@@ -49,6 +57,7 @@ public static class SandboxScene
 
         var popper = world.CreateNode("Popping block");
         popper.LocalPosition = new Vector3(2.5f, 0, 2);
+        area.AddBlocker(NavShape.Box(new Vector2(2.5f, 2), new Vector2(0.9f, 0.9f)));
         popper.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.9f, 0.9f, 0.9f), Offset = new Vector3(0, 0.45f, 0), Color = new Color(170, 90, 200), CastsShadow = true });
         var sparks = popper.Add(new ParticleEffect { Loop = false, Burst = 24, EmissionRate = 0, Duration = 0.1f, Lifetime = 0.7f, StartSize = 0.22f, EndSizeFactor = 0.3f, EmitterRadius = 0.3f, EmitDirection = Vector3.Zero, StartSpeed = 3.5f, Gravity = new Vector3(0, -7, 0), Color = new Color(255, 200, 80) });
         popper.Add(new PoppingBlock { Sparks = sparks, Controls = controls });
@@ -102,5 +111,6 @@ public static class SandboxScene
         var block = world.CreateNode(name);
         block.LocalPosition = position;
         block.Add(new MeshVisual { Shape = MeshShape.Box, Size = size, Offset = new Vector3(0, size.Y / 2, 0), Color = color, CastsShadow = true });
+        world.GetSystem<NavArea>().AddBlocker(NavShape.Box(new Vector2(position.X, position.Z), new Vector2(size.X, size.Z)));
     }
 }

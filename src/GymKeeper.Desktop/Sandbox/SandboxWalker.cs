@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
 
 namespace GymKeeper.Desktop.Sandbox;
 
@@ -18,6 +19,9 @@ public sealed class SandboxWalker : Component
     public Animator? Animator { get; set; }
 
     public BlendShapeBody? Body { get; set; }
+
+    /// <summary>Keeps the figure on the walkable area; without one the figure is only kept on the floor.</summary>
+    public NavAgent? Agent { get; set; }
 
     /// <summary>The on-screen joystick; without one the figure follows the keys and pad directly.</summary>
     public Joystick? Joystick { get; set; }
@@ -46,11 +50,20 @@ public sealed class SandboxWalker : Component
         }
 
         var step = new Vector3(Direction.X, 0, Direction.Y) * Speed * World.Clock.DeltaTime;
-        var next = Node.Position + step;
-        float limit = SandboxScene.FloorHalfSize - 0.4f;
-        next.X = Math.Clamp(next.X, -limit, limit);
-        next.Z = Math.Clamp(next.Z, -limit, limit);
-        Node.Position = next;
+        if (Agent != null && Agent.IsActiveAndEnabled)
+        {
+            // The agent slides the figure along blocks and the floor's edge instead of through them.
+            Agent.Move(step);
+        }
+        else
+        {
+            var next = Node.Position + step;
+            float limit = SandboxScene.FloorHalfSize - 0.4f;
+            next.X = Math.Clamp(next.X, -limit, limit);
+            next.Z = Math.Clamp(next.Z, -limit, limit);
+            Node.Position = next;
+        }
+
         Node.Rotation = Euler.LookRotation(new Vector3(Direction.X, 0, Direction.Y));
     }
 }

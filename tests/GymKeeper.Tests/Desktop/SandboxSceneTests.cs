@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
+using GymKeeper.Engine.Navigation;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -33,6 +34,22 @@ public sealed class SandboxSceneTests
         host.RunUntil(() => !zone.IsOccupied, 5);
         Assert.Equal(SandboxZone.IdleEdge, zone.Edge!.Color);
         Assert.True(figure.Position.X > -1.5f);
+    }
+
+    [Fact]
+    public void Figure_SlidesAlongBlocksInsteadOfWalkingThroughThem()
+    {
+        using var host = new HeadlessHost();
+        SandboxScene.Install(host.World);
+        host.RunFrames(1);
+        var figure = host.World.FindNode("Figure")!;
+        // Block C stands at (-5, -3.5), 2.4 by 1.2; walk at it from the right along its middle.
+        figure.GetComponent<NavAgent>()!.Warp(new Vector3(-1.5f, 0, -3.5f));
+        host.Input.MoveAxis = new Vector2(-1, 0);
+
+        host.RunFor(3);
+
+        Assert.True(figure.Position.X > -5 + 1.2f, $"the figure walked into the block to {figure.Position}");
     }
 
     [Fact]
