@@ -161,4 +161,36 @@ public class TriggerContactTests
         Assert.Equal(1, after.Heard);
         Assert.True(scene.World.Log.HasWarning("boom"));
     }
+
+    [Fact]
+    public void A_handler_throwing_out_of_the_frame_leaves_no_contact_half_done()
+    {
+        using var scene = new TriggerScene();
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4));
+        var b1 = scene.Sphere("b1", new Vector3(-1, 0, 0));
+        var b2 = scene.Sphere("b2", new Vector3(1, 0, 0));
+        var door = zone.Node.GetComponent<ContactJournal>()!;
+        bool thrown = false;
+        door.OnStartDo = _ =>
+        {
+            if (!thrown)
+            {
+                thrown = true;
+                throw new InvalidOperationException("once");
+            }
+        };
+
+        Assert.Throws<InvalidOperationException>(() => scene.Frames());
+        Assert.Equal(new[] { "zone+b1" }, scene.Take());
+
+        // The next frame delivers the start that the failure cut off, and nothing twice.
+        scene.Frames(2);
+        Assert.Equal(new[] { "zone+b2", "b2+zone" }, scene.Take());
+        Assert.Equal(2, scene.Triggers.ContactCount);
+
+        door.OnEndDo = _ => throw new InvalidOperationException("again");
+        Assert.Throws<InvalidOperationException>(() => zone.Enabled = false);
+        Assert.Equal(0, scene.Triggers.ContactCount);
+        Assert.Equal(0, b1.ContactCount + b2.ContactCount);
+    }
 }

@@ -69,7 +69,7 @@ public class TriggerShapeTests
     }
 
     [Fact]
-    public void The_grid_finds_exactly_the_pairs_that_a_test_of_every_pair_finds()
+    public void The_grid_finds_exactly_the_pairs_that_a_test_of_every_pair_finds_while_some_volumes_move()
     {
         using var scene = new TriggerScene();
         scene.Triggers.CellSize = 1.5f;
@@ -97,10 +97,21 @@ public class TriggerShapeTests
             volumes.Add(volumes[i * 7 + 1].Node.Add(new SphereTrigger { Radius = 1 }));
         }
 
-        for (int round = 0; round < 3; round++)
+        // Everything moves in the first round; later only some volumes move, the rest keep their contacts.
+        for (int round = 0; round < 5; round++)
         {
+            if (round == 3)
+            {
+                scene.Triggers.CellSize = 4;
+            }
+
             foreach (var volume in volumes)
             {
+                if (round > 0 && random.Value > 0.3f)
+                {
+                    continue;
+                }
+
                 volume.Node.Position = new Vector3(random.Range(-15f, 15f), random.Range(-3f, 3f), random.Range(-15f, 15f));
                 volume.Node.EulerAngles = new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
             }
