@@ -45,7 +45,8 @@ public abstract class TriggerVolume : Component
     private uint _mask = AllLayers;
     private TriggerWorld? _triggers;
 
-    // World shape as of the last refresh, read by the trigger world's broad and narrow phases.
+    // The trigger world's bookkeeping: contacts, registration, the world shape as of the last refresh and the
+    // grid cells the volume lies in.
     internal readonly List<TriggerVolume> Touching = new();
     internal int Id;
     internal int Index = -1;
