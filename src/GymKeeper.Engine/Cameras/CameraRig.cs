@@ -5,8 +5,8 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Shows one <see cref="VirtualCamera"/> at a time and hands the renderer the view: the live camera of highest
 /// priority wins (on a tie, the one enabled or raised most recently). When the winner changes the view blends from
-/// where it is to the new camera over <see cref="DefaultBlendTime"/> seconds, eased in and out, and lands exactly on
-/// it. Runs in the systems' post-late-update phase, after everything that moves cameras or their targets.
+/// where it is to the new camera over <see cref="DefaultBlendTime"/> seconds (the frame in which the change is seen
+/// counts as the first step), eased in and out, and lands exactly on it. Runs in the systems' post-late-update phase, after everything that moves cameras or their targets.
 /// </summary>
 /// <remarks>
 /// <para>Blends run on unscaled time by default (<see cref="UseUnscaledTime"/>): a flight that shows a newly revealed

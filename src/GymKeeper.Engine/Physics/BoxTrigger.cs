@@ -18,7 +18,7 @@ public sealed class BoxTrigger : TriggerVolume
         set
         {
             _size = value;
-            ShapeDirty = true;
+            NeedsRefresh = true;
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class SphereTrigger : TriggerVolume
         set
         {
             _radius = value > 0 ? value : 0;
-            ShapeDirty = true;
+            NeedsRefresh = true;
         }
     }
 

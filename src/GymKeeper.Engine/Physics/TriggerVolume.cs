@@ -42,9 +42,11 @@ public abstract class TriggerVolume : Component
 
     private Vector3 _center;
     private int _layer;
+    private uint _mask = AllLayers;
     private TriggerWorld? _triggers;
 
-    // World shape as of the last refresh, read by the trigger world's broad and narrow phases.
+    // The trigger world's bookkeeping: contacts, registration, the world shape as of the last refresh and the
+    // grid cells the volume lies in.
     internal readonly List<TriggerVolume> Touching = new();
     internal int Id;
     internal int Index = -1;
@@ -53,8 +55,16 @@ public abstract class TriggerVolume : Component
     internal Vector3 WorldCenter;
     internal Vector3 BoundsMin;
     internal Vector3 BoundsMax;
-    internal bool ShapeDirty = true;
+    internal bool NeedsRefresh = true;
     internal int SeenPoseVersion;
+    internal int ChangedPass;
+    internal TriggerPlacement Placement;
+    internal int CellMinX;
+    internal int CellMinY;
+    internal int CellMinZ;
+    internal int CellMaxX;
+    internal int CellMaxY;
+    internal int CellMaxZ;
 
     private protected TriggerVolume()
     {
@@ -67,7 +77,7 @@ public abstract class TriggerVolume : Component
         set
         {
             _center = value;
-            ShapeDirty = true;
+            NeedsRefresh = true;
         }
     }
 
@@ -84,11 +94,20 @@ public abstract class TriggerVolume : Component
             }
 
             _layer = value;
+            NeedsRefresh = true;
         }
     }
 
     /// <summary>The layers this volume detects, one bit per layer (see <see cref="LayerBit"/>). Default: all layers.</summary>
-    public uint Mask { get; set; } = AllLayers;
+    public uint Mask
+    {
+        get => _mask;
+        set
+        {
+            _mask = value;
+            NeedsRefresh = true;
+        }
+    }
 
     /// <summary>How many volumes this one touches now.</summary>
     public int ContactCount => Touching.Count;
@@ -108,7 +127,7 @@ public abstract class TriggerVolume : Component
     }
 
     /// <summary>True when this volume's <see cref="Mask"/> includes the layer of <paramref name="other"/>.</summary>
-    public bool Detects(TriggerVolume other) => (Mask & (1u << other._layer)) != 0;
+    public bool Detects(TriggerVolume other) => (_mask & (1u << other._layer)) != 0;
 
     /// <summary>True while this volume is in contact with <paramref name="other"/>.</summary>
     public bool IsTouching(TriggerVolume other) => Touching.Contains(other);
@@ -121,16 +140,17 @@ public abstract class TriggerVolume : Component
 
     protected internal override void OnDisabled() => _triggers?.Unregister(this);
 
-    /// <summary>Brings the world shape up to date when the node moved or the volume changed since the last look.</summary>
-    internal void RefreshShape()
+    /// <summary>Brings the world shape up to date when the node moved or the volume changed since the last look;
+    /// true when it did, so its pairs must be looked at again.</summary>
+    internal bool RefreshShape()
     {
         int poseVersion = Node.PoseVersion;
-        if (!ShapeDirty && poseVersion == SeenPoseVersion)
+        if (!NeedsRefresh && poseVersion == SeenPoseVersion)
         {
-            return;
+            return false;
         }
 
-        ShapeDirty = false;
+        NeedsRefresh = false;
         SeenPoseVersion = poseVersion;
         var scale = Node.LossyScale;
         IsSolid = scale.X != 0 && scale.Y != 0 && scale.Z != 0 && ComputeShape(scale);
@@ -138,6 +158,8 @@ public abstract class TriggerVolume : Component
         {
             IsSolid = false;
         }
+
+        return true;
     }
 
     /// <summary>Computes the world shape for the node's current pose; false when the volume has no size.</summary>

@@ -10,7 +10,9 @@ namespace GymKeeper.Engine;
 /// <remarks>
 /// The rules a game relies on (who hears a contact, layers and masks, zero size, switching volumes off) are on
 /// <see cref="TriggerVolume"/>. Within one pass, ends are delivered before starts, each group in the order of the
-/// volumes' first enabling. A steady scene allocates nothing per frame.
+/// volumes' first enabling. Only volumes that moved or changed since the last pass are compared again (through a
+/// uniform grid of <see cref="CellSize"/> cells), so fixed zones cost next to nothing; a steady scene allocates
+/// nothing per frame.
 /// </remarks>
 public sealed class TriggerWorld : WorldSystem
 {
@@ -20,6 +22,7 @@ public sealed class TriggerWorld : WorldSystem
     private readonly List<TriggerVolume> _volumes = new();
     private readonly Dictionary<TriggerPairKey, Contact> _contacts = new();
     private readonly TriggerGrid _grid = new();
+    private readonly List<TriggerVolume> _changed = new();
     private readonly List<TriggerCandidate> _candidates = new();
     private readonly List<TriggerCandidate> _starts = new();
     private readonly List<TriggerPairKey> _ends = new();
@@ -27,6 +30,7 @@ public sealed class TriggerWorld : WorldSystem
     private float _cellSize = DefaultCellSize;
     private int _nextId;
     private int _pass;
+    private bool _interrupted;
 
     /// <summary>Edge of one broad-phase cell, in world units; changing it only changes speed, never results.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The size is not a positive finite number.</exception>
@@ -40,7 +44,17 @@ public sealed class TriggerWorld : WorldSystem
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A trigger cell size must be a positive number");
             }
 
+            if (value == _cellSize)
+            {
+                return;
+            }
+
             _cellSize = value;
+            _grid.Reset(value);
+            foreach (var volume in _volumes)
+            {
+                volume.NeedsRefresh = true;
+            }
         }
     }
 
@@ -63,7 +77,7 @@ public sealed class TriggerWorld : WorldSystem
         }
 
         volume.IsRegistered = true;
-        volume.ShapeDirty = true;
+        volume.NeedsRefresh = true;
         volume.Index = _volumes.Count;
         _volumes.Add(volume);
     }
@@ -83,14 +97,35 @@ public sealed class TriggerWorld : WorldSystem
         _volumes.RemoveAt(last);
         volume.IsRegistered = false;
         volume.Index = -1;
+        _grid.Remove(volume);
 
         var touching = volume.Touching;
-        while (touching.Count > 0)
+        bool ended = false;
+        try
         {
-            var other = touching[^1];
-            if (!EndContact(new TriggerPairKey(volume.Id, other.Id)))
+            while (touching.Count > 0)
             {
-                touching.RemoveAt(touching.Count - 1);
+                var other = touching[^1];
+                if (!EndContact(new TriggerPairKey(volume.Id, other.Id)))
+                {
+                    touching.RemoveAt(touching.Count - 1);
+                }
+            }
+
+            ended = true;
+        }
+        finally
+        {
+            // A handler threw: forget the rest rather than keep contacts of a volume that is gone.
+            if (!ended)
+            {
+                foreach (var other in touching)
+                {
+                    _contacts.Remove(new TriggerPairKey(volume.Id, other.Id));
+                    other.Touching.Remove(volume);
+                }
+
+                touching.Clear();
             }
         }
     }
@@ -102,18 +137,39 @@ public sealed class TriggerWorld : WorldSystem
             return;
         }
 
-        // A handler that threw out of the last pass may have left these half done.
-        _starts.Clear();
-        _ends.Clear();
+        // A handler that threw out of the last pass left starts or ends undelivered: look at every pair again.
+        if (_interrupted)
+        {
+            _interrupted = false;
+            _starts.Clear();
+            _ends.Clear();
+            foreach (var volume in _volumes)
+            {
+                volume.NeedsRefresh = true;
+            }
+        }
+
         _pass++;
 
         var volumes = _volumes;
         for (int i = 0; i < volumes.Count; i++)
         {
-            volumes[i].RefreshShape();
+            var volume = volumes[i];
+            if (volume.RefreshShape())
+            {
+                volume.ChangedPass = _pass;
+                _changed.Add(volume);
+                _grid.Place(volume);
+            }
         }
 
-        _grid.FindPairs(volumes, _cellSize, _candidates);
+        // Pairs of volumes that all kept still touch or miss each other as they did.
+        if (_changed.Count == 0)
+        {
+            return;
+        }
+
+        _grid.FindPairs(volumes, _changed, _pass, _candidates);
         foreach (var candidate in _candidates)
         {
             if (TriggerOverlap.Test(candidate.A, candidate.B))
@@ -123,14 +179,22 @@ public sealed class TriggerWorld : WorldSystem
         }
 
         _candidates.Clear();
-        foreach (var (key, contact) in _contacts)
+
+        // A contact of a changed volume that was not confirmed above is over.
+        foreach (var volume in _changed)
         {
-            if (contact.Pass != _pass)
+            foreach (var other in volume.Touching)
             {
-                _ends.Add(key);
+                var key = new TriggerPairKey(volume.Id, other.Id);
+                if (_contacts[key].Pass != _pass && (other.ChangedPass != _pass || volume.Id < other.Id))
+                {
+                    _ends.Add(key);
+                }
             }
         }
 
+        _changed.Clear();
+        _interrupted = true;
         if (_ends.Count > 0)
         {
             CollectionsMarshal.AsSpan(_ends).Sort();
@@ -152,6 +216,8 @@ public sealed class TriggerWorld : WorldSystem
 
             _starts.Clear();
         }
+
+        _interrupted = false;
     }
 
     private void Touch(TriggerCandidate pair)

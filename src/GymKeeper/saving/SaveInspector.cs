@@ -22,12 +22,6 @@ public static class SaveInspector
     /// <summary>The data folder does not exist.</summary>
     public const int ExitNoFolder = 2;
 
-    private static readonly JsonWriterOptions _writerOptions = new()
-    {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Indented = true,
-    };
-
     /// <summary>
     /// Writes each save file's record as indented JSON with the member names of the file, the nested
     /// JSON texts shown as JSON, or says that the file is missing or damaged.
@@ -78,7 +72,7 @@ public static class SaveInspector
         }
 
         output.WriteLine($"{name}: {root!.TypeName.FullName}");
-        output.WriteLine(ToJson(RecordNode(root)));
+        output.WriteLine(ToJson(RecordNode(root), output.NewLine));
         return true;
     }
 
@@ -163,10 +157,16 @@ public static class SaveInspector
         return null;
     }
 
-    private static string ToJson(JsonNode node)
+    private static string ToJson(JsonNode node, string newLine)
     {
+        var options = new JsonWriterOptions
+        {
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            Indented = true,
+            NewLine = newLine == "\r\n" ? "\r\n" : "\n",
+        };
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, _writerOptions))
+        using (var writer = new Utf8JsonWriter(buffer, options))
         {
             node.WriteTo(writer);
         }
