@@ -1,0 +1,45 @@
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Hosting;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Tests.Desktop;
+
+public sealed class HeadlessRunnerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gymkeeper-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeadlessRun_PlaysItsSecondsAndLeavesTheSceneCleanly(bool sandbox)
+    {
+        var options = CommandLine.Parse(["--headless", "--seconds", "2", "--seed", "3", "--data-dir", _folder, .. sandbox ? new[] { "--sandbox" } : []], _ => null).Options!;
+        var log = new GameLog();
+
+        int exit = HeadlessRunner.Run(options, log);
+
+        Assert.Equal(0, exit);
+        Assert.Contains(log.Entries, e => e.Message == "Ran 120 frames (2.00 s of game time)");
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(Directory.Exists(_folder));
+    }
+
+    [Fact]
+    public void HeadlessGame_SavesWhenItLeaves()
+    {
+        var options = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", _folder], _ => null).Options!;
+
+        HeadlessRunner.Run(options, new GameLog());
+
+        // The wallet is saved only when the gym scene is left (or the window loses focus).
+        Assert.True(File.Exists(Path.Combine(_folder, "wallet.save")));
+    }
+}
