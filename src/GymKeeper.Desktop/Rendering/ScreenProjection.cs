@@ -40,19 +40,19 @@ public readonly struct ScreenProjection
     }
 
     /// <summary>
-    /// The 2D transform that lays a world-space canvas on screen: canvas pixels (x right, y down, origin at the
-    /// canvas node) to screen pixels. One canvas pixel spans <paramref name="unitsPerPixel"/> world units along the
-    /// node's right and down (−up) axes; the perspective across a small canvas is taken as flat, which is exact at
-    /// its origin. False when the canvas is behind the camera or seen edge-on.
+    /// The 2D transform that lays a world-space canvas on screen: canvas-plane units (x right, y down, origin at the
+    /// canvas centre) to screen pixels. <paramref name="planeToWorld"/> takes a plane point (x, y, 0) into the world,
+    /// as the canvas's own plane-to-world matrix does. The perspective across a small canvas is taken as flat, which is
+    /// exact at its origin. False when the canvas is behind the camera or seen edge-on.
     /// </summary>
-    public bool TryPlaceCanvas(Matrix4x4 localToWorld, float unitsPerPixel, float extentPixels, out Matrix3x2 canvasToScreen)
+    public bool TryPlaceCanvas(Matrix4x4 planeToWorld, float extent, out Matrix3x2 canvasToScreen)
     {
         canvasToScreen = default;
-        var origin = localToWorld.Translation;
+        var origin = planeToWorld.Translation;
         // Sample the axes over the canvas's own size so the flat approximation averages its perspective.
-        float step = Math.Max(extentPixels, 1) * 0.5f;
-        var right = Vector3.TransformNormal(Vector3.UnitX, localToWorld) * unitsPerPixel * step;
-        var down = -Vector3.TransformNormal(Vector3.UnitY, localToWorld) * unitsPerPixel * step;
+        float step = float.IsFinite(extent) && extent > 0 ? extent * 0.5f : 0.5f;
+        var right = Vector3.TransformNormal(Vector3.UnitX, planeToWorld) * step;
+        var down = Vector3.TransformNormal(Vector3.UnitY, planeToWorld) * step;
         if (!TryProject(origin, out var o) || !TryProject(origin + right, out var x) || !TryProject(origin + down, out var y)
             || !TryProject(origin - right, out var xBack) || !TryProject(origin - down, out var yBack))
         {

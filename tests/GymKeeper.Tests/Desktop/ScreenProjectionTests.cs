@@ -49,7 +49,7 @@ public sealed class ScreenProjectionTests
         // A canvas at the origin turned like the camera: its right and up are the view's.
         var pose = Matrix4x4.CreateFromQuaternion(view.Rotation);
 
-        Assert.True(projection.TryPlaceCanvas(pose, 0.01f, 100, out var m));
+        Assert.True(projection.TryPlaceCanvas(PlaneOf(pose), 1, out var m));
 
         var x = new Vector2(m.M11, m.M12);
         var y = new Vector2(m.M21, m.M22);
@@ -67,7 +67,7 @@ public sealed class ScreenProjectionTests
         // A cost label lying on the floor, its top towards the far side (+Z).
         var flat = Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(new Vector3(90, 0, 0)));
 
-        Assert.True(projection.TryPlaceCanvas(flat, 0.01f, 100, out var m));
+        Assert.True(projection.TryPlaceCanvas(PlaneOf(flat), 1, out var m));
 
         var x = new Vector2(m.M11, m.M12);
         var y = new Vector2(m.M21, m.M22);
@@ -83,6 +83,33 @@ public sealed class ScreenProjectionTests
         // Turned 90 degrees about its up axis from facing the camera: seen exactly edge-on.
         var edgeOn = Matrix4x4.CreateFromQuaternion(view.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
 
-        Assert.False(projection.TryPlaceCanvas(edgeOn, 0.01f, 100, out _));
+        Assert.False(projection.TryPlaceCanvas(PlaneOf(edgeOn), 1, out _));
     }
+
+    [Fact]
+    public void WorldCanvasElements_LandWhereTheirWorldCornersProject()
+    {
+        using var host = new GymKeeper.Engine.Hosting.HeadlessHost();
+        var node = host.World.CreateNode("label");
+        node.Position = new Vector3(2, 0.05f, -1);
+        var canvas = node.Add(new WorldCanvas { Size = new Vector2(2, 0.5f), WorldRotation = new Vector3(90, 20, 0) });
+        var image = node.CreateChild("price").Add(new UiImage { Size = new Vector2(1.2f, 0.3f), AnchoredPosition = new Vector2(0.3f, 0.05f) });
+        host.RunFrames(2);
+        var projection = new ScreenProjection(ViewPose.Default, Screen);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        image.GetWorldCorners(corners);
+        var r = image.Rect;
+        Vector2[] planeCorners = [new(r.Left, r.Top), new(r.Right, r.Top), new(r.Right, r.Bottom), new(r.Left, r.Bottom)];
+
+        Assert.True(projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, 2, out var m));
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(projection.TryProject(corners[i], out var expected));
+            var drawn = Vector2.Transform(planeCorners[i], m);
+            Assert.True(Vector2.Distance(expected, drawn) < 2, $"corner {i}: drawn at {drawn}, projects to {expected}");
+        }
+    }
+
+    /// <summary>A canvas plane on a node with this pose: plane (x, y) is the node's (x, -y, 0).</summary>
+    private static Matrix4x4 PlaneOf(Matrix4x4 pose) => Matrix4x4.CreateScale(1, -1, 1) * pose;
 }

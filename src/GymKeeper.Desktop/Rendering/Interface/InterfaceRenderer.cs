@@ -67,7 +67,7 @@ internal sealed class InterfaceRenderer
         {
             var canvas = _sorted[i];
             float extent = Math.Max(canvas.Size.X, canvas.Size.Y);
-            if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.Node.LocalToWorld, 1, extent, out var toScreen))
+            if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
             {
                 continue;
             }
@@ -106,7 +106,7 @@ internal sealed class InterfaceRenderer
 
     private void DrawImage(UiImage image, float k)
     {
-        var color = ToRaylib(image.Color);
+        var color = ToRaylib(ButtonLook(image));
         if (color.A == 0 || image.FillAmount <= 0)
         {
             return;
@@ -137,6 +137,24 @@ internal sealed class InterfaceRenderer
         }
 
         SpritePainter.Draw(look.Shape == SpriteShape.Icon ? look : look with { Shape = look.Shape == SpriteShape.Circle ? SpriteShape.Rounded : look.Shape }, filled, color);
+    }
+
+    /// <summary>A button's image darkens while it is held and greys out while it cannot be pressed.</summary>
+    private static Engine.Color ButtonLook(UiImage image)
+    {
+        var color = image.Color;
+        var button = image.Node.GetComponent<UiButton>();
+        if (button == null)
+        {
+            return color;
+        }
+
+        if (!button.Interactable)
+        {
+            return color.Lerp(new Engine.Color(128, 128, 128, color.A), 0.6f);
+        }
+
+        return button.IsHeld ? color.Lerp(new Engine.Color(0, 0, 0, color.A), 0.25f) : color;
     }
 
     private static void DrawRadial(Rectangle area, float amount, bool fromEnd, Raylib_cs.Color color)
