@@ -23,7 +23,7 @@ public abstract class CanvasBase : Component
             if (_sortOrder != value)
             {
                 _sortOrder = value;
-                World.FindSystem<UiSystem>()?.MarkOrderDirty();
+                Node?.World.FindSystem<UiSystem>()?.MarkOrderDirty();
             }
         }
     }
