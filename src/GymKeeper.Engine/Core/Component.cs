@@ -14,8 +14,8 @@ namespace GymKeeper.Engine;
 /// <item><see cref="OnEnabled"/>: each time the component becomes live, that is <see cref="Enabled"/> and its node active in the
 /// hierarchy. Activating a node enables its components parent first, each node's components in the order added.</item>
 /// <item><see cref="OnFirstFrame"/>: once, in the first-frames phase of the first frame that starts while the component is live.
-/// A component created during a frame's updates has its first frame at the start of the next frame; one created during
-/// the first-frames phase has it in the same phase. A component disabled before its first frame gets it when next live.</item>
+/// A component created during a frame's updates has its first frame at the start of the next frame; one created
+/// (or activated) during the first-frames phase has it in the same phase. A component disabled before its first frame gets it when next live.</item>
 /// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while live, never before the first frame.</item>
 /// <item><see cref="OnDisabled"/>: each time it stops being live (disabled, node deactivated, destroyed). Every routine the
 /// component started ends before this call.</item>

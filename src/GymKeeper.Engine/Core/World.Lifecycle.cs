@@ -195,23 +195,26 @@ public sealed partial class World
 
     internal void RunFirstFrames()
     {
-        // Components created by a first-frame handler join the same pass.
-        for (int i = 0; i < _firstFrameQueue.Count; i++)
+        // Components created or activated by a first-frame handler join the same phase: repeat until a pass
+        // starts nothing new (one queued earlier in the list may have become live after its turn).
+        bool startedAny;
+        do
         {
-            var c = _firstFrameQueue[i];
-            if (c.IsGone || c.IsStarted)
+            startedAny = false;
+            for (int i = 0; i < _firstFrameQueue.Count; i++)
             {
-                continue;
-            }
+                var c = _firstFrameQueue[i];
+                if (c.IsGone || c.IsStarted || !c.IsLive)
+                {
+                    continue;
+                }
 
-            if (!c.IsLive)
-            {
-                continue;
+                c.IsStarted = true;
+                startedAny = true;
+                Invoke(c, static x => x.OnFirstFrame());
             }
-
-            c.IsStarted = true;
-            Invoke(c, static x => x.OnFirstFrame());
         }
+        while (startedAny);
 
         // Keep the ones still waiting to be live; they re-queue themselves when they are.
         int kept = 0;
