@@ -137,8 +137,10 @@ public class UiElement : Component
         corners[3] = new Vector3(r.Left, r.Bottom, 0);
     }
 
-    /// <summary>True when the element is drawn and can be hit: live, with a non-empty rectangle on a canvas.</summary>
-    public bool IsShown => IsActiveAndEnabled && Canvas != null && Rect.Width > 0 && Rect.Height > 0;
+    /// <summary>True when the last layout of an enabled canvas placed the element live with a non-empty rectangle.</summary>
+    public bool IsShown =>
+        IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true } canvas && canvas.LastLayoutFrame == LayoutFrame
+        && Rect.Width > 0 && Rect.Height > 0;
 
     protected internal override void OnCreated()
     {

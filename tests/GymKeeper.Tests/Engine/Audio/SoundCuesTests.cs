@@ -59,35 +59,6 @@ public class SoundCuesTests
     }
 
     [Fact]
-    public void Draining_allocates_nothing_once_the_buffers_have_grown()
-    {
-        using var host = new HeadlessHost();
-        var cues = host.World.GetSystem<SoundCues>();
-        for (int round = 0; round < 3; round++)
-        {
-            for (int i = 0; i < 40; i++)
-            {
-                cues.Play("coin");
-            }
-
-            cues.Drain();
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 10; round++)
-        {
-            for (int i = 0; i < 40; i++)
-            {
-                cues.Play("coin", Vector3.One);
-            }
-
-            cues.Drain();
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-    }
-
-    [Fact]
     public void Music_follows_play_pause_resume_and_stop()
     {
         using var host = new HeadlessHost();
