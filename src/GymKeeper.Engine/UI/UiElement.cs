@@ -21,6 +21,7 @@ namespace GymKeeper.Engine;
 /// on to its children, scaled around that rectangle's centre.</para>
 /// <para>A node has one rectangle: every element on a node shares the layout values of the node's first element, so
 /// an image and a button on the same node always cover the same spot.</para>
+/// <para>Subclasses that override <see cref="OnCreated"/> (or <see cref="UiButton"/>'s <c>OnDisabled</c>) call the base.</para>
 /// </remarks>
 public class UiElement : Component
 {
