@@ -28,22 +28,26 @@ public class AudioMixerTests
         Assert.Equal(decibels, AudioMixer.LinearToDecibels(linear), 3);
     }
 
-    [Fact]
-    public void The_game_groups_are_exposed_and_remember_what_the_game_sets()
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(3f, 1f)]
+    [InlineData(-2f, 0f)]
+    public void The_game_groups_start_on_and_their_gain_sets_the_volume(float gain, float volume)
     {
         using var host = new HeadlessHost();
         var mixer = host.World.GetSystem<AudioMixer>();
         var changes = new List<(string, float)>();
         mixer.ParameterChanged += (name, value) => changes.Add((name, value));
 
-        Assert.Equal(0, mixer.GetFloat("Sounds"));
-        Assert.True(mixer.SetFloat(AudioMixer.SoundsParameter, -80));
-        Assert.True(mixer.SetFloat("Music", -10));
-        Assert.True(mixer.SetFloat("Music", -10)); // the same value again is no change
-        Assert.True(mixer.TryGetFloat("Sounds", out float sounds));
-        Assert.Equal(-80, sounds);
-        Assert.Equal(0, mixer.GetLinearVolume("Sounds"));
-        Assert.Equal(new[] { ("Sounds", -80f), ("Music", -10f) }, changes);
+        Assert.Equal(1, mixer.GetFloat("Sounds"));
+        Assert.Equal(1, mixer.GetLinearVolume("Music"));
+        Assert.True(mixer.SetFloat(AudioMixer.SoundsParameter, gain));
+        Assert.True(mixer.SetFloat(AudioMixer.SoundsParameter, gain)); // the same value again is no change
+
+        Assert.Equal(volume, mixer.GetLinearVolume("Sounds"));
+        Assert.Equal(gain == 1 ? Array.Empty<(string, float)>() : new[] { ("Sounds", gain) }, changes);
     }
 
     [Fact]
@@ -55,7 +59,7 @@ public class AudioMixerTests
         Assert.True(host.World.Log.HasWarning("no parameter named 'Sound'"));
         Assert.False(mixer.TryGetFloat("Sound", out _));
         Assert.False(mixer.SetFloat("Music", float.NaN));
-        Assert.Equal(0, mixer.GetFloat("Music"));
+        Assert.Equal(1, mixer.GetFloat("Music"));
 
         mixer.Expose("Voices", -3);
         mixer.Expose("Voices", 0); // exposing again keeps the value
