@@ -23,7 +23,7 @@ public abstract class CanvasBase : Component
             if (_sortOrder != value)
             {
                 _sortOrder = value;
-                World.FindSystem<UiSystem>()?.MarkOrderDirty();
+                Node?.World.FindSystem<UiSystem>()?.MarkOrderDirty();
             }
         }
     }
@@ -36,6 +36,9 @@ public abstract class CanvasBase : Component
 
     /// <summary>The canvas's own rectangle in output units (screen pixels, or canvas-plane units).</summary>
     public abstract UiRect Rect { get; }
+
+    /// <summary>The frame of the canvas's last layout.</summary>
+    public long LastLayoutFrame { get; internal set; } = -1;
 
     internal int EnableIndex { get; set; }
 

@@ -21,6 +21,7 @@ namespace GymKeeper.Engine;
 /// on to its children, scaled around that rectangle's centre.</para>
 /// <para>A node has one rectangle: every element on a node shares the layout values of the node's first element, so
 /// an image and a button on the same node always cover the same spot.</para>
+/// <para>Subclasses that override <see cref="OnCreated"/> (or <see cref="UiButton"/>'s <c>OnDisabled</c>) call the base.</para>
 /// </remarks>
 public class UiElement : Component
 {
@@ -29,7 +30,7 @@ public class UiElement : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _size = new(100, 100);
-    private bool _layoutTouched;
+    private LayoutField _touched;
 
     /// <summary>Sets both anchors to one point of the parent's rectangle (0..1 on each axis). Reads <see cref="AnchorMin"/>.</summary>
     public Vector2 Anchor
@@ -46,35 +47,35 @@ public class UiElement : Component
     public Vector2 AnchorMin
     {
         get => LayoutOwner._anchorMin;
-        set => Touch()._anchorMin = value;
+        set => Touch(LayoutField.AnchorMin)._anchorMin = value;
     }
 
     /// <summary>The bottom right corner of the anchor region, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => LayoutOwner._anchorMax;
-        set => Touch()._anchorMax = value;
+        set => Touch(LayoutField.AnchorMax)._anchorMax = value;
     }
 
     /// <summary>The point of the element (0..1 of its own size) that sits at its anchored position and stays put when it scales.</summary>
     public Vector2 Pivot
     {
         get => LayoutOwner._pivot;
-        set => Touch()._pivot = value;
+        set => Touch(LayoutField.Pivot)._pivot = value;
     }
 
     /// <summary>Offset of the pivot from its anchor point, in layout units (Y down).</summary>
     public Vector2 AnchoredPosition
     {
         get => LayoutOwner._anchoredPosition;
-        set => Touch()._anchoredPosition = value;
+        set => Touch(LayoutField.AnchoredPosition)._anchoredPosition = value;
     }
 
     /// <summary>Size in layout units, added to the anchor region's size (so with a single-point anchor it is the size).</summary>
     public Vector2 Size
     {
         get => LayoutOwner._size;
-        set => Touch()._size = value;
+        set => Touch(LayoutField.Size)._size = value;
     }
 
     /// <summary>
@@ -137,19 +138,42 @@ public class UiElement : Component
         corners[3] = new Vector3(r.Left, r.Bottom, 0);
     }
 
-    /// <summary>True when the element is drawn and can be hit: live, with a non-empty rectangle on a canvas.</summary>
-    public bool IsShown => IsActiveAndEnabled && Canvas != null && Rect.Width > 0 && Rect.Height > 0;
+    /// <summary>True when the last layout of an enabled canvas placed the element live with a non-empty rectangle.</summary>
+    public bool IsShown =>
+        IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true } canvas && canvas.LastLayoutFrame == LayoutFrame
+        && Rect.Width > 0 && Rect.Height > 0;
 
     protected internal override void OnCreated()
     {
         // Values given before the element was attached (an object initialiser) land on the node's shared layout.
         var owner = LayoutOwner;
-        if (owner != this && _layoutTouched)
+        if (owner == this || _touched == 0)
+        {
+            return;
+        }
+
+        if ((_touched & LayoutField.AnchorMin) != 0)
         {
             owner._anchorMin = _anchorMin;
+        }
+
+        if ((_touched & LayoutField.AnchorMax) != 0)
+        {
             owner._anchorMax = _anchorMax;
+        }
+
+        if ((_touched & LayoutField.Pivot) != 0)
+        {
             owner._pivot = _pivot;
+        }
+
+        if ((_touched & LayoutField.AnchoredPosition) != 0)
+        {
             owner._anchoredPosition = _anchoredPosition;
+        }
+
+        if ((_touched & LayoutField.Size) != 0)
+        {
             owner._size = _size;
         }
     }
@@ -185,9 +209,19 @@ public class UiElement : Component
         _size = size;
     }
 
-    private UiElement Touch()
+    private UiElement Touch(LayoutField field)
     {
-        _layoutTouched = true;
+        _touched |= field;
         return LayoutOwner;
+    }
+
+    [Flags]
+    private enum LayoutField
+    {
+        AnchorMin = 1,
+        AnchorMax = 2,
+        Pivot = 4,
+        AnchoredPosition = 8,
+        Size = 16,
     }
 }

@@ -18,6 +18,7 @@ internal static class UiLayout
     {
         var list = canvas.ElementList;
         list.Clear();
+        canvas.LastLayoutFrame = frame;
         var rect = canvas.Rect;
         Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
     }
@@ -46,7 +47,8 @@ internal static class UiLayout
             }
         }
 
-        var nodeScale = node.LocalScale;
+        // A world canvas's own node scale reaches the elements through the node's transform, not through the layout.
+        var nodeScale = isRoot && canvas is WorldCanvas ? Vector3.One : node.LocalScale;
         var s = new Vector2(nodeScale.X, nodeScale.Y);
         Vector2 childPos;
         Vector2 childSize;
