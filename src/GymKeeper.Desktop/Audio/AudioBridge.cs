@@ -4,7 +4,7 @@ namespace GymKeeper.Desktop.Audio;
 
 /// <summary>
 /// Carries the world's sound state to the device once per frame, after the step: the mixer's "Sounds" and "Music"
-/// levels (decibels) become volumes, the cues raised this frame play their effects, and the music follows the
+/// gains become volumes, the cues raised this frame play their effects, and the music follows the
 /// music player, pausing while the game is paused (time scale 0) or the window has no focus.
 /// </summary>
 /// <remarks>

@@ -4,7 +4,7 @@ namespace GymKeeper.Desktop.Sandbox;
 
 /// <summary>
 /// Runs the sandbox's interface: the coin counter, the pause panel (time scale 0; Esc or P toggles it too), and the
-/// sound and music switches, which set the mixer's levels (0 dB on, -80 dB off).
+/// sound and music switches, which set the mixer's groups to 1 (on) or 0 (off).
 /// </summary>
 public sealed class SandboxControls : Component
 {
@@ -127,7 +127,7 @@ public sealed class SandboxControls : Component
     private void OnSoundClick()
     {
         _soundOn = !_soundOn;
-        World.GetSystem<AudioMixer>().SetFloat(AudioMixer.SoundsParameter, _soundOn ? 0 : AudioMixer.SilentDecibels);
+        World.GetSystem<AudioMixer>().SetFloat(AudioMixer.SoundsParameter, _soundOn ? 1 : 0);
         SetIcon(Sound, _soundOn ? "sound_on" : "sound_off");
         World.GetSystem<SoundCues>().Play("button");
     }
@@ -135,7 +135,7 @@ public sealed class SandboxControls : Component
     private void OnMusicClick()
     {
         _musicOn = !_musicOn;
-        World.GetSystem<AudioMixer>().SetFloat(AudioMixer.MusicParameter, _musicOn ? 0 : AudioMixer.SilentDecibels);
+        World.GetSystem<AudioMixer>().SetFloat(AudioMixer.MusicParameter, _musicOn ? 1 : 0);
         SetIcon(Music, _musicOn ? "music_on" : "music_off");
         World.GetSystem<SoundCues>().Play("button");
     }

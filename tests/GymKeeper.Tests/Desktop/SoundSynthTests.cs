@@ -102,21 +102,6 @@ public sealed class SoundSynthTests
     }
 
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(-6.0206f, 0.5f)]
-    [InlineData(-20f, 0.1f)]
-    [InlineData(-40f, 0.01f)]
-    [InlineData(-80f, 0f)]
-    [InlineData(-200f, 0f)]
-    [InlineData(6f, 1f)]
-    [InlineData(float.NaN, 0f)]
-    [InlineData(float.NegativeInfinity, 0f)]
-    public void Decibels_BecomeLinearGain(float db, float gain)
-    {
-        Assert.Equal(gain, Decibels.ToLinear(db), 3);
-    }
-
-    [Theory]
     [InlineData("coin", SoundEffect.Coin)]
     [InlineData("Coin", SoundEffect.Coin)]
     [InlineData("repair done", SoundEffect.RepairDone)]
