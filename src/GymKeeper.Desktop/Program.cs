@@ -12,6 +12,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Environment.GetEnvironmentVariable(WindowSetup.ProbeVariable) is { Length: > 0 } probe)
+        {
+            return WindowSetup.RunProbe(probe);
+        }
+
         var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
         if (!parsed.IsValid)
         {
@@ -36,7 +41,7 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        int? failed = WindowSetup.Open(options, args, log);
+        int? failed = WindowSetup.Open(options, log);
         if (failed is int code)
         {
             return code;

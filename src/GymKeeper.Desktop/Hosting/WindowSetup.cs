@@ -6,34 +6,55 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Hosting;
 
 /// <summary>
-/// Opens the game window: resizable, vsync, 60 frames per second, MSAA 4x. Some drivers refuse a multisampled
-/// context; raylib keeps the MSAA request for the whole process, so the retry without it runs in a fresh process.
+/// Opens the game window: resizable, vsync, 60 frames per second, MSAA 4x when the driver allows it.
 /// </summary>
+/// <remarks>
+/// raylib 5.5 does not survive a window that fails to open (it goes on and crashes inside its GL set-up), so the
+/// window is first tried in a short-lived child process: a hidden window with MSAA, and if that fails one without.
+/// Only a set-up that worked there is opened here.
+/// </remarks>
 internal static class WindowSetup
 {
-    /// <summary>Set (to 1) to start without multisampling; the retry sets it for the new process.</summary>
+    /// <summary>Set (to 1) to start without multisampling and without the probe.</summary>
     public const string NoMsaaVariable = "GYMKEEPER_NO_MSAA";
+
+    /// <summary>Set by the parent in the probing child: "msaa" or "plain" names the set-up to try.</summary>
+    public const string ProbeVariable = "GYMKEEPER_WINDOW_PROBE";
 
     public const string Title = "Gym Keeper";
 
     public const int TargetFps = 60;
 
+    private const int ProbeTimeoutMs = 20000;
+
     /// <summary>Opens the window. When it cannot, returns the exit code the process should end with.</summary>
-    public static int? Open(CommandLineOptions options, IReadOnlyList<string> args, GameLog log)
+    public static int? Open(CommandLineOptions options, GameLog log)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("There is no display to open the window on (DISPLAY is not set); run under xvfb-run, or use --headless");
+            return 1;
+        }
+
         bool msaa = Environment.GetEnvironmentVariable(NoMsaaVariable) != "1";
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+        if (msaa && !Probe("msaa"))
+        {
+            if (!Probe("plain"))
+            {
+                log.Error("Could not open the game window on this display");
+                return 1;
+            }
+
+            log.Warning("The graphics driver refused a window with MSAA 4x; starting without it");
+            msaa = false;
+        }
+
+        Raylib.SetConfigFlags(Flags(msaa));
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            if (msaa)
-            {
-                log.Warning("The graphics driver refused a window with MSAA 4x; retrying without it");
-                return Relaunch(args);
-            }
-
-            log.Error("Could not open the game window (is a display available?)");
+            log.Error("Could not open the game window on this display");
             return 1;
         }
 
@@ -44,34 +65,74 @@ internal static class WindowSetup
         return null;
     }
 
-    private static int Relaunch(IReadOnlyList<string> args)
+    /// <summary>In the probing child: opens a hidden window of the asked set-up and closes it; 0 when it opened.</summary>
+    public static int RunProbe(string setup)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(Flags(setup == "msaa") | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, Title);
+        bool ready = Raylib.IsWindowReady();
+        if (ready)
+        {
+            Raylib.CloseWindow();
+        }
+
+        return ready ? 0 : 1;
+    }
+
+    private static ConfigFlags Flags(bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        return msaa ? flags | ConfigFlags.Msaa4xHint : flags;
+    }
+
+    /// <summary>Runs this executable as a probe of <paramref name="setup"/>; true when its window opened.</summary>
+    private static bool Probe(string setup)
     {
         string? host = Environment.ProcessPath;
         if (host == null)
         {
-            return 1;
+            return true;
         }
 
-        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        var start = new ProcessStartInfo(host)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         // Under "dotnet GymKeeper.Desktop.dll" the first argument of the process is the assembly.
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         }
 
-        foreach (string arg in args)
+        start.Environment[ProbeVariable] = setup;
+        try
         {
-            start.ArgumentList.Add(arg);
-        }
+            using var process = Process.Start(start);
+            if (process == null)
+            {
+                return true;
+            }
 
-        start.Environment[NoMsaaVariable] = "1";
-        using var process = Process.Start(start);
-        if (process == null)
+            // Drain the child's output so it can never block on a full pipe.
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(ProbeTimeoutMs))
+            {
+                process.Kill();
+                return false;
+            }
+
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
         {
-            return 1;
+            // Cannot start ourselves again (a locked-down system): try the window here.
+            return true;
         }
-
-        process.WaitForExit();
-        return process.ExitCode;
     }
 }
