@@ -5,7 +5,7 @@ using GymKeeper.Pooling;
 
 namespace GymKeeper.Scenes;
 
-/// <summary>The gym scene: the room, the wallet, the pools, the flow and the way to the competition.</summary>
+/// <summary>The gym scene: the room, the wallet, the pools, the interface, the flow and the way to the competition.</summary>
 public static class GymScene
 {
     public const string LevelName = "Gym";
@@ -17,11 +17,13 @@ public static class GymScene
 
         var wallet = world.CreateNode("Wallet").Add<GymWallet>();
         world.CreateNode("PoolManager").Add<PoolManager>();
+        var hud = SceneHud.Build(world, wallet);
         world.CreateNode("GymFlow").Add(new GymFlow
         {
             LevelName = LevelName,
             LevelIndex = LevelIndex,
             Wallet = wallet,
+            VolumeSettings = hud.VolumeSettings,
         });
         world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
     }

@@ -37,15 +37,22 @@ public class SavingFlowTests
     {
         using var run = new GameRun();
         run.ToGym().ToCompetition();
-        var before = Snapshot(run.DataFolder);
+        var longAgo = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (string file in Directory.GetFiles(run.DataFolder))
+        {
+            File.SetLastWriteTimeUtc(file, longAgo);
+        }
+
         run.InWorld(() => run.Find<CompetitionWallet>().AppendMoney(500));
 
         run.World.SetFocus(false);
         run.Host.RunFrames(1);
 
-        var after = Snapshot(run.DataFolder);
-        var changed = after.Keys.Where(k => !before.TryGetValue(k, out var old) || !old.SequenceEqual(after[k])).ToList();
-        Assert.Equal(new[] { "wallet.save" }, changed.Where(n => n.EndsWith(".save", StringComparison.Ordinal)).OrderBy(n => n));
+        var written = Directory.GetFiles(run.DataFolder, "*.save")
+            .Where(f => File.GetLastWriteTimeUtc(f) > longAgo.AddYears(1))
+            .Select(f => Path.GetFileName(f))
+            .OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(new[] { "settings.save", "wallet.save" }, written);
         Assert.Equal(500, run.InWorld(Saver.LoadWallet)!.Money);
     }
 
@@ -61,7 +68,4 @@ public class SavingFlowTests
 
         Assert.Equal(250, run.Find<GymWallet>().Money);
     }
-
-    private static Dictionary<string, byte[]> Snapshot(string folder) =>
-        Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 }
