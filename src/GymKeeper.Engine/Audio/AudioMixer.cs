@@ -3,12 +3,12 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// The audio mixer: named float parameters that the game sets and the host reads to set its volumes. The game's
 /// two groups are exposed from the start: <see cref="SoundsParameter"/> ("Sounds", every sound cue) and
-/// <see cref="MusicParameter"/> ("Music"), both at 0 dB.
+/// <see cref="MusicParameter"/> ("Music"), both at 1.
 /// </summary>
 /// <remarks>
-/// <para>Parameter values are attenuations in decibels. The host turns a group's value into a linear volume with
-/// <see cref="DecibelsToLinear"/>: <c>linear = 10^(dB / 20)</c> clamped to [0, 1], with <see cref="SilentDecibels"/>
-/// (-80 dB) and below meaning silent. So 0 is full volume and -80 is off.</para>
+/// <para>Our mixer defines its group parameters as linear gains: the game writes 1 for on and 0 for off, and the host
+/// multiplies each group's volume by the value clamped to [0, 1] (<see cref="GetLinearVolume"/>). The decibel helpers
+/// are for hosts that talk to a decibel-based backend.</para>
 /// <para>Setting a name that was never exposed logs a warning and returns false (a typo must not pass silently);
 /// <see cref="Expose"/> adds more parameters. NaN is refused the same way.</para>
 /// </remarks>
@@ -27,8 +27,8 @@ public sealed class AudioMixer : WorldSystem
 
     public AudioMixer()
     {
-        _values[SoundsParameter] = 0;
-        _values[MusicParameter] = 0;
+        _values[SoundsParameter] = 1;
+        _values[MusicParameter] = 1;
     }
 
     /// <summary>Raised when a parameter changes value: its name and new value.</summary>
@@ -79,8 +79,8 @@ public sealed class AudioMixer : WorldSystem
     /// <summary>A parameter's value, or 0 when it is not exposed.</summary>
     public float GetFloat(string name) => TryGetFloat(name, out float value) ? value : 0;
 
-    /// <summary>The linear volume (0..1) that a parameter's decibels stand for; 1 for a name that is not exposed.</summary>
-    public float GetLinearVolume(string name) => TryGetFloat(name, out float db) ? DecibelsToLinear(db) : 1;
+    /// <summary>The linear volume (0..1) of a group: its gain clamped to [0, 1]; 1 for a name that is not exposed.</summary>
+    public float GetLinearVolume(string name) => TryGetFloat(name, out float gain) ? Math.Clamp(gain, 0, 1) : 1;
 
     /// <summary>Decibels to a linear volume: <c>10^(dB / 20)</c>, clamped to [0, 1]; -80 dB or less (and NaN) is 0.</summary>
     public static float DecibelsToLinear(float decibels)

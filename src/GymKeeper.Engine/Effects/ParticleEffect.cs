@@ -50,13 +50,13 @@ public sealed class ParticleEffect : Component
     /// <summary>Extra random lifetime, 0..1 of <see cref="Lifetime"/> taken off at random.</summary>
     public float LifetimeVariation { get; set; }
 
-    /// <summary>Diameter of a new particle in world units.</summary>
+    /// <summary>Diameter of a new particle in world units (the node's scale plays no part).</summary>
     public float StartSize { get; set; } = 0.2f;
 
     /// <summary>Size at the end of life relative to the start size (1 keeps it).</summary>
     public float EndSizeFactor { get; set; } = 1;
 
-    /// <summary>Radius of the birth sphere around the node.</summary>
+    /// <summary>Radius of the birth sphere around the node, in world units (the node's scale plays no part).</summary>
     public float EmitterRadius { get; set; } = 0.5f;
 
     /// <summary>Speed of a new particle, units per second.</summary>

@@ -37,6 +37,9 @@ public abstract class CanvasBase : Component
     /// <summary>The canvas's own rectangle in output units (screen pixels, or canvas-plane units).</summary>
     public abstract UiRect Rect { get; }
 
+    /// <summary>The frame of the canvas's last layout.</summary>
+    public long LastLayoutFrame { get; internal set; } = -1;
+
     internal int EnableIndex { get; set; }
 
     internal List<UiElement> ElementList => _elements;

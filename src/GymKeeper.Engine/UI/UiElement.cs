@@ -21,6 +21,7 @@ namespace GymKeeper.Engine;
 /// on to its children, scaled around that rectangle's centre.</para>
 /// <para>A node has one rectangle: every element on a node shares the layout values of the node's first element, so
 /// an image and a button on the same node always cover the same spot.</para>
+/// <para>Subclasses that override <see cref="OnCreated"/> (or <see cref="UiButton"/>'s <c>OnDisabled</c>) call the base.</para>
 /// </remarks>
 public class UiElement : Component
 {
@@ -137,8 +138,10 @@ public class UiElement : Component
         corners[3] = new Vector3(r.Left, r.Bottom, 0);
     }
 
-    /// <summary>True when the element is drawn and can be hit: live, with a non-empty rectangle on a canvas.</summary>
-    public bool IsShown => IsActiveAndEnabled && Canvas != null && Rect.Width > 0 && Rect.Height > 0;
+    /// <summary>True when the last layout of an enabled canvas placed the element live with a non-empty rectangle.</summary>
+    public bool IsShown =>
+        IsActiveAndEnabled && Canvas is { IsActiveAndEnabled: true } canvas && canvas.LastLayoutFrame == LayoutFrame
+        && Rect.Width > 0 && Rect.Height > 0;
 
     protected internal override void OnCreated()
     {

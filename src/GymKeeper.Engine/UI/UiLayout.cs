@@ -18,6 +18,7 @@ internal static class UiLayout
     {
         var list = canvas.ElementList;
         list.Clear();
+        canvas.LastLayoutFrame = frame;
         var rect = canvas.Rect;
         Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
     }

@@ -25,7 +25,7 @@ public sealed class UiSystem : WorldSystem
     private UiButton? _armed;
     private bool _consumed;
     private bool _pressConsumed;
-    private long _layoutFrame = -1;
+    private bool _consumedEndsAfterFrame;
 
     /// <summary>Screen pixels per reference unit for the current screen size.</summary>
     public float ScreenScale => Canvas.ScaleFor(World.Input.ScreenSize);
@@ -79,7 +79,6 @@ public sealed class UiSystem : WorldSystem
             UiLayout.Run(canvas, frame);
         }
 
-        _layoutFrame = frame;
     }
 
     /// <summary>The topmost live screen element at <paramref name="point"/> that blocks the pointer, or null.</summary>
@@ -133,7 +132,6 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private bool _consumedEndsAfterFrame;
 
     internal void Register(CanvasBase canvas)
     {

@@ -10,18 +10,16 @@ namespace GymKeeper.Engine;
 /// <remarks>
 /// <para>On its first frame the canvas turns to the fixed world rotation <see cref="WorldRotation"/>, so it faces the
 /// fixed camera whatever the object it hangs on is doing later (give it the camera's rotation to face the camera head
-/// on). Components that keep turning a canvas every frame can switch this off with <see cref="FacesOnFirstFrame"/>.</para>
+/// on). Left null, the canvas keeps the rotation it has, so a component that orients the canvas itself (a cost label
+/// laid flat on the floor when it is created, a bubble turned every frame) is not overruled.</para>
 /// <para>The renderer takes each element's corners from <see cref="UiElement.GetWorldCorners"/> (they include the
 /// canvas node's pose and scale), or builds them from <see cref="PlaneToWorld"/> and <see cref="UiElement.Rect"/>.
 /// World canvases are not hit by the pointer.</para>
 /// </remarks>
 public sealed class WorldCanvas : CanvasBase
 {
-    /// <summary>Euler angles in degrees of the world rotation taken on the first frame.</summary>
-    public Vector3 WorldRotation { get; set; }
-
-    /// <summary>When true (the default) the canvas takes <see cref="WorldRotation"/> on its first frame.</summary>
-    public bool FacesOnFirstFrame { get; set; } = true;
+    /// <summary>Euler angles in degrees of the world rotation taken on the first frame; null keeps the node's rotation.</summary>
+    public Vector3? WorldRotation { get; set; }
 
     /// <summary>The canvas rectangle in world units (before the node's scale), centred on the node.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -38,9 +36,9 @@ public sealed class WorldCanvas : CanvasBase
 
     protected internal override void OnFirstFrame()
     {
-        if (FacesOnFirstFrame)
+        if (WorldRotation is Vector3 rotation)
         {
-            Node.Rotation = Euler.ToQuaternion(WorldRotation);
+            Node.Rotation = Euler.ToQuaternion(rotation);
         }
     }
 

@@ -1,6 +1,7 @@
 namespace Saving;
 
 /// <summary>The bus place's record, kept in "buss.save".</summary>
+[Serializable]
 public sealed class BusData : SaveData
 {
     /// <summary>The bus's level.</summary>

@@ -1,6 +1,7 @@
 namespace Saving;
 
 /// <summary>The gym's record, kept in "gym.save". Field order is the member order in the file.</summary>
+[Serializable]
 public sealed class GymData : SaveData
 {
     /// <summary>Water bottles standing in the water stand.</summary>

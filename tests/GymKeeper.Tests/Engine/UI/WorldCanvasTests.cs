@@ -17,14 +17,24 @@ public class WorldCanvasTests
         sportsman.LocalEulerAngles = new Vector3(0, 90, 0);
         var canvasNode = sportsman.CreateChild("bubble");
         canvasNode.LocalPosition = new Vector3(0, 2, 0);
-        var canvas = canvasNode.Add(new WorldCanvas { WorldRotation = new Vector3(45, 0, 0) });
+        canvasNode.Add(new WorldCanvas { WorldRotation = new Vector3(45, 0, 0) });
         host.RunFrames(1);
         Near(new Vector3(45, 0, 0), canvasNode.EulerAngles);
 
         sportsman.LocalEulerAngles = new Vector3(0, 180, 0); // turning later is the game's business
         host.RunFrames(1);
         Assert.True(Quaternion.Dot(Euler.ToQuaternion(new Vector3(45, 0, 0)), canvasNode.Rotation) is < 0.99f and > -0.99f);
-        Assert.True(canvas.FacesOnFirstFrame);
+    }
+
+    [Fact]
+    public void Without_a_rotation_of_its_own_the_canvas_keeps_the_one_it_was_given()
+    {
+        using var host = new HeadlessHost();
+        var label = host.World.CreateNode("cost");
+        label.Add<WorldCanvas>();
+        label.Rotation = Euler.ToQuaternion(new Vector3(90, 0, 0)); // laid flat on the floor when created
+        host.RunFrames(2);
+        Near(new Vector3(90, 0, 0), label.EulerAngles);
     }
 
     [Fact]
