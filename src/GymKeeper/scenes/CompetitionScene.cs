@@ -1,3 +1,4 @@
+using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
@@ -12,7 +13,8 @@ public static class CompetitionScene
 
     public static void Build(World world)
     {
-        SceneProps.Room(world, "Arena", 16, 16, 2, new Color(150, 160, 178), new Color(90, 96, 110));
+        var arena = SceneProps.Room(world, "Arena", 16, 16, 2, new Color(150, 160, 178), new Color(90, 96, 110));
+        SceneProps.FixedCamera(world, "ArenaCamera", new Vector3(0, 12, -14), arena, 50);
 
         var wallet = world.CreateNode("Wallet").Add<CompetitionWallet>();
         var hud = SceneHud.Build(world, wallet);

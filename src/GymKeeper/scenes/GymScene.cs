@@ -1,3 +1,4 @@
+using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
@@ -13,7 +14,8 @@ public static class GymScene
 
     public static void Build(World world)
     {
-        SceneProps.Room(world, "Gym", 20, 14, 3, new Color(196, 178, 150), new Color(222, 226, 232));
+        var room = SceneProps.Room(world, "Gym", 20, 14, 3, new Color(196, 178, 150), new Color(222, 226, 232));
+        SceneProps.FixedCamera(world, "GymCamera", new Vector3(0, 13, -15), room, 50);
 
         var wallet = world.CreateNode("Wallet").Add<GymWallet>();
         world.CreateNode("PoolManager").Add<PoolManager>();

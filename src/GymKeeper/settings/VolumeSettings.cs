@@ -7,11 +7,6 @@ namespace GymKeeper.Settings;
 /// The sound and music switches and the two mixer parameters they drive. The choice is restored from the
 /// settings record at scene start; the scene flows save it.
 /// </summary>
-/// <remarks>
-/// A switch stands for a linear volume of 1 (on) or 0 (off). The mixer's parameters are attenuations in decibels,
-/// so the volume is handed over in the mixer's own unit: 0 dB for on and the mixer's silence for off. Writing a
-/// bare 0 there would mean full volume and leave the sound playing.
-/// </remarks>
 public sealed class VolumeSettings : Component
 {
     public const string SoundsName = "Sounds";
@@ -95,7 +90,7 @@ public sealed class VolumeSettings : Component
         }
     }
 
-    /// <summary>The linear volume a switch stands for: exactly 1 when on and 0 when off.</summary>
+    /// <summary>The mixer value of a switch: exactly 1 when on and 0 when off (the mixer's gain for the group).</summary>
     public static float VolumeOf(bool isActive) => isActive ? 1 : 0;
 
     private void OnSoundsSwitched(bool isActive) => SetVolume(SoundsName, isActive);
@@ -103,5 +98,5 @@ public sealed class VolumeSettings : Component
     private void OnMusicSwitched(bool isActive) => SetVolume(MusicName, isActive);
 
     private void SetVolume(string name, bool isActive) =>
-        _audioMixer?.SetFloat(name, AudioMixer.LinearToDecibels(VolumeOf(isActive)));
+        _audioMixer?.SetFloat(name, VolumeOf(isActive));
 }

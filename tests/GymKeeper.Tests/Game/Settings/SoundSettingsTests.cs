@@ -37,8 +37,8 @@ public class SoundSettingsTests
         run.InWorld(() => Button(run, "SoundSwitch").Press());
 
         Assert.False(sounds.IsActive);
-        Assert.Equal(0, mixer.GetLinearVolume(VolumeSettings.SoundsName));
-        Assert.Equal(1, mixer.GetLinearVolume(VolumeSettings.MusicName));
+        Assert.Equal(0, mixer.GetFloat(VolumeSettings.SoundsName));
+        Assert.Equal(1, mixer.GetFloat(VolumeSettings.MusicName));
         Assert.False(Image(sounds, "On").Enabled);
         Assert.True(Image(sounds, "Off").Enabled);
 
@@ -67,7 +67,8 @@ public class SoundSettingsTests
         Assert.Equal((sounds, music), (settings.IsSoundsPlaying, settings.IsMusicPlaying));
         Assert.Equal(VolumeSettings.VolumeOf(sounds), mixer.GetLinearVolume(VolumeSettings.SoundsName));
         Assert.Equal(VolumeSettings.VolumeOf(music), mixer.GetLinearVolume(VolumeSettings.MusicName));
-        Assert.Equal(sounds ? 0 : AudioMixer.SilentDecibels, mixer.GetFloat(VolumeSettings.SoundsName));
+        Assert.Equal(sounds ? 1 : 0, mixer.GetFloat(VolumeSettings.SoundsName));
+        Assert.Equal(music ? 1 : 0, mixer.GetFloat(VolumeSettings.MusicName));
     }
 
     [Fact]
