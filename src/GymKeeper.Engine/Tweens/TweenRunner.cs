@@ -11,6 +11,7 @@ public sealed class TweenRunner
     private readonly World _world;
     private readonly List<TweenCore> _active = new();
     private readonly Stack<TweenCore> _pool = new();
+    private readonly List<TweenCore> _finished = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -154,6 +155,8 @@ public sealed class TweenRunner
             return;
         }
 
+        // Compact first and release afterwards: releasing a sequence frees its children, and a child listed after
+        // its sequence would otherwise look like a live top-level tween and stay listed while it sits in the pool.
         int kept = 0;
         for (int i = 0; i < _active.Count; i++)
         {
@@ -165,7 +168,7 @@ public sealed class TweenRunner
 
             if (core.Finished)
             {
-                Release(core);
+                _finished.Add(core);
             }
             else
             {
@@ -174,6 +177,12 @@ public sealed class TweenRunner
         }
 
         _active.RemoveRange(kept, _active.Count - kept);
+        foreach (var core in _finished)
+        {
+            Release(core);
+        }
+
+        _finished.Clear();
     }
 
     private void Finish(TweenCore core, bool invoke)

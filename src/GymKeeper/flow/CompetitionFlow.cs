@@ -1,6 +1,7 @@
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Saving;
+using GymKeeper.Settings;
 
 namespace GymKeeper.Flow;
 
@@ -11,6 +12,7 @@ namespace GymKeeper.Flow;
 public sealed class CompetitionFlow : LevelFlow
 {
     private Wallet? _wallet;
+    private VolumeSettings? _volumeSettings;
     private ICompetitionOutcome? _competitionController;
     private ProgressionStatus _status = ProgressionStatus.Undefined;
     private bool _isStarted;
@@ -20,6 +22,13 @@ public sealed class CompetitionFlow : LevelFlow
     {
         get => _wallet;
         set => _wallet = value;
+    }
+
+    /// <summary>The scene's sound settings (scene data).</summary>
+    public VolumeSettings? VolumeSettings
+    {
+        get => _volumeSettings;
+        set => _volumeSettings = value;
     }
 
     /// <summary>The match whose win or loss ends the level (scene data).</summary>
@@ -52,13 +61,16 @@ public sealed class CompetitionFlow : LevelFlow
         if (_isStarted)
         {
             Saver.SaveWallet(_wallet!.ToData());
+            Saver.SaveSettings(_volumeSettings!.ToData());
         }
     }
 
     protected override void OnCreated()
     {
         var wallet = _wallet ?? throw new InvalidOperationException($"{Node.Name} needs its wallet");
+        var settings = _volumeSettings ?? throw new InvalidOperationException($"{Node.Name} needs its sound settings");
         wallet.Init(Saver.LoadWallet());
+        settings.Init(Saver.LoadSettings());
         _isStarted = true;
         StartLevel();
     }

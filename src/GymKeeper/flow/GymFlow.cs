@@ -1,7 +1,7 @@
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Saving;
-using Saving;
+using GymKeeper.Settings;
 
 namespace GymKeeper.Flow;
 
@@ -11,7 +11,7 @@ namespace GymKeeper.Flow;
 /// </summary>
 /// <remarks>
 /// The start and the save run as fixed lists of steps (<see cref="GymStartStep"/>, <see cref="GymSaveStep"/>).
-/// The wallet's steps are the flow's own; the gym initialiser, the bus place and the spawner join through
+/// The wallet's and the sound settings' steps are the flow's own; the gym initialiser, the bus place and the spawner join through
 /// <see cref="AddStartStep"/> and <see cref="AddSaveStep"/> when the scene is built.
 /// </remarks>
 public sealed class GymFlow : LevelFlow
@@ -19,6 +19,7 @@ public sealed class GymFlow : LevelFlow
     private readonly FlowSteps<GymStartStep> _startSteps = new();
     private readonly FlowSteps<GymSaveStep> _saveSteps = new();
     private Wallet? _wallet;
+    private VolumeSettings? _volumeSettings;
     private bool _isStarted;
 
     /// <summary>The scene's wallet (scene data).</summary>
@@ -26,6 +27,13 @@ public sealed class GymFlow : LevelFlow
     {
         get => _wallet;
         set => _wallet = value;
+    }
+
+    /// <summary>The scene's sound settings (scene data).</summary>
+    public VolumeSettings? VolumeSettings
+    {
+        get => _volumeSettings;
+        set => _volumeSettings = value;
     }
 
     /// <summary>The gym is never won or lost: it is reported as undefined.</summary>
@@ -60,8 +68,11 @@ public sealed class GymFlow : LevelFlow
     protected override void OnCreated()
     {
         var wallet = _wallet ?? throw new InvalidOperationException($"{Node.Name} needs its wallet");
+        var settings = _volumeSettings ?? throw new InvalidOperationException($"{Node.Name} needs its sound settings");
         _startSteps.Add(GymStartStep.Wallet, () => wallet.Init(Saver.LoadWallet()));
+        _startSteps.Add(GymStartStep.VolumeSettings, () => settings.Init(Saver.LoadSettings()));
         _saveSteps.Add(GymSaveStep.Wallet, () => Saver.SaveWallet(wallet.ToData()));
+        _saveSteps.Add(GymSaveStep.Settings, () => Saver.SaveSettings(settings.ToData()));
     }
 
     protected override void OnFirstFrame()

@@ -20,6 +20,14 @@ internal static class SceneProps
         return room;
     }
 
+    /// <summary>A fixed camera at <paramref name="position"/> that looks at <paramref name="target"/>'s origin.</summary>
+    public static VirtualCamera FixedCamera(World world, string name, Vector3 position, Node target, float fieldOfView)
+    {
+        var node = world.CreateNode(name);
+        node.Position = position;
+        return node.Add(new VirtualCamera { Priority = 10, LookAt = target, FieldOfView = fieldOfView });
+    }
+
     private static void Wall(Node room, string name, Vector3 position, Vector3 size, Color color)
     {
         var node = room.CreateChild(name);

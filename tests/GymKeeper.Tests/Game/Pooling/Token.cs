@@ -17,7 +17,3 @@ internal class Token : Poolable
         }
     }
 }
-
-internal sealed class SpecialToken : Token
-{
-}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Settings;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>
+/// The interface both playing scenes carry: the wallet display, the pause button, the pause panel with the sound
+/// and music switches, the sound settings and the screenshot aid.
+/// </summary>
+internal static class SceneHud
+{
+    private static readonly Vector2 TopLeft = new(0, 0);
+    private static readonly Vector2 TopRight = new(1, 0);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Hud Build(World world, Wallet wallet)
+    {
+        var canvasNode = world.CreateNode("Canvas");
+        canvasNode.Add<Canvas>();
+
+        var display = BuildWalletDisplay(canvasNode, wallet);
+
+        var pauseNode = canvasNode.CreateChild("PauseButton");
+        var pauseImage = Place(pauseNode.Add(new UiImage { Sprite = "pause" }), TopRight, new Vector2(-24, 24), new Vector2(72, 72));
+        pauseImage.Pivot = TopRight;
+        var pauseUiButton = pauseNode.Add<UiButton>();
+        var pauseButton = pauseNode.Add<PauseButton>();
+
+        var panelNode = canvasNode.CreateChild("PausePanel");
+        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 235) }), Centre, Vector2.Zero, new Vector2(440, 300));
+        panelNode.LocalScale = Vector3.Zero;
+        var title = Place(panelNode.CreateChild("Title").Add(new UiText { Text = "Paused", FontSize = 44 }), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(400, 56));
+        title.Pivot = new Vector2(0.5f, 0.5f);
+        var sounds = Switch(panelNode, "SoundSwitch", "sound_on", "sound_off", new Vector2(-70, 10));
+        var music = Switch(panelNode, "MusicSwitch", "music_on", "music_off", new Vector2(70, 10));
+        var closeNode = panelNode.CreateChild("CloseButton");
+        Place(closeNode.Add(new UiImage { Sprite = "close" }), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(72, 72));
+        var closeButton = closeNode.Add<UiButton>();
+        var panel = panelNode.Add(new PausePanel { PauseButton = pauseButton, CloseButton = closeButton });
+
+        pauseUiButton.Pressed += panel.OnPauseClick;
+        closeButton.Pressed += panel.OnCloseClick;
+
+        var settings = world.CreateNode("VolumeSettings").Add(new VolumeSettings
+        {
+            AudioMixer = world.GetSystem<AudioMixer>(),
+            SoundSwitcher = sounds,
+            MusicSwitcher = music,
+        });
+
+        world.CreateNode("ScreenShot").Add<ScreenShot>();
+        return new Hud(display, settings, panel, pauseButton);
+    }
+
+    private static WalletDisplay BuildWalletDisplay(Node canvasNode, Wallet wallet)
+    {
+        var node = canvasNode.CreateChild("WalletDisplay");
+        var box = Place(node.Add<UiElement>(), TopLeft, new Vector2(24, 24), new Vector2(260, 120));
+        box.Pivot = TopLeft;
+
+        Place(node.CreateChild("Coin").Add(new UiImage { Sprite = "coin" }), TopLeft, new Vector2(28, 28), new Vector2(48, 48));
+        var money = Place(node.CreateChild("Money").Add(new UiText { Text = "0", FontSize = 40, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(150, 28), new Vector2(180, 48));
+        Place(node.CreateChild("GloryBadge").Add(new UiImage { Sprite = "badge", Color = new Color(250, 196, 60) }), TopLeft, new Vector2(28, 88), new Vector2(36, 36));
+        var glory = Place(node.CreateChild("Glory").Add(new UiText { Text = "0", FontSize = 30, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(150, 88), new Vector2(180, 40));
+
+        return node.Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
+    }
+
+    private static VolumeSwitcher Switch(Node panel, string name, string on, string off, Vector2 position)
+    {
+        var node = panel.CreateChild(name);
+        Place(node.Add<UiButton>(), Centre, position, new Vector2(96, 96));
+        var active = Place(node.CreateChild("On").Add(new UiImage { Sprite = on }), Centre, Vector2.Zero, new Vector2(96, 96));
+        var inactive = Place(node.CreateChild("Off").Add(new UiImage { Sprite = off }), Centre, Vector2.Zero, new Vector2(96, 96));
+        inactive.Enabled = false;
+        var switcher = node.Add(new VolumeSwitcher { ActiveImage = active, InactiveImage = inactive });
+        node.GetComponent<UiButton>()!.Pressed += switcher.Switch;
+        return switcher;
+    }
+
+    private static T Place<T>(T element, Vector2 anchor, Vector2 position, Vector2 size) where T : UiElement
+    {
+        element.Anchor = anchor;
+        element.AnchoredPosition = position;
+        element.Size = size;
+        return element;
+    }
+
+    /// <summary>What the scene's flow and tests reach of the interface.</summary>
+    public readonly record struct Hud(WalletDisplay WalletDisplay, VolumeSettings VolumeSettings, PausePanel PausePanel, PauseButton PauseButton);
+}

@@ -1,0 +1,49 @@
+using GymKeeper.Engine;
+using GymKeeper.Flow;
+
+namespace GymKeeper.Settings;
+
+/// <summary>The button that opens the pause panel. It pops in on its first frame and hides while paused.</summary>
+public sealed class PauseButton : Component
+{
+    private UiJellyDisplayer? _displayer;
+    private bool _toggled;
+
+    /// <summary>True when the button was last shown rather than hidden.</summary>
+    public bool IsShown { get; private set; }
+
+    public void Show()
+    {
+        _toggled = true;
+        IsShown = true;
+        Displayer.Show();
+    }
+
+    public void Hide()
+    {
+        _toggled = true;
+        IsShown = false;
+        Displayer.Hide();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // Focus can be lost before the scene's first frame; the panel has then hidden the button already, and
+        // popping it in now would show the button next to the open panel.
+        if (!_toggled)
+        {
+            Show();
+        }
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus && !TimeController.IsPausedIn(World))
+        {
+            Hide();
+        }
+    }
+
+    // Made on first use: the panel may hide the button in the same first frame, before the button's own.
+    private UiJellyDisplayer Displayer => _displayer ??= new UiJellyDisplayer(Node);
+}

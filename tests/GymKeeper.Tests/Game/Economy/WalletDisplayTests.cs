@@ -1,0 +1,81 @@
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow;
+using GymKeeper.Saving;
+using GymKeeper.Settings;
+using Saving;
+
+namespace GymKeeper.Tests.Game.Economy;
+
+public class WalletDisplayTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_money_text_ends_on_the_loaded_money_whichever_first_frame_runs_first(bool displayFirst)
+    {
+        using var host = new HeadlessHost();
+        using (host.Enter())
+        {
+            Saver.SaveWallet(new WalletData { Money = 75, Glory = 4 });
+        }
+
+        UiText money = null!;
+        UiText glory = null!;
+        host.World.Scenes.Register("Gym", w =>
+        {
+            var wallet = w.CreateNode("Wallet").Add<GymWallet>();
+            money = w.CreateNode("Money").Add<UiText>();
+            glory = w.CreateNode("Glory").Add<UiText>();
+            void AddDisplay() => w.CreateNode("WalletDisplay").Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
+            if (displayFirst)
+            {
+                AddDisplay();
+            }
+
+            var settings = w.CreateNode("VolumeSettings").Add<VolumeSettings>();
+            w.CreateNode("GymFlow").Add(new GymFlow { Wallet = wallet, VolumeSettings = settings });
+            if (!displayFirst)
+            {
+                AddDisplay();
+            }
+        });
+        host.World.Scenes.Load("Gym");
+
+        host.RunFrames(2);
+        host.RunFor(0.5f);
+
+        Assert.Equal("75", money.Text);
+        Assert.Equal("4", glory.Text);
+    }
+
+    [Fact]
+    public void Glory_counts_from_the_old_value_to_the_new_one_and_money_jumps()
+    {
+        using var host = new HeadlessHost();
+        var wallet = host.World.CreateNode("Wallet").Add<CompetitionWallet>();
+        var money = host.World.CreateNode("Money").Add<UiText>();
+        var glory = host.World.CreateNode("Glory").Add<UiText>();
+        host.World.CreateNode("WalletDisplay").Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
+        wallet.Init(new WalletData { Money = 10, Glory = 3 });
+        host.RunFor(0.5f);
+        Assert.Equal("3", glory.Text);
+
+        wallet.AppendGlory(5);
+        wallet.AppendMoney(90);
+        var shown = new List<string> { glory.Text };
+        for (int i = 0; i < 30; i++)
+        {
+            host.RunFrames(1);
+            shown.Add(glory.Text);
+        }
+
+        Assert.Equal("100", money.Text);
+        var values = shown.Distinct().Select(int.Parse).ToList();
+        Assert.Equal(3, values[0]);
+        Assert.Equal(8, values[^1]);
+        Assert.True(values.Count > 2, "the count passes through intermediate values");
+        Assert.Equal(values.OrderBy(v => v), values);
+    }
+}

@@ -1,0 +1,93 @@
+using GymKeeper.Analytics;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow;
+using GymKeeper.Tests.Game.Analytics;
+
+namespace GymKeeper.Tests.Game;
+
+/// <summary>
+/// One launch of the game in a headless host: recording analytics, the real scenes, and a data folder that can
+/// be shared by several launches (see <see cref="TempFolder"/>). Disposing it closes the game as the window does.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly TempFolder? _ownFolder;
+
+    public GameRun(string? dataFolder = null, DateTime? date = null)
+    {
+        if (dataFolder == null)
+        {
+            _ownFolder = new TempFolder();
+            dataFolder = _ownFolder.Path;
+        }
+
+        DataFolder = dataFolder;
+        Host = new HeadlessHost(new HeadlessHostOptions
+        {
+            DataFolder = DataFolder,
+            StartDate = date ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
+        });
+        AnalyticsServices.Use(World, Analytics, Analytics);
+        GameScenes.Install(World);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public string DataFolder { get; }
+
+    /// <summary>Runs start-up and waits until the gym's level has started.</summary>
+    public GameRun ToGym()
+    {
+        Host.RunUntil(() => World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>().IsLevelRunning);
+        return this;
+    }
+
+    /// <summary>Leaves the gym for the competition and waits until it is up.</summary>
+    public GameRun ToCompetition()
+    {
+        Find<SceneLoader>().GoToCompetition();
+        Host.RunUntil(() => World.Scenes.ActiveSceneName == GameScenes.Competition);
+        return this;
+    }
+
+    /// <summary>The first component of that type in the scene.</summary>
+    public T Find<T>() where T : class
+    {
+        foreach (var root in World.Roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive: true);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
+    }
+
+    /// <summary>Calls <paramref name="action"/> with this run's world current, as game code sees it.</summary>
+    public T InWorld<T>(Func<T> action)
+    {
+        using var scope = World.Enter();
+        return action();
+    }
+
+    public void InWorld(Action action)
+    {
+        using var scope = World.Enter();
+        action();
+    }
+
+    public string FileOf(string name) => Path.Combine(DataFolder, name);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _ownFolder?.Dispose();
+    }
+}
