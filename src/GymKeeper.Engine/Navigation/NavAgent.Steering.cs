@@ -45,6 +45,9 @@ public sealed partial class NavAgent
     /// <summary>Distance left along the path at the start of this step (0 without a path).</summary>
     internal float StepRemaining { get; private set; }
 
+    /// <summary>Where the path ends (X, Z).</summary>
+    internal Vector2 StepEnd => _corners.Count > 0 ? Flatten(_corners[^1]) : Flat;
+
     /// <summary>True when the agent follows its path this step.</summary>
     internal bool IsSteering { get; private set; }
 

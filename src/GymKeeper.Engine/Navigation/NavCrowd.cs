@@ -95,6 +95,12 @@ internal sealed class NavCrowd
                     continue;
                 }
 
+                // Walking up to someone (a fighter to its opponent, a sportsman to a taken spot) is no collision to dodge.
+                if (Vector2.DistanceSquared(b.Position, a.End) < (a.Radius + b.Radius) * (a.Radius + b.Radius))
+                {
+                    continue;
+                }
+
                 var w = b.Velocity - desired;
                 float ww = w.LengthSquared();
                 if (ww < 1e-6f)
@@ -196,6 +202,7 @@ internal sealed class NavCrowd
             m.Velocity = m.Steering ? agent.Planned : agent.CrowdVelocity;
             m.Speed = m.Steering ? agent.Planned.Length() : m.Velocity.Length();
             m.Remaining = agent.StepRemaining;
+            m.End = agent.StepEnd;
             m.Radius = agent.Radius;
             m.Priority = agent.AvoidancePriority;
             m.AreaMask = agent.AreaMask;
@@ -228,6 +235,7 @@ internal sealed class NavCrowd
     {
         public Vector2 Position;
         public Vector2 Velocity;
+        public Vector2 End;
         public float Speed;
         public float Remaining;
         public float Radius;
