@@ -13,7 +13,7 @@ public sealed partial class NavAgent
     /// <summary>How often an agent checks that it still sees its next corner (after being pushed aside).</summary>
     private const float SightCheckInterval = 0.25f;
 
-    /// <summary>Moves needed for a new destination to reuse the path, instead of planning again.</summary>
+    /// <summary>How far a new destination may lie from the old one and still keep the path (a followed target).</summary>
     private const float RetargetDistance = 1f;
 
     /// <summary>Below this speed an agent does not turn (jostling in place would make it spin).</summary>
