@@ -8,6 +8,7 @@ namespace GymKeeper.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressNext = new();
     private readonly HashSet<Key> _releaseNext = new();
@@ -83,7 +84,7 @@ public sealed class ScriptedInput : IInputSource
         state.PrimaryPressed = _tapNext || _pointerDownNext;
         var axis = MoveAxis;
         state.MoveAxis = axis.LengthSquared() > 1 ? Vector2.Normalize(axis) : axis;
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (Key key in AllKeys)
         {
             bool pressed = _pressNext.Contains(key);
             bool down = _held.Contains(key) || pressed;

@@ -1,0 +1,89 @@
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Advances every live <see cref="Animator"/> once per frame in the post-update phase, after the components' updates
+/// and before routines resume, so a routine waiting for an animation event sees it in the same frame. Animators
+/// advance in the order they became live.
+/// </summary>
+public sealed class AnimationSystem : WorldSystem
+{
+    private readonly List<Animator?> _animators = new();
+    private bool _ticking;
+    private bool _hasGaps;
+
+    /// <summary>How many animators are live.</summary>
+    public int Count { get; private set; }
+
+    internal void Register(Animator animator)
+    {
+        _animators.Add(animator);
+        Count++;
+    }
+
+    internal void Unregister(Animator animator)
+    {
+        int index = _animators.IndexOf(animator);
+        if (index < 0)
+        {
+            return;
+        }
+
+        Count--;
+        if (_ticking)
+        {
+            _animators[index] = null;
+            _hasGaps = true;
+        }
+        else
+        {
+            _animators.RemoveAt(index);
+        }
+    }
+
+    protected internal override void PostUpdate()
+    {
+        var clock = World.Clock;
+        float scaled = clock.DeltaTime;
+        float unscaled = clock.UnscaledDeltaTime;
+
+        // Animators that become live during this pass start with the next frame.
+        int count = _animators.Count;
+        _ticking = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var animator = _animators[i];
+                if (animator == null)
+                {
+                    continue;
+                }
+
+                if (World.CatchComponentErrors)
+                {
+                    try
+                    {
+                        animator.Tick(animator.UseUnscaledTime ? unscaled : scaled);
+                    }
+                    catch (Exception e)
+                    {
+                        World.Log.Error($"{animator}: {e}");
+                    }
+                }
+                else
+                {
+                    animator.Tick(animator.UseUnscaledTime ? unscaled : scaled);
+                }
+            }
+        }
+        finally
+        {
+            _ticking = false;
+            if (_hasGaps)
+            {
+                _animators.RemoveAll(static a => a == null);
+                _hasGaps = false;
+            }
+        }
+    }
+}

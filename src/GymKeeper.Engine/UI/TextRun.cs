@@ -1,0 +1,12 @@
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// One piece of a parsed <see cref="UiText"/>: characters, an inline sprite, or a line break. The renderer draws
+/// the runs of a line side by side.
+/// </summary>
+/// <param name="Kind">What the run is.</param>
+/// <param name="Text">The characters of a text run; empty for the other kinds.</param>
+/// <param name="SpriteIndex">The index written in the tag of a sprite run; -1 for the other kinds.</param>
+/// <param name="SpriteId">The sprite id the index names in the text's sprite set, or null when the set has no such
+/// index (the renderer leaves a gap of the sprite's width).</param>
+public readonly record struct TextRun(TextRunKind Kind, string Text, int SpriteIndex, string? SpriteId);

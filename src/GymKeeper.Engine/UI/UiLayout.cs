@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Lays out one canvas: walks the canvas node's tree in hierarchy order, places every element's rectangle and
+/// collects the live ones in draw order. Allocation-free.
+/// </summary>
+/// <remarks>
+/// Each level carries a mapping from layout space to output space, <c>out = offset + p * scale</c> (no rotation).
+/// An element's node scale applies around its pivot point: the child mapping is
+/// <c>offset' = offset + pivot * scale * (1 - s)</c>, <c>scale' = scale * s</c>, so the element and its children
+/// shrink towards the pivot together.
+/// </remarks>
+internal static class UiLayout
+{
+    public static void Run(CanvasBase canvas, long frame)
+    {
+        var list = canvas.ElementList;
+        list.Clear();
+        canvas.LastLayoutFrame = frame;
+        var rect = canvas.Rect;
+        Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
+    }
+
+    private static void Visit(Node node, CanvasBase canvas, float unit, Vector2 parentPos, Vector2 parentSize, Vector2 offset, Vector2 scale, long frame, bool isRoot)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        UiElement? owner = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!isRoot && c is CanvasBase && !c.IsDestroyed)
+            {
+                // A nested canvas lays out its own tree.
+                return;
+            }
+
+            if (owner == null && c is UiElement e && !e.IsGone)
+            {
+                owner = e;
+            }
+        }
+
+        // A world canvas's own node scale reaches the elements through the node's transform, not through the layout.
+        var nodeScale = isRoot && canvas is WorldCanvas ? Vector3.One : node.LocalScale;
+        var s = new Vector2(nodeScale.X, nodeScale.Y);
+        Vector2 childPos;
+        Vector2 childSize;
+        if (owner != null)
+        {
+            var anchorMin = parentPos + owner.AnchorMin * parentSize;
+            var anchorMax = parentPos + owner.AnchorMax * parentSize;
+            var size = anchorMax - anchorMin + owner.Size * unit;
+            var pivot = owner.Pivot;
+            var pivotPoint = anchorMin + (anchorMax - anchorMin) * pivot + owner.AnchoredPosition * unit;
+            childPos = pivotPoint - size * pivot;
+            childSize = size;
+            offset += pivotPoint * scale * (Vector2.One - s);
+            scale *= s;
+
+            var outRect = UiRect.FromCorners(offset + childPos * scale, offset + (childPos + childSize) * scale);
+            var layoutScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * unit;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UiElement element && !element.IsGone)
+                {
+                    element.Rect = outRect;
+                    element.LayoutScale = layoutScale;
+                    element.Canvas = canvas;
+                    element.LayoutFrame = frame;
+                    if (element.IsActiveAndEnabled)
+                    {
+                        canvas.ElementList.Add(element);
+                    }
+                }
+            }
+        }
+        else
+        {
+            var center = parentPos + parentSize * 0.5f;
+            offset += center * scale * (Vector2.One - s);
+            scale *= s;
+            childPos = parentPos;
+            childSize = parentSize;
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], canvas, unit, childPos, childSize, offset, scale, frame, isRoot: false);
+        }
+    }
+}

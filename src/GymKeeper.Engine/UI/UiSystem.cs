@@ -1,0 +1,269 @@
+using System.Numerics;
+
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// Runs the interface: lays out every canvas, decides what the pointer hits, fires button presses and feeds the
+/// joysticks. Reached with <c>world.GetSystem&lt;UiSystem&gt;()</c>; canvases and joysticks register themselves.
+/// </summary>
+/// <remarks>
+/// <para>Early update (before the first frames and updates of the frame): layout, then the pointer against the
+/// buttons, then the joysticks. So a press is seen by components in the same frame, and the joystick never starts from
+/// a pointer that went down on a button. Post late update: layout again, so the renderer draws the rectangles of
+/// this frame's tweens.</para>
+/// <para>Hit testing goes through the live elements of the screen canvases from the top (last drawn) down and stops at
+/// the first one that <see cref="UiElement.BlocksPointer"/> and contains the pointer. World canvases are not hit.</para>
+/// </remarks>
+public sealed class UiSystem : WorldSystem
+{
+    private readonly List<CanvasBase> _canvases = new();
+    private readonly List<Canvas> _screenCanvases = new();
+    private readonly List<WorldCanvas> _worldCanvases = new();
+    private readonly List<Joystick> _joysticks = new();
+    private int _enableCounter;
+    private bool _orderDirty;
+    private UiButton? _armed;
+    private bool _consumed;
+    private bool _pressConsumed;
+    private bool _consumedEndsAfterFrame;
+
+    /// <summary>Screen pixels per reference unit for the current screen size.</summary>
+    public float ScreenScale => Canvas.ScaleFor(World.Input.ScreenSize);
+
+    /// <summary>The enabled screen canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> ScreenCanvases => _screenCanvases;
+
+    /// <summary>The enabled world canvases in draw order.</summary>
+    public IReadOnlyList<WorldCanvas> WorldCanvases => _worldCanvases;
+
+    /// <summary>The enabled joysticks.</summary>
+    public IReadOnlyList<Joystick> Joysticks => _joysticks;
+
+    /// <summary>
+    /// True from the frame the pointer went down on a blocking element (a button or a panel) until the frame it comes
+    /// up, both included: such a pointer belongs to the interface.
+    /// </summary>
+    public bool IsPointerConsumed => _consumed;
+
+    /// <summary>True when the pointer that went down this frame was taken by the interface.</summary>
+    public bool WasPressConsumed => _pressConsumed;
+
+    /// <summary>The topmost blocking element under the pointer this frame, or null.</summary>
+    public UiElement? PointerTarget { get; private set; }
+
+    /// <summary>True when the pointer is over an interactable button this frame.</summary>
+    public bool IsPointerOverButton => PointerTarget is UiButton { Interactable: true };
+
+    /// <summary>
+    /// The tap of this frame: the primary pointer went down (or a key stood for it) and the interface did not take it.
+    /// Read it for "tap anywhere" play such as assisted training.
+    /// </summary>
+    public bool PrimaryPressed => World.Input.PrimaryPressed && !_pressConsumed;
+
+    /// <summary>Lays out every canvas now (the frame does it twice on its own; tools and tests may call it).</summary>
+    public void Layout()
+    {
+        SortIfNeeded();
+        long frame = World.Clock.FrameCount;
+        for (int i = 0; i < _worldCanvases.Count; i++)
+        {
+            var canvas = _worldCanvases[i];
+            canvas.Refresh(this);
+            UiLayout.Run(canvas, frame);
+        }
+
+        for (int i = 0; i < _screenCanvases.Count; i++)
+        {
+            var canvas = _screenCanvases[i];
+            canvas.Refresh(this);
+            UiLayout.Run(canvas, frame);
+        }
+
+    }
+
+    /// <summary>The topmost live screen element at <paramref name="point"/> that blocks the pointer, or null.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        for (int c = _screenCanvases.Count - 1; c >= 0; c--)
+        {
+            var elements = _screenCanvases[c].Elements;
+            for (int i = elements.Count - 1; i >= 0; i--)
+            {
+                var element = elements[i];
+                if (element.BlocksPointer && element.IsActiveAndEnabled && element.Rect.Contains(point))
+                {
+                    return element;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    protected internal override void EarlyUpdate()
+    {
+        Layout();
+        HandlePointer(World.Input);
+        var input = World.Input;
+        for (int i = 0; i < _joysticks.Count; i++)
+        {
+            var joystick = _joysticks[i];
+            if (joystick.IsActiveAndEnabled)
+            {
+                joystick.Tick(input, this);
+            }
+        }
+
+        if (input.PointerReleased || !input.PointerHeld)
+        {
+            // The release frame still belongs to the interface; the next press starts afresh.
+            _consumedEndsAfterFrame = true;
+        }
+    }
+
+    protected internal override void PostLateUpdate() => Layout();
+
+    protected internal override void EndOfFrame()
+    {
+        if (_consumedEndsAfterFrame)
+        {
+            _consumed = false;
+            _consumedEndsAfterFrame = false;
+        }
+    }
+
+
+    internal void Register(CanvasBase canvas)
+    {
+        if (_canvases.Contains(canvas))
+        {
+            return;
+        }
+
+        canvas.EnableIndex = _enableCounter++;
+        _canvases.Add(canvas);
+        if (canvas is Canvas screen)
+        {
+            _screenCanvases.Add(screen);
+        }
+        else if (canvas is WorldCanvas world)
+        {
+            _worldCanvases.Add(world);
+        }
+
+        _orderDirty = true;
+    }
+
+    internal void Unregister(CanvasBase canvas)
+    {
+        _canvases.Remove(canvas);
+        if (canvas is Canvas screen)
+        {
+            _screenCanvases.Remove(screen);
+        }
+        else if (canvas is WorldCanvas world)
+        {
+            _worldCanvases.Remove(world);
+        }
+    }
+
+    internal void Register(Joystick joystick)
+    {
+        if (!_joysticks.Contains(joystick))
+        {
+            _joysticks.Add(joystick);
+        }
+    }
+
+    internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+
+    internal void Forget(UiButton button)
+    {
+        if (_armed == button)
+        {
+            _armed = null;
+        }
+    }
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    private void HandlePointer(InputState input)
+    {
+        var pointer = input.PointerPosition;
+        PointerTarget = HitTest(pointer);
+        _pressConsumed = false;
+        if (input.PointerPressed)
+        {
+            Disarm();
+            _consumed = PointerTarget != null;
+            _consumedEndsAfterFrame = false;
+            _pressConsumed = _consumed;
+            if (PointerTarget is UiButton { Interactable: true } button)
+            {
+                if (button.PressMode == UiPressMode.Down)
+                {
+                    button.Press();
+                }
+                else
+                {
+                    _armed = button;
+                    button.IsHeld = true;
+                }
+            }
+        }
+
+        if (_armed != null && (input.PointerReleased || !input.PointerHeld))
+        {
+            var button = _armed;
+            Disarm();
+            // A held pointer that vanished without a release (focus lost) cancels the click.
+            if (input.PointerReleased && PointerTarget == button && button.Interactable && button.IsActiveAndEnabled)
+            {
+                button.Press();
+            }
+        }
+    }
+
+    private void Disarm()
+    {
+        if (_armed != null)
+        {
+            _armed.IsHeld = false;
+            _armed = null;
+        }
+    }
+
+    private void SortIfNeeded()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _orderDirty = false;
+        InsertionSort(_screenCanvases);
+        InsertionSort(_worldCanvases);
+    }
+
+    private static void InsertionSort<T>(List<T> list) where T : CanvasBase
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
+    private static int Compare(CanvasBase a, CanvasBase b)
+    {
+        int order = a.SortOrder.CompareTo(b.SortOrder);
+        return order != 0 ? order : a.EnableIndex.CompareTo(b.EnableIndex);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Formats.Nrbf;
+using GymKeeper.Engine;
+using Saving;
+
+namespace GymKeeper.Saving;
+
+/// <summary>
+/// The disk side of saving: crash-safe replacement of a save file, and loading with a fall-back to the
+/// previous file. Damaged files are moved aside, never overwritten, so a player can still recover them.
+/// </summary>
+internal static class SaveFileStore
+{
+    public const string TemporarySuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>What was found at one path.</summary>
+    public enum ReadOutcome
+    {
+        Loaded,
+        Missing,
+        Damaged,
+        Unreadable,
+    }
+
+    /// <summary>
+    /// Writes <paramref name="record"/> to <paramref name="path"/>: first to a temporary file that is
+    /// flushed to the disk, then swapped in, the previous file becoming the backup. A crash at any point
+    /// leaves either the old or the new file (or the backup) complete.
+    /// </summary>
+    /// <returns>True when the file was replaced; failures are logged and leave the old file as it was.</returns>
+    public static bool Save(SaveLayout layout, string path, SaveData record, GameLog log)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = NrbfRecordWriter.Write(layout, record);
+        }
+        catch (ArgumentException e)
+        {
+            log.Error($"Could not save {path}: {e.Message}");
+            return false;
+        }
+
+        string temporary = path + TemporarySuffix;
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(path))
+            {
+                File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temporary, path, overwrite: true);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            log.Error($"Could not save {path}: {e.Message}");
+            TryDelete(temporary, log);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Loads the record at <paramref name="path"/>, falling back to its backup when the file is missing,
+    /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>.
+    /// </summary>
+    public static SaveData? Load(SaveLayout layout, string path, GameLog log)
+    {
+        ReadOutcome outcome = Read(layout, path, out SaveData? record, out _, out string problem);
+        if (outcome == ReadOutcome.Loaded)
+        {
+            return record;
+        }
+
+        ReportProblem(path, outcome, problem, log);
+
+        string backup = path + BackupSuffix;
+        ReadOutcome backupOutcome = Read(layout, backup, out record, out _, out problem);
+        if (backupOutcome == ReadOutcome.Loaded)
+        {
+            log.Warning($"Loaded the previous save {backup} in place of {path}");
+            return record;
+        }
+
+        if (backupOutcome != ReadOutcome.Missing)
+        {
+            ReportProblem(backup, backupOutcome, problem, log);
+        }
+
+        if (outcome == ReadOutcome.Missing)
+        {
+            log.Warning("Save file not found in " + path);
+        }
+
+        return null;
+    }
+
+    /// <summary>Reads and decodes one file without changing anything on disk.</summary>
+    public static ReadOutcome Read(SaveLayout layout, string path, out SaveData? record, out ClassRecord? root, out string problem)
+    {
+        record = null;
+        root = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problem = "";
+                return ReadOutcome.Missing;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > NrbfRecordReader.MaxFileBytes)
+            {
+                problem = $"it is {stream.Length} bytes long, more than the {NrbfRecordReader.MaxFileBytes} a save file may hold";
+                return ReadOutcome.Damaged;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (FileNotFoundException)
+        {
+            problem = "";
+            return ReadOutcome.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            problem = e.Message;
+            return ReadOutcome.Unreadable;
+        }
+
+        return NrbfRecordReader.TryRead(bytes, layout, out record, out root, out problem)
+            ? ReadOutcome.Loaded
+            : ReadOutcome.Damaged;
+    }
+
+    /// <summary>Removes the temporary file a save interrupted by a crash left at <paramref name="path"/>.</summary>
+    public static void RemoveTemporary(string path, GameLog log)
+    {
+        string temporary = path + TemporarySuffix;
+        if (File.Exists(temporary) && TryDelete(temporary, log))
+        {
+            log.Info($"Removed the unfinished save {temporary}");
+        }
+    }
+
+    private static void ReportProblem(string path, ReadOutcome outcome, string problem, GameLog log)
+    {
+        if (outcome == ReadOutcome.Unreadable)
+        {
+            log.Error($"Could not read save file {path}: {problem}");
+        }
+        else if (outcome == ReadOutcome.Damaged)
+        {
+            string kept = path + DamagedSuffix;
+            try
+            {
+                File.Move(path, kept, overwrite: true);
+                log.Warning($"Save file {path} is damaged ({problem}); kept it as {kept}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Save file {path} is damaged ({problem}); could not keep it as {kept}: {e.Message}");
+            }
+        }
+    }
+
+    private static bool TryDelete(string path, GameLog log)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not remove {path}: {e.Message}");
+            return false;
+        }
+    }
+}
