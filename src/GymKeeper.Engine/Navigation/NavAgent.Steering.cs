@@ -13,8 +13,11 @@ public sealed partial class NavAgent
     /// <summary>How often an agent checks that it still sees its next corner (after being pushed aside).</summary>
     private const float SightCheckInterval = 0.25f;
 
-    /// <summary>Moves needed for a new destination to reuse the path, instead of planning again.</summary>
+    /// <summary>How far a new destination may lie from the old one and still keep the path (a followed target).</summary>
     private const float RetargetDistance = 1f;
+
+    /// <summary>Below this speed an agent does not turn (jostling in place would make it spin).</summary>
+    private const float MinTurnSpeed = 0.1f;
 
     private int _cornerIndex;
     private int _plannedVersion;
@@ -23,6 +26,7 @@ public sealed partial class NavAgent
     private bool _moved;
     private bool _hasLastEnd;
     private Vector3 _lastEnd;
+    private Vector3 _stepStart;
 
     /// <summary>Where the agent stands during the navigation step.</summary>
     internal Vector3 Position { get; private set; }
@@ -37,6 +41,12 @@ public sealed partial class NavAgent
 
     /// <summary>How the node moved since the last step, whatever moved it (walking, <see cref="Move"/>, tweens).</summary>
     internal Vector2 CrowdVelocity { get; private set; }
+
+    /// <summary>Distance left along the path at the start of this step (0 without a path).</summary>
+    internal float StepRemaining { get; private set; }
+
+    /// <summary>Where the path ends (X, Z).</summary>
+    internal Vector2 StepEnd => _corners.Count > 0 ? Flatten(_corners[^1]) : Flat;
 
     /// <summary>True when the agent follows its path this step.</summary>
     internal bool IsSteering { get; private set; }
@@ -57,7 +67,9 @@ public sealed partial class NavAgent
         }
 
         IsSteering = false;
+        StepRemaining = 0;
         Planned = Desired = Vector2.Zero;
+        _stepStart = Position;
         OnArea = grid.IsOpenAt(Position, _areaMask);
         if (_status == NavPathStatus.None || _isStopped)
         {
@@ -73,6 +85,7 @@ public sealed partial class NavAgent
             }
 
             Position = snapped;
+            _stepStart = snapped;
             OnArea = true;
             _moved = true;
             Replan(grid);
@@ -91,6 +104,7 @@ public sealed partial class NavAgent
         var toCorner = Flatten(_corners[_cornerIndex]) - Flat;
         float distance = toCorner.Length();
         float remaining = distance + TailLength();
+        StepRemaining = remaining;
         float left = remaining - _stoppingDistance;
         if (left <= ArrivalTolerance || distance < 1e-6f)
         {
@@ -108,7 +122,6 @@ public sealed partial class NavAgent
     {
         if (!IsSteering)
         {
-            _velocity = Vector3.Zero;
             return;
         }
 
@@ -117,7 +130,6 @@ public sealed partial class NavAgent
         if (length < 1e-6f)
         {
             _speedNow = 0;
-            _velocity = Vector3.Zero;
             return;
         }
 
@@ -135,10 +147,7 @@ public sealed partial class NavAgent
             }
         }
 
-        var from = Position;
-        Position = Area.Grid.Slide(from, step, _areaMask);
-        var moved = Flatten(Position - from) / dt;
-        _velocity = new Vector3(moved.X, 0, moved.Y);
+        Position = Area.Grid.Slide(Position, step, _areaMask);
         _moved = true;
     }
 
@@ -159,9 +168,12 @@ public sealed partial class NavAgent
             Node.Position = Position;
         }
 
-        if (_updateRotation && _angularSpeed > 0 && (_velocity.X * _velocity.X) + (_velocity.Z * _velocity.Z) > 1e-4f)
+        // The step's net motion: walking and being pushed, so an agent held in place by others reads as standing.
+        var net = Flatten(Position - _stepStart) / dt;
+        _velocity = new Vector3(net.X, 0, net.Y);
+        if (IsSteering && _updateRotation && _angularSpeed > 0 && net.LengthSquared() > MinTurnSpeed * MinTurnSpeed)
         {
-            TurnToward(new Vector2(_velocity.X, _velocity.Z), dt);
+            TurnToward(net, dt);
         }
 
         _lastEnd = Node.Position;

@@ -166,7 +166,7 @@ public sealed partial class NavAgent : Component
         }
     }
 
-    /// <summary>The velocity of the last navigation step (path following and avoidance; not <see cref="Move"/>).</summary>
+    /// <summary>The net velocity of the last navigation step: walking, sidestepping and being pushed apart (not <see cref="Move"/>).</summary>
     public Vector3 Velocity => _velocity;
 
     /// <summary>The corners of the current path after its start; the last is where the path ends.</summary>

@@ -61,18 +61,43 @@ internal sealed class NavCrowd
                 float share = b.Steering ? Share(a.Priority, b.Priority) : 1f;
                 if (distanceSquared < reach * reach)
                 {
-                    // Already touching: drop the part of the velocity that presses into the other.
+                    // Already touching: turn the part of the velocity that presses into the other into a slide
+                    // around it, so a walker never halts behind someone standing on its way.
                     float distance = MathF.Sqrt(distanceSquared);
                     if (distance > 1e-5f)
                     {
                         var n = d / distance;
-                        float toward = Vector2.Dot(desired + adjust, n);
+                        var current = desired + adjust;
+                        float toward = Vector2.Dot(current, n);
                         if (toward > 0)
                         {
-                            adjust -= n * toward * share;
+                            // Someone standing on the end of the path is waited for, not circled.
+                            var side = Vector2.Zero;
+                            if (a.Remaining > distance + b.Radius)
+                            {
+                                // Round the side the walker already leans to, unless a wall is there.
+                                side = new Vector2(n.Y, -n.X);
+                                if (Vector2.Dot(current, side) < -1e-4f)
+                                {
+                                    side = -side;
+                                }
+
+                                if (!IsOpenBeside(a, side))
+                                {
+                                    side = IsOpenBeside(a, -side) ? -side : Vector2.Zero;
+                                }
+                            }
+
+                            adjust += (side - n) * (toward * share);
                         }
                     }
 
+                    continue;
+                }
+
+                // Walking up to someone (a fighter to its opponent, a sportsman to a taken spot) is no collision to dodge.
+                if (Vector2.DistanceSquared(b.Position, a.End) < (a.Radius + b.Radius) * (a.Radius + b.Radius))
+                {
                     continue;
                 }
 
@@ -176,12 +201,21 @@ internal sealed class NavCrowd
             m.Steering = agent.IsSteering;
             m.Velocity = m.Steering ? agent.Planned : agent.CrowdVelocity;
             m.Speed = m.Steering ? agent.Planned.Length() : m.Velocity.Length();
+            m.Remaining = agent.StepRemaining;
+            m.End = agent.StepEnd;
             m.Radius = agent.Radius;
             m.Priority = agent.AvoidancePriority;
+            m.AreaMask = agent.AreaMask;
             m.OnArea = agent.OnArea;
         }
 
         return count;
+    }
+
+    private bool IsOpenBeside(in Member a, Vector2 side)
+    {
+        var probe = a.Position + (side * MathF.Max(a.Radius, _grid.CellSize));
+        return _grid.IsOpenAt(new Vector3(probe.X, 0, probe.Y), a.AreaMask);
     }
 
     private static Vector2 RightOf(Vector2 v)
@@ -201,9 +235,12 @@ internal sealed class NavCrowd
     {
         public Vector2 Position;
         public Vector2 Velocity;
+        public Vector2 End;
         public float Speed;
+        public float Remaining;
         public float Radius;
         public int Priority;
+        public int AreaMask;
         public bool Steering;
         public bool OnArea;
     }

@@ -23,9 +23,7 @@ internal sealed class NavPathfinder
     private float[] _g = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _mark = Array.Empty<int>();
-    private HeapEntry[] _heap = Array.Empty<HeapEntry>();
-    private int[] _heapSlot = Array.Empty<int>();
-    private int _heapCount;
+    private readonly NavOpenList _open = new();
     private int _search;
 
     public NavPathfinder(NavGrid grid) => _grid = grid;
@@ -110,8 +108,7 @@ internal sealed class NavPathfinder
         _g = new float[count];
         _parent = new int[count];
         _mark = new int[count];
-        _heap = new HeapEntry[count];
-        _heapSlot = new int[count];
+        _open.Resize(count);
         _search = 0;
     }
 
@@ -134,17 +131,17 @@ internal sealed class NavPathfinder
         int width = _grid.Width;
         int goalX = goalIndex % width;
         int goalZ = goalIndex / width;
-        _heapCount = 0;
+        _open.Clear();
         mark[startIndex] = open;
         g[startIndex] = 0;
         _parent[startIndex] = startIndex;
-        Push(startIndex, Heuristic(startIndex % width, startIndex / width, goalX, goalZ), 0);
+        _open.Push(startIndex, Heuristic(startIndex % width, startIndex / width, goalX, goalZ), 0);
 
         int best = startIndex;
         int bestDistance = int.MaxValue;
-        while (_heapCount > 0)
+        while (_open.Count > 0)
         {
-            int current = Pop();
+            int current = _open.Pop();
             mark[current] = closed;
             LastExpanded++;
             if (current == goalIndex)
@@ -227,7 +224,7 @@ internal sealed class NavPathfinder
             _mark[to] = _search;
             _g[to] = g;
             _parent[to] = from;
-            Push(to, g + Heuristic(x, z, goalX, goalZ), g);
+            _open.Push(to, g + Heuristic(x, z, goalX, goalZ), g);
             return;
         }
 
@@ -236,10 +233,7 @@ internal sealed class NavPathfinder
         {
             _g[to] = g;
             _parent[to] = from;
-            int slot = _heapSlot[to];
-            _heap[slot].F -= old - g;
-            _heap[slot].G = g;
-            SiftUp(slot);
+            _open.Lower(to, old - g);
         }
     }
 
@@ -282,90 +276,5 @@ internal sealed class NavPathfinder
                 i++;
             }
         }
-    }
-
-    // Binary min-heap on f (ties: the deeper cell first), with each cell's slot kept for decrease-key.
-    private static bool Less(in HeapEntry a, in HeapEntry b) => a.F < b.F || (a.F == b.F && a.G > b.G);
-
-    private void Push(int cell, float f, float g)
-    {
-        int slot = _heapCount++;
-        _heap[slot] = new HeapEntry { F = f, G = g, Cell = cell };
-        _heapSlot[cell] = slot;
-        SiftUp(slot);
-    }
-
-    private int Pop()
-    {
-        int top = _heap[0].Cell;
-        _heapCount--;
-        if (_heapCount > 0)
-        {
-            _heap[0] = _heap[_heapCount];
-            _heapSlot[_heap[0].Cell] = 0;
-            SiftDown(0);
-        }
-
-        return top;
-    }
-
-    private void SiftUp(int slot)
-    {
-        var heap = _heap;
-        var entry = heap[slot];
-        while (slot > 0)
-        {
-            int parent = (slot - 1) >> 1;
-            if (!Less(entry, heap[parent]))
-            {
-                break;
-            }
-
-            heap[slot] = heap[parent];
-            _heapSlot[heap[slot].Cell] = slot;
-            slot = parent;
-        }
-
-        heap[slot] = entry;
-        _heapSlot[entry.Cell] = slot;
-    }
-
-    private void SiftDown(int slot)
-    {
-        var heap = _heap;
-        var entry = heap[slot];
-        int count = _heapCount;
-        while (true)
-        {
-            int child = (slot * 2) + 1;
-            if (child >= count)
-            {
-                break;
-            }
-
-            if (child + 1 < count && Less(heap[child + 1], heap[child]))
-            {
-                child++;
-            }
-
-            if (!Less(heap[child], entry))
-            {
-                break;
-            }
-
-            heap[slot] = heap[child];
-            _heapSlot[heap[slot].Cell] = slot;
-            slot = child;
-        }
-
-        heap[slot] = entry;
-        _heapSlot[entry.Cell] = slot;
-    }
-
-    private struct HeapEntry
-    {
-        public float F;
-        public float G;
-        public int Cell;
     }
 }

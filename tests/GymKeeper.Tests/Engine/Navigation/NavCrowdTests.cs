@@ -71,6 +71,27 @@ public class NavCrowdTests
     }
 
     [Fact]
+    public void Agents_that_follow_each_other_meet_face_to_face_and_stand()
+    {
+        using var scene = new NavScene(width: 12, depth: 8);
+        var a = scene.AddAgent("a", 1, 4);
+        var b = scene.AddAgent("b", 11, 4.3f);
+
+        // As fighters do: every frame each heads for where the other is now.
+        for (int i = 0; i < 150; i++)
+        {
+            a.SetDestination(b.Node.Position);
+            b.SetDestination(a.Node.Position);
+            scene.Host.RunFrames(1);
+        }
+
+        float gap = Flat(a.Node.Position, b.Node.Position);
+        Assert.InRange(gap, a.Radius + b.Radius - 0.02f, a.Radius + b.Radius + 0.1f);
+        Assert.True(a.Velocity.Length() < 0.05f && b.Velocity.Length() < 0.05f);
+        Assert.InRange(a.Node.Position.Z, 3.9f, 4.4f);
+    }
+
+    [Fact]
     public void Agents_placed_on_one_spot_are_pushed_apart()
     {
         using var scene = new NavScene(width: 12, depth: 8);

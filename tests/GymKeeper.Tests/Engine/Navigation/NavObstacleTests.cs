@@ -31,6 +31,23 @@ public class NavObstacleTests
     }
 
     [Fact]
+    public void Obstacle_switched_on_over_a_walking_agent_puts_it_beside_and_it_goes_on()
+    {
+        using var scene = new NavScene(width: 12, depth: 8);
+        var agent = scene.AddAgent("walker", 1, 4);
+        agent.SetDestination(At(11, 4));
+        scene.Host.RunFor(1.2f);
+
+        var obstacle = scene.AddBoxObstacle(agent.Node.Position.X, 4, 1, 1);
+        var footprint = obstacle.CarvedFootprint;
+        scene.Host.RunFrames(1);
+        Assert.True(agent.IsOnArea);
+        Assert.True(footprint.DistanceTo(new Vector2(agent.Node.Position.X, agent.Node.Position.Z)) > 0.1f);
+
+        scene.Host.RunUntil(() => agent.HasArrived, 10);
+    }
+
+    [Fact]
     public void Obstacle_switched_off_opens_the_straight_way_again()
     {
         using var scene = new NavScene(width: 12, depth: 8);
