@@ -64,4 +64,46 @@ public sealed class SandboxSceneTests
         var position = host.World.FindNode("Figure")!.Position;
         Assert.InRange(position.Z, -SandboxScene.FloorHalfSize, -SandboxScene.FloorHalfSize + 1);
     }
+
+    [Fact]
+    public void PauseButton_StopsTime_AndEscapeResumes()
+    {
+        using var host = new HeadlessHost();
+        SandboxScene.Install(host.World);
+        host.RunFrames(3);
+        var controls = host.World.FindNode("Interface")!.GetComponent<SandboxControls>()!;
+
+        host.Input.Tap(controls.Pause!.Rect.Center);
+        host.RunFrames(1);
+        Assert.Equal(0, host.World.Clock.TimeScale);
+        Assert.True(controls.PausePanel!.ActiveSelf);
+
+        host.Input.PressKey(Key.Escape);
+        host.RunFrames(1);
+        Assert.Equal(1, host.World.Clock.TimeScale);
+        Assert.False(controls.PausePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SoundSwitches_TurnTheMixerGroupsOffAndOn()
+    {
+        using var host = new HeadlessHost();
+        SandboxScene.Install(host.World);
+        host.RunFrames(3);
+        var controls = host.World.FindNode("Interface")!.GetComponent<SandboxControls>()!;
+        var mixer = host.World.GetSystem<AudioMixer>();
+
+        host.Input.Tap(controls.Sound!.Rect.Center);
+        host.RunFrames(1);
+        host.Input.PressKey(Key.M);
+        host.RunFrames(1);
+
+        Assert.Equal(0, mixer.GetLinearVolume(AudioMixer.SoundsParameter));
+        Assert.Equal(0, mixer.GetLinearVolume(AudioMixer.MusicParameter));
+        Assert.Equal("sound_off", controls.Sound.Node.FindChild("Icon")!.GetComponent<UiImage>()!.Sprite);
+
+        host.Input.Tap(controls.Sound.Rect.Center);
+        host.RunFrames(1);
+        Assert.Equal(1, mixer.GetLinearVolume(AudioMixer.SoundsParameter));
+    }
 }
