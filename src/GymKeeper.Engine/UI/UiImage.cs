@@ -6,8 +6,9 @@ namespace GymKeeper.Engine;
 /// </summary>
 /// <remarks>
 /// <para>Sprite ids are plain names such as "coin", "sound_on", "pause" or "bar". The engine does not know what they
-/// look like: the desktop renderer maps each id to a painter (a texture or a small drawing routine) and draws an id
-/// it does not know as a plain rectangle in <see cref="Color"/>. A null or empty id is a plain rectangle too.</para>
+/// look like: the desktop renderer maps each id to a painter (a small drawing routine) and draws an id it does not
+/// know as a neutral placeholder, logging it once. A null or empty id, and the shape ids ("bar", "panel", "rounded",
+/// "badge", "circle"), are plain shapes in <see cref="Color"/>.</para>
 /// <para>The filled part for the renderer: <see cref="GetFilledRect"/> for horizontal and vertical fills; for a
 /// radial fill the sector from 12 o'clock sweeping <see cref="FillAmount"/> × 360 degrees.</para>
 /// </remarks>
