@@ -65,5 +65,5 @@ public static class Program
     }
 
     private static int ShowSaves(CommandLineOptions options) =>
-        SaveInspector.Show(DataFolder.Resolve(options.DataDir), Console.Out);
+        SaveViewer.Show(DataFolder.Resolve(options.DataDir), Console.Out);
 }

@@ -8,7 +8,7 @@ namespace GymKeeper.Tests.Game.Pooling;
 public class PoolTests
 {
     private static readonly Template TokenTemplate = new("Token", n => n.Add<Token>());
-    private static readonly Template SpecialTemplate = new("Special", n => n.Add<SpecialToken>());
+    private static readonly Template SpecialTemplate = new("Special", n => n.Add<DerivedToken>());
     private static readonly Template SelfReturningTemplate = new("Returner", n => n.Add(new Token { ReportOnDisable = true }));
 
     [Fact]
@@ -90,18 +90,18 @@ public class PoolTests
     public void Only_the_exact_class_of_a_template_finds_its_pool()
     {
         using var host = new HeadlessHost();
-        var onlySpecial = AddManager(host, PoolParams.For<SpecialToken>(SpecialTemplate, 1));
+        var onlySpecial = AddManager(host, PoolParams.For<DerivedToken>(SpecialTemplate, 1));
         var onlyBase = host.World.CreateNode("other").Add(new PoolManager { Params = new[] { PoolParams.For<Token>(TokenTemplate, 1) } });
 
         var errors = new[]
         {
             Assert.Throws<ArgumentException>(() => onlySpecial.Take<Token>()),
             Assert.Throws<ArgumentException>(() => onlySpecial.Take<Poolable>()),
-            Assert.Throws<ArgumentException>(() => onlyBase.Take<SpecialToken>()),
+            Assert.Throws<ArgumentException>(() => onlyBase.Take<DerivedToken>()),
         };
 
         Assert.All(errors, e => Assert.Equal("Pool manager does not contain this type of object", e.Message));
-        Assert.IsType<SpecialToken>(onlySpecial.Take<SpecialToken>());
+        Assert.IsType<DerivedToken>(onlySpecial.Take<DerivedToken>());
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Saving;
 
 namespace GymKeeper.Tests.Game.Saving;
 
-public sealed class SaveInspectorTests : IDisposable
+public sealed class SaveViewerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
@@ -32,9 +32,9 @@ public sealed class SaveInspectorTests : IDisposable
         File.WriteAllBytes(bus, [0, 1, 2, 3]);
         var output = new StringWriter { NewLine = "\n" };
 
-        int exitCode = SaveInspector.Show(_host.DataFolder, output);
+        int exitCode = SaveViewer.Show(_host.DataFolder, output);
 
-        Assert.Equal(SaveInspector.ExitDamaged, exitCode);
+        Assert.Equal(SaveViewer.ExitDamaged, exitCode);
         Assert.True(File.Exists(bus));
         Assert.False(File.Exists(bus + ".damaged"));
         string expected = $$"""
@@ -93,9 +93,9 @@ public sealed class SaveInspectorTests : IDisposable
 
         var output = new StringWriter();
 
-        Assert.Equal(SaveInspector.ExitOk, SaveInspector.Show(_host.DataFolder, output));
+        Assert.Equal(SaveViewer.ExitOk, SaveViewer.Show(_host.DataFolder, output));
         Assert.Contains("settings.save.bak: Saving.SettingsData", output.ToString(), StringComparison.Ordinal);
-        Assert.Equal(SaveInspector.ExitNoFolder, SaveInspector.Show(Path.Combine(_host.DataFolder, "nowhere"), new StringWriter()));
+        Assert.Equal(SaveViewer.ExitNoFolder, SaveViewer.Show(Path.Combine(_host.DataFolder, "nowhere"), new StringWriter()));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class SaveInspectorTests : IDisposable
         File.WriteAllBytes(_host.DataFolder + "/gym.save", file);
         var output = new StringWriter();
 
-        Assert.Equal(SaveInspector.ExitOk, SaveInspector.Show(_host.DataFolder, output));
+        Assert.Equal(SaveViewer.ExitOk, SaveViewer.Show(_host.DataFolder, output));
         string shown = Regex.Replace(output.ToString(), @"\s+", " ");
         Assert.Contains("\"Equips\": [ { \"Count\": 1, \"Cost\": 35 }, null, null ]", shown, StringComparison.Ordinal);
         Assert.Contains("\"MedRoomData\": { \"Count\": 1, \"Cost\": 35 }", shown, StringComparison.Ordinal);

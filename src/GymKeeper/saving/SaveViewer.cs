@@ -11,7 +11,7 @@ namespace GymKeeper.Saving;
 /// Shows what the save files of a data folder hold, for players and support ("gymkeeper saves show").
 /// Strictly read-only: unlike a load, it never moves a damaged file aside.
 /// </summary>
-public static class SaveInspector
+public static class SaveViewer
 {
     /// <summary>Every file was readable or absent.</summary>
     public const int ExitOk = 0;
