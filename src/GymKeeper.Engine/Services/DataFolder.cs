@@ -29,9 +29,17 @@ public static class DataFolder
             return Path.Combine(home, "Library", "Application Support", AppFolderName);
         }
 
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
+        return ForLinux(home, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+    }
+
+    /// <summary>
+    /// The Linux data folder for a home folder and an XDG_DATA_HOME value. The XDG rules ignore a relative value,
+    /// so only an absolute one replaces ~/.local/share.
+    /// </summary>
+    public static string ForLinux(string home, string? xdgDataHome)
+    {
+        string baseDir = !string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
             : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, AppFolderName);
     }

@@ -1,0 +1,24 @@
+using GymKeeper.Engine;
+
+namespace GymKeeper.Tests.Engine.Core;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData(null, "/home/ana/.local/share/GymKeeper")]
+    [InlineData("", "/home/ana/.local/share/GymKeeper")]
+    [InlineData("/data/xdg", "/data/xdg/GymKeeper")]
+    [InlineData("relative/xdg", "/home/ana/.local/share/GymKeeper")]
+    public void The_linux_folder_follows_xdg_data_home_when_it_is_absolute(string? xdg, string expected)
+    {
+        Assert.Equal(expected, DataFolder.ForLinux("/home/ana", xdg));
+    }
+
+    [Fact]
+    public void A_setting_overrides_the_platform_folder()
+    {
+        string chosen = Path.Combine(Path.GetTempPath(), "chosen-data");
+        Assert.Equal(Path.GetFullPath(chosen), DataFolder.Resolve(chosen));
+        Assert.EndsWith(DataFolder.AppFolderName, DataFolder.Resolve());
+    }
+}
