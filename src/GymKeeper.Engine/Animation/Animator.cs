@@ -71,8 +71,8 @@ public sealed partial class Animator : Component
 
     /// <summary>
     /// Tweens the weight of layer <paramref name="layer"/> from its current value to <paramref name="weight"/> over
-    /// <paramref name="duration"/> seconds of scaled time. A weight tween still running on that layer is killed first,
-    /// so the latest call decides where the weight ends.
+    /// <paramref name="duration"/> seconds, on the clock the animator plays on (unscaled with <see cref="UseUnscaledTime"/>).
+    /// A weight tween still running on that layer is killed first, so the latest call decides where the weight ends.
     /// </summary>
     public Tween LayerWeightTo(int layer, float weight, float duration)
     {
@@ -83,7 +83,8 @@ public sealed partial class Animator : Component
 
         var playback = _layers[layer];
         playback.WeightTween.Kill();
-        playback.WeightTween = World.Tweens.To(() => playback.Weight, w => SetLayerWeight(layer, w), weight, duration).SetLink(Node);
+        playback.WeightTween = World.Tweens.To(() => playback.Weight, w => SetLayerWeight(layer, w), weight, duration)
+            .SetUnscaled(UseUnscaledTime).SetLink(Node);
         return playback.WeightTween;
     }
 

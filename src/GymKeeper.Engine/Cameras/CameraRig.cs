@@ -199,7 +199,7 @@ public sealed class CameraRig : WorldSystem
             _blending = false;
         }
 
-        ActiveCameraChanged?.Invoke(camera);
+        World.Guard(ActiveCameraChanged, camera, "Camera rig", "a camera-change handler");
     }
 
     private CameraPose Shake(in CameraPose pose, float amplitude)

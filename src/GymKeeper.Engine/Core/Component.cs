@@ -35,6 +35,7 @@ public abstract class Component
     internal bool IsStarted;
     internal bool IsStartQueued;
     internal bool IsDestroyPending;
+    internal bool DestroyRequested;
     internal bool IsGone;
     internal ComponentTypeInfo TypeInfo = null!;
     internal int RoutineCount;

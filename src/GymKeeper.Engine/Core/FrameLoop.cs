@@ -53,6 +53,6 @@ public sealed class FrameLoop
             systems[i].EndOfFrame();
         }
 
-        FrameEnded?.Invoke();
+        world.Guard(FrameEnded, "Frame loop", "a frame-ended handler");
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class Node
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
     internal bool IsDestroyPending;
+    internal bool DestroyRequested;
     internal bool IsGone;
 
     internal Node(World world, string name)
@@ -77,6 +78,7 @@ public sealed partial class Node
         }
 
         component.Node = this;
+        component.IsDestroyPending = IsDestroyPending;
         component.TypeInfo = ComponentTypeInfo.For(component.GetType());
         _components.Add(component);
         World.RegisterComponent(component);
@@ -151,6 +153,11 @@ public sealed partial class Node
         else
         {
             MarkDirty();
+        }
+
+        if (IsDestroyPending || (parent?.IsDestroyPending ?? false))
+        {
+            World.RefreshDestroyPending(this);
         }
 
         RefreshHierarchyActivity();

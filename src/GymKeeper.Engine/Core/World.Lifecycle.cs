@@ -37,8 +37,8 @@ public sealed partial class World
             return;
         }
 
-        node.IsDestroyPending = true;
-        MarkComponentsDestroying(node);
+        node.DestroyRequested = true;
+        MarkDestroyPending(node, pending: true);
         _nodesToDestroy.Add(node);
     }
 
@@ -49,21 +49,35 @@ public sealed partial class World
             return;
         }
 
+        component.DestroyRequested = true;
         component.IsDestroyPending = true;
         _componentsToDestroy.Add(component);
     }
 
-    private static void MarkComponentsDestroying(Node node)
+    /// <summary>
+    /// A node moved in or out of a subtree that is to be destroyed: the end of the frame takes the subtree as it then
+    /// stands, so what is pending follows the new parent (what was destroyed on its own stays destroyed).
+    /// </summary>
+    internal static void RefreshDestroyPending(Node node)
     {
+        if (!node.IsGone)
+        {
+            MarkDestroyPending(node, node.Parent?.IsDestroyPending ?? false);
+        }
+    }
+
+    private static void MarkDestroyPending(Node node, bool pending)
+    {
+        pending |= node.DestroyRequested;
+        node.IsDestroyPending = pending;
         foreach (var component in node.Components)
         {
-            component.IsDestroyPending = true;
+            component.IsDestroyPending = pending || component.DestroyRequested;
         }
 
         foreach (var child in node.Children)
         {
-            child.IsDestroyPending = true;
-            MarkComponentsDestroying(child);
+            MarkDestroyPending(child, pending);
         }
     }
 
@@ -168,27 +182,14 @@ public sealed partial class World
         }
 
         _hasFocus = focus;
+        Action<Component> call = focus ? static c => c.OnFocusChanged(true) : static c => c.OnFocusChanged(false);
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
             if (c.IsLive && c.TypeInfo.HasFocus)
             {
-                if (CatchComponentErrors)
-                {
-                    try
-                    {
-                        c.OnFocusChanged(focus);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Error($"{c}: {e}");
-                    }
-                }
-                else
-                {
-                    c.OnFocusChanged(focus);
-                }
+                Invoke(c, call);
             }
         }
     }
@@ -248,33 +249,21 @@ public sealed partial class World
                 continue;
             }
 
-            if (CatchComponentErrors)
+            try
             {
-                try
+                if (late)
                 {
-                    CallUpdate(c, late);
+                    c.LateUpdate();
                 }
-                catch (Exception e)
+                else
                 {
-                    Log.Error($"{c}: {e}");
+                    c.Update();
                 }
             }
-            else
+            catch (Exception e) when (CatchComponentErrors)
             {
-                CallUpdate(c, late);
+                Log.Error($"{c}: {e}");
             }
-        }
-    }
-
-    private static void CallUpdate(Component c, bool late)
-    {
-        if (late)
-        {
-            c.LateUpdate();
-        }
-        else
-        {
-            c.Update();
         }
     }
 }

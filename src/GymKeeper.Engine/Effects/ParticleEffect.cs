@@ -215,7 +215,8 @@ public sealed class ParticleEffect : Component
         float rate = MathF.Max(EmissionRate, 0);
         while (dt > 0 && _emitting)
         {
-            float step = MathF.Min(dt, duration - _cycleTime);
+            // A cycle shortened below the time it already ran ends now, with no time of its own.
+            float step = MathF.Min(dt, MathF.Max(0, duration - _cycleTime));
             _emitCarry += rate * step;
             while (_emitCarry >= 1)
             {

@@ -11,7 +11,8 @@ namespace GymKeeper.Engine.Navigation;
 /// fixed furniture). <see cref="NavObstacle"/> components carve their footprint out while enabled. The area is
 /// rasterised to square cells of <see cref="CellSize"/>; a cell is walkable when its centre keeps <see cref="Clearance"/>
 /// from every edge and blocker, so an agent's centre on the area keeps its body clear of walls. The grid is built
-/// when first needed after a change of floors or blockers; obstacles update only the cells under them.</para>
+/// when first needed after a change of floors or blockers; obstacles update only the cells under them. Loading another
+/// scene forgets the floors and blockers (see <see cref="Clear"/>), so each scene's builder describes its own floor.</para>
 /// <para>Agents move in <see cref="PostUpdate"/> on scaled time, so a time scale of 0 freezes them.</para>
 /// </remarks>
 public sealed partial class NavArea : WorldSystem
@@ -227,6 +228,8 @@ public sealed partial class NavArea : WorldSystem
             _grid.Carve(obstacle.Carved, _clearance, +1);
         }
     }
+
+    protected internal override void OnAttached() => World.Scenes.Unloaded += Clear;
 
     /// <summary>Moves the agents: path following, avoidance, then pushing overlapping agents apart.</summary>
     protected internal override void PostUpdate()

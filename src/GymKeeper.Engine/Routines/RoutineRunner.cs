@@ -80,7 +80,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < count; i++)
         {
             var r = _active[i];
-            if (r.Done || r.YieldFrame >= frame || !IsDue(r, clock))
+            if (r.Done || r.YieldFrame >= frame || !IsDue(r, clock) || r.Done)
             {
                 continue;
             }
@@ -110,15 +110,35 @@ public sealed class RoutineRunner
         }
     }
 
-    private static bool IsDue(Routine r, GameClock clock) => r.Kind switch
+    private bool IsDue(Routine r, GameClock clock) => r.Kind switch
     {
         WaitKind.Frame => true,
         WaitKind.Scaled => clock.Time >= r.WakeAt,
         WaitKind.Unscaled => clock.UnscaledTime >= r.WakeAt,
-        WaitKind.Until => r.Condition!(),
+        WaitKind.Until => ConditionHolds(r),
         WaitKind.Routine => !r.Awaited.IsRunning,
         _ => true,
     };
+
+    /// <summary>Asks a wait's condition; one that throws ends its routine (logged when the world catches errors).</summary>
+    private bool ConditionHolds(Routine r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e) when (_world.CatchComponentErrors)
+        {
+            _world.Log.Error($"Wait condition of a routine of {r.Owner} failed: {e}");
+            Finish(r);
+            return false;
+        }
+        catch
+        {
+            Finish(r);
+            throw;
+        }
+    }
 
     private void Advance(Routine r)
     {
@@ -127,30 +147,20 @@ public sealed class RoutineRunner
         {
             var top = r.Stack[^1];
             bool moved;
-            if (_world.CatchComponentErrors)
+            try
             {
-                try
-                {
-                    moved = top.MoveNext();
-                }
-                catch (Exception e)
-                {
-                    _world.Log.Error($"Routine of {r.Owner} failed: {e}");
-                    Finish(r);
-                    return;
-                }
+                moved = top.MoveNext();
             }
-            else
+            catch (Exception e) when (_world.CatchComponentErrors)
             {
-                try
-                {
-                    moved = top.MoveNext();
-                }
-                catch
-                {
-                    Finish(r);
-                    throw;
-                }
+                _world.Log.Error($"Routine of {r.Owner} failed: {e}");
+                Finish(r);
+                return;
+            }
+            catch
+            {
+                Finish(r);
+                throw;
             }
 
             if (r.Done)

@@ -6,7 +6,8 @@ namespace GymKeeper.Engine;
 /// </summary>
 public sealed class WaitForSeconds
 {
-    public WaitForSeconds(float seconds) => Seconds = seconds;
+    /// <summary>A wait of <paramref name="seconds"/>; NaN counts as 0, so a bad value never hangs the routine.</summary>
+    public WaitForSeconds(float seconds) => Seconds = float.IsNaN(seconds) ? 0 : seconds;
 
     public float Seconds { get; }
 }

@@ -3,7 +3,8 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Scenes registered by name. <see cref="Load"/> takes effect at the end of the frame: the old scene's components
 /// are all disabled, then all destroyed (nodes marked <see cref="Node.SurvivesSceneLoad"/> stay); then the new scene
-/// is built, and its components are created and enabled. Their first frames run in the next frame.
+/// is built, and its components are created and enabled. Their first frames run in the next frame. A builder or a
+/// <see cref="SceneLoaded"/> handler that throws follows the world's error policy (<see cref="World.CatchComponentErrors"/>).
 /// </summary>
 public sealed class SceneManager
 {
@@ -21,6 +22,10 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised once the old scene is gone and before the new one is built, for systems that hold what a scene
+    /// described (the walkable area).</summary>
+    internal event Action? Unloaded;
 
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public void Register(string name, Action<World> build)
@@ -62,17 +67,19 @@ public sealed class SceneManager
         }
 
         _world.FlushDestruction();
+        Unloaded?.Invoke();
         ActiveSceneName = name;
         _world.BeginBatch();
         try
         {
-            _builders[name](_world);
+            // A builder that fails half-way leaves what it built: the scene runs as far as it got.
+            _world.Guard(_builders[name], _world, "Scenes", $"building scene \"{name}\"");
         }
         finally
         {
             _world.EndBatch();
         }
 
-        SceneLoaded?.Invoke(name);
+        _world.Guard(SceneLoaded, name, "Scenes", "a scene-loaded handler");
     }
 }

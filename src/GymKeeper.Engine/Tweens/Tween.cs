@@ -17,7 +17,7 @@ public readonly struct Tween
     }
 
     /// <summary>True while the tween has not finished and was not killed.</summary>
-    public bool IsActive => Core != null && Core.Version == _version && !Core.Finished;
+    public bool IsActive => Core != null && Core.Version == _version && !Core.Halted;
 
     /// <summary>Sets the easing curve (out-quad unless changed).</summary>
     public Tween SetEase(Ease ease)
@@ -35,7 +35,7 @@ public readonly struct Tween
     {
         if (IsActive)
         {
-            Core!.Delay = Math.Max(0, seconds);
+            Core!.Delay = TweenRunner.NonNegative(seconds);
         }
 
         return this;

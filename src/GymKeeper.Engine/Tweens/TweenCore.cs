@@ -5,6 +5,9 @@ namespace GymKeeper.Engine;
 /// <summary>The state of one tween or sequence. Pooled by <see cref="TweenRunner"/>; reached through handles.</summary>
 internal sealed class TweenCore
 {
+    /// <summary>Whole passes of a sequence played out (with their callbacks) in one step at most.</summary>
+    private const int MaxPassesPerStep = 64;
+
     public readonly List<SequenceEntry> Children = new();
     public TweenRunner Runner = null!;
     public int Version;
@@ -33,10 +36,10 @@ internal sealed class TweenCore
     public Action<float>? SetF;
     public Func<Vector3>? GetV;
     public Action<Vector3>? SetV;
-    public float LastLocal = -1;
+    public float LastLocal;
     public int LastPass;
+    public bool EntryPending = true;
     public float LastAppendStart;
-    public bool ChildCompleted;
 
     /// <summary>Length of one pass.</summary>
     public float PassLength => Kind == TweenKind.Sequence ? SequenceLength() : Duration;
@@ -71,10 +74,8 @@ internal sealed class TweenCore
         SetF = null;
         GetV = null;
         SetV = null;
-        LastLocal = -1;
-        LastPass = 0;
+        ResetPlayhead();
         LastAppendStart = 0;
-        ChildCompleted = false;
     }
 
     /// <summary>True when the node this tween drives is gone.</summary>
@@ -83,17 +84,10 @@ internal sealed class TweenCore
     /// <summary>Puts the tween at <paramref name="time"/> seconds into its passes; at or past the end it lands exactly.</summary>
     public void Goto(double time)
     {
-        if (!Started)
-        {
-            Started = true;
-            CaptureStart();
-        }
-
         float pass = PassLength;
-        double full = FullLength;
         int index;
         float local;
-        if (time >= full || pass <= 0)
+        if (time >= FullLength || pass <= 0)
         {
             index = Loops < 0 ? 0 : Math.Max(1, Loops) - 1;
             local = pass;
@@ -104,27 +98,80 @@ internal sealed class TweenCore
             local = (float)(time - (double)index * pass);
         }
 
-        bool backwards = LoopType == LoopType.Yoyo && (index & 1) == 1;
-        if (Kind == TweenKind.Sequence)
+        GotoPass(index, local, pass);
+    }
+
+    /// <summary>Lands where the tween ends: the end of its last pass, or for endless loops the end of the pass playing.</summary>
+    public void GotoEnd()
+    {
+        if (Loops >= 0)
         {
-            GotoSequence(backwards ? pass - local : local, index);
+            Goto(FullLength);
             return;
         }
 
-        if (Kind == TweenKind.Callback)
+        float pass = PassLength;
+        int index = Kind == TweenKind.Sequence ? LastPass
+            : pass > 0 ? (int)Math.Max(0, Math.Floor((Elapsed - Delay) / pass)) : 0;
+        GotoPass(index, pass, pass);
+    }
+
+    /// <summary>True once this tween, or a sequence holding it, has finished or was killed.</summary>
+    public bool Halted
+    {
+        get
         {
-            if (LastLocal < 0)
+            for (var core = this; core != null; core = core.Parent)
             {
-                LastLocal = 0;
-                Callback?.Invoke();
+                if (core.Finished)
+                {
+                    return true;
+                }
             }
 
+            return false;
+        }
+    }
+
+    /// <summary>Puts a child of a sequence back to its start without calling anything, for the sequence's next pass.</summary>
+    public void Rewind()
+    {
+        if (!Started)
+        {
             return;
         }
 
-        if (Kind == TweenKind.Interval)
+        if (Kind == TweenKind.Sequence)
         {
+            for (int i = Children.Count - 1; i >= 0; i--)
+            {
+                Children[i].Core.Rewind();
+            }
+
+            ResetPlayhead();
             return;
+        }
+
+        Goto(0);
+    }
+
+    private void GotoPass(int index, float local, float pass)
+    {
+        if (!Started)
+        {
+            Started = true;
+            CaptureStart();
+        }
+
+        bool backwards = IsBackwards(index);
+        switch (Kind)
+        {
+            case TweenKind.Sequence:
+                PlaySequence(index, backwards ? pass - local : local, pass);
+                return;
+            case TweenKind.Callback:
+            case TweenKind.Interval:
+                return;
         }
 
         float t = pass <= 0 ? 1 : local / pass;
@@ -136,76 +183,162 @@ internal sealed class TweenCore
         Apply(t >= 1 ? 1 : Easing.Evaluate(Ease, t), t >= 1, t <= 0);
     }
 
-    /// <summary>Rewinds a child of a sequence so that a repeated pass starts it afresh.</summary>
-    public void Rewind()
-    {
-        ChildCompleted = false;
-        if (Kind == TweenKind.Callback)
-        {
-            LastLocal = -1;
-            return;
-        }
+    private bool IsBackwards(int pass) => LoopType == LoopType.Yoyo && (pass & 1) == 1;
 
-        if (Started)
-        {
-            Goto(0);
-        }
+    private void ResetPlayhead()
+    {
+        LastPass = 0;
+        LastLocal = 0;
+        EntryPending = true;
     }
 
-    private void GotoSequence(float local, int pass)
+    /// <summary>
+    /// Moves the sequence's playhead to <paramref name="position"/> of pass <paramref name="index"/>. Passes it leaves
+    /// are played out to their ends first, so the points at their ends are met; a restarting pass then puts every step
+    /// back to its start, while a back-and-forth pass turns where the last one ended.
+    /// </summary>
+    private void PlaySequence(int index, float position, float pass)
     {
-        if (pass != LastPass)
+        if (index < LastPass)
         {
-            // A new pass: put every child back (last first, so the first child's start wins) and let callbacks fire again.
-            for (int i = Children.Count - 1; i >= 0; i--)
-            {
-                Children[i].Core.Rewind();
-            }
-
-            LastPass = pass;
-            LastLocal = -1;
+            // Fewer passes than played (the loops were cut short): stay in this pass.
+            LastPass = index;
         }
 
-        bool forward = local >= LastLocal;
-        if (forward)
+        if (index - LastPass > MaxPassesPerStep)
+        {
+            // So many whole passes in one step that calling back for each would flood: skip to the last of them.
+            LastPass = index - 1;
+            LastLocal = IsBackwards(LastPass) ? pass : 0;
+            EntryPending = LoopType != LoopType.Yoyo;
+        }
+
+        while (LastPass < index)
+        {
+            bool wasBackwards = IsBackwards(LastPass);
+            float end = wasBackwards ? 0 : pass;
+            if (!Sweep(LastLocal, end))
+            {
+                return;
+            }
+
+            LastPass++;
+            if (LoopType == LoopType.Yoyo)
+            {
+                LastLocal = end;
+                EntryPending = false;
+            }
+            else
+            {
+                for (int i = Children.Count - 1; i >= 0; i--)
+                {
+                    Children[i].Core.Rewind();
+                }
+
+                LastLocal = 0;
+                EntryPending = true;
+            }
+        }
+
+        Sweep(LastLocal, position);
+    }
+
+    /// <summary>
+    /// Moves the playhead from <paramref name="from"/> to <paramref name="to"/> within the current pass: places the
+    /// steps it passes and calls back for the points it crosses (a callback's time; a step's end, going forward). The
+    /// start of a fresh pass counts as crossed. False when a handler ended the sequence, which stops the move.
+    /// </summary>
+    private bool Sweep(float from, float to)
+    {
+        bool inclusive = EntryPending;
+        EntryPending = false;
+        if (to >= from)
         {
             for (int i = 0; i < Children.Count; i++)
             {
-                GotoChild(Children[i], local);
+                var entry = Children[i];
+                var child = entry.Core;
+                double childFrom = from - (double)entry.Start;
+                double childTo = to - (double)entry.Start;
+                if (child.Kind == TweenKind.Callback)
+                {
+                    if (ReachedForward(childFrom, childTo, 0, inclusive) && !CallBack(child.Callback, entry.Start))
+                    {
+                        return false;
+                    }
+
+                    continue;
+                }
+
+                double full = child.FullLength;
+                if (childTo < 0 || childFrom > full)
+                {
+                    continue;
+                }
+
+                child.Goto(childTo > full ? full : childTo);
+                if (Halted)
+                {
+                    return false;
+                }
+
+                if (ReachedForward(childFrom, childTo, full, inclusive) && !CallBack(child.Completed, (float)(entry.Start + full)))
+                {
+                    return false;
+                }
             }
         }
         else
         {
             for (int i = Children.Count - 1; i >= 0; i--)
             {
-                GotoChild(Children[i], local);
+                var entry = Children[i];
+                var child = entry.Core;
+                double childFrom = from - (double)entry.Start;
+                double childTo = to - (double)entry.Start;
+                if (child.Kind == TweenKind.Callback)
+                {
+                    if (childFrom > 0 && childTo <= 0 && !CallBack(child.Callback, entry.Start))
+                    {
+                        return false;
+                    }
+
+                    continue;
+                }
+
+                if (childFrom <= 0 || childTo >= child.FullLength)
+                {
+                    continue;
+                }
+
+                child.Goto(childTo < 0 ? 0 : childTo);
+                if (Halted)
+                {
+                    return false;
+                }
             }
         }
 
-        LastLocal = local;
+        LastLocal = to;
+        return true;
     }
 
-    private static void GotoChild(SequenceEntry entry, float local)
+    /// <summary>True when a forward move from <paramref name="from"/> to <paramref name="to"/> crosses <paramref name="point"/>.</summary>
+    private static bool ReachedForward(double from, double to, double point, bool inclusive) =>
+        to >= point && (from < point || (inclusive && from == point));
+
+    /// <summary>Calls a handler at a point of the pass; the playhead stands there meanwhile, so a handler that completes
+    /// the sequence goes on from there. False when the handler ended the sequence.</summary>
+    private bool CallBack(Action? handler, float at)
     {
-        var child = entry.Core;
-        double childLocal = local - entry.Start;
-        if (childLocal < 0)
+        if (handler == null)
         {
-            if (child.Started)
-            {
-                child.Rewind();
-            }
-
-            return;
+            return true;
         }
 
-        double full = child.FullLength;
-        child.Goto(childLocal > full ? full : childLocal);
-        if (childLocal >= full && !child.ChildCompleted)
-        {
-            child.ChildCompleted = true;
-            child.Completed?.Invoke();
-        }
+        LastLocal = at;
+        handler();
+        return !Halted;
     }
 
     private float SequenceLength()

@@ -64,7 +64,7 @@ public sealed class TweenRunner
         core.Runner = this;
         core.Kind = kind;
         core.Target = target;
-        core.Duration = Math.Max(0, duration);
+        core.Duration = NonNegative(duration);
         _active.Add(core);
         ActiveCount++;
         return core;
@@ -72,9 +72,17 @@ public sealed class TweenRunner
 
     internal void Adopt(TweenCore sequence, TweenCore child, float start)
     {
-        if (child.Parent != null || child.Finished || child.Started || child == sequence)
+        if (child.Parent != null || child.Finished || child.Started)
         {
             throw new InvalidOperationException("Only a fresh tween can join a sequence");
+        }
+
+        for (var holder = sequence; holder != null; holder = holder.Parent)
+        {
+            if (holder == child)
+            {
+                throw new InvalidOperationException("A sequence cannot join itself or one of its own steps");
+            }
         }
 
         child.Parent = sequence;
@@ -97,7 +105,7 @@ public sealed class TweenRunner
 
         if (complete)
         {
-            core.Goto(core.Loops < 0 ? core.PassLength : core.FullLength);
+            core.GotoEnd();
         }
 
         Finish(core, complete);
@@ -112,6 +120,7 @@ public sealed class TweenRunner
     internal void Tick()
     {
         var clock = _world.Clock;
+        bool catchErrors = _world.CatchComponentErrors;
         int count = _active.Count;
         bool anyDone = false;
         for (int i = 0; i < count; i++)
@@ -123,30 +132,22 @@ public sealed class TweenRunner
                 continue;
             }
 
-            if (core.TargetLost)
+            if (!catchErrors)
             {
+                anyDone |= Step(core, clock);
+                continue;
+            }
+
+            try
+            {
+                anyDone |= Step(core, clock);
+            }
+            catch (Exception e)
+            {
+                // The world's error policy: a tween whose setter or callback fails is logged and dropped, the rest go on.
+                _world.Log.Error($"Tween of {core.Target?.Name ?? "a value"} failed: {e}");
                 Finish(core, invoke: false);
                 anyDone = true;
-                continue;
-            }
-
-            core.Elapsed += core.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (core.Elapsed < core.Delay)
-            {
-                continue;
-            }
-
-            double t = core.Elapsed - core.Delay;
-            double full = core.FullLength;
-            if (t >= full)
-            {
-                core.Goto(full);
-                Finish(core, invoke: true);
-                anyDone = true;
-            }
-            else
-            {
-                core.Goto(t);
             }
         }
 
@@ -184,6 +185,37 @@ public sealed class TweenRunner
 
         _finished.Clear();
     }
+
+    /// <summary>Advances one top-level tween by this frame's time; true when it ended.</summary>
+    private bool Step(TweenCore core, GameClock clock)
+    {
+        if (core.TargetLost)
+        {
+            Finish(core, invoke: false);
+            return true;
+        }
+
+        core.Elapsed += core.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+        if (core.Elapsed < core.Delay)
+        {
+            return false;
+        }
+
+        double t = core.Elapsed - core.Delay;
+        double full = core.FullLength;
+        if (t < full)
+        {
+            core.Goto(t);
+            return core.Finished;
+        }
+
+        core.Goto(full);
+        Finish(core, invoke: true);
+        return true;
+    }
+
+    /// <summary>A duration or delay in seconds: NaN and negative values count as none.</summary>
+    internal static float NonNegative(float seconds) => seconds > 0 ? seconds : 0;
 
     private void Finish(TweenCore core, bool invoke)
     {

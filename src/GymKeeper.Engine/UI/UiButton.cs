@@ -41,26 +41,7 @@ public class UiButton : UiElement
         }
 
         _pressedFrame = World.Clock.FrameCount;
-        var handlers = Pressed;
-        if (handlers == null)
-        {
-            return;
-        }
-
-        if (!World.CatchComponentErrors)
-        {
-            handlers();
-            return;
-        }
-
-        try
-        {
-            handlers();
-        }
-        catch (Exception e)
-        {
-            World.Log.Error($"{this}: a press handler failed: {e}");
-        }
+        World.Guard(Pressed, this, "a press handler");
     }
 
     protected internal override void OnDisabled()
