@@ -30,7 +30,8 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Waits this many seconds before starting; start values are read when it starts.</summary>
+    /// <summary>Waits this many seconds before starting; start values are read when it starts. Set it before the
+    /// tween joins a sequence, where it moves the tween's start.</summary>
     public Tween SetDelay(float seconds)
     {
         if (IsActive)
@@ -53,7 +54,8 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Runs on unscaled time, so it goes on while the game is paused.</summary>
+    /// <summary>Runs on unscaled time, so it goes on while the game is paused. Steps of a sequence follow the
+    /// sequence's clock.</summary>
     public Tween SetUnscaled(bool unscaled = true)
     {
         if (IsActive)

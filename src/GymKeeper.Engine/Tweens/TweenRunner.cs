@@ -85,9 +85,11 @@ public sealed class TweenRunner
             }
         }
 
+        // Inside a sequence a step's own delay moves its start; the sequence's clock and timeline do the rest.
         child.Parent = sequence;
         ActiveCount--;
-        sequence.Children.Add(new SequenceEntry(child, start));
+        sequence.Children.Add(new SequenceEntry(child, start + child.Delay));
+        child.Delay = 0;
         sequence.Target ??= child.Target;
     }
 

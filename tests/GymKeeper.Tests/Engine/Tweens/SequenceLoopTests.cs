@@ -121,6 +121,25 @@ public class SequenceLoopTests
     }
 
     [Fact]
+    public void A_step_given_a_delay_starts_that_much_later_in_its_sequence()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.25f });
+        var node = host.World.CreateNode("n");
+        var sequence = host.World.Tweens.Sequence(node)
+            .Append(node.LocalMoveXTo(1, 0.5f).SetEase(Ease.Linear))
+            .Append(node.LocalMoveXTo(2, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f));
+
+        host.RunFrames(4);
+        Assert.Equal(1f, node.LocalPosition.X);
+        host.RunFrames(1);
+        Assert.Equal(1.5f, node.LocalPosition.X);
+        host.RunFrames(1);
+
+        Assert.Equal(2f, node.LocalPosition.X);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void A_sequence_cannot_be_put_inside_one_of_its_own_steps()
     {
         using var host = new HeadlessHost();
