@@ -28,4 +28,26 @@ public class ParticleCycleTests
         // The cut cycle ends (a burst), and the frame's 0.1 s makes one more short cycle (another burst).
         Assert.Equal(9, effect.LiveCount);
     }
+
+    [Theory]
+    [InlineData("duration")]
+    [InlineData("rate")]
+    [InlineData("lifetime")]
+    public void A_setting_that_is_not_a_number_never_stalls_the_effect_or_keeps_particles_for_ever(string setting)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.1f });
+        var effect = host.World.CreateNode("smoke").Add(new ParticleEffect { Loop = false, Duration = 1, EmissionRate = 10, Lifetime = 0.5f });
+        switch (setting)
+        {
+            case "duration": effect.Duration = float.NaN; break;
+            case "rate": effect.EmissionRate = float.NaN; break;
+            case "lifetime": effect.Lifetime = float.NaN; break;
+        }
+
+        effect.Play();
+        host.RunFor(3);
+
+        Assert.False(effect.IsAlive);
+        Assert.All(effect.LiveParticles.ToArray(), p => Assert.True(float.IsFinite(p.Position.X)));
+    }
 }
