@@ -71,7 +71,9 @@ public readonly struct Tween
     {
         if (IsActive)
         {
-            Core!.Target ??= node;
+            // A tween without a node of its own counts as driving the linked one, so KillTweens on it reaches it too.
+            Core!.Link = node;
+            Core.Target ??= node;
         }
 
         return this;

@@ -13,6 +13,7 @@ internal sealed class TweenCore
     public int Version;
     public TweenKind Kind;
     public Node? Target;
+    public Node? Link;
     public float Duration;
     public float Delay;
     public Ease Ease = Ease.OutQuad;
@@ -57,6 +58,7 @@ internal sealed class TweenCore
         Children.Clear();
         Version++;
         Target = null;
+        Link = null;
         Duration = 0;
         Delay = 0;
         Ease = Ease.OutQuad;
@@ -78,8 +80,8 @@ internal sealed class TweenCore
         LastAppendStart = 0;
     }
 
-    /// <summary>True when the node this tween drives is gone.</summary>
-    public bool TargetLost => Target != null && Target.IsDestroyed;
+    /// <summary>True when the node this tween drives, or the node it is linked to, is gone.</summary>
+    public bool TargetLost => (Target != null && Target.IsDestroyed) || (Link != null && Link.IsDestroyed);
 
     /// <summary>Puts the tween at <paramref name="time"/> seconds into its passes; at or past the end it lands exactly.</summary>
     public void Goto(double time)

@@ -87,4 +87,22 @@ public class TweenEdgeTests
 
         Assert.Throws<InvalidOperationException>(() => host.RunFor(1));
     }
+
+    [Fact]
+    public void A_node_tween_linked_to_another_node_ends_when_that_node_is_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var moved = host.World.CreateNode("moved");
+        var owner = host.World.CreateNode("owner");
+        bool done = false;
+        var tween = moved.LocalMoveXTo(5, 1).SetLink(owner).OnComplete(() => done = true);
+        host.RunFor(0.25f);
+
+        owner.Destroy();
+        host.RunFor(1);
+
+        Assert.False(tween.IsActive);
+        Assert.False(done);
+        Assert.InRange(moved.LocalPosition.X, 0.1f, 4.9f);
+    }
 }
