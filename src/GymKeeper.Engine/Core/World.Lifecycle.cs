@@ -94,7 +94,12 @@ public sealed partial class World
             var dying = new List<Component>();
             foreach (var node in nodes)
             {
-                CollectComponents(node, dying);
+                // A node destroyed before its parent in the same frame is taken with the parent's subtree only once.
+                if (!node.IsGone)
+                {
+                    CollectComponents(node, dying);
+                    MarkGone(node);
+                }
             }
 
             foreach (var component in singles)
@@ -103,11 +108,6 @@ public sealed partial class World
                 {
                     dying.Add(component);
                 }
-            }
-
-            foreach (var node in nodes)
-            {
-                MarkGone(node);
             }
 
             foreach (var component in dying)
@@ -155,7 +155,10 @@ public sealed partial class World
 
         foreach (var child in node.Children)
         {
-            CollectComponents(child, into);
+            if (!child.IsGone)
+            {
+                CollectComponents(child, into);
+            }
         }
     }
 

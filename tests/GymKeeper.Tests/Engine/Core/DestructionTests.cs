@@ -66,4 +66,37 @@ public class DestructionTests
         Assert.True(probe.IsDestroyed);
         Assert.Empty(node.Components);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_and_its_parent_destroyed_in_one_frame_are_each_destroyed_once(bool childFirst)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = host.World.CreateNode("parent");
+        var child = parent.CreateChild("child");
+        Probe.On(parent, journal, "p");
+        Probe.On(child, journal, "c");
+        host.RunFrames(1);
+        journal.Clear();
+
+        if (childFirst)
+        {
+            child.Destroy();
+            parent.Destroy();
+        }
+        else
+        {
+            parent.Destroy();
+            child.Destroy();
+        }
+
+        host.RunFrames(1);
+
+        Assert.Equal(1, journal.Count(e => e == "c:destroyed"));
+        Assert.Equal(1, journal.Count(e => e == "c:disabled"));
+        Assert.Equal(1, journal.Count(e => e == "p:destroyed"));
+        Assert.Empty(host.World.Roots);
+    }
 }
