@@ -70,11 +70,19 @@ public sealed partial class Node
     public T Add<T>() where T : Component, new() => Add(new T());
 
     /// <summary>Adds an already constructed component.</summary>
+    /// <exception cref="InvalidOperationException">The component is attached elsewhere, or this node was destroyed at the
+    /// end of an earlier frame (a node whose destruction is pending still takes components; they go with it).</exception>
     public T Add<T>(T component) where T : Component
     {
         if (component.Node != null)
         {
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to {component.Node.Name}");
+        }
+
+        if (IsGone)
+        {
+            // It could never be live nor destroyed, and the world would keep it for ever.
+            throw new InvalidOperationException($"{component.GetType().Name} cannot be added to {Name}, which was destroyed");
         }
 
         component.Node = this;

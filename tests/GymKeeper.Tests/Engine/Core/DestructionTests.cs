@@ -99,4 +99,18 @@ public class DestructionTests
         Assert.Equal(1, journal.Count(e => e == "p:destroyed"));
         Assert.Empty(host.World.Roots);
     }
+
+    [Fact]
+    public void A_node_that_is_gone_takes_no_new_component()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var node = host.World.CreateNode("n");
+        node.Destroy();
+        host.RunFrames(1);
+
+        Assert.Throws<InvalidOperationException>(() => Probe.On(node, journal, "late"));
+        Assert.Empty(journal);
+        Assert.Empty(node.Components);
+    }
 }
