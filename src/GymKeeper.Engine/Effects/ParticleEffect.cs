@@ -211,8 +211,8 @@ public sealed class ParticleEffect : Component
 
     private void Emit(float dt)
     {
-        float duration = AtLeast(Duration, 1e-3f);
-        float rate = AtLeast(EmissionRate, 0);
+        float duration = Numbers.AtLeast(Duration, 1e-3f);
+        float rate = Numbers.AtLeast(EmissionRate, 0);
         while (dt > 0 && _emitting)
         {
             // A cycle shortened below the time it already ran ends now, with no time of its own.
@@ -270,7 +270,7 @@ public sealed class ParticleEffect : Component
             direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Normalize(aim);
         }
 
-        float lifetime = AtLeast(Lifetime * (1 - Math.Clamp(LifetimeVariation, 0, 1) * random.Value), 1e-3f);
+        float lifetime = Numbers.AtLeast(Lifetime * (1 - Math.Clamp(LifetimeVariation, 0, 1) * random.Value), 1e-3f);
         _pool[_live++] = new Particle
         {
             Position = Node.Position + offset,
@@ -282,9 +282,6 @@ public sealed class ParticleEffect : Component
             Lifetime = lifetime,
         };
     }
-
-    /// <summary><paramref name="value"/>, or <paramref name="min"/> when it is less or not a number (MathF.Max passes NaN on).</summary>
-    private static float AtLeast(float value, float min) => value >= min ? value : min;
 
     private static Vector3 RandomUnit(GameRandom random)
     {

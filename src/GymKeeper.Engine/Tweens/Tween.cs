@@ -36,7 +36,7 @@ public readonly struct Tween
     {
         if (IsActive)
         {
-            Core!.Delay = TweenRunner.NonNegative(seconds);
+            Core!.Delay = Numbers.AtLeast(seconds, 0);
         }
 
         return this;

@@ -64,7 +64,7 @@ public sealed class TweenRunner
         core.Runner = this;
         core.Kind = kind;
         core.Target = target;
-        core.Duration = NonNegative(duration);
+        core.Duration = Numbers.AtLeast(duration, 0);
         _active.Add(core);
         ActiveCount++;
         return core;
@@ -215,9 +215,6 @@ public sealed class TweenRunner
         Finish(core, invoke: true);
         return true;
     }
-
-    /// <summary>A duration or delay in seconds: NaN and negative values count as none.</summary>
-    internal static float NonNegative(float seconds) => seconds > 0 ? seconds : 0;
 
     private void Finish(TweenCore core, bool invoke)
     {
