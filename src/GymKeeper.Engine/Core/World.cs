@@ -72,8 +72,10 @@ public sealed partial class World
     /// <summary>The frame loop that owns the order of a frame.</summary>
     public FrameLoop Loop { get; }
 
-    /// <summary>When true, an exception thrown by a component is logged and the frame goes on (the desktop host);
-    /// when false it propagates (tests see it at once).</summary>
+    /// <summary>When true, an exception thrown by game code that the engine calls (component hooks, routine steps and
+    /// wait conditions, tween setters and callbacks, contact, animation-event and press handlers, scene builders and
+    /// the engine's events) is logged and the frame goes on (the desktop host); when false it propagates (tests see it
+    /// at once). Routines and tweens that fail end either way.</summary>
     public bool CatchComponentErrors { get; set; }
 
     /// <summary>True while the application has focus, as reported by the host.</summary>
@@ -271,59 +273,6 @@ public sealed partial class World
     internal void AddRoot(Node node) => _roots.Add(node);
 
     internal void RemoveRoot(Node node) => _roots.Remove(node);
-
-    /// <summary>Calls one of a component's hooks under the error policy (see <see cref="CatchComponentErrors"/>).</summary>
-    internal void Invoke(Component component, Action<Component> call)
-    {
-        try
-        {
-            call(component);
-        }
-        catch (Exception e) when (CatchComponentErrors)
-        {
-            Log.Error($"{component}: {e}");
-        }
-    }
-
-    /// <summary>
-    /// Calls game code that the engine runs outside the components' own hooks (event handlers, scene builders) under
-    /// the error policy: with <see cref="CatchComponentErrors"/> a failure is logged, naming <paramref name="source"/>
-    /// and <paramref name="what"/>, and the frame goes on.
-    /// </summary>
-    internal void Guard(Action? action, object source, string what)
-    {
-        if (action == null)
-        {
-            return;
-        }
-
-        try
-        {
-            action();
-        }
-        catch (Exception e) when (CatchComponentErrors)
-        {
-            Log.Error($"{source}: {what} failed: {e}");
-        }
-    }
-
-    /// <inheritdoc cref="Guard(Action?, object, string)"/>
-    internal void Guard<T>(Action<T>? action, T argument, object source, string what)
-    {
-        if (action == null)
-        {
-            return;
-        }
-
-        try
-        {
-            action(argument);
-        }
-        catch (Exception e) when (CatchComponentErrors)
-        {
-            Log.Error($"{source}: {what} failed: {e}");
-        }
-    }
 
     internal List<Node> RentNodeList() => _nodeListPool.Count > 0 ? _nodeListPool.Pop() : new List<Node>();
 
