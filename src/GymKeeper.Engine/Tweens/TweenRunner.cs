@@ -134,22 +134,21 @@ public sealed class TweenRunner
                 continue;
             }
 
-            if (!catchErrors)
-            {
-                anyDone |= Step(core, clock);
-                continue;
-            }
-
             try
             {
                 anyDone |= Step(core, clock);
             }
-            catch (Exception e)
+            catch (Exception e) when (catchErrors)
             {
                 // The world's error policy: a tween whose setter or callback fails is logged and dropped, the rest go on.
                 _world.Log.Error($"Tween of {core.Target?.Name ?? "a value"} failed: {e}");
                 Finish(core, invoke: false);
                 anyDone = true;
+            }
+            catch
+            {
+                Finish(core, invoke: false);
+                throw;
             }
         }
 

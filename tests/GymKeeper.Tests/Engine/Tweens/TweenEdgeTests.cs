@@ -79,13 +79,16 @@ public class TweenEdgeTests
     }
 
     [Fact]
-    public void A_failing_callback_reaches_the_caller_when_the_world_does_not_catch_errors()
+    public void A_failing_setter_reaches_the_caller_and_ends_its_tween_when_the_world_does_not_catch_errors()
     {
         using var host = new HeadlessHost();
         var node = host.World.CreateNode("n");
-        node.ScaleTo(2, 0.1f).OnComplete(() => throw new InvalidOperationException("callback broke"));
+        float value = 0;
+        var failing = host.World.Tweens.To(() => value, _ => throw new InvalidOperationException("setter broke"), 1, 1);
 
         Assert.Throws<InvalidOperationException>(() => host.RunFor(1));
+        Assert.False(failing.IsActive);
+        host.RunFrames(1);
     }
 
     [Fact]
