@@ -21,6 +21,9 @@ internal static class SaveFileStore
         Missing,
         Damaged,
         Unreadable,
+
+        /// <summary>A well-formed file whose object is of another class: no record, and nothing to repair.</summary>
+        OtherRecord,
     }
 
     /// <summary>
@@ -78,7 +81,8 @@ internal static class SaveFileStore
 
     /// <summary>
     /// Loads the record at <paramref name="path"/>, falling back to its backup when the file is missing,
-    /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>.
+    /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>. A file that holds an
+    /// object of another class is no record: nothing is logged, moved or taken from the backup.
     /// </summary>
     public static SaveData? Load(SaveLayout layout, string path, GameLog log)
     {
@@ -86,6 +90,11 @@ internal static class SaveFileStore
         if (outcome == ReadOutcome.Loaded)
         {
             return record;
+        }
+
+        if (outcome == ReadOutcome.OtherRecord)
+        {
+            return null;
         }
 
         ReportProblem(path, outcome, problem, log);
@@ -98,7 +107,7 @@ internal static class SaveFileStore
             return record;
         }
 
-        if (backupOutcome != ReadOutcome.Missing)
+        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable)
         {
             ReportProblem(backup, backupOutcome, problem, log);
         }
@@ -146,9 +155,7 @@ internal static class SaveFileStore
             return ReadOutcome.Unreadable;
         }
 
-        return NrbfRecordReader.TryRead(bytes, layout, out record, out root, out problem)
-            ? ReadOutcome.Loaded
-            : ReadOutcome.Damaged;
+        return NrbfRecordReader.Read(bytes, layout, out record, out root, out problem);
     }
 
     /// <summary>Removes the temporary file a save interrupted by a crash left at <paramref name="path"/>.</summary>
