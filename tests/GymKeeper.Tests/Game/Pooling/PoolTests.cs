@@ -141,7 +141,9 @@ public class PoolTests
     {
         using var host = new HeadlessHost();
         var manager = AddManager(host, PoolParams.For<Token>(TokenTemplate, 1));
+        var carrier = host.World.CreateNode("carrier");
         var token = manager.Take<Token>();
+        token.Node.SetParent(carrier);
         using (host.Enter())
         {
             Assert.Same(manager, PoolManager.Instance);
@@ -155,8 +157,12 @@ public class PoolTests
             Assert.Null(PoolManager.Instance);
         }
 
+        // A copy still out when its pool went away stays with whoever holds it.
         token.Finish();
         Assert.Null(manager.FindPool(typeof(Token)));
+        Assert.Same(carrier, token.Node.Parent);
+        Assert.True(token.Node.ActiveSelf);
+        Assert.False(token.IsDestroyed);
     }
 
     [Fact]
