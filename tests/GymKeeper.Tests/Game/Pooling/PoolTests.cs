@@ -105,6 +105,17 @@ public class PoolTests
     }
 
     [Fact]
+    public void Two_pools_of_one_class_are_refused_when_the_manager_is_created()
+    {
+        using var host = new HeadlessHost();
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            AddManager(host, PoolParams.For<Token>(TokenTemplate, 1), PoolParams.For<Token>(SelfReturningTemplate, 1)));
+
+        Assert.Contains("two pools of Token", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_copy_that_reports_itself_used_twice_is_queued_once()
     {
         using var host = new HeadlessHost();
