@@ -8,7 +8,7 @@ internal static class HeadlessRunner
 {
     public const float FrameStep = 1f / 60f;
 
-    /// <summary>Runs; 0 when the seconds were played (or a signal stopped the run early), 1 when it could not start.</summary>
+    /// <summary>Runs; 0 when all the seconds were played, 1 when the run could not start or a signal stopped it early.</summary>
     public static int Run(CommandLineOptions options, GameLog log)
     {
         string? dataFolder = GameSetup.PrepareDataFolder(options, log);
@@ -35,6 +35,13 @@ internal static class HeadlessRunner
             // Leaving the scene the normal way lets the game save, even when a frame failed.
             world.Shutdown();
             signals.MarkFinished();
+        }
+
+        if (ran < frames)
+        {
+            // The run saved, but did not play what it was asked to: not a success.
+            log.Warning($"Stopped by a signal after {ran} of {frames} frames ({ran * FrameStep:F2} s of game time)");
+            return 1;
         }
 
         log.Info($"Ran {ran} frames ({ran * FrameStep:F2} s of game time)");
