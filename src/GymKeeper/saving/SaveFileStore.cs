@@ -82,7 +82,8 @@ internal static class SaveFileStore
     /// <summary>
     /// Loads the record at <paramref name="path"/>, falling back to its backup when the file is missing,
     /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>. A file that holds an
-    /// object of another class is no record: nothing is logged, moved or taken from the backup.
+    /// object of another class counts as damaged too: ours only ever hold their own class, so such a file was edited
+    /// or mixed up by hand, and setting it aside keeps whatever it holds from being overwritten by the next save.
     /// </summary>
     public static SaveData? Load(SaveLayout layout, string path, GameLog log)
     {
@@ -90,11 +91,6 @@ internal static class SaveFileStore
         if (outcome == ReadOutcome.Loaded)
         {
             return record;
-        }
-
-        if (outcome == ReadOutcome.OtherRecord)
-        {
-            return null;
         }
 
         ReportProblem(path, outcome, problem, log);
@@ -107,7 +103,7 @@ internal static class SaveFileStore
             return record;
         }
 
-        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable)
+        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable or ReadOutcome.OtherRecord)
         {
             ReportProblem(backup, backupOutcome, problem, log);
         }
@@ -174,7 +170,7 @@ internal static class SaveFileStore
         {
             log.Error($"Could not read save file {path}: {problem}");
         }
-        else if (outcome == ReadOutcome.Damaged)
+        else if (outcome is ReadOutcome.Damaged or ReadOutcome.OtherRecord)
         {
             string kept = path + DamagedSuffix;
             try

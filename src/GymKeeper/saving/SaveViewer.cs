@@ -64,13 +64,11 @@ public static class SaveViewer
                 output.WriteLine($"{name}: missing");
                 return true;
             case SaveFileStore.ReadOutcome.Damaged:
+            case SaveFileStore.ReadOutcome.OtherRecord:
                 output.WriteLine($"{name}: damaged ({problem})");
                 return false;
             case SaveFileStore.ReadOutcome.Unreadable:
                 output.WriteLine($"{name}: unreadable ({problem})");
-                return false;
-            case SaveFileStore.ReadOutcome.OtherRecord:
-                output.WriteLine($"{name}: ignored ({problem})");
                 return false;
         }
 

@@ -12,7 +12,7 @@ public sealed class SaveViewerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Shows_good_damaged_ignored_and_missing_files_without_changing_any()
+    public void Shows_good_damaged_and_missing_files_without_changing_any()
     {
         using (_host.Enter())
         {
@@ -80,7 +80,7 @@ public sealed class SaveViewerTests : IDisposable
             }
             buss.save: damaged (it does not start with a binary record header)
             settings.save: missing
-            analytics.save: ignored (it holds a record of class Saving.WalletData instead of Saving.AnalyticsData)
+            analytics.save: damaged (it holds a record of class Saving.WalletData instead of Saving.AnalyticsData)
 
             """;
         Assert.Equal(expected, output.ToString());

@@ -99,7 +99,7 @@ public sealed class SaverTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OtherRecordCases))]
-    public void A_file_holding_another_record_is_no_record_silently_and_is_left_as_it_is(string kind)
+    public void A_file_holding_another_record_is_set_aside_with_a_warning_and_the_backup_loads(string kind)
     {
         string path = PathOf("buss.save");
         using (_host.Enter())
@@ -124,11 +124,11 @@ public sealed class SaverTests : IDisposable
             loaded = Saver.LoadBus();
         }
 
-        // The backup holds a good bus record, but the file is not damaged: it simply holds no bus.
-        Assert.Null(loaded);
-        Assert.Equal(bytes, File.ReadAllBytes(path));
-        Assert.False(File.Exists(path + ".damaged"));
-        Assert.Empty(Log.Entries);
+        // Our files only ever hold their own class: this one was mixed up by hand, so it is kept aside, not overwritten.
+        Assert.Equal(3, loaded!.Level);
+        Assert.False(File.Exists(path));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path + " is damaged", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -286,13 +286,11 @@ public sealed class SaverTests : IDisposable
                 GymData? loaded = Saver.LoadGym();
 
                 // A flip inside a number or a letter still leaves a well-formed record; everything else is refused.
-                // Damage is moved aside; a flip inside the class name leaves a record of another class in place.
+                // Damage, a flip inside the class name included, is moved aside.
                 if (loaded == null)
                 {
                     rejected++;
-                    Assert.True(
-                        !File.Exists(path) || SaveFileStore.Read(SaveLayouts.Gym, path, out _, out _, out _) == SaveFileStore.ReadOutcome.OtherRecord,
-                        "a refused file is either kept aside or holds another class");
+                    Assert.False(File.Exists(path), "a refused file is kept aside");
                 }
             }
         }
