@@ -25,8 +25,22 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
-        var options = parsed.Options!;
         var log = new GameLog { Sink = Console.Error };
+        try
+        {
+            return Run(parsed.Options!, log);
+        }
+        catch (Exception e)
+        {
+            // A fault nobody caught: the run has left its scene on the way out here (so the game saved); say so in
+            // the log and end with a failure code rather than a runtime crash dump.
+            log.Error($"Stopped by an unexpected error: {e}");
+            return 1;
+        }
+    }
+
+    private static int Run(CommandLineOptions options, GameLog log)
+    {
         switch (options.Mode)
         {
             case RunMode.Help:
@@ -40,6 +54,13 @@ public static class Program
                 return ShowSaves(options);
         }
 
+        // Found out before the window opens: a run that could not save is not started.
+        string? dataFolder = GameSetup.PrepareDataFolder(options, log);
+        if (dataFolder == null)
+        {
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int? failed = WindowSetup.Open(options, log);
         if (failed is int code)
@@ -47,7 +68,7 @@ public static class Program
             return code;
         }
 
-        return new WindowHost(options, log).Run();
+        return new WindowHost(options, dataFolder, log).Run();
     }
 
     private static int CountColours(string file)

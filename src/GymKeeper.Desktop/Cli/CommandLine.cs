@@ -40,7 +40,7 @@ public static class CommandLine
           --smoke-test FRAMES --screenshot FILE
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
           --bench-render SECONDS run the window for SECONDS and print frames per second and frame times
-          --count-colours FILE   print how many distinct colours the image FILE has
+          --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
           --help                 show this text
         """;
 

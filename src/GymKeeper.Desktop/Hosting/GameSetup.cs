@@ -9,11 +9,29 @@ namespace GymKeeper.Desktop.Hosting;
 /// <summary>Creates the world a run plays in and loads what it shows: the game, or the sandbox.</summary>
 internal static class GameSetup
 {
-    /// <summary>A world for the options: its data folder, seed and log; errors in components are logged, not fatal.</summary>
-    public static World CreateWorld(CommandLineOptions options, IInputSource input, GameLog log, bool realTime)
+    /// <summary>
+    /// The data folder the options name (or the platform's), created when missing; null, with the reason logged,
+    /// when it cannot be used, so a run never starts that could not save.
+    /// </summary>
+    public static string? PrepareDataFolder(CommandLineOptions options, GameLog log)
     {
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
+        string folder = options.DataDir ?? "";
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Cannot use the data folder '{folder}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A world for the options in a prepared data folder, with its seed and log; errors in components are logged, not fatal.</summary>
+    public static World CreateWorld(CommandLineOptions options, string dataFolder, IInputSource input, GameLog log, bool realTime)
+    {
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Seed {seed}, data folder {dataFolder}");
         var world = new World(new WorldOptions

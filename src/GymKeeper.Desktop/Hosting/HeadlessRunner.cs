@@ -8,19 +8,43 @@ internal static class HeadlessRunner
 {
     public const float FrameStep = 1f / 60f;
 
+    /// <summary>Runs; 0 when all the seconds were played, 1 when the run could not start or a signal stopped it early.</summary>
     public static int Run(CommandLineOptions options, GameLog log)
     {
-        var world = GameSetup.CreateWorld(options, new ScriptedInput(), log, realTime: false);
-        GameSetup.Install(world, options);
-        int frames = (int)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
-        for (int i = 0; i < frames; i++)
+        string? dataFolder = GameSetup.PrepareDataFolder(options, log);
+        if (dataFolder == null)
         {
-            world.Step(FrameStep);
+            return 1;
         }
 
-        // Leaving the scene the normal way lets the game save.
-        world.Shutdown();
-        log.Info($"Ran {frames} frames ({frames * FrameStep:F2} s of game time)");
+        using var signals = StopSignals.Listen();
+        var world = GameSetup.CreateWorld(options, dataFolder, new ScriptedInput(), log, realTime: false);
+        int frames = (int)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
+        int ran = 0;
+        try
+        {
+            GameSetup.Install(world, options);
+            while (ran < frames && !signals.Requested)
+            {
+                world.Step(FrameStep);
+                ran++;
+            }
+        }
+        finally
+        {
+            // Leaving the scene the normal way lets the game save, even when a frame failed.
+            world.Shutdown();
+            signals.MarkFinished();
+        }
+
+        if (ran < frames)
+        {
+            // The run saved, but did not play what it was asked to: not a success.
+            log.Warning($"Stopped by a signal after {ran} of {frames} frames ({ran * FrameStep:F2} s of game time)");
+            return 1;
+        }
+
+        log.Info($"Ran {ran} frames ({ran * FrameStep:F2} s of game time)");
         return 0;
     }
 }

@@ -19,25 +19,22 @@ internal sealed class WindowHost
 
     private readonly CommandLineOptions _options;
     private readonly GameLog _log;
+    private readonly string _dataFolder;
     private readonly FullscreenToggle _fullscreen = new();
-    private volatile bool _interrupted;
 
-    public WindowHost(CommandLineOptions options, GameLog log)
+    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log)
     {
         _options = options;
+        _dataFolder = dataFolder;
         _log = log;
     }
 
     /// <summary>Runs with the window already open and closes it at the end; returns the exit code.</summary>
     public int Run()
     {
-        // Ctrl+C in the terminal closes like the window's close button, so the game still saves.
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            _interrupted = true;
-        };
-        var world = GameSetup.CreateWorld(_options, new RaylibInput(), _log, realTime: true);
+        // Ctrl+C, a closed terminal or a kill close like the window's close button, so the game still saves.
+        using var signals = StopSignals.Listen();
+        var world = GameSetup.CreateWorld(_options, _dataFolder, new RaylibInput(), _log, realTime: true);
         world.GetSystem<ScreenCapture>().IsAvailable = true;
         var renderer = new FrameRenderer(world, _log);
         var audio = new AudioOutput(_options.NoAudio, _log);
@@ -50,11 +47,12 @@ internal sealed class WindowHost
                 _fullscreen.Toggle();
             }
 
-            exitCode = Loop(world, renderer, new AudioBridge(audio, _log));
+            exitCode = Loop(world, renderer, new AudioBridge(audio, _log), signals);
         }
         finally
         {
             world.Shutdown();
+            signals.MarkFinished();
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
@@ -63,7 +61,7 @@ internal sealed class WindowHost
         return exitCode;
     }
 
-    private int Loop(World world, FrameRenderer renderer, AudioBridge audio)
+    private int Loop(World world, FrameRenderer renderer, AudioBridge audio, StopSignals signals)
     {
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         long allocatedAtWarmUp = 0;
@@ -71,7 +69,7 @@ internal sealed class WindowHost
         var workClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !_interrupted)
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             workClock.Restart();
             if (FullscreenToggle.Requested())

@@ -13,8 +13,22 @@ internal sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
+    /// <summary>Keys whose press raylib queued since the last frame, by keyboard code.</summary>
+    private readonly bool[] _queuedPresses = new bool[512];
+
     public void Poll(InputState state, GameClock clock)
     {
+        // raylib's pressed flag misses a key that went down and up within one frame (a quick tap on a slow frame,
+        // a synthetic key); its queue of presses keeps it.
+        Array.Clear(_queuedPresses);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < _queuedPresses.Length)
+            {
+                _queuedPresses[code] = true;
+            }
+        }
+
         state.ClearEdges();
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         state.PointerPosition = Raylib.GetMousePosition();
@@ -24,7 +38,7 @@ internal sealed class RaylibInput : IInputSource
 
         foreach (var (key, keyboard) in KeyBindings.All)
         {
-            state.SetKey(key, Raylib.IsKeyDown(keyboard), Raylib.IsKeyPressed(keyboard));
+            state.SetKey(key, Raylib.IsKeyDown(keyboard), Raylib.IsKeyPressed(keyboard) || _queuedPresses[(int)keyboard]);
         }
 
         bool padReady = Raylib.IsGamepadAvailable(Pad);

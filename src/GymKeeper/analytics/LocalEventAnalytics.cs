@@ -14,9 +14,6 @@ public sealed class LocalEventAnalytics : IEventAnalytics
 
     public LocalEventAnalytics(World world) => _file = new JsonLinesFile(world, FileName);
 
-    /// <summary>Where the lines go.</summary>
-    public string FilePath => _file.Path;
-
     public void SendEvent(string name, string parameters)
     {
         _file.Append((name, parameters), static (w, e) =>

@@ -14,9 +14,6 @@ public sealed class LocalProgressionAnalytics : IProgressionAnalytics
 
     public LocalProgressionAnalytics(World world) => _file = new JsonLinesFile(world, FileName);
 
-    /// <summary>Where the lines go.</summary>
-    public string FilePath => _file.Path;
-
     public void Initialize()
     {
         _file.Append(0, static (w, _) => w.WriteString("kind", "init"));

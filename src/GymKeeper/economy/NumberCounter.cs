@@ -32,9 +32,6 @@ internal sealed class NumberCounter
         };
     }
 
-    /// <summary>The number the text shows now.</summary>
-    public int Shown => _shown;
-
     /// <summary>Shows <paramref name="value"/> at once.</summary>
     public void Show(int value)
     {

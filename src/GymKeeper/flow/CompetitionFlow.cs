@@ -15,7 +15,6 @@ public sealed class CompetitionFlow : LevelFlow
     private VolumeSettings? _volumeSettings;
     private ICompetitionOutcome? _competitionController;
     private ProgressionStatus _status = ProgressionStatus.Undefined;
-    private bool _isStarted;
 
     /// <summary>The scene's wallet (scene data).</summary>
     public Wallet? Wallet
@@ -58,7 +57,7 @@ public sealed class CompetitionFlow : LevelFlow
     /// <summary>Writes the wallet record, then the settings record.</summary>
     public void Save()
     {
-        if (_isStarted)
+        if (IsLevelStarted)
         {
             Saver.SaveWallet(_wallet!.ToData());
             Saver.SaveSettings(_volumeSettings!.ToData());
@@ -71,7 +70,6 @@ public sealed class CompetitionFlow : LevelFlow
         var settings = _volumeSettings ?? throw new InvalidOperationException($"{Node.Name} needs its sound settings");
         wallet.Init(Saver.LoadWallet());
         settings.Init(Saver.LoadSettings());
-        _isStarted = true;
         StartLevel();
     }
 

@@ -20,7 +20,6 @@ public sealed class GymFlow : LevelFlow
     private readonly FlowSteps<GymSaveStep> _saveSteps = new();
     private Wallet? _wallet;
     private VolumeSettings? _volumeSettings;
-    private bool _isStarted;
 
     /// <summary>The scene's wallet (scene data).</summary>
     public Wallet? Wallet
@@ -39,13 +38,10 @@ public sealed class GymFlow : LevelFlow
     /// <summary>The gym is never won or lost: it is reported as undefined.</summary>
     public override ProgressionStatus Status => ProgressionStatus.Undefined;
 
-    /// <summary>True once the first frame has brought the scene up; nothing is saved before that.</summary>
-    public bool IsStarted => _isStarted;
-
     /// <summary>Adds a step to the gym's first frame at its fixed place. Only while the scene is being built.</summary>
     public void AddStartStep(GymStartStep step, Action action)
     {
-        if (_isStarted)
+        if (IsLevelStarted)
         {
             throw new InvalidOperationException("The gym has already started");
         }
@@ -56,10 +52,13 @@ public sealed class GymFlow : LevelFlow
     /// <summary>Adds the writing of a record to the gym save at its fixed place.</summary>
     public void AddSaveStep(GymSaveStep step, Action action) => _saveSteps.Add(step, action);
 
-    /// <summary>Writes every gym-side record, in the order of <see cref="GymSaveStep"/>.</summary>
+    /// <summary>
+    /// Writes every gym-side record, in the order of <see cref="GymSaveStep"/>. Nothing is written before the first
+    /// frame has loaded the scene: the records would hold the scene's defaults and overwrite the player's progress.
+    /// </summary>
     public void Save()
     {
-        if (_isStarted)
+        if (IsLevelStarted)
         {
             _saveSteps.Run();
         }
@@ -78,7 +77,6 @@ public sealed class GymFlow : LevelFlow
     protected override void OnFirstFrame()
     {
         _startSteps.Run();
-        _isStarted = true;
         StartLevel();
     }
 

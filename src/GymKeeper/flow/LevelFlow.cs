@@ -30,6 +30,9 @@ public abstract class LevelFlow : Component
     /// <summary>True between the level's start and its stop.</summary>
     public bool IsLevelRunning => _stopwatch?.IsRunning ?? false;
 
+    /// <summary>True once the level has started, and still after it stopped: the scene has been brought up.</summary>
+    protected bool IsLevelStarted => _stopwatch != null;
+
     /// <summary>The progression status reported when the level stops.</summary>
     public abstract ProgressionStatus Status { get; }
 

@@ -11,7 +11,6 @@ namespace GymKeeper.Pooling;
 public sealed class Pool
 {
     private readonly Queue<Poolable> _pool = new();
-    private readonly HashSet<Poolable> _idle = new();
     private readonly List<Poolable> _copies = new();
     private readonly Node _parent;
     private readonly Template _template;
@@ -54,7 +53,6 @@ public sealed class Pool
         }
 
         var copy = _pool.Dequeue();
-        _idle.Remove(copy);
         copy.Node.SetActive(true);
         return (T)copy;
     }
@@ -75,7 +73,6 @@ public sealed class Pool
         }
 
         _pool.Clear();
-        _idle.Clear();
     }
 
     private void CreateCopy()
@@ -93,15 +90,16 @@ public sealed class Pool
         copy.Used += _onUsed;
         _copies.Add(copy);
         // Queued before it is deactivated, so a copy that reports itself used while going idle is not queued twice.
-        Enqueue(copy);
+        _pool.Enqueue(copy);
         node.SetActive(false);
     }
 
     private void OnUsed(Poolable copy)
     {
-        if (_discarded || !_idle.Add(copy))
+        // Already idle: a second report for the same take changes nothing. Returns are rare next to frames,
+        // so looking through the queue is cheaper than keeping a second set of the idle copies in step with it.
+        if (_discarded || _pool.Contains(copy))
         {
-            // Already idle: a second report for the same take changes nothing.
             return;
         }
 
@@ -111,11 +109,5 @@ public sealed class Pool
         node.LocalPosition = Vector3.Zero;
         node.LocalRotation = Quaternion.Identity;
         node.SetActive(false);
-    }
-
-    private void Enqueue(Poolable copy)
-    {
-        _idle.Add(copy);
-        _pool.Enqueue(copy);
     }
 }

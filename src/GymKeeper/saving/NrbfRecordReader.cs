@@ -5,8 +5,9 @@ namespace GymKeeper.Saving;
 
 /// <summary>
 /// Reads a save record with Microsoft's NRBF decoder, which only parses records and never creates the
-/// types a file names. Everything our files do not hold (another class, a missing or mistyped member,
-/// trailing bytes, oversized arrays) is reported as a problem rather than guessed at.
+/// types a file names. A well-formed message whose object is not of the requested class is told apart from
+/// damage; everything else our files do not hold (a missing or mistyped member, trailing bytes, oversized
+/// arrays) is reported as a problem rather than guessed at.
 /// </summary>
 internal static class NrbfRecordReader
 {
@@ -20,28 +21,52 @@ internal static class NrbfRecordReader
     public const int MaxArrayLength = MaxFileBytes;
 
     /// <summary>Decodes <paramref name="bytes"/> as a record of <paramref name="layout"/>'s class.</summary>
-    /// <returns>True with the record, or false with what is wrong with the bytes.</returns>
-    public static bool TryRead(byte[] bytes, SaveLayout layout, out SaveData? record, out ClassRecord? root, out string problem)
+    /// <returns>
+    /// <see cref="SaveFileStore.ReadOutcome.Loaded"/> with the record; <see cref="SaveFileStore.ReadOutcome.OtherRecord"/>
+    /// for a well-formed message holding an object of another class; otherwise <see cref="SaveFileStore.ReadOutcome.Damaged"/>.
+    /// The problem says what was found instead.
+    /// </returns>
+    public static SaveFileStore.ReadOutcome Read(byte[] bytes, SaveLayout layout, out SaveData? record, out ClassRecord? root, out string problem)
     {
         record = null;
         root = null;
         try
         {
-            root = Decode(bytes, layout);
+            SerializationRecord top = Decode(bytes);
+            string? other = OtherThan(top, layout);
+            if (other != null)
+            {
+                problem = $"it holds {other} instead of {layout.ClassName}";
+                return SaveFileStore.ReadOutcome.OtherRecord;
+            }
+
+            root = (ClassRecord)top;
             record = ReadMembers(root, layout);
             problem = "";
-            return true;
+            return SaveFileStore.ReadOutcome.Loaded;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The decoder signals malformed input with several exception types; all mean the same here.
             root = null;
             problem = e is SaveFormatException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-            return false;
+            return SaveFileStore.ReadOutcome.Damaged;
         }
     }
 
-    private static ClassRecord Decode(byte[] bytes, SaveLayout layout)
+    /// <summary>What <paramref name="top"/> is when it is not a record of <paramref name="layout"/>'s class, or null.</summary>
+    private static string? OtherThan(SerializationRecord top, SaveLayout layout)
+    {
+        if (top is not ClassRecord root)
+        {
+            return $"a {top.RecordType} record";
+        }
+
+        string name = root.TypeName.FullName;
+        return string.Equals(name, layout.ClassName, StringComparison.Ordinal) ? null : $"a record of class {name}";
+    }
+
+    private static SerializationRecord Decode(byte[] bytes)
     {
         if (bytes.Length > MaxFileBytes)
         {
@@ -60,18 +85,7 @@ internal static class NrbfRecordReader
             throw new SaveFormatException($"{bytes.Length - stream.Position} bytes follow the end of the record");
         }
 
-        if (top is not ClassRecord root)
-        {
-            throw new SaveFormatException($"it holds a {top.RecordType} record instead of {layout.ClassName}");
-        }
-
-        string name = root.TypeName.FullName;
-        if (!string.Equals(name, layout.ClassName, StringComparison.Ordinal))
-        {
-            throw new SaveFormatException($"it holds a record of class {name} instead of {layout.ClassName}");
-        }
-
-        return root;
+        return top;
     }
 
     private static SaveData ReadMembers(ClassRecord root, SaveLayout layout)

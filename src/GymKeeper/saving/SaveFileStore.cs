@@ -21,6 +21,9 @@ internal static class SaveFileStore
         Missing,
         Damaged,
         Unreadable,
+
+        /// <summary>A well-formed file whose object is of another class: no record, and nothing to repair.</summary>
+        OtherRecord,
     }
 
     /// <summary>
@@ -78,7 +81,9 @@ internal static class SaveFileStore
 
     /// <summary>
     /// Loads the record at <paramref name="path"/>, falling back to its backup when the file is missing,
-    /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>.
+    /// unreadable or damaged. Damaged files are renamed with <see cref="DamagedSuffix"/>. A file that holds an
+    /// object of another class counts as damaged too: ours only ever hold their own class, so such a file was edited
+    /// or mixed up by hand, and setting it aside keeps whatever it holds from being overwritten by the next save.
     /// </summary>
     public static SaveData? Load(SaveLayout layout, string path, GameLog log)
     {
@@ -98,7 +103,7 @@ internal static class SaveFileStore
             return record;
         }
 
-        if (backupOutcome != ReadOutcome.Missing)
+        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable or ReadOutcome.OtherRecord)
         {
             ReportProblem(backup, backupOutcome, problem, log);
         }
@@ -146,9 +151,7 @@ internal static class SaveFileStore
             return ReadOutcome.Unreadable;
         }
 
-        return NrbfRecordReader.TryRead(bytes, layout, out record, out root, out problem)
-            ? ReadOutcome.Loaded
-            : ReadOutcome.Damaged;
+        return NrbfRecordReader.Read(bytes, layout, out record, out root, out problem);
     }
 
     /// <summary>Removes the temporary file a save interrupted by a crash left at <paramref name="path"/>.</summary>
@@ -167,7 +170,7 @@ internal static class SaveFileStore
         {
             log.Error($"Could not read save file {path}: {problem}");
         }
-        else if (outcome == ReadOutcome.Damaged)
+        else if (outcome is ReadOutcome.Damaged or ReadOutcome.OtherRecord)
         {
             string kept = path + DamagedSuffix;
             try

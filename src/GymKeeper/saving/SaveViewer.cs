@@ -16,7 +16,7 @@ public static class SaveViewer
     /// <summary>Every file was readable or absent.</summary>
     public const int ExitOk = 0;
 
-    /// <summary>At least one file is damaged or could not be read.</summary>
+    /// <summary>At least one file is damaged, could not be read or holds a record the game ignores.</summary>
     public const int ExitDamaged = 1;
 
     /// <summary>The data folder does not exist.</summary>
@@ -64,6 +64,7 @@ public static class SaveViewer
                 output.WriteLine($"{name}: missing");
                 return true;
             case SaveFileStore.ReadOutcome.Damaged:
+            case SaveFileStore.ReadOutcome.OtherRecord:
                 output.WriteLine($"{name}: damaged ({problem})");
                 return false;
             case SaveFileStore.ReadOutcome.Unreadable:

@@ -7,30 +7,27 @@ namespace GymKeeper.Settings;
 public sealed class PauseButton : Component
 {
     private UiJellyDisplayer? _displayer;
-    private bool _toggled;
 
     /// <summary>True when the button was last shown rather than hidden.</summary>
     public bool IsShown { get; private set; }
 
     public void Show()
     {
-        _toggled = true;
         IsShown = true;
         Displayer.Show();
     }
 
     public void Hide()
     {
-        _toggled = true;
         IsShown = false;
         Displayer.Hide();
     }
 
     protected override void OnFirstFrame()
     {
-        // Focus can be lost before the scene's first frame; the panel has then hidden the button already, and
-        // popping it in now would show the button next to the open panel.
-        if (!_toggled)
+        // Focus can be lost before the scene's first frame; the panel has then hidden the button already (which
+        // made its displayer), and popping it in now would show the button next to the open panel.
+        if (_displayer == null)
         {
             Show();
         }
@@ -44,6 +41,6 @@ public sealed class PauseButton : Component
         }
     }
 
-    // Made on first use: the panel may hide the button in the same first frame, before the button's own.
+    // Made on first use, by Show or Hide only: the panel may hide the button in the same first frame, before the button's own.
     private UiJellyDisplayer Displayer => _displayer ??= new UiJellyDisplayer(Node);
 }

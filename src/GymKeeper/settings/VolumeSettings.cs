@@ -68,12 +68,12 @@ public sealed class VolumeSettings : Component
 
         if (_soundSwitcher != null)
         {
-            _soundSwitcher.VolumeSwitched += OnSoundsSwitched;
+            _soundSwitcher.VolumeSwitched += OnSoundVolumeSwitched;
         }
 
         if (_musicSwitcher != null)
         {
-            _musicSwitcher.VolumeSwitched += OnMusicSwitched;
+            _musicSwitcher.VolumeSwitched += OnMusicVolumeSwitched;
         }
     }
 
@@ -81,21 +81,21 @@ public sealed class VolumeSettings : Component
     {
         if (_soundSwitcher != null)
         {
-            _soundSwitcher.VolumeSwitched -= OnSoundsSwitched;
+            _soundSwitcher.VolumeSwitched -= OnSoundVolumeSwitched;
         }
 
         if (_musicSwitcher != null)
         {
-            _musicSwitcher.VolumeSwitched -= OnMusicSwitched;
+            _musicSwitcher.VolumeSwitched -= OnMusicVolumeSwitched;
         }
     }
 
     /// <summary>The mixer value of a switch: exactly 1 when on and 0 when off (the mixer's gain for the group).</summary>
     public static float VolumeOf(bool isActive) => isActive ? 1 : 0;
 
-    private void OnSoundsSwitched(bool isActive) => SetVolume(SoundsName, isActive);
+    private void OnSoundVolumeSwitched(bool isActive) => SetVolume(SoundsName, isActive);
 
-    private void OnMusicSwitched(bool isActive) => SetVolume(MusicName, isActive);
+    private void OnMusicVolumeSwitched(bool isActive) => SetVolume(MusicName, isActive);
 
     private void SetVolume(string name, bool isActive) =>
         _audioMixer?.SetFloat(name, VolumeOf(isActive));

@@ -14,6 +14,11 @@ public sealed class HeadlessRunnerTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+
+        if (File.Exists(_folder))
+        {
+            File.Delete(_folder);
+        }
     }
 
     [Theory]
@@ -41,5 +46,20 @@ public sealed class HeadlessRunnerTests : IDisposable
 
         // The wallet is saved only when the gym scene is left (or the window loses focus).
         Assert.True(File.Exists(Path.Combine(_folder, "wallet.save")));
+    }
+
+    [Fact]
+    public void UnusableDataFolder_EndsTheRunWithAClearError()
+    {
+        // A file stands where the data folder's parent should be.
+        File.WriteAllText(_folder, "not a folder");
+        var options = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", Path.Combine(_folder, "saves")], _ => null).Options!;
+        var log = new GameLog();
+
+        int exit = HeadlessRunner.Run(options, log);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Cannot use the data folder", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("Ran ", StringComparison.Ordinal));
     }
 }

@@ -114,6 +114,27 @@ public sealed class RenderingHelperTests
     }
 
     [Fact]
+    public void ColourCounter_LeavesTheBackgroundOut_SoABackgroundOnlyShotCountsAsBlank()
+    {
+        // One pixel per row of a 720-row window showing nothing but its background, then three drawn colours.
+        var top = FrameRenderer.BackgroundTop;
+        var bottom = FrameRenderer.BackgroundBottom;
+        var pixels = new List<byte>();
+        for (int row = 0; row < 720; row++)
+        {
+            float t = row / 719f;
+            pixels.AddRange([Mix(top.R, bottom.R, t), Mix(top.G, bottom.G, t), Mix(top.B, bottom.B, t), 255]);
+        }
+
+        var background = (top, bottom);
+        Assert.True(ColourCounter.Count(pixels.ToArray()) >= 16, "the gradient alone would pass for a drawn picture");
+        Assert.Equal(0, ColourCounter.Count(pixels.ToArray(), background));
+
+        pixels.AddRange([196, 178, 150, 255, 60, 140, 220, 255, 255, 255, 255, 255, 36, 42, 58, 255]);
+        Assert.Equal(3, ColourCounter.Count(pixels.ToArray(), background));
+    }
+
+    [Fact]
     public void FrameStats_ReportRateMeanAndWorst()
     {
         var stats = new FrameStats();
@@ -140,6 +161,8 @@ public sealed class RenderingHelperTests
     {
         Assert.Equal(clamped, FrameTime.Clamp(raw));
     }
+
+    private static byte Mix(byte from, byte to, float t) => (byte)MathF.Round(from + (to - from) * t);
 
     private static float[] Radii(MeshData mesh)
     {

@@ -1,5 +1,6 @@
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
+using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
@@ -103,6 +104,25 @@ public class LevelFlowTests
 
         Assert.Equal(1, run.World.Clock.TimeScale);
         Assert.False(run.InWorld(() => TimeController.IsPaused));
+    }
+
+    [Fact]
+    public void A_level_without_an_event_sender_still_runs_and_says_why_nothing_is_reported()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(GameScenes.Gym, GymScene.Build);
+        host.World.Scenes.Load(GameScenes.Gym);
+        host.RunFrames(2);
+        var flow = host.World.FindNode("GymFlow")!.GetComponent<GymFlow>()!;
+
+        Assert.True(flow.IsLevelRunning);
+        Assert.True(host.World.Log.HasWarning("no event sender"));
+
+        host.World.Scenes.Register(GameScenes.Competition, CompetitionScene.Build);
+        host.World.Scenes.Load(GameScenes.Competition);
+        host.RunFrames(1);
+        Assert.False(flow.IsLevelRunning);
+        Assert.Equal(GameScenes.Competition, host.World.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -105,6 +105,17 @@ public class PoolTests
     }
 
     [Fact]
+    public void Two_pools_of_one_class_are_refused_when_the_manager_is_created()
+    {
+        using var host = new HeadlessHost();
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            AddManager(host, PoolParams.For<Token>(TokenTemplate, 1), PoolParams.For<Token>(SelfReturningTemplate, 1)));
+
+        Assert.Contains("two pools of Token", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_copy_that_reports_itself_used_twice_is_queued_once()
     {
         using var host = new HeadlessHost();
@@ -141,7 +152,9 @@ public class PoolTests
     {
         using var host = new HeadlessHost();
         var manager = AddManager(host, PoolParams.For<Token>(TokenTemplate, 1));
+        var carrier = host.World.CreateNode("carrier");
         var token = manager.Take<Token>();
+        token.Node.SetParent(carrier);
         using (host.Enter())
         {
             Assert.Same(manager, PoolManager.Instance);
@@ -155,8 +168,12 @@ public class PoolTests
             Assert.Null(PoolManager.Instance);
         }
 
+        // A copy still out when its pool went away stays with whoever holds it.
         token.Finish();
         Assert.Null(manager.FindPool(typeof(Token)));
+        Assert.Same(carrier, token.Node.Parent);
+        Assert.True(token.Node.ActiveSelf);
+        Assert.False(token.IsDestroyed);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class NrbfRecordTests
     {
         var gym = new GymData { BottlesCount = 9, Equips = equips };
 
-        bool ok = NrbfRecordReader.TryRead(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem);
+        bool ok = NrbfRecordReader.Read(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded;
 
         Assert.True(ok, problem);
         SaveFixtures.AssertSameGym(gym, read as GymData);
@@ -64,7 +64,7 @@ public sealed class NrbfRecordTests
     {
         var gym = new GymData { Assistants = text, MedRoomData = text, Equips = [text, text] };
 
-        bool ok = NrbfRecordReader.TryRead(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem);
+        bool ok = NrbfRecordReader.Read(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded;
 
         Assert.True(ok, problem);
         SaveFixtures.AssertSameGym(gym, read as GymData);
@@ -77,7 +77,7 @@ public sealed class NrbfRecordTests
         string longText = string.Concat(Enumerable.Repeat("ab€", 40_000));
         var gym = new GymData { Assistants = longText, Equips = [longText[..127], longText[..128], longText[..16384]] };
 
-        bool ok = NrbfRecordReader.TryRead(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem);
+        bool ok = NrbfRecordReader.Read(NrbfRecordWriter.Write(SaveLayouts.Gym, gym), SaveLayouts.Gym, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded;
 
         Assert.True(ok, problem);
         SaveFixtures.AssertSameGym(gym, read as GymData);
@@ -179,7 +179,7 @@ public sealed class NrbfRecordTests
             .End()
             .ToArray();
 
-        Assert.True(NrbfRecordReader.TryRead(file, SaveLayouts.Wallet, out SaveData? read, out _, out string problem), problem);
+        Assert.True(NrbfRecordReader.Read(file, SaveLayouts.Wallet, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded, problem);
         Assert.Equal(10, ((WalletData)read!).Money);
     }
 
@@ -190,9 +190,9 @@ public sealed class NrbfRecordTests
 
         for (int length = 0; length < file.Length; length++)
         {
-            bool ok = NrbfRecordReader.TryRead(file[..length], SaveLayouts.Gym, out SaveData? read, out _, out string problem);
+            SaveFileStore.ReadOutcome outcome = NrbfRecordReader.Read(file[..length], SaveLayouts.Gym, out SaveData? read, out _, out string problem);
 
-            Assert.False(ok, $"prefix of {length} bytes loaded");
+            Assert.True(outcome == SaveFileStore.ReadOutcome.Damaged, $"prefix of {length} bytes read as {outcome}");
             Assert.Null(read);
             Assert.NotEmpty(problem);
         }
@@ -200,14 +200,14 @@ public sealed class NrbfRecordTests
 
     private static GymData ReadGym(byte[] file)
     {
-        Assert.True(NrbfRecordReader.TryRead(file, SaveLayouts.Gym, out SaveData? read, out _, out string problem), problem);
+        Assert.True(NrbfRecordReader.Read(file, SaveLayouts.Gym, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded, problem);
         return Assert.IsType<GymData>(read);
     }
 
     private static void AssertRoundTrip<T>(SaveLayout layout, T record, Func<T, T, bool> same)
         where T : SaveData
     {
-        bool ok = NrbfRecordReader.TryRead(NrbfRecordWriter.Write(layout, record), layout, out SaveData? read, out _, out string problem);
+        bool ok = NrbfRecordReader.Read(NrbfRecordWriter.Write(layout, record), layout, out SaveData? read, out _, out string problem) == SaveFileStore.ReadOutcome.Loaded;
 
         Assert.True(ok, problem);
         Assert.True(same(record, Assert.IsType<T>(read)), typeof(T).Name);

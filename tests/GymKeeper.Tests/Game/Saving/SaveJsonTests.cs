@@ -7,6 +7,18 @@ namespace GymKeeper.Tests.Game.Saving;
 
 public sealed class SaveJsonTests
 {
+    [Theory]
+    [InlineData(typeof(MedRoomData), true)]
+    [InlineData(typeof(ProteinStorageData), true)]
+    [InlineData(typeof(EquipData), false)]
+    [InlineData(typeof(TowelStandData), false)]
+    [InlineData(typeof(AssistantsData), false)]
+    [InlineData(typeof(MoneyTableData), false)]
+    public void The_nested_place_records_are_save_records_and_the_others_plain(Type record, bool isSaveRecord)
+    {
+        Assert.Equal(isSaveRecord, typeof(SaveData).IsAssignableFrom(record));
+    }
+
     [Fact]
     public void Equipment_with_a_towel_stand_is_written_compactly_in_member_order()
     {

@@ -30,6 +30,9 @@ public sealed class SaveViewerTests : IDisposable
 
         string bus = _host.DataFolder + "/buss.save";
         File.WriteAllBytes(bus, [0, 1, 2, 3]);
+        string analytics = _host.DataFolder + "/analytics.save";
+        byte[] wallet = SaveFixtures.Wallet(5, 0);
+        File.WriteAllBytes(analytics, wallet);
         var output = new StringWriter { NewLine = "\n" };
 
         int exitCode = SaveViewer.Show(_host.DataFolder, output);
@@ -37,6 +40,7 @@ public sealed class SaveViewerTests : IDisposable
         Assert.Equal(SaveViewer.ExitDamaged, exitCode);
         Assert.True(File.Exists(bus));
         Assert.False(File.Exists(bus + ".damaged"));
+        Assert.Equal(wallet, File.ReadAllBytes(analytics));
         string expected = $$"""
             Save files in {{_host.DataFolder}}
             gym.save: Saving.GymData
@@ -76,7 +80,7 @@ public sealed class SaveViewerTests : IDisposable
             }
             buss.save: damaged (it does not start with a binary record header)
             settings.save: missing
-            analytics.save: missing
+            analytics.save: damaged (it holds a record of class Saving.WalletData instead of Saving.AnalyticsData)
 
             """;
         Assert.Equal(expected, output.ToString());

@@ -70,7 +70,7 @@ public sealed class SaverTests : IDisposable
 
     public static TheoryData<string> DamagedCases => new()
     {
-        "truncated", "random", "another class", "larger than 1 MiB", "member missing", "member of wrong type",
+        "truncated", "random", "larger than 1 MiB", "member missing", "member of wrong type",
         "data after the end", "array far larger than the file", "array of a billion nulls", "empty",
     };
 
@@ -93,6 +93,42 @@ public sealed class SaverTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path + " is damaged", StringComparison.Ordinal));
         Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Save file not found", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> OtherRecordCases => new() { "another save record", "a foreign class", "a lone string" };
+
+    [Theory]
+    [MemberData(nameof(OtherRecordCases))]
+    public void A_file_holding_another_record_is_set_aside_with_a_warning_and_the_backup_loads(string kind)
+    {
+        string path = PathOf("buss.save");
+        using (_host.Enter())
+        {
+            Saver.SaveBus(new BusData { Level = 3 });
+            Saver.SaveBus(new BusData { Level = 4 });
+        }
+
+        byte[] bytes = kind switch
+        {
+            "another save record" => SaveFixtures.Wallet(500, 3),
+            "a foreign class" => new NrbfBytes().Header().LibraryRecord(2)
+                .Byte(5).Int32(1).Text("Other.Thing").Int32(1).Text("Level").Byte(0).Byte(8).Int32(2).Int32(7).End().ToArray(),
+            "a lone string" => new NrbfBytes().Header().String(1, "Saving.BusData").End().ToArray(),
+            _ => throw new ArgumentException(kind),
+        };
+        File.WriteAllBytes(path, bytes);
+
+        BusData? loaded;
+        using (_host.Enter())
+        {
+            loaded = Saver.LoadBus();
+        }
+
+        // Our files only ever hold their own class: this one was mixed up by hand, so it is kept aside, not overwritten.
+        Assert.Equal(3, loaded!.Level);
+        Assert.False(File.Exists(path));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path + " is damaged", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -250,10 +286,11 @@ public sealed class SaverTests : IDisposable
                 GymData? loaded = Saver.LoadGym();
 
                 // A flip inside a number or a letter still leaves a well-formed record; everything else is refused.
+                // Damage, a flip inside the class name included, is moved aside.
                 if (loaded == null)
                 {
                     rejected++;
-                    Assert.False(File.Exists(path));
+                    Assert.False(File.Exists(path), "a refused file is kept aside");
                 }
             }
         }
@@ -268,7 +305,6 @@ public sealed class SaverTests : IDisposable
         {
             "truncated" => ("wallet.save", wallet[..^3], Saver.LoadWallet),
             "random" => ("wallet.save", RandomBytes(200, seed: 7), Saver.LoadWallet),
-            "another class" => ("buss.save", wallet, Saver.LoadBus),
             "larger than 1 MiB" => ("analytics.save", NrbfRecordWriter.Write(SaveLayouts.Analytics, new AnalyticsData { RegistrationDate = new string('x', 1 << 20) }), Saver.LoadAnalytics),
             "member missing" => ("wallet.save", new NrbfBytes().Header().LibraryRecord(2)
                 .Byte(5).Int32(1).Text("Saving.WalletData").Int32(1).Text("Money").Byte(0).Byte(8).Int32(2).Int32(500).End().ToArray(), Saver.LoadWallet),

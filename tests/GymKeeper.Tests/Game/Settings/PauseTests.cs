@@ -35,20 +35,26 @@ public class PauseTests
     }
 
     [Fact]
-    public void Esc_opens_the_panel_and_closes_it_again()
+    public void Esc_presses_the_pause_button_and_then_the_close_button()
     {
         using var run = new GameRun();
         run.ToGym();
         var panel = run.Find<PausePanel>();
+        int pauses = 0;
+        int closes = 0;
+        run.Find<PauseButton>().GetComponent<UiButton>()!.Pressed += () => pauses++;
+        run.World.FindNode("CloseButton")!.GetComponent<UiButton>()!.Pressed += () => closes++;
 
         run.Host.Input.PressKey(Key.Escape);
         run.Host.RunFor(0.4f);
         Assert.True(panel.IsShown);
         Assert.Equal(0, run.World.Clock.TimeScale);
+        Assert.Equal((1, 0), (pauses, closes));
 
         run.Host.Input.PressKey(Key.Escape);
         run.Host.RunFor(0.4f);
 
+        Assert.Equal((1, 1), (pauses, closes));
         Assert.False(panel.IsShown);
         Assert.Equal(1, run.World.Clock.TimeScale);
         Assert.Equal(Vector3.Zero, panel.Node.LocalScale);
@@ -74,6 +80,46 @@ public class PauseTests
         Assert.Equal(Vector3.Zero, run.Find<PauseButton>().Node.LocalScale);
         Assert.Equal(Vector3.One, panel.Node.LocalScale);
         Assert.True(run.InWorld(() => TimeController.IsPaused));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void Losing_focus_ends_with_the_panel_open_and_the_button_hidden_whichever_hears_it_first(bool buttonFirst, bool beforeFirstFrames)
+    {
+        using var host = new HeadlessHost();
+        PausePanel panel = null!;
+        PauseButton button = null!;
+        host.World.Scenes.Register("Hud", w =>
+        {
+            if (buttonFirst)
+            {
+                button = w.CreateNode("PauseButton").Add<PauseButton>();
+            }
+
+            var panelNode = w.CreateNode("PausePanel");
+            panelNode.LocalScale = Vector3.Zero;
+            panel = panelNode.Add<PausePanel>();
+            if (!buttonFirst)
+            {
+                button = w.CreateNode("PauseButton").Add<PauseButton>();
+            }
+
+            panel.PauseButton = button;
+        });
+        host.World.Scenes.Load("Hud");
+        host.RunFrames(beforeFirstFrames ? 1 : 2);
+
+        host.World.SetFocus(false);
+        host.RunFor(0.5f);
+
+        Assert.True(panel.IsShown);
+        Assert.False(button.IsShown);
+        Assert.Equal(Vector3.One, panel.Node.LocalScale);
+        Assert.Equal(Vector3.Zero, button.Node.LocalScale);
+        Assert.True(TimeController.IsPausedIn(host.World));
     }
 
     [Fact]
