@@ -41,11 +41,13 @@ public sealed class TweenRunner
     /// <summary>Starts an empty sequence; fill it with Append, Join, intervals and callbacks.</summary>
     public TweenSequence Sequence(Node? target = null) => new(Create(TweenKind.Sequence, target, 0));
 
-    /// <summary>Kills every running tween that drives <paramref name="target"/>.</summary>
+    /// <summary>Kills every running tween that drives <paramref name="target"/> (a tween that a completion callback starts
+    /// meanwhile is new and runs).</summary>
     public int Kill(Node target, bool complete = false)
     {
         int killed = 0;
-        for (int i = 0; i < _active.Count; i++)
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             var core = _active[i];
             if (!core.Finished && core.Parent == null && Drives(core, target))

@@ -108,4 +108,20 @@ public class TweenEdgeTests
         Assert.False(done);
         Assert.InRange(moved.LocalPosition.X, 0.1f, 4.9f);
     }
+
+    [Fact]
+    public void Killing_a_node_s_tweens_with_complete_spares_a_tween_its_callback_starts()
+    {
+        using var host = new HeadlessHost();
+        var node = host.World.CreateNode("n");
+        node.ScaleTo(2, 1).OnComplete(() => node.ScaleTo(3, 0.5f));
+        host.RunFrames(1);
+
+        int killed = node.KillTweens(complete: true);
+
+        Assert.Equal(1, killed);
+        Assert.Equal(new Vector3(2), node.LocalScale);
+        host.RunFor(1);
+        Assert.Equal(new Vector3(3), node.LocalScale);
+    }
 }
