@@ -127,12 +127,22 @@ internal sealed partial class TweenCore
                     continue;
                 }
 
-                if (childFrom <= 0 || childTo >= child.FullLength)
+                // Skip a step the playhead is still after, or already stood before (an instant step at its own time
+                // stands on its end, so going back past it undoes it).
+                double full = child.FullLength;
+                if (childFrom < 0 || (childFrom == 0 && full > 0) || childTo >= full)
                 {
                     continue;
                 }
 
-                child.Goto(childTo < 0 ? 0 : childTo);
+                if (childTo <= 0 && child.Kind != TweenKind.Sequence)
+                {
+                    child.ApplyStart();
+                }
+                else
+                {
+                    child.Goto(childTo < 0 ? 0 : childTo);
+                }
                 if (Halted)
                 {
                     return false;

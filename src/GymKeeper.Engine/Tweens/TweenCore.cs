@@ -151,7 +151,16 @@ internal sealed partial class TweenCore
             return;
         }
 
-        Goto(0);
+        ApplyStart();
+    }
+
+    /// <summary>Puts a step that has started back on its start values (for an instant step, Goto(0) is its end).</summary>
+    private void ApplyStart()
+    {
+        if (Started && Kind is not (TweenKind.Sequence or TweenKind.Callback or TweenKind.Interval))
+        {
+            Apply(0, atEnd: false, atStart: true);
+        }
     }
 
     private void GotoPass(int index, float local, float pass)

@@ -139,6 +139,29 @@ public class SequenceLoopTests
         Assert.False(sequence.IsActive);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 1f)]
+    [InlineData(LoopType.Yoyo, 0f)]
+    public void An_instant_step_is_undone_when_a_new_pass_or_the_way_back_goes_before_it(LoopType type, float scaleAtTurn)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.25f });
+        var node = host.World.CreateNode("n");
+        int hidden = 0;
+        host.World.Tweens.Sequence(node)
+            .Append(node.LocalMoveXTo(1, 0.5f).SetEase(Ease.Linear))
+            .Append(node.ScaleTo(0, 0).OnComplete(() => hidden++))
+            .SetLoops(2, type);
+
+        // At 0.5 s the first pass ends on the instant step: a restart begins the next pass at once, a turn stands on it.
+        host.RunFrames(2);
+        Assert.Equal(1, hidden);
+        Assert.Equal(new Vector3(scaleAtTurn), node.LocalScale);
+        host.RunFrames(1);
+
+        Assert.Equal(0.5f, node.LocalPosition.X);
+        Assert.Equal(Vector3.One, node.LocalScale);
+    }
+
     [Fact]
     public void A_sequence_cannot_be_put_inside_one_of_its_own_steps()
     {
