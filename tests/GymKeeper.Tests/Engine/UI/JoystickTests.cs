@@ -15,6 +15,15 @@ public class JoystickTests
         return (ui, joystick);
     }
 
+    /// <summary>Puts the pointer down, lets a frame see it, moves it and lets another frame see that.</summary>
+    private static void Drag(UiFixture ui, Vector2 from, Vector2 to)
+    {
+        ui.Input.PointerDown(from);
+        ui.Frame();
+        ui.Input.PointerMove(to);
+        ui.Frame();
+    }
+
     [Theory]
     [InlineData(100, 0, 1, 0)]
     [InlineData(0, -100, 0, 1)] // dragging up the screen is up
@@ -61,10 +70,7 @@ public class JoystickTests
     {
         var (ui, joystick) = Stick();
         using var _ = ui;
-        ui.Input.PointerDown(new Vector2(300, 400));
-        ui.Frame();
-        ui.Input.PointerMove(new Vector2(400, 400));
-        ui.Frame();
+        Drag(ui, new Vector2(300, 400), new Vector2(400, 400));
         Assert.Equal(1, joystick.Horizontal, 4);
 
         joystick.Release();
@@ -75,10 +81,7 @@ public class JoystickTests
 
         ui.Input.PointerUp();
         ui.Frame();
-        ui.Input.PointerDown(new Vector2(500, 400));
-        ui.Frame();
-        ui.Input.PointerMove(new Vector2(450, 400));
-        ui.Frame();
+        Drag(ui, new Vector2(500, 400), new Vector2(450, 400));
         Assert.Equal(-0.5f, joystick.Horizontal, 4);
     }
 
@@ -87,10 +90,7 @@ public class JoystickTests
     {
         var (ui, joystick) = Stick();
         using var _ = ui;
-        ui.Input.PointerDown(new Vector2(300, 400));
-        ui.Frame();
-        ui.Input.PointerMove(new Vector2(400, 400));
-        ui.Frame();
+        Drag(ui, new Vector2(300, 400), new Vector2(400, 400));
         ui.Input.PointerUp();
         ui.Frame();
         Assert.Equal(Vector2.Zero, joystick.Direction);
