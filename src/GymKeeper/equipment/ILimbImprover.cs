@@ -1,0 +1,11 @@
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>A station that improves one limb: equipment, or the med room.</summary>
+public interface ILimbImprover
+{
+    bool IsFree { get; }
+
+    TrainingLimb TrainingLimb { get; }
+}
