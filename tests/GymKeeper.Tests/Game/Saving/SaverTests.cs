@@ -37,7 +37,11 @@ public sealed class SaverTests : IDisposable
             Assert.Equal(55, Saver.LoadBus()!.Cost);
             Assert.False(Saver.LoadSettings()!.HasPlayingMusic);
             Assert.Equal("31/12/2025", Saver.LoadAnalytics()!.RegistrationDate);
+            SaveFixtures.AssertSameGym(gym, Saver.Load<GymData>());
+            Assert.Equal(5, Saver.Load<WalletData>()!.Glory);
+            Assert.True(Saver.Load<BusData>()!.IsSelling);
             Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+            Assert.Throws<NotSupportedException>(() => Saver.Load<MedRoomData>());
         }
     }
 
