@@ -42,7 +42,7 @@ public static class Saver
         where T : SaveData, new()
     {
         World world = World.Current;
-        return (T?)SaveFileStore.Load(SaveLayouts.For<T>(), PathOf(world, SaveLayouts.For<T>()), world.Log);
+        return (T?)SaveFileStore.Load(SaveLayouts.For<T>(), PathOf(world, SaveLayouts.For<T>()), world.Log, SaveSession.For(world));
     }
 
     /// <summary>
@@ -67,6 +67,6 @@ public static class Saver
     {
         ArgumentNullException.ThrowIfNull(data);
         World world = World.Current;
-        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log);
+        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log, SaveSession.For(world));
     }
 }
