@@ -23,15 +23,27 @@ public static class Saver
 
     public static bool SaveAnalytics(AnalyticsData data) => Save(SaveLayouts.Analytics, data);
 
-    public static GymData? LoadGym() => (GymData?)Load(SaveLayouts.Gym);
+    public static GymData? LoadGym() => Load<GymData>();
 
-    public static WalletData? LoadWallet() => (WalletData?)Load(SaveLayouts.Wallet);
+    public static WalletData? LoadWallet() => Load<WalletData>();
 
-    public static BusData? LoadBus() => (BusData?)Load(SaveLayouts.Bus);
+    public static BusData? LoadBus() => Load<BusData>();
 
-    public static SettingsData? LoadSettings() => (SettingsData?)Load(SaveLayouts.Settings);
+    public static SettingsData? LoadSettings() => Load<SettingsData>();
 
-    public static AnalyticsData? LoadAnalytics() => (AnalyticsData?)Load(SaveLayouts.Analytics);
+    public static AnalyticsData? LoadAnalytics() => Load<AnalyticsData>();
+
+    /// <summary>
+    /// Loads the record of type <typeparamref name="T"/> from its file, or null when there is no usable record.
+    /// Never throws for a bad file.
+    /// </summary>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not one of the five file records.</exception>
+    public static T? Load<T>()
+        where T : SaveData, new()
+    {
+        World world = World.Current;
+        return (T?)SaveFileStore.Load(SaveLayouts.For<T>(), PathOf(world, SaveLayouts.For<T>()), world.Log, SaveSession.For(world));
+    }
 
     /// <summary>
     /// Removes the temporary files of saves that a crash interrupted. Start-up calls it before anything
@@ -55,12 +67,6 @@ public static class Saver
     {
         ArgumentNullException.ThrowIfNull(data);
         World world = World.Current;
-        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log);
-    }
-
-    private static SaveData? Load(SaveLayout layout)
-    {
-        World world = World.Current;
-        return SaveFileStore.Load(layout, PathOf(world, layout), world.Log);
+        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log, SaveSession.For(world));
     }
 }
