@@ -68,6 +68,9 @@ public static class SaveViewer
             case SaveFileStore.ReadOutcome.OtherRecord:
                 output.WriteLine($"{name}: damaged ({problem})");
                 return false;
+            case SaveFileStore.ReadOutcome.NotAFile:
+                output.WriteLine($"{name}: not a regular file (left unopened)");
+                return false;
             case SaveFileStore.ReadOutcome.Unreadable:
                 output.WriteLine($"{name}: unreadable ({problem})");
                 return false;

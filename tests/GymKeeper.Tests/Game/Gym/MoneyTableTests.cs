@@ -110,6 +110,26 @@ public class MoneyTableTests
     }
 
     [Fact]
+    public void A_stack_paid_while_the_player_stands_at_the_table_is_handed_over_at_the_pace_set_on_arrival()
+    {
+        using var scene = new CarryScene();
+        var table = scene.Table(TableAt);
+        table.Init("");
+        var from = scene.Point("Pay", Away);
+        table.AddMoney(10, from);
+        table.AddMoney(20, from);
+        scene.Player(TableAt);
+        scene.Host.RunUntil(() => table.Coins.Count == 1);
+
+        // Two stacks on arrival: one every 0.75 s, also for the one paid meanwhile.
+        table.AddMoney(40, from);
+        float seconds = scene.SecondsUntil(() => table.Coins.Count == 0);
+        scene.Host.RunUntil(() => scene.Wallet.Money == 70);
+
+        Assert.InRange(seconds, 1.45f, 1.55f);
+    }
+
+    [Fact]
     public void A_saved_table_is_laid_out_in_array_order_flying_from_the_table_centre()
     {
         using var scene = new CarryScene();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym;
 using GymKeeper.Pooling;
 
@@ -116,5 +117,29 @@ public class StackableTests
     private sealed class BadSizeItem : Takable
     {
         public BadSizeItem() => Size = 0;
+    }
+
+    [Fact]
+    public void The_money_stack_template_feeds_a_pool_with_visible_stacks_that_arc_on_their_way()
+    {
+        using var host = new HeadlessHost();
+        using var scope = host.Enter();
+        var pools = host.World.CreateNode("Pools").Add(new PoolManager
+        {
+            Params = [PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), 1)],
+        });
+        var stack = pools.Take<DollarStack>();
+        var visuals = new List<MeshVisual>();
+        stack.Node.GetComponentsInChildren(visuals);
+        var target = host.World.CreateNode("Target");
+        target.Position = new Vector3(4, 0, 0);
+
+        stack.Init(5, stack.Node, target, needBack: true, duration: 0.5f);
+        host.RunFrames(15);
+
+        Assert.NotEmpty(visuals);
+        Assert.True(stack.Node.Position.Y > 0.9f);
+        host.RunFrames(20);
+        Assert.Equal(1, pools.FindPool(typeof(DollarStack))!.IdleCount);
     }
 }

@@ -182,6 +182,25 @@ public class BagTests
     }
 
     [Fact]
+    public void Hiding_the_bag_mid_flight_hides_its_items_and_showing_it_lets_them_settle_in_their_slots()
+    {
+        using var scene = new CarryScene();
+        var bag = scene.Player(Vector3.Zero).Bag;
+        bag.Take<SmallItem>(scene.Point("From", new Vector3(4, 0, 0)));
+        scene.Frames(5);
+        var item = bag.Takables[0];
+
+        bag.Hide();
+        scene.Frames(30);
+        Assert.False(item.Node.ActiveInHierarchy);
+
+        bag.Show();
+        scene.Frames(20);
+        Assert.True(item.Node.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(bag.Points[0].Position, item.Node.Position) < 1e-4f);
+    }
+
+    [Fact]
     public void Repairs_are_announced_through_the_manager()
     {
         using var scene = new CarryScene();
