@@ -47,14 +47,35 @@ public static class Saver
 
     /// <summary>
     /// Removes the temporary files of saves that a crash interrupted. Start-up calls it before anything
-    /// loads; the finished files and their backups are left alone.
+    /// loads; the finished files and their backups are left alone. Only done under the data folder's lock (the
+    /// world's, or one taken for the clean-up): a temporary file in a folder another game holds is that game's save
+    /// in progress.
     /// </summary>
     public static void CleanUpTemporaryFiles()
     {
         World world = World.Current;
-        foreach (SaveLayout layout in SaveLayouts.All)
+        DataFolderLock? held = world.GetSingleton<DataFolderLock>();
+        DataFolderLock? taken = null;
+        if (held == null && Directory.Exists(world.DataPath))
         {
-            SaveFileStore.RemoveTemporary(PathOf(world, layout), world.Log);
+            taken = DataFolderLock.TryAcquire(world.DataPath, out string? problem);
+            if (taken == null)
+            {
+                world.Log.Warning($"Left unfinished saves alone: {problem}");
+                return;
+            }
+        }
+
+        try
+        {
+            foreach (SaveLayout layout in SaveLayouts.All)
+            {
+                SaveFileStore.RemoveTemporary(PathOf(world, layout), world.Log);
+            }
+        }
+        finally
+        {
+            taken?.Dispose();
         }
     }
 
