@@ -10,6 +10,9 @@ namespace GymKeeper.Desktop;
 /// <summary>The <c>gymkeeper</c> command: plays the game, or runs one of its tools.</summary>
 public static class Program
 {
+    /// <summary>How long a window shows why the game cannot start before it closes.</summary>
+    private const float NoticeSeconds = 6f;
+
     public static int Main(string[] args)
     {
         if (Environment.GetEnvironmentVariable(WindowSetup.ProbeVariable) is { Length: > 0 } probe)
@@ -54,21 +57,29 @@ public static class Program
                 return ShowSaves(options);
         }
 
-        // Found out before the window opens: a run that could not save is not started.
-        string? dataFolder = GameSetup.PrepareDataFolder(options, log);
+        // Found out before the game starts: a run never plays without a data folder of its own. The player is told
+        // on screen too, for a game started from a desktop has nobody reading its log.
+        string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out string? problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (dataFolder == null)
         {
+            if (WindowSetup.Open(options, log) == null)
+            {
+                ScreenNotice.ShowBeforeClosing(problem!, NoticeSeconds);
+                Raylib.CloseWindow();
+            }
+
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using DataFolderLock held = folderLock!;
         int? failed = WindowSetup.Open(options, log);
         if (failed is int code)
         {
             return code;
         }
 
-        return new WindowHost(options, dataFolder, log).Run();
+        return new WindowHost(options, dataFolder, log, held).Run();
     }
 
     private static int CountColours(string file)
@@ -85,6 +96,20 @@ public static class Program
         return 0;
     }
 
-    private static int ShowSaves(CommandLineOptions options) =>
-        SaveViewer.Show(DataFolder.Resolve(options.DataDir), Console.Out);
+    // Reads alongside a running game: the viewer never writes, so it takes no lock.
+    private static int ShowSaves(CommandLineOptions options)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            Console.Error.WriteLine($"gymkeeper: {e.Message}; name one with --data-dir DIR or {CommandLine.DataDirVariable}");
+            return SaveViewer.ExitNoFolder;
+        }
+
+        return SaveViewer.Show(folder, Console.Out);
+    }
 }

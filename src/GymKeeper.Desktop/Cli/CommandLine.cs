@@ -43,7 +43,10 @@ public static class CommandLine
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
           --bench-render SECONDS run the window for SECONDS and print frames per second and frame times
           --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
-          --help                 show this text
+          -h, --help             show this text
+
+        Exit codes of 'saves show': 0 every file is readable or absent (texts the game reads only in part are
+        noted below their file), 1 a file is damaged or unreadable, 2 the data folder does not exist.
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>
@@ -62,6 +65,12 @@ public static class CommandLine
         float? seconds = null;
         while (reader.Next(out string flag, out string? inlineValue))
         {
+            // The one short flag: people type it without thinking.
+            if (flag == "-h")
+            {
+                flag = "--help";
+            }
+
             if (!flag.StartsWith("--", StringComparison.Ordinal))
             {
                 return CommandLineResult.Fail($"unexpected argument '{flag}'");
@@ -184,6 +193,11 @@ public static class CommandLine
         string? dataDir = null;
         while (reader.Next(out string flag, out string? inlineValue))
         {
+            if (flag is "-h" or "--help")
+            {
+                return CommandLineResult.Ok(new CommandLineOptions { Mode = RunMode.Help });
+            }
+
             if (flag != "--data-dir")
             {
                 return CommandLineResult.Fail($"'saves show' does not take '{flag}'");

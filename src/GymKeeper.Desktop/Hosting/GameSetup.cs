@@ -10,27 +10,45 @@ namespace GymKeeper.Desktop.Hosting;
 internal static class GameSetup
 {
     /// <summary>
-    /// The data folder the options name (or the platform's), created when missing; null, with the reason logged,
-    /// when it cannot be used, so a run never starts that could not save.
+    /// The data folder the options name (or the platform's), created when missing and held by this process for the
+    /// run (<paramref name="folderLock"/>, to dispose at the end); null, with <paramref name="problem"/> logged, when
+    /// there is none, it cannot be made, or another game holds it. A run never starts without its own data folder;
+    /// saves that fail later are reported as they happen (<see cref="Saving.SaveSession"/>).
     /// </summary>
-    public static string? PrepareDataFolder(CommandLineOptions options, GameLog log)
+    public static string? PrepareDataFolder(CommandLineOptions options, GameLog log, out DataFolderLock? folderLock, out string? problem)
     {
+        folderLock = null;
         string folder = options.DataDir ?? "";
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(folder);
+            folderLock = DataFolderLock.TryAcquire(folder, out problem);
+            if (folderLock == null)
+            {
+                problem = $"Cannot start: {problem}";
+                log.Error(problem);
+                return null;
+            }
+
             return folder;
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            problem = $"Cannot start: {e.Message}; choose one with --data-dir DIR or {CommandLine.DataDirVariable}";
+            log.Error(problem);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Cannot use the data folder '{folder}': {e.Message}");
+            problem = $"Cannot use the data folder '{folder}': {e.Message}";
+            log.Error(problem);
             return null;
         }
     }
 
     /// <summary>A world for the options in a prepared data folder, with its seed and log; errors in components are logged, not fatal.</summary>
-    public static World CreateWorld(CommandLineOptions options, string dataFolder, IInputSource input, GameLog log, bool realTime)
+    public static World CreateWorld(CommandLineOptions options, string dataFolder, IInputSource input, GameLog log, bool realTime, DataFolderLock? folderLock = null)
     {
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Seed {seed}, data folder {dataFolder}");
@@ -42,6 +60,7 @@ internal static class GameSetup
             Log = log,
             CatchComponentErrors = true,
         });
+        world.SetSingleton(folderLock);
         world.Clock.UseLocalDateSource(() => DateTime.Now);
         if (realTime)
         {

@@ -1,5 +1,6 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Engine;
+using GymKeeper.Saving;
 
 namespace GymKeeper.Desktop.Hosting;
 
@@ -8,17 +9,21 @@ internal static class HeadlessRunner
 {
     public const float FrameStep = 1f / 60f;
 
-    /// <summary>Runs; 0 when all the seconds were played, 1 when the run could not start or a signal stopped it early.</summary>
+    /// <summary>
+    /// Runs; 0 when all the seconds were played and saved, 1 when the run could not start, a signal stopped it early
+    /// or its progress could not be saved.
+    /// </summary>
     public static int Run(CommandLineOptions options, GameLog log)
     {
-        string? dataFolder = GameSetup.PrepareDataFolder(options, log);
+        string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out _);
         if (dataFolder == null)
         {
             return 1;
         }
 
+        using DataFolderLock held = folderLock!;
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(options, dataFolder, new ScriptedInput(), log, realTime: false);
+        var world = GameSetup.CreateWorld(options, dataFolder, new ScriptedInput(), log, realTime: false, held);
         int frames = (int)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
         int ran = 0;
         try
@@ -35,6 +40,13 @@ internal static class HeadlessRunner
             // Leaving the scene the normal way lets the game save, even when a frame failed.
             world.Shutdown();
             signals.MarkFinished();
+        }
+
+        SaveSession saves = SaveSession.For(world);
+        if (saves.IsFailing)
+        {
+            log.Error($"Progress was not saved: {saves.LastFailure}");
+            return 1;
         }
 
         if (ran < frames)

@@ -4,6 +4,7 @@ using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
+using GymKeeper.Saving;
 using Raylib_cs;
 
 namespace GymKeeper.Desktop.Hosting;
@@ -21,12 +22,17 @@ internal sealed class WindowHost
     private readonly GameLog _log;
     private readonly string _dataFolder;
     private readonly FullscreenToggle _fullscreen = new();
+    private readonly DataFolderLock _folderLock;
 
-    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log)
+    // Set while saving fails, so the player knows that progress is not being kept; the next save tries again.
+    private string? _savingNotice;
+
+    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock)
     {
         _options = options;
         _dataFolder = dataFolder;
         _log = log;
+        _folderLock = folderLock;
     }
 
     /// <summary>Runs with the window already open and closes it at the end; returns the exit code.</summary>
@@ -34,7 +40,10 @@ internal sealed class WindowHost
     {
         // Ctrl+C, a closed terminal or a kill close like the window's close button, so the game still saves.
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(_options, _dataFolder, new RaylibInput(), _log, realTime: true);
+        var world = GameSetup.CreateWorld(_options, _dataFolder, new RaylibInput(), _log, realTime: true, _folderLock);
+        SaveSession saves = SaveSession.For(world);
+        saves.SaveFailed += OnSaveFailed;
+        saves.SavingRecovered += OnSavingRecovered;
         world.GetSystem<ScreenCapture>().IsAvailable = true;
         var renderer = new FrameRenderer(world, _log);
         var audio = new AudioOutput(_options.NoAudio, _log);
@@ -94,6 +103,11 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw();
+            if (_savingNotice != null)
+            {
+                ScreenNotice.DrawBanner(_savingNotice);
+            }
+
             CarryOutCaptures(world);
             bool lastSmokeFrame = _options.Mode == RunMode.SmokeTest && frame >= _options.SmokeFrames;
             if (lastSmokeFrame && !ScreenshotWriter.Write(_options.ScreenshotPath!, _log))
@@ -132,6 +146,11 @@ internal sealed class WindowHost
 
         return 0;
     }
+
+    private void OnSaveFailed(string reason) =>
+        _savingNotice = $"Progress is not being saved: {reason}. Trying again at the next save.";
+
+    private void OnSavingRecovered() => _savingNotice = null;
 
     /// <summary>Writes the screenshots the game asked for, from what was just drawn.</summary>
     private void CarryOutCaptures(World world)

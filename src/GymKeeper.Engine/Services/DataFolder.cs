@@ -7,10 +7,14 @@ public static class DataFolder
     public const string AppFolderName = "GymKeeper";
 
     /// <summary>
-    /// The data folder: <paramref name="overridePath"/> when given; otherwise
+    /// The data folder, always an absolute path: <paramref name="overridePath"/> when given; otherwise
     /// $XDG_DATA_HOME/GymKeeper (default ~/.local/share/GymKeeper) on Linux,
     /// %APPDATA%\GymKeeper on Windows and ~/Library/Application Support/GymKeeper on macOS.
     /// </summary>
+    /// <exception cref="DataFolderUnavailableException">
+    /// The platform folder would not be absolute (no home folder, or one that does not exist): falling back to a
+    /// folder relative to wherever the game was started would give every launch directory its own progress.
+    /// </exception>
     public static string Resolve(string? overridePath = null)
     {
         if (!string.IsNullOrWhiteSpace(overridePath))
@@ -18,29 +22,36 @@ public static class DataFolder
             return Path.GetFullPath(overridePath);
         }
 
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+            string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.IsPathFullyQualified(appData)
+                ? Path.Combine(appData, AppFolderName)
+                : throw new DataFolderUnavailableException("no data folder: the application data folder is unknown");
         }
 
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
-        }
-
-        return ForLinux(home, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? usableHome = Path.IsPathRooted(home) && Directory.Exists(home) ? home : null;
+        string? folder = OperatingSystem.IsMacOS()
+            ? (usableHome == null ? null : Path.Combine(usableHome, "Library", "Application Support", AppFolderName))
+            : ForLinux(usableHome, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        return folder ?? throw new DataFolderUnavailableException(
+            $"no data folder: the home folder '{home}' is not an existing absolute folder and XDG_DATA_HOME is not an absolute path");
     }
 
     /// <summary>
-    /// The Linux data folder for a home folder and an XDG_DATA_HOME value. The XDG rules ignore a relative value,
-    /// so only an absolute one replaces ~/.local/share.
+    /// The Linux data folder for a home folder and an XDG_DATA_HOME value, or null when neither gives an absolute
+    /// one. The XDG rules ignore a relative value, so only an absolute one replaces ~/.local/share.
     /// </summary>
-    public static string ForLinux(string home, string? xdgDataHome)
+    public static string? ForLinux(string? home, string? xdgDataHome)
     {
-        string baseDir = !string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(baseDir, AppFolderName);
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, AppFolderName);
+        }
+
+        return !string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)
+            ? Path.Combine(home, ".local", "share", AppFolderName)
+            : null;
     }
 }

@@ -15,8 +15,9 @@ internal static class NrbfRecordReader
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>
-    /// The most elements a string array may declare. Null runs let a tiny file declare a huge array,
-    /// so the bound is not the file's length but the largest file we accept.
+    /// The most elements all the arrays of one file may declare together, whatever member holds them. Null runs let a
+    /// tiny file declare a huge array, so the bound is not the file's length but the largest file we accept; counting
+    /// every array keeps a file of thousands of such arrays as small in memory as a file of one.
     /// </summary>
     public const int MaxArrayLength = MaxFileBytes;
 
@@ -38,6 +39,12 @@ internal static class NrbfRecordReader
             {
                 problem = $"it holds {other} instead of {layout.ClassName}";
                 return SaveFileStore.ReadOutcome.OtherRecord;
+            }
+
+            string? shape = NrbfStructureCheck.FindProblem(bytes, layout);
+            if (shape != null)
+            {
+                throw new SaveFormatException(shape);
             }
 
             root = (ClassRecord)top;
@@ -79,10 +86,30 @@ internal static class NrbfRecordReader
         }
 
         using var stream = new MemoryStream(bytes, writable: false);
-        SerializationRecord top = NrbfDecoder.Decode(stream, leaveOpen: true);
+        SerializationRecord top = NrbfDecoder.Decode(stream, out IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records, leaveOpen: true);
         if (stream.Position != bytes.Length)
         {
             throw new SaveFormatException($"{bytes.Length - stream.Position} bytes follow the end of the record");
+        }
+
+        // Before anything reads an array's elements, which is when a declared length turns into memory.
+        long declared = 0;
+        foreach (SerializationRecord record in records.Values)
+        {
+            if (record is ArrayRecord array)
+            {
+                long elements = 1;
+                foreach (int length in array.Lengths)
+                {
+                    elements = Math.Min(elements * length, (long)MaxArrayLength + 1);
+                }
+
+                declared += elements;
+                if (declared > MaxArrayLength)
+                {
+                    throw new SaveFormatException($"its arrays declare more than the {MaxArrayLength} elements allowed");
+                }
+            }
         }
 
         return top;
@@ -101,10 +128,11 @@ internal static class NrbfRecordReader
             object? value;
             try
             {
+                // The decoder turns a null or a record into 0 or false; only a real value of the kind is one.
                 value = member.Kind switch
                 {
-                    SaveMemberKind.Int32 => root.GetInt32(member.Name),
-                    SaveMemberKind.Boolean => root.GetBoolean(member.Name),
+                    SaveMemberKind.Int32 => root.GetRawValue(member.Name) is int number ? number : throw new InvalidOperationException("no Int32 value"),
+                    SaveMemberKind.Boolean => root.GetRawValue(member.Name) is bool flag ? flag : throw new InvalidOperationException("no Boolean value"),
                     SaveMemberKind.String => root.GetString(member.Name),
                     _ => ReadStringArray(root, member.Name),
                 };
@@ -131,11 +159,6 @@ internal static class NrbfRecordReader
         if (value is not SZArrayRecord<string> array)
         {
             throw new SaveFormatException($"member {name} is a {value.RecordType} record, not a string array");
-        }
-
-        if (array.Length > MaxArrayLength)
-        {
-            throw new SaveFormatException($"member {name} declares {array.Length} elements, more than the {MaxArrayLength} allowed");
         }
 
         return array.GetArray();

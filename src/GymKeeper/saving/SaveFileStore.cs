@@ -24,15 +24,20 @@ internal static class SaveFileStore
 
         /// <summary>A well-formed file whose object is of another class: no record, and nothing to repair.</summary>
         OtherRecord,
+
+        /// <summary>A FIFO, device, socket or folder: never opened and never moved, for it is not ours.</summary>
+        NotAFile,
     }
 
     /// <summary>
     /// Writes <paramref name="record"/> to <paramref name="path"/>: first to a temporary file that is
-    /// flushed to the disk, then swapped in, the previous file becoming the backup. A crash at any point
-    /// leaves either the old or the new file (or the backup) complete.
+    /// flushed to the disk, then swapped in, the previous file becoming the backup, and the folder flushed. A crash
+    /// at any point leaves either the old or the new file (or the backup) complete. Only a file that
+    /// <paramref name="session"/> trusts (it loaded cleanly or was written in this run) becomes the backup: any other
+    /// file there is checked first, and set aside unless it reads cleanly, so the backup always stays a good copy.
     /// </summary>
     /// <returns>True when the file was replaced; failures are logged and leave the old file as it was.</returns>
-    public static bool Save(SaveLayout layout, string path, SaveData record, GameLog log)
+    public static bool Save(SaveLayout layout, string path, SaveData record, GameLog log, SaveSession session)
     {
         byte[] bytes;
         try
@@ -41,17 +46,30 @@ internal static class SaveFileStore
         }
         catch (ArgumentException e)
         {
-            log.Error($"Could not save {path}: {e.Message}");
-            return false;
+            return Failed(path, e.Message, log, session);
         }
 
         string temporary = path + TemporarySuffix;
+        string backup = path + BackupSuffix;
+        foreach (string used in (ReadOnlySpan<string>)[path, temporary, backup])
+        {
+            if (FileKind.IsOtherThanRegularFile(used))
+            {
+                return Failed(path, $"{used} is not a regular file; it is left as it is", log, session);
+            }
+        }
+
         try
         {
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
+            }
+
+            if (File.Exists(path) && !session.IsTrusted(path) && !SetAsideUnlessSound(layout, path, log))
+            {
+                return Failed(path, $"{path} is neither a sound save nor could it be set aside", log, session);
             }
 
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -62,20 +80,25 @@ internal static class SaveFileStore
 
             if (File.Exists(path))
             {
-                File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
+                File.Replace(temporary, path, backup, ignoreMetadataErrors: true);
             }
             else
             {
                 File.Move(temporary, path, overwrite: true);
             }
 
+            if (!string.IsNullOrEmpty(folder))
+            {
+                FolderFlush.Flush(folder);
+            }
+
+            session.Saved(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            log.Error($"Could not save {path}: {e.Message}");
             TryDelete(temporary, log);
-            return false;
+            return Failed(path, e.Message, log, session);
         }
     }
 
@@ -85,13 +108,16 @@ internal static class SaveFileStore
     /// object of another class counts as damaged too: ours only ever hold their own class, so such a file was edited
     /// or mixed up by hand, and setting it aside keeps whatever it holds from being overwritten by the next save.
     /// </summary>
-    public static SaveData? Load(SaveLayout layout, string path, GameLog log)
+    public static SaveData? Load(SaveLayout layout, string path, GameLog log, SaveSession session)
     {
         ReadOutcome outcome = Read(layout, path, out SaveData? record, out _, out string problem);
         if (outcome == ReadOutcome.Loaded)
         {
+            session.Trust(path);
             return record;
         }
+
+        session.Distrust(path);
 
         ReportProblem(path, outcome, problem, log);
 
@@ -103,7 +129,7 @@ internal static class SaveFileStore
             return record;
         }
 
-        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable or ReadOutcome.OtherRecord)
+        if (backupOutcome is ReadOutcome.Damaged or ReadOutcome.Unreadable or ReadOutcome.OtherRecord or ReadOutcome.NotAFile)
         {
             ReportProblem(backup, backupOutcome, problem, log);
         }
@@ -124,10 +150,17 @@ internal static class SaveFileStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 problem = "";
                 return ReadOutcome.Missing;
+            }
+
+            // Opening a FIFO blocks until something writes to it, and a device may never end.
+            if (FileKind.IsOtherThanRegularFile(path))
+            {
+                problem = "it is not a regular file";
+                return ReadOutcome.NotAFile;
             }
 
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -158,6 +191,12 @@ internal static class SaveFileStore
     public static void RemoveTemporary(string path, GameLog log)
     {
         string temporary = path + TemporarySuffix;
+        if (FileKind.IsOtherThanRegularFile(temporary))
+        {
+            log.Warning($"Left {temporary} alone: it is not a regular file");
+            return;
+        }
+
         if (File.Exists(temporary) && TryDelete(temporary, log))
         {
             log.Info($"Removed the unfinished save {temporary}");
@@ -170,19 +209,63 @@ internal static class SaveFileStore
         {
             log.Error($"Could not read save file {path}: {problem}");
         }
+        else if (outcome == ReadOutcome.NotAFile)
+        {
+            log.Warning($"Save file {path} is damaged ({problem}); left it where it is");
+        }
         else if (outcome is ReadOutcome.Damaged or ReadOutcome.OtherRecord)
         {
-            string kept = path + DamagedSuffix;
-            try
-            {
-                File.Move(path, kept, overwrite: true);
-                log.Warning($"Save file {path} is damaged ({problem}); kept it as {kept}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Save file {path} is damaged ({problem}); could not keep it as {kept}: {e.Message}");
-            }
+            SetAside(path, problem, log);
         }
+    }
+
+    /// <summary>Sets a damaged file aside under the first free damaged name; false when it could not be moved.</summary>
+    private static bool SetAside(string path, string problem, GameLog log)
+    {
+        string kept = FreeDamagedName(path);
+        try
+        {
+            // Never over another copy: each damaged file may be the one a player wants back.
+            File.Move(path, kept, overwrite: false);
+            log.Warning($"Save file {path} is damaged ({problem}); kept it as {kept}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Save file {path} is damaged ({problem}); could not keep it as {kept}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>"x.save.damaged", then "x.save.damaged.2", "x.save.damaged.3" and on.</summary>
+    internal static string FreeDamagedName(string path)
+    {
+        string name = path + DamagedSuffix;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++)
+        {
+            name = $"{path}{DamagedSuffix}.{n}";
+        }
+
+        return name;
+    }
+
+    // A file this run has not read: a good one may become the backup, anything else is set aside first.
+    private static bool SetAsideUnlessSound(SaveLayout layout, string path, GameLog log)
+    {
+        ReadOutcome outcome = Read(layout, path, out _, out _, out string problem);
+        return outcome switch
+        {
+            ReadOutcome.Loaded or ReadOutcome.Missing => true,
+            ReadOutcome.NotAFile => false,
+            _ => SetAside(path, outcome == ReadOutcome.Unreadable ? "unreadable: " + problem : problem, log),
+        };
+    }
+
+    private static bool Failed(string path, string reason, GameLog log, SaveSession session)
+    {
+        log.Error($"Could not save {path}: {reason}");
+        session.Failed(path, reason);
+        return false;
     }
 
     private static bool TryDelete(string path, GameLog log)

@@ -7,8 +7,9 @@ namespace GymKeeper.Saving;
 
 /// <summary>
 /// The compact JSON texts nested inside the gym record. Writing is explicit, member by member, so the
-/// order in the text is the order below and never depends on reflection. Reading is forgiving: a missing,
-/// extra or unreadable member leaves the record's default, and an empty or absent text is no record.
+/// order in the text is the order below and never depends on reflection. Reading is forgiving and never throws:
+/// a missing, extra or unreadable member leaves the record's default, a repeated member takes its last value,
+/// and an empty or absent text is no record.
 /// </summary>
 public static class SaveJson
 {
@@ -19,7 +20,10 @@ public static class SaveJson
         Indented = false,
     };
 
-    private static readonly Dictionary<Type, Func<JsonElement, object>> _readers = new()
+    // Repeated names are allowed on purpose: the last one wins, as in the texts' original reader.
+    private static readonly JsonDocumentOptions _documentOptions = new() { AllowDuplicateProperties = true };
+
+    private static readonly Dictionary<Type, Func<JsonElement, List<string>, object>> _readers = new()
     {
         [typeof(EquipData)] = ReadEquip,
         [typeof(TowelStandData)] = ReadTowelStand,
@@ -90,13 +94,16 @@ public static class SaveJson
 
     /// <summary>
     /// Parses a nested text as a <typeparamref name="T"/>. Null for an empty or absent text, and for a
-    /// text that is not a JSON object (logged as a warning in the running world, if any).
+    /// text that is not a JSON object. Never throws for any text: a member that appears more than once takes
+    /// its last value, as a JSON object's repeated name does in most readers, and a member whose value cannot
+    /// be read (wrong kind, out of range, a lone surrogate escape) keeps the record's default. Whatever was
+    /// not read is logged as one warning naming the text, in the running world if any.
     /// </summary>
     /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not a nested save record.</exception>
     public static T? Read<T>(string? text)
         where T : class
     {
-        if (!_readers.TryGetValue(typeof(T), out Func<JsonElement, object>? reader))
+        if (!_readers.TryGetValue(typeof(T), out Func<JsonElement, List<string>, object>? reader))
         {
             throw new NotSupportedException("Not a nested save record: " + typeof(T).Name);
         }
@@ -108,18 +115,31 @@ public static class SaveJson
 
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(text, _documentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Warn($"Saved {typeof(T).Name} is not a JSON object; using defaults: {Shorten(text)}");
                 return null;
             }
 
-            return (T)reader(document.RootElement);
+            var unread = new List<string>();
+            var record = (T)reader(document.RootElement, unread);
+            if (unread.Count > 0)
+            {
+                Warn($"Saved {typeof(T).Name} has unreadable {string.Join(", ", unread)}; kept the defaults: {Shorten(text)}");
+            }
+
+            return record;
         }
         catch (JsonException e)
         {
             Warn($"Saved {typeof(T).Name} is not valid JSON ({e.Message}); using defaults: {Shorten(text)}");
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            // The text itself holds a lone surrogate, so it cannot even be turned into bytes to parse.
+            Warn($"Saved {typeof(T).Name} is not valid text ({e.Message}); using defaults: {Shorten(text)}");
             return null;
         }
     }
@@ -144,92 +164,139 @@ public static class SaveJson
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static EquipData ReadEquip(JsonElement o)
+    private static EquipData ReadEquip(JsonElement o, List<string> unread)
     {
         var r = new EquipData();
+        var d = new EquipData();
         foreach (JsonProperty p in o.EnumerateObject())
         {
-            switch (p.Name)
+            if (NameIs(p, nameof(EquipData.IsActive)))
             {
-                case nameof(EquipData.IsActive): r.IsActive = Bool(p.Value, r.IsActive); break;
-                case nameof(EquipData.IsSelling): r.IsSelling = Bool(p.Value, r.IsSelling); break;
-                case nameof(EquipData.Id): r.Id = Int(p.Value, r.Id); break;
-                case nameof(EquipData.Level): r.Level = Int(p.Value, r.Level); break;
-                case nameof(EquipData.Cost): r.Cost = Int(p.Value, r.Cost); break;
-                case nameof(EquipData.MechanicData): r.MechanicData = Str(p.Value, r.MechanicData); break;
+                r.IsActive = Bool(p, d.IsActive, unread);
+            }
+            else if (NameIs(p, nameof(EquipData.IsSelling)))
+            {
+                r.IsSelling = Bool(p, d.IsSelling, unread);
+            }
+            else if (NameIs(p, nameof(EquipData.Id)))
+            {
+                r.Id = Int(p, d.Id, unread);
+            }
+            else if (NameIs(p, nameof(EquipData.Level)))
+            {
+                r.Level = Int(p, d.Level, unread);
+            }
+            else if (NameIs(p, nameof(EquipData.Cost)))
+            {
+                r.Cost = Int(p, d.Cost, unread);
+            }
+            else if (NameIs(p, nameof(EquipData.MechanicData)))
+            {
+                r.MechanicData = Str(p, d.MechanicData, unread);
             }
         }
 
         return r;
     }
 
-    private static TowelStandData ReadTowelStand(JsonElement o)
+    private static TowelStandData ReadTowelStand(JsonElement o, List<string> unread)
     {
         var r = new TowelStandData();
-        if (o.TryGetProperty(nameof(TowelStandData.TowelsCount), out JsonElement v))
-        {
-            r.TowelsCount = Int(v, r.TowelsCount);
-        }
-
-        return r;
-    }
-
-    private static AssistantsData ReadAssistants(JsonElement o)
-    {
-        var r = new AssistantsData();
+        int fallback = r.TowelsCount;
         foreach (JsonProperty p in o.EnumerateObject())
         {
-            switch (p.Name)
+            if (NameIs(p, nameof(TowelStandData.TowelsCount)))
             {
-                case nameof(AssistantsData.Count): r.Count = Int(p.Value, r.Count); break;
-                case nameof(AssistantsData.Cost): r.Cost = Int(p.Value, r.Cost); break;
+                r.TowelsCount = Int(p, fallback, unread);
             }
         }
 
         return r;
     }
 
-    private static MedRoomData ReadMedRoom(JsonElement o)
+    private static AssistantsData ReadAssistants(JsonElement o, List<string> unread)
     {
-        var r = new MedRoomData();
-        (r.Cost, r.IsActive, r.IsSelling) = ReadPlace(o, r.Cost, r.IsActive, r.IsSelling);
-        return r;
-    }
-
-    private static ProteinStorageData ReadProteinStorage(JsonElement o)
-    {
-        var r = new ProteinStorageData();
-        (r.Cost, r.IsActive, r.IsSelling) = ReadPlace(o, r.Cost, r.IsActive, r.IsSelling);
-        return r;
-    }
-
-    private static (int Cost, bool IsActive, bool IsSelling) ReadPlace(JsonElement o, int cost, bool isActive, bool isSelling)
-    {
+        var r = new AssistantsData();
+        var d = new AssistantsData();
         foreach (JsonProperty p in o.EnumerateObject())
         {
-            switch (p.Name)
+            if (NameIs(p, nameof(AssistantsData.Count)))
             {
-                case nameof(MedRoomData.Cost): cost = Int(p.Value, cost); break;
-                case nameof(MedRoomData.IsActive): isActive = Bool(p.Value, isActive); break;
-                case nameof(MedRoomData.IsSelling): isSelling = Bool(p.Value, isSelling); break;
+                r.Count = Int(p, d.Count, unread);
+            }
+            else if (NameIs(p, nameof(AssistantsData.Cost)))
+            {
+                r.Cost = Int(p, d.Cost, unread);
+            }
+        }
+
+        return r;
+    }
+
+    private static MedRoomData ReadMedRoom(JsonElement o, List<string> unread)
+    {
+        var r = new MedRoomData();
+        (r.Cost, r.IsActive, r.IsSelling) = ReadPlace(o, r.Cost, r.IsActive, r.IsSelling, unread);
+        return r;
+    }
+
+    private static ProteinStorageData ReadProteinStorage(JsonElement o, List<string> unread)
+    {
+        var r = new ProteinStorageData();
+        (r.Cost, r.IsActive, r.IsSelling) = ReadPlace(o, r.Cost, r.IsActive, r.IsSelling, unread);
+        return r;
+    }
+
+    private static (int Cost, bool IsActive, bool IsSelling) ReadPlace(JsonElement o, int cost, bool isActive, bool isSelling, List<string> unread)
+    {
+        (int defaultCost, bool defaultActive, bool defaultSelling) = (cost, isActive, isSelling);
+        foreach (JsonProperty p in o.EnumerateObject())
+        {
+            if (NameIs(p, nameof(MedRoomData.Cost)))
+            {
+                cost = Int(p, defaultCost, unread);
+            }
+            else if (NameIs(p, nameof(MedRoomData.IsActive)))
+            {
+                isActive = Bool(p, defaultActive, unread);
+            }
+            else if (NameIs(p, nameof(MedRoomData.IsSelling)))
+            {
+                isSelling = Bool(p, defaultSelling, unread);
             }
         }
 
         return (cost, isActive, isSelling);
     }
 
-    private static MoneyTableData ReadMoneyTable(JsonElement o)
+    private static MoneyTableData ReadMoneyTable(JsonElement o, List<string> unread)
     {
         var r = new MoneyTableData();
-        if (o.TryGetProperty(nameof(MoneyTableData.Coins), out JsonElement coins) && coins.ValueKind == JsonValueKind.Array)
+        foreach (JsonProperty p in o.EnumerateObject())
         {
+            if (!NameIs(p, nameof(MoneyTableData.Coins)))
+            {
+                continue;
+            }
+
+            if (p.Value.ValueKind != JsonValueKind.Array)
+            {
+                unread.Add(nameof(MoneyTableData.Coins));
+                r.Coins = [];
+                continue;
+            }
+
             // A stack whose value cannot be read is left off the table rather than given a made-up value.
-            var values = new List<int>(coins.GetArrayLength());
-            foreach (JsonElement coin in coins.EnumerateArray())
+            var values = new List<int>(p.Value.GetArrayLength());
+            foreach (JsonElement coin in p.Value.EnumerateArray())
             {
                 if (coin.ValueKind == JsonValueKind.Number && coin.TryGetInt32(out int value))
                 {
                     values.Add(value);
+                }
+                else if (!unread.Contains("a coin"))
+                {
+                    unread.Add("a coin");
                 }
             }
 
@@ -239,18 +306,59 @@ public static class SaveJson
         return r;
     }
 
-    private static int Int(JsonElement v, int fallback) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int value) ? value : fallback;
-
-    private static bool Bool(JsonElement v, bool fallback) => v.ValueKind switch
+    // A name that is not valid text (a lone surrogate escape) is no member of ours, like any other unknown name.
+    private static bool NameIs(JsonProperty p, string name)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => fallback,
-    };
+        try
+        {
+            return p.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
-    private static string Str(JsonElement v, string fallback) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
+    private static int Int(JsonProperty p, int fallback, List<string> unread)
+    {
+        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int value))
+        {
+            return value;
+        }
+
+        unread.Add(p.Name);
+        return fallback;
+    }
+
+    private static bool Bool(JsonProperty p, bool fallback, List<string> unread)
+    {
+        switch (p.Value.ValueKind)
+        {
+            case JsonValueKind.True: return true;
+            case JsonValueKind.False: return false;
+            default:
+                unread.Add(p.Name);
+                return fallback;
+        }
+    }
+
+    private static string Str(JsonProperty p, string fallback, List<string> unread)
+    {
+        if (p.Value.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                return p.Value.GetString() ?? fallback;
+            }
+            catch (InvalidOperationException)
+            {
+                // An escape that is not valid UTF-16 on its own, such as a lone surrogate.
+            }
+        }
+
+        unread.Add(p.Name);
+        return fallback;
+    }
 
     private static void Warn(string message) => World.CurrentOrNull?.Log.Warning(message);
 

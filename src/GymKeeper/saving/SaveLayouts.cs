@@ -34,4 +34,20 @@ internal static class SaveLayouts
 
     /// <summary>Every layout, in the order the files are listed to players.</summary>
     public static readonly IReadOnlyList<SaveLayout> All = [Gym, Wallet, Bus, Settings, Analytics];
+
+    /// <summary>The layout of the record class <typeparamref name="T"/>.</summary>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> has no file of its own.</exception>
+    public static SaveLayout<T> For<T>()
+        where T : SaveData, new()
+    {
+        foreach (SaveLayout layout in All)
+        {
+            if (layout is SaveLayout<T> typed)
+            {
+                return typed;
+            }
+        }
+
+        throw new NotSupportedException("Not a save file record: " + typeof(T).Name);
+    }
 }

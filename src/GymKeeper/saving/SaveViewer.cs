@@ -2,7 +2,6 @@ using System.Formats.Nrbf;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Saving;
 
 namespace GymKeeper.Saving;
@@ -13,6 +12,8 @@ namespace GymKeeper.Saving;
 /// </summary>
 public static class SaveViewer
 {
+    private static readonly JsonDocumentOptions _documentOptions = new() { AllowDuplicateProperties = true };
+
     /// <summary>Every file was readable or absent.</summary>
     public const int ExitOk = 0;
 
@@ -67,111 +68,209 @@ public static class SaveViewer
             case SaveFileStore.ReadOutcome.OtherRecord:
                 output.WriteLine($"{name}: damaged ({problem})");
                 return false;
+            case SaveFileStore.ReadOutcome.NotAFile:
+                output.WriteLine($"{name}: not a regular file (left unopened)");
+                return false;
             case SaveFileStore.ReadOutcome.Unreadable:
                 output.WriteLine($"{name}: unreadable ({problem})");
                 return false;
         }
 
         output.WriteLine($"{name}: {root!.TypeName.FullName}");
-        output.WriteLine(ToJson(RecordNode(root), output.NewLine));
+        var notes = new List<string>();
+        output.WriteLine(ToJson(root, output.NewLine, notes));
+        foreach (string note in notes)
+        {
+            output.WriteLine($"{name}: {note}");
+        }
+
         return true;
     }
 
-    private static JsonObject RecordNode(ClassRecord root)
-    {
-        var node = new JsonObject();
-        foreach (string member in root.MemberNames)
-        {
-            node[member] = ValueNode(root.GetRawValue(member));
-        }
-
-        return node;
-    }
-
-    private static JsonNode? ValueNode(object? value) => value switch
-    {
-        null => null,
-        int i => JsonValue.Create(i),
-        bool b => JsonValue.Create(b),
-        string s => TextNode(s),
-        SZArrayRecord<string> array => new JsonArray(array.GetArray().Select(s => s == null ? null : TextNode(s)).ToArray()),
-        SerializationRecord other => JsonValue.Create($"<{other.RecordType}>"),
-        _ => JsonValue.Create(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)),
-    };
-
-    // A nested JSON text is shown as the JSON it holds, so that its own nested texts read plainly too.
-    private static JsonNode TextNode(string text)
-    {
-        string trimmed = text.TrimStart();
-        if (trimmed.StartsWith('{') || trimmed.StartsWith('['))
-        {
-            try
-            {
-                JsonNode? parsed = JsonNode.Parse(text);
-                if (parsed != null)
-                {
-                    Unfold(parsed);
-                    return parsed;
-                }
-            }
-            catch (JsonException)
-            {
-                // Not JSON after all: shown as the text it is.
-            }
-        }
-
-        return JsonValue.Create(text);
-    }
-
-    private static void Unfold(JsonNode node)
-    {
-        if (node is JsonObject obj)
-        {
-            foreach (string key in obj.Select(p => p.Key).ToList())
-            {
-                obj[key] = UnfoldChild(obj[key]);
-            }
-        }
-        else if (node is JsonArray array)
-        {
-            for (int i = 0; i < array.Count; i++)
-            {
-                array[i] = UnfoldChild(array[i]);
-            }
-        }
-    }
-
-    private static JsonNode? UnfoldChild(JsonNode? child)
-    {
-        if (child is JsonValue value && value.GetValueKind() == JsonValueKind.String)
-        {
-            return TextNode(value.GetValue<string>());
-        }
-
-        // Containers are unfolded in place and handed back detached, so they can be set again.
-        if (child != null)
-        {
-            Unfold(child);
-            return child.DeepClone();
-        }
-
-        return null;
-    }
-
-    private static string ToJson(JsonNode node, string newLine)
+    private static string ToJson(ClassRecord root, string newLine, List<string> notes)
     {
         var options = new JsonWriterOptions
         {
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             Indented = true,
             NewLine = newLine == "\r\n" ? "\r\n" : "\n",
+
+            // Texts nest inside texts, each as deep as the reader allows.
+            MaxDepth = 4096,
         };
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
-            node.WriteTo(writer);
+            writer.WriteStartObject();
+            foreach (string member in root.MemberNames)
+            {
+                writer.WritePropertyName(member);
+                WriteValue(writer, root.GetRawValue(member), member, notes);
+            }
+
+            writer.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value, string where, List<string> notes)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case int i:
+                writer.WriteNumberValue(i);
+                break;
+            case bool b:
+                writer.WriteBooleanValue(b);
+                break;
+            case string s:
+                WriteText(writer, s, where, notes);
+                break;
+            case SZArrayRecord<string> array:
+                writer.WriteStartArray();
+                string?[] items = array.GetArray();
+                for (int i = 0; i < items.Length; i++)
+                {
+                    WriteValue(writer, items[i], $"{where}[{i}]", notes);
+                }
+
+                writer.WriteEndArray();
+                break;
+            case SerializationRecord other:
+                writer.WriteStringValue($"<{other.RecordType}>");
+                break;
+            default:
+                writer.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
+    // A nested JSON text is shown as the JSON it holds, so that its own nested texts read plainly too.
+    // What the game would not read as written is shown anyway and named in a note below the record.
+    private static void WriteText(Utf8JsonWriter writer, string text, string where, List<string> notes)
+    {
+        string trimmed = text.TrimStart();
+        if (trimmed.StartsWith('{') || trimmed.StartsWith('['))
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(text, _documentOptions);
+                if (NamesAreReadable(document.RootElement))
+                {
+                    WriteElement(writer, document.RootElement, where, notes);
+                    return;
+                }
+
+                notes.Add($"{where} has a member name that is not valid text; shown as the text it is");
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException)
+            {
+                // Not JSON after all (or not even valid text): shown as the text it is.
+            }
+        }
+
+        writer.WriteStringValue(text);
+    }
+
+    private static void WriteElement(Utf8JsonWriter writer, JsonElement element, string where, List<string> notes)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                writer.WriteStartObject();
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    string name = property.Name;
+                    if (!seen.Add(name))
+                    {
+                        notes.Add($"{where} repeats member {name}; the game takes the last value");
+                    }
+
+                    writer.WritePropertyName(name);
+                    WriteElement(writer, property.Value, where + "." + name, notes);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                writer.WriteStartArray();
+                int index = 0;
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    WriteElement(writer, item, $"{where}[{index++}]", notes);
+                }
+
+                writer.WriteEndArray();
+                break;
+            case JsonValueKind.String:
+                string? text = TryGetString(element);
+                if (text == null)
+                {
+                    notes.Add($"{where} is a string that is not valid text; the game keeps the default");
+                    writer.WriteRawValue(element.GetRawText(), skipInputValidation: true);
+                }
+                else
+                {
+                    WriteText(writer, text, where, notes);
+                }
+
+                break;
+            default:
+                element.WriteTo(writer);
+                break;
+        }
+    }
+
+    private static bool NamesAreReadable(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (JsonProperty property in element.EnumerateObject())
+            {
+                try
+                {
+                    _ = property.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    return false;
+                }
+
+                if (!NamesAreReadable(property.Value))
+                {
+                    return false;
+                }
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (JsonElement item in element.EnumerateArray())
+            {
+                if (!NamesAreReadable(item))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static string? TryGetString(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape that is not valid UTF-16 on its own, such as a lone surrogate.
+            return null;
+        }
     }
 }

@@ -23,26 +23,59 @@ public static class Saver
 
     public static bool SaveAnalytics(AnalyticsData data) => Save(SaveLayouts.Analytics, data);
 
-    public static GymData? LoadGym() => (GymData?)Load(SaveLayouts.Gym);
+    public static GymData? LoadGym() => Load<GymData>();
 
-    public static WalletData? LoadWallet() => (WalletData?)Load(SaveLayouts.Wallet);
+    public static WalletData? LoadWallet() => Load<WalletData>();
 
-    public static BusData? LoadBus() => (BusData?)Load(SaveLayouts.Bus);
+    public static BusData? LoadBus() => Load<BusData>();
 
-    public static SettingsData? LoadSettings() => (SettingsData?)Load(SaveLayouts.Settings);
+    public static SettingsData? LoadSettings() => Load<SettingsData>();
 
-    public static AnalyticsData? LoadAnalytics() => (AnalyticsData?)Load(SaveLayouts.Analytics);
+    public static AnalyticsData? LoadAnalytics() => Load<AnalyticsData>();
+
+    /// <summary>
+    /// Loads the record of type <typeparamref name="T"/> from its file, or null when there is no usable record.
+    /// Never throws for a bad file.
+    /// </summary>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not one of the five file records.</exception>
+    public static T? Load<T>()
+        where T : SaveData, new()
+    {
+        World world = World.Current;
+        return (T?)SaveFileStore.Load(SaveLayouts.For<T>(), PathOf(world, SaveLayouts.For<T>()), world.Log, SaveSession.For(world));
+    }
 
     /// <summary>
     /// Removes the temporary files of saves that a crash interrupted. Start-up calls it before anything
-    /// loads; the finished files and their backups are left alone.
+    /// loads; the finished files and their backups are left alone. Only done under the data folder's lock (the
+    /// world's, or one taken for the clean-up): a temporary file in a folder another game holds is that game's save
+    /// in progress.
     /// </summary>
     public static void CleanUpTemporaryFiles()
     {
         World world = World.Current;
-        foreach (SaveLayout layout in SaveLayouts.All)
+        DataFolderLock? held = world.GetSingleton<DataFolderLock>();
+        DataFolderLock? taken = null;
+        if (held == null && Directory.Exists(world.DataPath))
         {
-            SaveFileStore.RemoveTemporary(PathOf(world, layout), world.Log);
+            taken = DataFolderLock.TryAcquire(world.DataPath, out string? problem);
+            if (taken == null)
+            {
+                world.Log.Warning($"Left unfinished saves alone: {problem}");
+                return;
+            }
+        }
+
+        try
+        {
+            foreach (SaveLayout layout in SaveLayouts.All)
+            {
+                SaveFileStore.RemoveTemporary(PathOf(world, layout), world.Log);
+            }
+        }
+        finally
+        {
+            taken?.Dispose();
         }
     }
 
@@ -55,12 +88,6 @@ public static class Saver
     {
         ArgumentNullException.ThrowIfNull(data);
         World world = World.Current;
-        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log);
-    }
-
-    private static SaveData? Load(SaveLayout layout)
-    {
-        World world = World.Current;
-        return SaveFileStore.Load(layout, PathOf(world, layout), world.Log);
+        return SaveFileStore.Save(layout, PathOf(world, layout), data, world.Log, SaveSession.For(world));
     }
 }

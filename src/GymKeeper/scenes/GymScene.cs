@@ -1,8 +1,8 @@
-using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Scenes;
 
@@ -14,8 +14,8 @@ public static class GymScene
 
     public static void Build(World world)
     {
-        var room = SceneProps.Room(world, "Gym", 20, 14, 3, new Color(196, 178, 150), new Color(222, 226, 232));
-        SceneProps.FixedCamera(world, "GymCamera", new Vector3(0, 13, -15), room, 50);
+        // The furnished room: the gameplay components are wired to its nodes (places, door, storages, table).
+        _ = GymRoomBuilder.Build(world, StandardGym.Level);
 
         var wallet = world.CreateNode("Wallet").Add<GymWallet>();
         world.CreateNode("PoolManager").Add<PoolManager>();

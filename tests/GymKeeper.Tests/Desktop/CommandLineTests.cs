@@ -51,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("--bench-render 10 --sandbox", RunMode.BenchRender)]
     [InlineData("--count-colours shot.png", RunMode.CountColours)]
     [InlineData("--help", RunMode.Help)]
+    [InlineData("-h", RunMode.Help)]
+    [InlineData("saves show -h", RunMode.Help)]
     [InlineData("--width 5 --help", null)]
     [InlineData("--help --bogus", null)]
     [InlineData("saves show", RunMode.SavesShow)]

@@ -62,4 +62,36 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Cannot use the data folder", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("Ran ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_second_game_on_a_held_folder_says_it_is_in_use_and_leaves_the_others_saves_alone()
+    {
+        Directory.CreateDirectory(_folder);
+        string unfinished = Path.Combine(_folder, "wallet.save.tmp");
+        File.WriteAllText(unfinished, "the first game's save in progress");
+        using DataFolderLock first = DataFolderLock.TryAcquire(_folder, out _)!;
+        var options = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", _folder], _ => null).Options!;
+        var log = new GameLog();
+
+        int exit = HeadlessRunner.Run(options, log);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is in use by another Gym Keeper", StringComparison.Ordinal));
+        Assert.True(File.Exists(unfinished));
+        Assert.False(File.Exists(Path.Combine(_folder, "analytics.save")));
+    }
+
+    [Fact]
+    public void A_run_whose_saves_fail_exits_with_the_reason()
+    {
+        // A folder where a save's temporary file must go makes every save of that file fail, as a full disk would.
+        Directory.CreateDirectory(Path.Combine(_folder, "wallet.save.tmp"));
+        var options = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", _folder], _ => null).Options!;
+        var log = new GameLog();
+
+        int exit = HeadlessRunner.Run(options, log);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Progress was not saved: ", StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,16 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.ForLinux("/home/ana", xdg));
     }
 
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("", "relative/xdg", null)]
+    [InlineData("relative/home", null, null)]
+    [InlineData("", "/data/xdg", "/data/xdg/GymKeeper")]
+    public void Without_an_absolute_home_only_an_absolute_xdg_data_home_gives_a_folder(string? home, string? xdg, string? expected)
+    {
+        Assert.Equal(expected, DataFolder.ForLinux(home, xdg));
+    }
+
     [Fact]
     public void A_setting_overrides_the_platform_folder()
     {

@@ -118,4 +118,70 @@ public sealed class SaveJsonTests
         Assert.EndsWith("\"MechanicData\":\"Zürich \\\"x\\\" <y>\"}", text, StringComparison.Ordinal);
         Assert.Equal("Zürich \"x\" <y>", SaveJson.Read<EquipData>(text)?.MechanicData);
     }
+
+    public static TheoryData<string, string> HostileTexts => new()
+    {
+        { "repeated member", "{\"Id\":1,\"Id\":2,\"Level\":3}" },
+        { "lone surrogate value", "{\"Id\":2,\"Level\":3,\"MechanicData\":\"\\ud800\"}" },
+        { "lone surrogate name", "{\"Id\":2,\"\\udc00\":1,\"Level\":3}" },
+        { "wrong kinds", "{\"Id\":2,\"Level\":3,\"IsActive\":\"yes\",\"Cost\":[1],\"MechanicData\":7}" },
+        { "repeated mistyped member", "{\"Id\":2,\"Level\":3,\"Level\":{\"Level\":9}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTexts))]
+    public void Hostile_texts_never_throw_and_keep_what_can_be_read(string name, string text)
+    {
+        _ = name;
+        using var host = new HeadlessHost();
+        EquipData? equip;
+        using (host.Enter())
+        {
+            equip = SaveJson.Read<EquipData>(text);
+        }
+
+        // The last Id and the last readable Level win; everything else keeps the record's default.
+        Assert.NotNull(equip);
+        Assert.Equal((2, false, -1, ""), (equip.Id, equip.IsActive, equip.Cost, equip.MechanicData));
+        Assert.Equal(name == "repeated mistyped member" ? 1 : 3, equip.Level);
+        string shown = text.Length <= 80 ? text : text[..80];
+        int warnings = host.World.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains(shown, StringComparison.Ordinal));
+        Assert.Equal(name is "repeated member" or "lone surrogate name" ? 0 : 1, warnings);
+    }
+
+    [Fact]
+    public void Every_nested_reader_takes_the_last_of_a_repeated_member()
+    {
+        Assert.Equal(5, SaveJson.Read<TowelStandData>("{\"TowelsCount\":4,\"TowelsCount\":5}")?.TowelsCount);
+        Assert.Equal([2], SaveJson.Read<MoneyTableData>("{\"Coins\":[1],\"Coins\":[2]}")!.Coins);
+        Assert.Equal(6, SaveJson.Read<AssistantsData>("{\"Count\":1,\"Count\":6}")?.Count);
+        Assert.True(SaveJson.Read<MedRoomData>("{\"IsActive\":false,\"IsActive\":true}")?.IsActive);
+    }
+
+    [Fact]
+    public void Mutated_texts_never_let_an_exception_escape()
+    {
+        string valid = SaveJson.Write(new EquipData { IsActive = true, Id = 3, Level = 2, Cost = 120, MechanicData = SaveJson.Write(new TowelStandData { TowelsCount = 4 }) });
+        char[] alphabet = "{}[]\":,\\u0d8fe.-+1 tnx\u00fc\ud800\udc00".ToCharArray();
+        var random = new Random(20260102);
+        using var host = new HeadlessHost();
+        using (host.Enter())
+        {
+            for (int i = 0; i < 3000; i++)
+            {
+                char[] text = valid.ToCharArray();
+                for (int edits = random.Next(1, 5); edits > 0; edits--)
+                {
+                    text[random.Next(text.Length)] = alphabet[random.Next(alphabet.Length)];
+                }
+
+                var mutated = new string(text);
+                EquipData? equip = SaveJson.Read<EquipData>(mutated);
+                _ = SaveJson.Read<TowelStandData>(equip?.MechanicData);
+                _ = SaveJson.Read<MoneyTableData>(mutated);
+                _ = SaveJson.Read<MedRoomData>(mutated);
+                _ = SaveJson.Read<AssistantsData>(mutated);
+            }
+        }
+    }
 }

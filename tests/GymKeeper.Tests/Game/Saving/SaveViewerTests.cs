@@ -123,4 +123,54 @@ public sealed class SaveViewerTests : IDisposable
         Assert.Contains("\"Equips\": [ { \"Count\": 1, \"Cost\": 35 }, null, null ]", shown, StringComparison.Ordinal);
         Assert.Contains("\"MedRoomData\": { \"Count\": 1, \"Cost\": 35 }", shown, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Texts_the_game_reads_only_in_part_are_shown_and_marked_and_every_file_still_listed()
+    {
+        using (_host.Enter())
+        {
+            Saver.SaveGym(new GymData
+            {
+                Equips = ["{\"Id\":1,\"Id\":2}", "{\"Id\":3,\"MechanicData\":\"\\ud800\"}", "{\"\\udc00\":1}"],
+                MoneyTableData = "{\"Coins\":[1,",
+            });
+            Saver.SaveWallet(new WalletData { Money = 9 });
+        }
+
+        var output = new StringWriter { NewLine = "\n" };
+
+        int exitCode = SaveViewer.Show(_host.DataFolder, output);
+
+        string shown = output.ToString();
+        Assert.Equal(SaveViewer.ExitOk, exitCode);
+        Assert.Contains("gym.save: Equips[0] repeats member Id; the game takes the last value\n", shown, StringComparison.Ordinal);
+        Assert.Contains("gym.save: Equips[1].MechanicData is a string that is not valid text; the game keeps the default\n", shown, StringComparison.Ordinal);
+        Assert.Contains("gym.save: Equips[2] has a member name that is not valid text; shown as the text it is\n", shown, StringComparison.Ordinal);
+        Assert.Contains("\"MechanicData\": \"\\ud800\"", shown, StringComparison.Ordinal);
+        Assert.Contains("\"MoneyTableData\": \"{\\\"Coins\\\":[1,\"", shown, StringComparison.Ordinal);
+        Assert.Contains("wallet.save: Saving.WalletData", shown, StringComparison.Ordinal);
+        Assert.Contains("analytics.save: missing", shown, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Mutated_files_and_texts_never_let_an_exception_escape_the_viewer()
+    {
+        byte[] valid = SaveFixtures.SampleGymBytes();
+        string path = _host.DataFolder + "/gym.save";
+        var random = new Random(20260103);
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] bytes = (byte[])valid.Clone();
+            for (int flips = random.Next(1, 4); flips > 0; flips--)
+            {
+                bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+            }
+
+            File.WriteAllBytes(path, bytes);
+            int exitCode = SaveViewer.Show(_host.DataFolder, TextWriter.Null);
+
+            Assert.InRange(exitCode, SaveViewer.ExitOk, SaveViewer.ExitDamaged);
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+        }
+    }
 }

@@ -37,7 +37,11 @@ public sealed class SaverTests : IDisposable
             Assert.Equal(55, Saver.LoadBus()!.Cost);
             Assert.False(Saver.LoadSettings()!.HasPlayingMusic);
             Assert.Equal("31/12/2025", Saver.LoadAnalytics()!.RegistrationDate);
+            SaveFixtures.AssertSameGym(gym, Saver.Load<GymData>());
+            Assert.Equal(5, Saver.Load<WalletData>()!.Glory);
+            Assert.True(Saver.Load<BusData>()!.IsSelling);
             Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+            Assert.Throws<NotSupportedException>(() => Saver.Load<MedRoomData>());
         }
     }
 
@@ -132,10 +136,11 @@ public sealed class SaverTests : IDisposable
     }
 
     [Fact]
-    public void A_new_damaged_file_replaces_an_older_damaged_copy_and_the_next_save_starts_fresh()
+    public void A_new_damaged_file_is_kept_beside_an_older_damaged_copy_and_the_next_save_starts_fresh()
     {
         string path = PathOf("wallet.save");
         File.WriteAllBytes(path + ".damaged", [1, 2, 3]);
+        File.WriteAllBytes(path + ".damaged.2", [4, 5]);
         File.WriteAllBytes(path, [9, 9, 9, 9]);
 
         using (_host.Enter())
@@ -145,7 +150,9 @@ public sealed class SaverTests : IDisposable
             Assert.Equal(10, Saver.LoadWallet()!.Money);
         }
 
-        Assert.Equal(new byte[] { 9, 9, 9, 9 }, File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path + ".damaged.2"));
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, File.ReadAllBytes(path + ".damaged.3"));
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+namespace GymKeeper.Engine;
+
+/// <summary>
+/// An exclusive hold on a data folder for as long as a game plays in it. Two games saving into one folder would
+/// clean up each other's unfinished saves; the hold keeps the second one out. Readers (the save viewer) need none.
+/// </summary>
+/// <remarks>
+/// The hold is an operating system lock on <see cref="FileName"/> in the folder, so it ends with the process
+/// however that ends; the file itself stays, empty.
+/// </remarks>
+public sealed class DataFolderLock : IDisposable
+{
+    /// <summary>The lock file's name in the data folder.</summary>
+    public const string FileName = "gymkeeper.lock";
+
+    private readonly FileStream _stream;
+
+    private DataFolderLock(string folder, FileStream stream)
+    {
+        Folder = folder;
+        _stream = stream;
+    }
+
+    /// <summary>The folder held, as it was given.</summary>
+    public string Folder { get; }
+
+    /// <summary>
+    /// Takes the hold on <paramref name="folder"/>, which must exist; null, with <paramref name="problem"/> saying why,
+    /// when another process (or another hold in this one) has it or the lock file cannot be made.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            // FileShare.None is an exclusive, non-blocking lock on every platform .NET runs on.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            problem = null;
+            return new DataFolderLock(folder, stream);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            problem = $"the data folder {folder} is in use by another Gym Keeper ({e.Message})";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot lock the data folder {folder}: {e.Message}";
+            return null;
+        }
+    }
+
+    public void Dispose() => _stream.Dispose();
+}

@@ -1,0 +1,87 @@
+using GymKeeper.Engine;
+
+namespace GymKeeper.Assisting;
+
+/// <summary>
+/// The player's helping speed at assisted equipment: every tap pushes it up, and it fades while the player stops
+/// tapping. Only counts while switched on by <see cref="Enable"/>.
+/// </summary>
+public sealed class AssistingTaps : Component
+{
+    private float _speedBoostByTap = 0.1f;
+    private float _fadingSpeed = 0.2f;
+    private float _maxSpeed = 0.5f;
+    private bool _isCounting;
+    private UiSystem? _ui;
+
+    /// <summary>Speed added by one tap (scene data).</summary>
+    public float SpeedBoostByTap
+    {
+        get => _speedBoostByTap;
+        set => _speedBoostByTap = value;
+    }
+
+    /// <summary>Speed lost per second without taps (scene data).</summary>
+    public float FadingSpeed
+    {
+        get => _fadingSpeed;
+        set => _fadingSpeed = value;
+    }
+
+    /// <summary>The most speed tapping reaches (scene data).</summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set => _maxSpeed = value;
+    }
+
+    /// <summary>The current helping speed, from 0 to <see cref="MaxSpeed"/>.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>True while taps are counted.</summary>
+    public bool IsCounting => _isCounting;
+
+    /// <summary>Starts counting taps from a standstill.</summary>
+    public void Enable()
+    {
+        Speed = 0;
+        _isCounting = true;
+    }
+
+    /// <summary>Stops counting; the speed keeps its last value but nobody reads it any more.</summary>
+    public void Disable() => _isCounting = false;
+
+    protected override void OnFirstFrame()
+    {
+        // The player may already be helping if the point admitted him before this frame: only a fresh
+        // character starts from a standstill.
+        if (!_isCounting)
+        {
+            Speed = 0;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_isCounting)
+        {
+            return;
+        }
+
+        // A tap that landed on a button or panel belongs to the interface, not to the training.
+        _ui ??= World.GetSystem<UiSystem>();
+        if (_ui.PrimaryPressed)
+        {
+            if (Speed < _maxSpeed)
+            {
+                Speed += _speedBoostByTap;
+            }
+        }
+        else if (Speed > 0)
+        {
+            Speed -= _fadingSpeed * World.Clock.DeltaTime;
+        }
+
+        Speed = Math.Clamp(Speed, 0, Math.Max(0, _maxSpeed));
+    }
+}

@@ -1,0 +1,8 @@
+using GymKeeper.Gym;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>A towel carried from the towel storage to a towel stand.</summary>
+public sealed class TakableTowel : Garbagable
+{
+}

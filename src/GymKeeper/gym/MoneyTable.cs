@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Numerics;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Player;
+using GymKeeper.Pooling;
+using GymKeeper.Saving;
+using Saving;
+
+namespace GymKeeper.Gym;
+
+/// <summary>
+/// Where sportsmen leave their payment as money stacks, laid out in a grid that grows layer by layer, and from
+/// which the player collects them by standing at the table: the stacks fly to the player one by one and each
+/// credits the gym wallet when it lands.
+/// </summary>
+/// <remarks>
+/// The scene places the first slots as children of the table on the grid that the new slots continue, and gives the
+/// table a trigger volume on its own node that the player's character can touch.
+/// </remarks>
+public sealed class MoneyTable : Component
+{
+    /// <summary>Name of every slot the table adds.</summary>
+    public const string PointName = "MoneyPoint";
+
+    private readonly List<Node> _points = new();
+    private readonly List<DollarStack> _coinsInAir = new();
+    private readonly Action<Poolable> _onCoinArrived;
+    private Stack<DollarStack> _coins = new();
+    private float _takeDuration = 0.33f;
+    private int _maxRows = 3;
+    private int _maxRowWidth = 3;
+    private Vector3 _offset = Vector3.One;
+    private float _givingDuration = 1.5f;
+    private int _coinsInLevel;
+    private GymWallet? _wallet;
+    private PoolManager? _poolManager;
+    private RoutineHandle _coinsGiving;
+
+    public MoneyTable() => _onCoinArrived = OnCoinArrived;
+
+    /// <summary>The slots placed in the scene, first slot first (scene data).</summary>
+    public required IReadOnlyList<Node> Points
+    {
+        get => _points;
+        init => _points.AddRange(value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    /// <summary>Flight time of a stack onto the table and to the player (default 0.33).</summary>
+    public float TakeDuration
+    {
+        get => _takeDuration;
+        init => _takeDuration = value;
+    }
+
+    /// <summary>Rows per layer (default 3).</summary>
+    public int MaxRows
+    {
+        get => _maxRows;
+        init => _maxRows = value;
+    }
+
+    /// <summary>Slots per row (default 3).</summary>
+    public int MaxRowWidth
+    {
+        get => _maxRowWidth;
+        init => _maxRowWidth = value;
+    }
+
+    /// <summary>Slot spacing: x between columns, y between layers, z between rows (default (1, 1, 1)).</summary>
+    public Vector3 Offset
+    {
+        get => _offset;
+        init => _offset = value;
+    }
+
+    /// <summary>Time to hand over every stack lying on the table when the player arrives (default 1.5).</summary>
+    public float GivingDuration
+    {
+        get => _givingDuration;
+        init => _givingDuration = value;
+    }
+
+    /// <summary>The table's world position.</summary>
+    public Vector3 Position => Node.Position;
+
+    /// <summary>The stacks lying on the table, top first.</summary>
+    public IReadOnlyCollection<DollarStack> Coins => _coins;
+
+    /// <summary>True while a giving started last is running.</summary>
+    public bool IsGiving => _coinsGiving.IsRunning;
+
+    /// <summary>Lays out the stacks of a saved table (its JSON text; empty for a new game).</summary>
+    public void Init(string? stringData)
+    {
+        if (_maxRows < 1 || _maxRowWidth < 1)
+        {
+            World.Log.Warning($"{Node.Name}: a grid of {_maxRows} rows of {_maxRowWidth} slots has no room; using one slot per layer");
+        }
+
+        _coinsInLevel = Math.Max(1, _maxRows) * Math.Max(1, _maxRowWidth);
+        _wallet = GymWallet.Instance;
+        _poolManager = PoolManager.Instance;
+        _coins = new Stack<DollarStack>();
+        if (_points.Count == 0)
+        {
+            World.Log.Warning($"{Node.Name} has no money slot; its grid starts at the table's centre");
+        }
+
+        if (string.IsNullOrEmpty(stringData))
+        {
+            return;
+        }
+
+        var data = SaveJson.Read<MoneyTableData>(stringData);
+        if (data == null)
+        {
+            return;
+        }
+
+        foreach (int cost in data.Coins)
+        {
+            AddMoney(cost, Node);
+        }
+    }
+
+    /// <summary>
+    /// The record of the money on the table, top first. Stacks flying to the player are counted too, after the
+    /// others: they are not in the wallet until they land, and a save taken meanwhile must not lose them.
+    /// </summary>
+    public MoneyTableData ToData()
+    {
+        var coins = new int[_coins.Count + _coinsInAir.Count];
+        int i = 0;
+        foreach (var coin in _coins)
+        {
+            coins[i++] = coin.Cost;
+        }
+
+        foreach (var coin in _coinsInAir)
+        {
+            coins[i++] = coin.Cost;
+        }
+
+        return new MoneyTableData { Coins = coins };
+    }
+
+    /// <summary>Lays a stack worth <paramref name="cost"/> on the next free slot; it flies there from <paramref name="from"/>.</summary>
+    public void AddMoney(int cost, Node from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (_coinsInLevel == 0)
+        {
+            throw new InvalidOperationException($"{Node.Name} takes money only once initialised");
+        }
+
+        int n = _points.Count;
+        if (n == _coins.Count)
+        {
+            _points.Add(CreatePoint(n));
+        }
+
+        var pool = _poolManager ??= PoolManager.Instance
+            ?? throw new InvalidOperationException($"{Node.Name} needs the scene's pool manager");
+        var coin = pool.Take<DollarStack>();
+        coin.Init(cost, from, _points[_coins.Count], false, _takeDuration);
+        _coins.Push(coin);
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        var manager = other.GetComponentInParent<PlayerGymManager>();
+        if (manager != null)
+        {
+            _coinsGiving = StartRoutine(Giving(manager.CoinTakePoint));
+        }
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        {
+            _coinsGiving.Stop();
+        }
+    }
+
+    private Node CreatePoint(int n)
+    {
+        int a = n % _coinsInLevel;
+        int column = a % _maxRowWidth;
+        int row = a / _maxRowWidth;
+        int layer = n / _coinsInLevel;
+        var first = _points.Count > 0 ? _points[0].LocalPosition : Vector3.Zero;
+        var point = Node.CreateChild(PointName);
+        point.LocalPosition = first + new Vector3(_offset.X * column, _offset.Y * layer, _offset.Z * row);
+        return point;
+    }
+
+    private IEnumerator Giving(Node coinTakePoint)
+    {
+        int count = _coins.Count;
+        if (count == 0)
+        {
+            yield break;
+        }
+
+        var delay = Wait.Seconds(_givingDuration / count);
+        while (_coins.Count > 0)
+        {
+            yield return delay;
+
+            // Another giving may have emptied the table during the wait.
+            if (!_coins.TryPop(out var coin))
+            {
+                yield break;
+            }
+
+            coin.Init(coinTakePoint, true, _takeDuration);
+            _coinsInAir.Add(coin);
+            coin.Used += _onCoinArrived;
+        }
+    }
+
+    private void OnCoinArrived(Poolable poolable)
+    {
+        poolable.Used -= _onCoinArrived;
+        var coin = (DollarStack)poolable;
+        _coinsInAir.Remove(coin);
+        var wallet = _wallet ??= GymWallet.Instance;
+        if (wallet == null)
+        {
+            World.Log.Error($"{Node.Name}: no gym wallet to credit a stack of {coin.Cost}");
+            return;
+        }
+
+        wallet.TakePayment(coin.Cost);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace GymKeeper.Scenes.Level;
+
+/// <summary>
+/// Everything the gym scene is laid out from: the room and its entrance, the service side (dress room, money table,
+/// storages), the equipment places with their prices and reveal rules, the spawning pace, the floor kept for later
+/// rooms, and the camera. <see cref="StandardGym"/> holds the gym the game plays; <see cref="GymLevelValidator"/> checks one.
+/// </summary>
+public sealed record GymLevel
+{
+    /// <summary>The inside floor; the walls stand just outside it.</summary>
+    public required FloorRect Room { get; init; }
+
+    public float WallHeight { get; init; } = 3;
+
+    public float WallThickness { get; init; } = 0.3f;
+
+    /// <summary>Height of the low wall along the front edge, kept low so the camera sees over it.</summary>
+    public float FrontWallHeight { get; init; } = 0.45f;
+
+    /// <summary>The pavement outside the left wall, where sportsmen arrive and the bus stops.</summary>
+    public required FloorRect Street { get; init; }
+
+    public required DoorLayout Door { get; init; }
+
+    public required DressRoomLayout DressRoom { get; init; }
+
+    public required MoneyTableLayout MoneyTable { get; init; }
+
+    public required StationLayout TowelStorage { get; init; }
+
+    public required StationLayout WaterStorage { get; init; }
+
+    /// <summary>The equipment places, in scene order (the order of the saved equipment records).</summary>
+    public required IReadOnlyList<EquipPlaceLayout> Places { get; init; }
+
+    public IReadOnlyList<RevealRule> RevealRules { get; init; } = [];
+
+    public required SpawnTuning Spawning { get; init; }
+
+    public IReadOnlyList<ReservedArea> Reserved { get; init; } = [];
+
+    /// <summary>The fixed camera: where it stands, what it looks at and its vertical field of view.</summary>
+    public required Vector3 CameraPosition { get; init; }
+
+    public required Vector3 CameraTarget { get; init; }
+
+    public float CameraFieldOfView { get; init; } = 45;
+
+    /// <summary>The place with <paramref name="id"/>, or null.</summary>
+    public EquipPlaceLayout? FindPlace(int id)
+    {
+        foreach (var place in Places)
+        {
+            if (place.Id == id)
+            {
+                return place;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The area kept for <paramref name="kind"/>, or null when the level keeps none.</summary>
+    public ReservedArea? FindReserved(ReservedKind kind)
+    {
+        foreach (var area in Reserved)
+        {
+            if (area.Kind == kind)
+            {
+                return area;
+            }
+        }
+
+        return null;
+    }
+}

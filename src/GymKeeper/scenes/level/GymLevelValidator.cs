@@ -1,0 +1,301 @@
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Scenes.Level;
+
+/// <summary>
+/// Checks a gym level before the scene is built from it, so a typo in the table shows up as a message naming the
+/// entry instead of a gym that quietly never reveals a place or a sportsman stuck behind a rack.
+/// </summary>
+public static class GymLevelValidator
+{
+    /// <summary>Every problem of <paramref name="level"/>, each naming its entry; empty when it can be built.</summary>
+    public static IReadOnlyList<string> Validate(GymLevel level)
+    {
+        var problems = new List<string>();
+        CheckRoom(level, problems);
+        CheckPlaces(level, problems);
+        CheckRules(level, problems);
+        CheckSpawning(level.Spawning, problems);
+        CheckFloorUse(level, problems);
+        return problems;
+    }
+
+    /// <summary>Throws <see cref="GymLevelException"/> listing every problem, if there is any.</summary>
+    public static void EnsureValid(GymLevel level)
+    {
+        var problems = Validate(level);
+        if (problems.Count > 0)
+        {
+            throw new GymLevelException(problems);
+        }
+    }
+
+    private static void CheckRoom(GymLevel level, List<string> problems)
+    {
+        if (!(level.Room.Size.X > 0 && level.Room.Size.Y > 0))
+        {
+            problems.Add($"room {level.Room} has no floor");
+        }
+
+        if (!(level.Street.Size.X > 0 && level.Street.Size.Y > 0))
+        {
+            problems.Add($"street {level.Street} has no floor");
+        }
+
+        var door = level.Door;
+        if (!(door.Width > 0) || door.CentreZ - (door.Width / 2) < level.Room.MinZ || door.CentreZ + (door.Width / 2) > level.Room.MaxZ)
+        {
+            problems.Add($"door at z {door.CentreZ} with width {door.Width} does not fit the left wall");
+        }
+
+        if (!(door.OpenDuration >= 0))
+        {
+            problems.Add($"door open duration {door.OpenDuration} is negative");
+        }
+
+        if (!level.Room.Contains(level.DressRoom.Area))
+        {
+            problems.Add($"dress room {level.DressRoom.Area} is outside the room");
+        }
+
+        if (!level.DressRoom.Area.Contains(new System.Numerics.Vector2(level.DressRoom.ChangePoint.X, level.DressRoom.ChangePoint.Z)))
+        {
+            problems.Add("dress room change point is outside the dress room");
+        }
+
+        CheckTable(level.MoneyTable, problems);
+        CheckInterval("towel storage", level.TowelStorage, problems);
+        CheckInterval("water storage", level.WaterStorage, problems);
+    }
+
+    private static void CheckTable(MoneyTableLayout table, List<string> problems)
+    {
+        if (table.MaxRows < 1 || table.MaxRowWidth < 1)
+        {
+            problems.Add($"money table grid {table.MaxRows} by {table.MaxRowWidth} has no slot");
+        }
+
+        if (!(table.TakeDuration >= 0) || !(table.GivingDuration >= 0))
+        {
+            problems.Add("money table durations must not be negative");
+        }
+    }
+
+    private static void CheckInterval(string name, StationLayout station, List<string> problems)
+    {
+        if (!(station.TakingInterval > 0))
+        {
+            problems.Add($"{name} taking interval {station.TakingInterval} must be above 0");
+        }
+    }
+
+    private static void CheckPlaces(GymLevel level, List<string> problems)
+    {
+        var ids = new HashSet<int>();
+        var names = new HashSet<string>();
+        bool anyBought = false;
+        foreach (var place in level.Places)
+        {
+            if (!ids.Add(place.Id))
+            {
+                problems.Add($"{place}: duplicate id {place.Id}");
+            }
+
+            if (place.Id < 0)
+            {
+                problems.Add($"{place}: id {place.Id} is negative");
+            }
+
+            if (string.IsNullOrWhiteSpace(place.Name) || !names.Add(place.Name))
+            {
+                problems.Add($"{place}: the name is empty or used twice");
+            }
+
+            if (place.Limb.ToInt() < 0)
+            {
+                problems.Add($"{place}: unknown limb {place.Limb}");
+            }
+
+            if (!EquipGeometry.IsKnown(place.Kind))
+            {
+                problems.Add($"{place}: unknown equipment kind {place.Kind}");
+            }
+            else if (!Enum.IsDefined(place.Mechanic))
+            {
+                problems.Add($"{place}: unknown mechanic {place.Mechanic}");
+            }
+            else
+            {
+                if (!EquipGeometry.Fits(place.Kind, place.Mechanic))
+                {
+                    problems.Add($"{place}: a {place.Mechanic} does not fit a {place.Kind}");
+                }
+
+                var bounds = EquipGeometry.WorldBounds(place);
+                if (!level.Room.Contains(bounds))
+                {
+                    problems.Add($"{place}: stands outside the room at {bounds}");
+                }
+            }
+
+            CheckNumbers(place, problems);
+            anyBought |= place.StartsBought;
+        }
+
+        if (!anyBought)
+        {
+            problems.Add("no place starts bought: a new game would have nothing to train on");
+        }
+    }
+
+    private static void CheckNumbers(EquipPlaceLayout place, List<string> problems)
+    {
+        if (place.Cost < 0)
+        {
+            problems.Add($"{place}: cost {place.Cost} is negative");
+        }
+
+        for (int i = 0; i < place.UpgradePrices.Count; i++)
+        {
+            if (place.UpgradePrices[i] < 0)
+            {
+                problems.Add($"{place}: price {place.UpgradePrices[i]} of level {i + 2} is negative");
+            }
+        }
+
+        if (place.TrainingCost < 0 || place.TrainingInfluence < 0)
+        {
+            problems.Add($"{place}: training cost and influence must not be negative");
+        }
+
+        if (place.QueuePoints < 1 || !(place.QueueOffset > 0))
+        {
+            problems.Add($"{place}: needs at least one queue point and a queue offset above 0");
+        }
+
+        if (place.Mechanic == MechanicKind.TowelsStand && place.TowelSlots < 1)
+        {
+            problems.Add($"{place}: a towel stand needs at least one towel slot");
+        }
+
+        if (place.Mechanic == MechanicKind.DumbbellsThrower)
+        {
+            if (place.RackSize < 1)
+            {
+                problems.Add($"{place}: a dumbbell rack needs at least one dumbbell");
+            }
+
+            if (!(place.ThrowChance >= 0 && place.ThrowChance <= 1))
+            {
+                problems.Add($"{place}: throw chance {place.ThrowChance} is outside 0 to 1");
+            }
+
+            if (!(place.DumbbellAreaSize.X >= 0 && place.DumbbellAreaSize.Y >= 0))
+            {
+                problems.Add($"{place}: the dumbbell landing area has a negative size");
+            }
+        }
+    }
+
+    private static void CheckRules(GymLevel level, List<string> problems)
+    {
+        var revealed = new HashSet<int>();
+        foreach (var rule in level.RevealRules)
+        {
+            var place = level.FindPlace(rule.PlaceId);
+            if (place == null)
+            {
+                problems.Add($"{rule}: reveals unknown place {rule.PlaceId}");
+                continue;
+            }
+
+            if (!revealed.Add(rule.PlaceId))
+            {
+                problems.Add($"{rule}: {place} already has a reveal rule");
+            }
+
+            foreach (int id in rule.AfterIds)
+            {
+                if (level.FindPlace(id) == null)
+                {
+                    problems.Add($"{rule}: names unknown place {id}");
+                }
+                else if (id == rule.PlaceId)
+                {
+                    problems.Add($"{rule}: waits for its own place");
+                }
+            }
+        }
+
+        foreach (var place in ReachablePlaces.NeverRevealed(level))
+        {
+            problems.Add($"{place}: can never be revealed (its rule waits for places that are never bought)");
+        }
+    }
+
+    private static void CheckSpawning(SpawnTuning spawning, List<string> problems)
+    {
+        if (spawning.StartSportsmanCount < 1 || spawning.SportsmanByEquip < 0)
+        {
+            problems.Add($"spawning: {spawning.StartSportsmanCount} to start and {spawning.SportsmanByEquip} per equipment cannot fill the gym");
+        }
+
+        if (!(spawning.PrependDelay >= 0) || !(spawning.SpawnDelay > 0))
+        {
+            problems.Add("spawning: the prepend delay must not be negative and the spawn delay must be above 0");
+        }
+
+        if (!(spawning.SpawnDelaySpreadModifier >= 0 && spawning.SpawnDelaySpreadModifier < 1))
+        {
+            problems.Add($"spawning: spread {spawning.SpawnDelaySpreadModifier} is outside 0 to 1");
+        }
+    }
+
+    private static void CheckFloorUse(GymLevel level, List<string> problems)
+    {
+        var kinds = new HashSet<ReservedKind>();
+        foreach (var area in level.Reserved)
+        {
+            if (!kinds.Add(area.Kind))
+            {
+                problems.Add($"reserved {area.Kind}: kept twice");
+            }
+
+            if (!level.Room.Contains(area.Area) && !level.Street.Contains(area.Area))
+            {
+                problems.Add($"reserved {area.Kind}: {area.Area} is neither in the room nor on the street");
+            }
+        }
+
+        var places = level.Places;
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (!EquipGeometry.IsKnown(places[i].Kind))
+            {
+                continue;
+            }
+
+            var bounds = EquipGeometry.WorldBounds(places[i]);
+            for (int j = i + 1; j < places.Count; j++)
+            {
+                if (EquipGeometry.IsKnown(places[j].Kind) && bounds.Overlaps(EquipGeometry.WorldBounds(places[j])))
+                {
+                    problems.Add($"{places[i]}: overlaps {places[j]}");
+                }
+            }
+
+            foreach (var area in level.Reserved)
+            {
+                if (bounds.Overlaps(area.Area))
+                {
+                    problems.Add($"{places[i]}: stands on the floor kept for the {area.Kind}");
+                }
+            }
+
+            if (bounds.Overlaps(level.DressRoom.Area))
+            {
+                problems.Add($"{places[i]}: stands in the dress room");
+            }
+        }
+    }
+}

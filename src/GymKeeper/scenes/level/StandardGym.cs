@@ -1,0 +1,135 @@
+using System.Numerics;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Scenes.Level;
+
+/// <summary>
+/// The gym the game plays: a 22 by 14 room entered from the street on the left. The service side (dress room,
+/// storages, money table) runs along the left wall by the door; the equipment stands in two rows facing each other
+/// across a middle aisle, the back row with its users facing the wall, the front row facing the camera; the right
+/// side keeps the floor for the med room, the protein storage and the water stand, the front edge for the trash can
+/// and the assistants. Place ids are for ever: a new place takes the next free number.
+/// </summary>
+public static class StandardGym
+{
+    private const float BackRowZ = 4.6f;
+    private const float FrontRowZ = -3.8f;
+
+    public static GymLevel Level { get; } = Build();
+
+    private static GymLevel Build() => new()
+    {
+        Room = new FloorRect(-11, -7, 11, 7),
+        Street = new FloorRect(-15.5f, -7, -11.3f, 7),
+        Door = new DoorLayout { CentreZ = -4.5f, Width = 2.0f, OpenDuration = 0.33f, OpenXPosition = 2.0f },
+        DressRoom = new DressRoomLayout
+        {
+            Area = new FloorRect(-11, 3.4f, -7.4f, 7),
+            ChangePoint = new FloorPose(-9.4f, 5.3f, 180),
+            EntranceWidth = 1.6f,
+        },
+        MoneyTable = new MoneyTableLayout { Pose = new FloorPose(-8.0f, -2.0f, 90) },
+        TowelStorage = new StationLayout { Pose = new FloorPose(-10.6f, 1.6f, 90) },
+        WaterStorage = new StationLayout { Pose = new FloorPose(-10.6f, -0.4f, 90) },
+        Places = Places(),
+        RevealRules =
+        [
+            new RevealRule(7, [1, 4]),
+            new RevealRule(9, [1, 4]),
+            new RevealRule(11, [7]),
+            new RevealRule(2, [9]),
+            new RevealRule(5, [7, 9]),
+            new RevealRule(8, [11]),
+            new RevealRule(10, [2]),
+            new RevealRule(12, [5, 8]),
+            new RevealRule(3, [10, 12]),
+            new RevealRule(6, [3]),
+        ],
+        Spawning = new SpawnTuning
+        {
+            StartSportsmanCount = 3,
+            SportsmanByEquip = 3,
+            PrependDelay = 2,
+            SpawnDelay = 4,
+            SpawnDelaySpreadModifier = 0.1f,
+            SpawnPoint = new FloorPose(-14.2f, -4.5f, 90),
+            FirstSpawnPoint = new FloorPose(-12.3f, -4.5f, 90),
+        },
+        Reserved =
+        [
+            new ReservedArea(ReservedKind.MedRoom, new FloorRect(7.4f, 3.2f, 11, 7), new FloorPose(9.2f, 2.5f, 0)),
+            new ReservedArea(ReservedKind.ProteinStorage, FloorRect.Around(10.3f, 0.2f, 1.2f, 1.6f), new FloorPose(9.0f, 0.2f, 90)),
+            new ReservedArea(ReservedKind.WaterStand, FloorRect.Around(10.3f, -3.2f, 1.2f, 1.2f), new FloorPose(9.0f, -3.2f, 90)),
+            new ReservedArea(ReservedKind.Trashcan, FloorRect.Around(-6.2f, -6.3f, 0.8f, 0.8f), new FloorPose(-6.2f, -5.3f, 180)),
+            new ReservedArea(ReservedKind.BusStop, new FloorRect(-15.4f, 1.0f, -12.4f, 6.8f), new FloorPose(-11.9f, 3.5f, 270)),
+            new ReservedArea(ReservedKind.AssistantPoses, new FloorRect(4.8f, -6.9f, 9.6f, -5.7f), new FloorPose(7.2f, -5.4f, 180))
+            {
+                Points = [new FloorPose(5.6f, -6.3f, 0), new FloorPose(7.2f, -6.3f, 0), new FloorPose(8.8f, -6.3f, 0)],
+            },
+        ],
+        CameraPosition = new Vector3(-2.3f, 19, -14.5f),
+        CameraTarget = new Vector3(-2.3f, 0, 0),
+        CameraFieldOfView = 45,
+    };
+
+    private static EquipPlaceLayout[] Places() =>
+    [
+        Treadmill(1, "TreadmillA", -5.4f, cost: 0, bought: true, [40, 90, 180]),
+        Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, [120, 240, 400]),
+        Treadmill(3, "TreadmillC", -0.8f, cost: 500, bought: false, [300, 600, 900]),
+        Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, [40, 90, 180]),
+        Rack(5, "DumbbellRackB", 3.8f, cost: 200, bought: false, [150, 300, 450]),
+        Rack(6, "DumbbellRackC", 6.0f, cost: 600, bought: false, [350, 700, 1000]),
+        Front(7, "BenchPressA", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -4.4f, 60, [60, 130, 250]),
+        Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, [200, 400, 600]),
+        Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, [70, 150, 280]),
+        Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, [250, 450, 700]),
+        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, [100, 200, 350]),
+        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, [300, 550, 800]),
+    ];
+
+    private static EquipPlaceLayout Treadmill(int id, string name, float x, int cost, bool bought, int[] upgrades) => new()
+    {
+        Id = id,
+        Name = name,
+        Limb = TrainingLimb.Legs,
+        Kind = EquipKind.Treadmill,
+        Mechanic = MechanicKind.TowelsStand,
+        Pose = new FloorPose(x, BackRowZ, 0),
+        Cost = cost,
+        StartsBought = bought,
+        UpgradePrices = upgrades,
+        TrainingCost = 10,
+    };
+
+    private static EquipPlaceLayout Rack(int id, string name, float x, int cost, bool bought, int[] upgrades) => new()
+    {
+        Id = id,
+        Name = name,
+        Limb = TrainingLimb.Arms,
+        Kind = EquipKind.DumbbellRack,
+        Mechanic = MechanicKind.DumbbellsThrower,
+        Pose = new FloorPose(x, BackRowZ, 0),
+        Cost = cost,
+        StartsBought = bought,
+        UpgradePrices = upgrades,
+        TrainingCost = 10,
+        RackSize = 4,
+        ThrowChance = 0.1f,
+        DumbbellAreaCentre = new Vector2(0, -1.8f),
+        DumbbellAreaSize = new Vector2(1.8f, 0.8f),
+    };
+
+    private static EquipPlaceLayout Front(int id, string name, TrainingLimb limb, EquipKind kind, MechanicKind mechanic, float x, int cost, int[] upgrades) => new()
+    {
+        Id = id,
+        Name = name,
+        Limb = limb,
+        Kind = kind,
+        Mechanic = mechanic,
+        Pose = new FloorPose(x, FrontRowZ, 180),
+        Cost = cost,
+        UpgradePrices = upgrades,
+        TrainingCost = 15,
+    };
+}

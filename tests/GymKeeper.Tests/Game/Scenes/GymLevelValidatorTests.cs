@@ -1,0 +1,105 @@
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Tests.Game.Scenes;
+
+public sealed class GymLevelValidatorTests
+{
+    private static readonly GymLevel Gym = StandardGym.Level;
+
+    public static TheoryData<string, Func<GymLevel, GymLevel>, string> BrokenLevels() => new()
+    {
+        { "duplicate id", l => WithPlace(l, 2, p => p with { Id = 1 }), "place 1 'TreadmillB': duplicate id 1" },
+        { "unknown limb", l => WithPlace(l, 7, p => p with { Limb = TrainingLimb.Nothing }), "place 7 'BenchPressA': unknown limb" },
+        { "two limbs", l => WithPlace(l, 7, p => p with { Limb = TrainingLimb.Chest | TrainingLimb.Arms }), "place 7 'BenchPressA': unknown limb" },
+        { "outside the room", l => WithPlace(l, 3, p => p with { Pose = new FloorPose(20, 0) }), "place 3 'TreadmillC': stands outside the room" },
+        { "negative cost", l => WithPlace(l, 9, p => p with { Cost = -5 }), "place 9 'PunchingBagA': cost -5 is negative" },
+        { "negative upgrade", l => WithPlace(l, 9, p => p with { UpgradePrices = [10, -1] }), "place 9 'PunchingBagA': price -1 of level 3 is negative" },
+        { "mechanic misfit", l => WithPlace(l, 1, p => p with { Mechanic = MechanicKind.DumbbellsThrower }), "place 1 'TreadmillA': a DumbbellsThrower does not fit a Treadmill" },
+        { "unknown kind", l => WithPlace(l, 1, p => p with { Kind = (EquipKind)42 }), "place 1 'TreadmillA': unknown equipment kind 42" },
+        { "no queue point", l => WithPlace(l, 4, p => p with { QueuePoints = 0 }), "place 4 'DumbbellRackA': needs at least one queue point" },
+        { "empty rack", l => WithPlace(l, 4, p => p with { RackSize = 0 }), "place 4 'DumbbellRackA': a dumbbell rack needs at least one dumbbell" },
+        { "overlap", l => WithPlace(l, 2, p => p with { Pose = new FloorPose(-5.0f, 4.6f) }), "place 1 'TreadmillA': overlaps place 2 'TreadmillB'" },
+        { "on reserved floor", l => WithPlace(l, 12, p => p with { Pose = new FloorPose(10.0f, -3.0f, 0) }), "place 12 'MatB': stands on the floor kept for the WaterStand" },
+        { "rule for unknown place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(99, [1])] }, "reveal rule for place 99 (after 1): reveals unknown place 99" },
+        { "rule naming unknown id", l => l with { RevealRules = [.. l.RevealRules.Where(r => r.PlaceId != 7), new RevealRule(7, [1, 77])] }, "reveal rule for place 7 (after 1, 77): names unknown place 77" },
+        { "two rules for one place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(7, [4])] }, "reveal rule for place 7 (after 4): place 7 'BenchPressA' already has a reveal rule" },
+        { "nothing bought", l => l with { Places = [.. l.Places.Select(p => p with { StartsBought = false })] }, "no place starts bought" },
+        { "bad spread", l => l with { Spawning = l.Spawning with { SpawnDelaySpreadModifier = 2 } }, "spawning: spread 2 is outside 0 to 1" },
+        { "door off the wall", l => l with { Door = l.Door with { CentreZ = 6.5f } }, "door at z 6.5 with width 2 does not fit the left wall" },
+    };
+
+    [Fact]
+    public void The_standard_gym_is_valid()
+    {
+        Assert.Empty(GymLevelValidator.Validate(Gym));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_broken_entry_is_named(string what, Func<GymLevel, GymLevel> breakIt, string expected)
+    {
+        var problems = GymLevelValidator.Validate(breakIt(Gym));
+
+        Assert.True(problems.Any(p => p.StartsWith(expected, StringComparison.Ordinal)), $"{what}: expected \"{expected}\" among: {string.Join(" | ", problems)}");
+    }
+
+    [Fact]
+    public void Rules_that_wait_on_each_other_leave_both_places_hidden()
+    {
+        var level = Gym with
+        {
+            RevealRules = [.. Gym.RevealRules.Where(r => r.PlaceId is not (3 or 6)), new RevealRule(3, [6]), new RevealRule(6, [3])],
+        };
+
+        var problems = GymLevelValidator.Validate(level);
+
+        Assert.Contains("place 3 'TreadmillC': can never be revealed (its rule waits for places that are never bought)", problems);
+        Assert.Contains("place 6 'DumbbellRackC': can never be revealed (its rule waits for places that are never bought)", problems);
+    }
+
+    [Fact]
+    public void Building_a_broken_level_throws_with_every_problem()
+    {
+        var level = WithPlace(WithPlace(Gym, 9, p => p with { Cost = -1 }), 10, p => p with { Limb = (TrainingLimb)64 });
+
+        var error = Assert.Throws<GymLevelException>(() => GymLevelValidator.EnsureValid(level));
+
+        Assert.Equal(2, error.Problems.Count);
+        Assert.Contains("PunchingBagA", error.Message);
+        Assert.Contains("PunchingBagB", error.Message);
+    }
+
+    [Fact]
+    public void The_gym_has_two_or_more_places_per_limb_and_one_or_two_bought()
+    {
+        foreach (var limb in new[] { TrainingLimb.Fist, TrainingLimb.Arms, TrainingLimb.Chest, TrainingLimb.Press, TrainingLimb.Legs })
+        {
+            Assert.True(Gym.Places.Count(p => p.Limb == limb) >= 2, $"{limb} has fewer than two places");
+        }
+
+        Assert.InRange(Gym.Places.Count(p => p.StartsBought), 1, 2);
+        Assert.True(Gym.Places.Count >= 12);
+    }
+
+    /// <summary>Saves find places by id: a shipped id must keep naming the same place.</summary>
+    [Fact]
+    public void Shipped_place_ids_keep_their_places()
+    {
+        var shipped = new Dictionary<int, string>
+        {
+            [1] = "TreadmillA", [2] = "TreadmillB", [3] = "TreadmillC",
+            [4] = "DumbbellRackA", [5] = "DumbbellRackB", [6] = "DumbbellRackC",
+            [7] = "BenchPressA", [8] = "BenchPressB", [9] = "PunchingBagA",
+            [10] = "PunchingBagB", [11] = "MatA", [12] = "MatB",
+        };
+
+        foreach (var (id, name) in shipped)
+        {
+            Assert.Equal(name, Gym.FindPlace(id)?.Name);
+        }
+    }
+
+    private static GymLevel WithPlace(GymLevel level, int id, Func<EquipPlaceLayout, EquipPlaceLayout> change) =>
+        level with { Places = [.. level.Places.Select(p => p.Id == id ? change(p) : p)] };
+}
