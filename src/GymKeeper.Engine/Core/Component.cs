@@ -121,7 +121,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Starts a timed routine owned by this component. Its first step runs before this call returns.</summary>
+    /// <summary>
+    /// Starts a timed routine owned by this component. Its first step runs before this call returns. A component
+    /// that is disabled on an active node may start one (a component that switches itself on later, for example); it
+    /// runs until the node is deactivated, the component is destroyed, or the component stops being live.
+    /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     /// <summary>Stops one of this component's routines; a finished or foreign handle is ignored.</summary>
@@ -142,11 +146,20 @@ public abstract class Component
     /// <summary>The first component of type <typeparamref name="T"/> on this component's node.</summary>
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
+    /// <summary>Routines may run: the component exists and its node is active, whether or not it is enabled.</summary>
+    internal bool CanRunRoutines => IsCreated && !IsGone && !IsDestroyPending && Node.ActiveInHierarchy && !Node.IsGone;
+
     internal void SyncLiveState()
     {
         bool shouldLive = _enabled && IsCreated && !IsGone && Node.ActiveInHierarchy && !Node.IsGone;
         if (shouldLive == IsLive)
         {
+            // A disabled component's routines go on while its node is active; they end with the node or the component.
+            if (!shouldLive && RoutineCount > 0 && !CanRunRoutines)
+            {
+                World.Routines.StopAll(this);
+            }
+
             return;
         }
 

@@ -21,7 +21,7 @@ public sealed class RoutineRunner
     internal RoutineHandle Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!owner.Enabled || owner.IsDestroyed || !owner.Node.ActiveInHierarchy || !owner.IsCreated)
+        if (!owner.CanRunRoutines)
         {
             _world.Log.Warning($"Routine not started: {owner} is not active");
             return default;

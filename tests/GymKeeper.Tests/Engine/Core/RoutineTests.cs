@@ -196,4 +196,38 @@ public class RoutineTests
         Assert.Empty(owner.Log);
         Assert.True(host.World.Log.HasWarning("Routine not started"));
     }
+
+    [Theory]
+    [InlineData("deactivate the node")]
+    [InlineData("destroy the component")]
+    [InlineData("enable then disable")]
+    public void A_disabled_component_on_an_active_node_runs_routines_until_it_or_its_node_goes(string ending)
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        owner.Enabled = false;
+
+        var handle = owner.StartRoutine(owner.Steps(null, 100));
+        host.RunFrames(2);
+        Assert.True(handle.IsRunning);
+        Assert.Equal(3, owner.Log.Count);
+
+        switch (ending)
+        {
+            case "deactivate the node":
+                owner.Node.SetActive(false);
+                break;
+            case "destroy the component":
+                owner.Destroy();
+                host.RunFrames(1);
+                break;
+            default:
+                owner.Enabled = true;
+                Assert.True(handle.IsRunning);
+                owner.Enabled = false;
+                break;
+        }
+
+        Assert.False(handle.IsRunning);
+    }
 }

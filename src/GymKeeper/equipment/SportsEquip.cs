@@ -1,0 +1,188 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+using Saving;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>
+/// One piece of training equipment: it trains one limb, tells what a repeat gives and costs, and admits sportsmen
+/// one at a time from its mechanic's queue.
+/// </summary>
+/// <remarks>
+/// Without a breaker the equipment never breaks: it counts as unbroken and the roll after a training does nothing.
+/// </remarks>
+public sealed class SportsEquip : Component, ILimbImprover, IEquip
+{
+    private int _trainingInfluence = 1;
+    private int _trainingCost = 10;
+
+    /// <summary>The one limb this equipment trains.</summary>
+    public TrainingLimb TrainingLimb { get; init; }
+
+    /// <summary>Limb improvement per repeat and per level (default 1).</summary>
+    public int TrainingInfluence
+    {
+        get => _trainingInfluence;
+        init => _trainingInfluence = value;
+    }
+
+    /// <summary>Money a sportsman owes per repeat (default 10).</summary>
+    public int TrainingCost
+    {
+        get => _trainingCost;
+        init => _trainingCost = value;
+    }
+
+    /// <summary>The training ends with a separate animation of leaving the equipment.</summary>
+    public bool HasInteractAnimation { get; init; }
+
+    /// <summary>The spot and facing the sportsman is slid onto to train.</summary>
+    public Node InteractionPoint { get; init; } = null!;
+
+    /// <summary>The spot the sportsman walks to first when his turn comes.</summary>
+    public Node ArrivePoint { get; init; } = null!;
+
+    /// <summary>May break the equipment after a training; none means it never breaks.</summary>
+    public IEquipBreaker? Breaker { get; init; }
+
+    public EquipMechanic Mechanic { get; init; } = null!;
+
+    /// <summary>Counts as usable whatever its breaker and mechanic say.</summary>
+    public bool IsAlwaysUsable { get; init; }
+
+    /// <summary>The named sportsman may begin. After a training it can name none, when the mechanic counts
+    /// sportsmen outside its training queue; listeners ignore that.</summary>
+    public event Action<Sportsman?>? TrainingEnabled;
+
+    public event Action<SportsEquip>? TrainingPreparing;
+
+    public event Action<SportsEquip>? TrainingStarted;
+
+    public event Action? Waiting;
+
+    public event Action? Freed;
+
+    public int Level { get; private set; } = 1;
+
+    /// <summary>No sportsman has occupied the equipment; false until <see cref="Init"/>.</summary>
+    public bool IsFree { get; private set; }
+
+    /// <summary>Limb points added per repeat.</summary>
+    public int TrainingImprove => _trainingInfluence * Level;
+
+    public int QueueLength => Mechanic.QueueLength;
+
+    public bool IsUnbroken => Breaker?.IsUnbroken ?? true;
+
+    public bool IsUsable => IsAlwaysUsable || (IsUnbroken && Mechanic.IsUsable);
+
+    public Vector3 Position => Node.Position;
+
+    /// <summary>Frees the equipment and sets its level and mechanic from the record, or as new without one.</summary>
+    public void Init(EquipData? data)
+    {
+        IsFree = true;
+        if (data != null)
+        {
+            Level = data.Level;
+            Mechanic.Init(data.MechanicData);
+        }
+        else
+        {
+            Level = 1;
+            Mechanic.Init(null);
+        }
+    }
+
+    public void Upgrade() => Level++;
+
+    /// <summary>Queues a sportsman; a free equipment whose mechanic accepts him enables him before this returns.</summary>
+    public void AddSportsman(Sportsman sportsman)
+    {
+        if (Mechanic.QueueLength == 0)
+        {
+            Waiting?.Invoke();
+        }
+
+        Mechanic.AddSportsmanToQueue(sportsman);
+        if (IsFree && Mechanic.Check(sportsman))
+        {
+            TrainingEnabled?.Invoke(sportsman);
+        }
+    }
+
+    public Node GetQueuePoint(Sportsman sportsman) => Mechanic.GetQueuePoint(sportsman);
+
+    public void Occupy() => IsFree = false;
+
+    /// <summary>A sportsman waits on the equipment; asks for help when the mechanic is not ready.</summary>
+    public void Preparing()
+    {
+        if (!Mechanic.IsUsable)
+        {
+            TrainingPreparing?.Invoke(this);
+        }
+    }
+
+    public void StartTraining(TrainingsSet set)
+    {
+        Mechanic.StartTraining(set);
+        TrainingStarted?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Frees the equipment and lets the next one in. The order matters: the mechanic decides from the shortened
+    /// queue, and the breakdown is rolled before the next sportsman is enabled.
+    /// </summary>
+    public void FinishTraining()
+    {
+        IsFree = true;
+        Mechanic.RemoveFirstSportsman();
+        Breaker?.TryToBreak();
+        if (Mechanic.QueueLength <= 0)
+        {
+            Freed?.Invoke();
+        }
+        else
+        {
+            TrainingEnabled?.Invoke(Mechanic.First);
+        }
+
+        Mechanic.FinishTraining();
+    }
+
+    public EquipMechanicData? GetMechanicData() => Mechanic.GetData();
+
+    protected override void OnCreated()
+    {
+        if (Mechanic == null)
+        {
+            throw new InvalidOperationException($"{Node.Name}: sports equipment needs its mechanic");
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        if (Breaker != null)
+        {
+            Breaker.Fixed += OnFixed;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (Breaker != null)
+        {
+            Breaker.Fixed -= OnFixed;
+        }
+    }
+
+    private void OnFixed()
+    {
+        if (Mechanic.QueueLength > 0)
+        {
+            TrainingPreparing?.Invoke(this);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>
+/// The line of sportsmen in front of a station, head first. Place i of the line is point i; when the line outgrows
+/// the scene's points, new points are made behind the last one along world -Z. Points are never removed.
+/// </summary>
+public sealed class SportsmanQueue : Component
+{
+    private readonly List<Node> _points = new();
+    private float _offset = 0.75f;
+    private List<Sportsman> _sportsmen = new();
+
+    /// <summary>Spacing of generated points, in world units (default 0.75).</summary>
+    public float Offset
+    {
+        get => _offset;
+        init => _offset = value;
+    }
+
+    /// <summary>The scene's queue points, head first; at least one.</summary>
+    public IReadOnlyList<Node> Points
+    {
+        get => _points;
+        init => _points.AddRange(value);
+    }
+
+    public int Length => _sportsmen.Count;
+
+    /// <summary>The head of the line, or null when it is empty.</summary>
+    public Sportsman? First => _sportsmen.Count > 0 ? _sportsmen[0] : null;
+
+    /// <summary>Starts an empty line; the points stay.</summary>
+    public void Init() => _sportsmen = new List<Sportsman>();
+
+    public bool Contains(Sportsman sportsman) => _sportsmen.Contains(sportsman);
+
+    /// <summary>The point of a sportsman in the line (only asked for queued sportsmen).</summary>
+    public Node GetPoint(Sportsman sportsman) => _points[_sportsmen.IndexOf(sportsman)];
+
+    /// <summary>Appends a sportsman, making a point for his place first when the line has run out of them.</summary>
+    public void Add(Sportsman sportsman)
+    {
+        if (_sportsmen.Count == _points.Count)
+        {
+            if (_points.Count == 0)
+            {
+                throw new InvalidOperationException($"{Node.Name}: a sportsman queue needs at least one point");
+            }
+
+            var point = World.CreateNode($"Point ({_sportsmen.Count})");
+            point.Position = _points[^1].Position - new Vector3(0, 0, _offset);
+            _points.Add(point);
+        }
+
+        _sportsmen.Add(sportsman);
+    }
+
+    public void RemoveFirst()
+    {
+        if (_sportsmen.Count == 0)
+        {
+            return;
+        }
+
+        _sportsmen.RemoveAt(0);
+        MoveUp();
+    }
+
+    public void Remove(Sportsman sportsman)
+    {
+        if (_sportsmen.Remove(sportsman))
+        {
+            MoveUp();
+        }
+    }
+
+    private void MoveUp()
+    {
+        for (int i = 0; i < _sportsmen.Count; i++)
+        {
+            _sportsmen[i].UpdateQueuePlace();
+        }
+    }
+}

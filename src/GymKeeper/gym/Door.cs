@@ -1,0 +1,86 @@
+using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
+
+namespace GymKeeper.Gym;
+
+/// <summary>
+/// A sliding door that opens while anyone walking on the navigation area (a sportsman, an assistant, the player)
+/// stands in its volume, and closes when the last one has left.
+/// </summary>
+public sealed class Door : Component
+{
+    private float _openDuration = 0.33f;
+    private float _openXPosition = 1.5f;
+    private uint _humansInto;
+    private float _startX;
+    private bool _hasStartX;
+    private Tween _slide;
+
+    /// <summary>Seconds the leaf takes to open or close (default 0.33).</summary>
+    public float OpenDuration
+    {
+        get => _openDuration;
+        init => _openDuration = value;
+    }
+
+    /// <summary>Local X of the leaf when open (default 1.5).</summary>
+    public float OpenXPosition
+    {
+        get => _openXPosition;
+        init => _openXPosition = value;
+    }
+
+    /// <summary>The sliding leaf.</summary>
+    public Node MovingPart { get; init; } = null!;
+
+    public bool IsOpen => _humansInto > 0;
+
+    protected override void OnFirstFrame() => TakeStartX();
+
+    protected override void OnContactStarted(Node other)
+    {
+        if (other.GetComponentInParent<NavAgent>() == null)
+        {
+            return;
+        }
+
+        // Contacts are delivered before a new component's first frame; the leaf has not moved yet then, so its
+        // closed position can still be taken here.
+        TakeStartX();
+        _humansInto++;
+        if (_humansInto == 1)
+        {
+            Slide(_openXPosition);
+        }
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        if (_humansInto == 0 || other.GetComponentInParent<NavAgent>() == null)
+        {
+            return;
+        }
+
+        _humansInto--;
+        if (_humansInto == 0)
+        {
+            Slide(_startX);
+        }
+    }
+
+    /// <summary>Each slide starts from wherever the leaf is; the one it replaces stops there.</summary>
+    private void Slide(float x)
+    {
+        _slide.Kill();
+        _slide = MovingPart.LocalMoveXTo(x, _openDuration);
+    }
+
+    private void TakeStartX()
+    {
+        if (!_hasStartX)
+        {
+            _startX = MovingPart.LocalPosition.X;
+            _hasStartX = true;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Saving;
+using Saving;
+
+namespace GymKeeper.Gym;
+
+/// <summary>
+/// The root of the gym's world: brings the places up from the gym record, keeps the equipment in use, answers
+/// where things are, and builds the record for saving.
+/// </summary>
+/// <remarks>
+/// The med room, the protein storage, the water stand, the bus and the assistants are not part of this gym yet: the
+/// gym reports them as not enabled, so no sportsman is offered their extras and nobody boards a bus. Their parts of
+/// a loaded record are kept and written back unchanged, so a save made where they stand loses nothing.
+/// </remarks>
+public sealed class Gym : Component
+{
+    private readonly List<SportsEquipPlace> _places = new();
+    private readonly Action<SportsEquipPlace> _onPlaceActivated;
+    private List<SportsEquip>? _activeEquips;
+    private GymData? _keptData;
+
+    public Gym() => _onPlaceActivated = OnPlaceActivated;
+
+    /// <summary>Every equipment place in scene order; the saved equipment records follow this order.</summary>
+    public IReadOnlyList<SportsEquipPlace> Places
+    {
+        get => _places;
+        init => _places.AddRange(value);
+    }
+
+    public DressRoom DressRoom { get; init; } = null!;
+
+    public MoneyTable MoneyTable { get; init; } = null!;
+
+    /// <summary>Raised when a place's equipment becomes available during play.</summary>
+    public event Action<SportsEquip>? EquipAdded;
+
+    public Vector3 DressRoomPosition => DressRoom.Position;
+
+    public Vector3 MoneyTablePosition => MoneyTable.Position;
+
+    public bool IsMedRoomEnabled => false;
+
+    public bool IsProteinStorageEnabled => false;
+
+    public bool IsWaterStandEnabled => false;
+
+    public bool IsBusEnabled => false;
+
+    /// <summary>The equipment in use, in the order it became available.</summary>
+    public IReadOnlyList<SportsEquip> Equips => _activeEquips ?? throw NotInitialised();
+
+    public int EquipsCount => Equips.Count;
+
+    /// <summary>A new gym record built from the current state.</summary>
+    public GymData SaveData
+    {
+        get
+        {
+            var equips = new string?[_places.Count];
+            for (int i = 0; i < equips.Length; i++)
+            {
+                equips[i] = SaveJson.Write(_places[i].GetData());
+            }
+
+            return new GymData
+            {
+                BottlesCount = _keptData?.BottlesCount ?? 0,
+                Equips = equips,
+                Assistants = _keptData?.Assistants,
+                MedRoomData = _keptData?.MedRoomData,
+                ProteinStorageData = _keptData?.ProteinStorageData,
+                MoneyTableData = SaveJson.Write(MoneyTable.ToData()),
+            };
+        }
+    }
+
+    /// <summary>Brings the gym up from its record, or as a new game without one.</summary>
+    public void Init(GymData? data)
+    {
+        _activeEquips = new List<SportsEquip>();
+        _keptData = data;
+        MoneyTable.Init(data?.MoneyTableData);
+        if (data != null)
+        {
+            RestorePlaces(data.Equips ?? Array.Empty<string?>());
+        }
+        else
+        {
+            foreach (var place in _places)
+            {
+                Register(place);
+                place.Init();
+            }
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (DressRoom == null || MoneyTable == null)
+        {
+            throw new InvalidOperationException($"{Node.Name}: the gym needs its dress room and money table");
+        }
+    }
+
+    private void RestorePlaces(string?[] texts)
+    {
+        var remaining = new List<SportsEquipPlace>(_places);
+        foreach (string? text in texts)
+        {
+            var record = SaveJson.Read<EquipData>(text);
+            if (record == null)
+            {
+                World.Log.Warning($"{Node.Name}: an equipment record could not be read and is ignored");
+                continue;
+            }
+
+            var place = remaining.Find(p => p.Id == record.Id);
+            if (place == null)
+            {
+                World.Log.Warning($"{Node.Name}: no equipment place with id {record.Id} is left for a saved record; it is ignored");
+                continue;
+            }
+
+            place.Init(record);
+            remaining.Remove(place);
+            Register(place);
+        }
+
+        foreach (var place in remaining)
+        {
+            Register(place);
+            place.Init();
+        }
+    }
+
+    private void Register(SportsEquipPlace place)
+    {
+        if (place.IsActive)
+        {
+            _activeEquips!.Add(place.Equip);
+        }
+        else
+        {
+            place.Activated += _onPlaceActivated;
+        }
+    }
+
+    private void OnPlaceActivated(SportsEquipPlace place)
+    {
+        place.Activated -= _onPlaceActivated;
+        _activeEquips!.Add(place.Equip);
+        EquipAdded?.Invoke(place.Equip);
+    }
+
+    private InvalidOperationException NotInitialised() => new($"{Node.Name}: the gym's equipment is asked for before the gym was initialised");
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Pooling;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// One gym visitor, from the spawner's pool to the exit: changes in the dress room, trains on one piece of
+/// equipment after another, pays at the money table and walks out. Every step is announced for its looks, its
+/// bubble and the spawner's head count.
+/// </summary>
+/// <remarks>
+/// The extras (water, protein, the med room) and the bus join the visit once the gym has them; until then the gym
+/// offers none and a sportsman goes from its last training straight to pay.
+/// </remarks>
+public sealed class Sportsman : Poolable
+{
+    private readonly Action _onExitPointReached;
+    private Gym.Gym _gym = null!;
+    private SportsEquip? _currentEquip;
+    private SportsmanCollider _collider = null!;
+    private SportsmanMovement _movement = null!;
+    private SportsmanPayer _payer = null!;
+    private Vector3 _spawnPosition;
+
+    public Sportsman() => _onExitPointReached = OnExitPointReached;
+
+    /// <summary>The limb stats (scene data fills the body and the effect).</summary>
+    public SportsmanLimbs Limbs { get; init; } = new();
+
+    public TrainingsSet TrainingsSet { get; init; } = null!;
+
+    /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
+    public TrainingAnimationListener TrainingListener { get; init; } = null!;
+
+    public SportsmanMovement Movement => _movement;
+
+    /// <summary>The equipment chosen last.</summary>
+    public SportsEquip? CurrentEquip => _currentEquip;
+
+    public event Action? Inited;
+
+    public event Action<Sportsman>? DestinationReached;
+
+    public event Action<TrainingLimb, int>? LimbTrainingSelected;
+
+    public event Action? TowelTaken;
+
+    public event Action? AllTrainingsFinished;
+
+    public event Action<Sportsman>? SportsmanTrainingsFinished;
+
+    public event Action? Exiting;
+
+    /// <summary>Forwarded to the limb stats.</summary>
+    public event Action<TrainingLimb, int>? LimbTrained
+    {
+        add => Limbs.LimbTrained += value;
+        remove => Limbs.LimbTrained -= value;
+    }
+
+    /// <summary>Starts a visit at <paramref name="startPoint"/>; <paramref name="returnPosition"/> is where it leaves.</summary>
+    public void Init(Gym.Gym gym, Node startPoint, Vector3 returnPosition)
+    {
+        _gym = gym;
+        _spawnPosition = returnPosition;
+        _currentEquip = null;
+        Node.Rotation = startPoint.Rotation;
+        Limbs.Init();
+        _movement.Init(startPoint.Position);
+        _movement.MoveTo(gym.DressRoomPosition);
+        Inited?.Invoke();
+    }
+
+    /// <summary>The towel stand hands a towel: the sportsman puts it on and joins the equipment again.</summary>
+    public void TakeTowel()
+    {
+        TowelTaken?.Invoke();
+        _currentEquip!.AddSportsman(this);
+        if (!TrainingsSet.IsTrainingInProcess)
+        {
+            UpdateQueuePlace();
+        }
+    }
+
+    /// <summary>The water stand hands water: the extra is over and the plan longer.</summary>
+    public void TakeWater()
+    {
+        TrainingsSet.TakeWater();
+        MoveToNextEquip();
+    }
+
+    /// <summary>Walks to the sportsman's current place in the queue it waits in.</summary>
+    public void UpdateQueuePlace()
+    {
+        if (TrainingsSet.IsTrainingsFinished)
+        {
+            // Only the extras' stations queue a sportsman whose plan is done, and this gym has none yet.
+            throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
+        }
+
+        _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+    }
+
+    protected override void OnCreated()
+    {
+        _collider = Require<SportsmanCollider>();
+        _movement = Require<SportsmanMovement>();
+        _payer = Require<SportsmanPayer>();
+        if (TrainingsSet == null || TrainingListener == null)
+        {
+            throw new InvalidOperationException($"{Node.Name}: a sportsman needs its training plan and animation listener");
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        _collider.DressRoomCollided += OnDressRoomCollided;
+        TrainingListener.RepeatFinished += OnRepeatFinished;
+        TrainingListener.EquipDeinteracted += OnEquipDeinteracted;
+        TrainingsSet.TrainingFinished += OnTrainingFinished;
+        _payer.Payed += OnPayed;
+        _movement.Reached += OnReached;
+    }
+
+    protected override void OnDisabled()
+    {
+        _collider.DressRoomCollided -= OnDressRoomCollided;
+        TrainingListener.RepeatFinished -= OnRepeatFinished;
+        TrainingListener.EquipDeinteracted -= OnEquipDeinteracted;
+        TrainingsSet.TrainingFinished -= OnTrainingFinished;
+        _payer.Payed -= OnPayed;
+        _movement.Reached -= OnReached;
+        _movement.Reached -= _onExitPointReached;
+        if (_currentEquip != null)
+        {
+            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+        }
+    }
+
+    private void OnDressRoomCollided()
+    {
+        TrainingsSet.Init(_movement, Limbs, _gym);
+        MoveToNextEquip();
+    }
+
+    private void MoveToNextEquip()
+    {
+        if (_currentEquip != null)
+        {
+            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+        }
+
+        _currentEquip = TrainingsSet.SelectNextEquip();
+        _currentEquip.TrainingEnabled += OnEquipTrainingEnabled;
+        _currentEquip.AddSportsman(this);
+        if (!TrainingsSet.IsTrainingInProcess)
+        {
+            UpdateQueuePlace();
+        }
+
+        LimbTrainingSelected?.Invoke(_currentEquip.TrainingLimb, TrainingsSet.TrainingRepeats);
+    }
+
+    private void OnEquipTrainingEnabled(Sportsman? sportsman)
+    {
+        if (sportsman != this)
+        {
+            return;
+        }
+
+        _currentEquip!.TrainingEnabled -= OnEquipTrainingEnabled;
+        TrainingsSet.StartTraining();
+    }
+
+    private void OnRepeatFinished() => TrainingsSet.StopTraining();
+
+    private void OnEquipDeinteracted() => TrainingsSet.Deinteract();
+
+    private void OnReached() => DestinationReached?.Invoke(this);
+
+    private void OnTrainingFinished()
+    {
+        _movement.FinishTraining();
+        if (!TrainingsSet.IsTrainingsFinished)
+        {
+            MoveToNextEquip();
+            return;
+        }
+
+        TrainingsSet.SelectAddition();
+        switch (TrainingsSet.Addition)
+        {
+            case TrainingAddition.None:
+                _movement.MoveTo(_gym.MoneyTablePosition);
+                AllTrainingsFinished?.Invoke();
+                SportsmanTrainingsFinished?.Invoke(this);
+                break;
+            default:
+                // The gym offers no extra without its station, and none of the stations stands in it yet.
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} drew an extra the gym has no station for");
+        }
+    }
+
+    private void OnPayed()
+    {
+        _movement.MoveToPosition(_spawnPosition);
+        _movement.Reached += _onExitPointReached;
+        Exiting?.Invoke();
+    }
+
+    private void OnExitPointReached()
+    {
+        _movement.Reached -= _onExitPointReached;
+        Disable();
+    }
+
+    /// <summary>Leaves the gym: back to the pool, ready for the next visit.</summary>
+    private void Disable()
+    {
+        _movement.Stop();
+        OnUsed();
+    }
+
+    private T Require<T>() where T : Component =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Node.Name}: a sportsman needs a {typeof(T).Name} on its node");
+}

@@ -1,0 +1,96 @@
+using GymKeeper.Engine;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// The five limb stats of one sportsman and how they show on its body. A plain object the sportsman owns for its
+/// whole pooled life; the scene data fills the modifier, the body and the upgrade effect.
+/// </summary>
+public sealed class SportsmanLimbs
+{
+    private int _limbModifier = 20;
+    private SportsmanLimb[] _stats = Array.Empty<SportsmanLimb>();
+
+    /// <summary>Blend-shape weight units one point of improvement is worth (default 20).</summary>
+    public int LimbModifier
+    {
+        get => _limbModifier;
+        init => _limbModifier = value;
+    }
+
+    /// <summary>The body mesh: shape i belongs to the limb whose dense index is i.</summary>
+    public BlendShapeBody? Skin { get; init; }
+
+    /// <summary>Played on every improvement.</summary>
+    public ParticleEffect? LimbUpgradeEffect { get; init; }
+
+    /// <summary>Raised by every body update with the limb and the weight just applied.</summary>
+    public event Action<TrainingLimb, int>? LimbTrained;
+
+    /// <summary>The stats in limb order, Fist first; empty before the first <see cref="Init()"/>.</summary>
+    public IReadOnlyList<SportsmanLimb> Stats => _stats;
+
+    /// <summary>Starts a new visit: every amount 0, the body flat, and one <see cref="LimbTrained"/> per limb.</summary>
+    public void Init()
+    {
+        var stats = new SportsmanLimb[TrainingLimbExtension.Count];
+        for (int i = 0; i < stats.Length; i++)
+        {
+            stats[i] = new SportsmanLimb(TrainingLimbExtension.FromInt(i), 0);
+        }
+
+        _stats = stats;
+        foreach (var stat in _stats)
+        {
+            UpdateLimb(stat.Type, 0);
+        }
+    }
+
+    /// <summary>Takes the given stats as they are, without touching the body.</summary>
+    public void Init(SportsmanLimb[] limbs) => _stats = limbs;
+
+    /// <summary>
+    /// Grows <paramref name="limb"/> by <paramref name="amount"/>. The body shows the latest improvement, not the
+    /// total: three improvements by 1 show the weight of one.
+    /// </summary>
+    public void Improve(TrainingLimb limb, int amount)
+    {
+        var stat = Find(limb);
+        stat.Improve(amount);
+        LimbUpgradeEffect?.Play();
+        UpdateLimb(limb, amount * _limbModifier);
+    }
+
+    /// <summary>The gathered amount of <paramref name="limb"/>, 0 before the first <see cref="Init()"/>.</summary>
+    public int AmountOf(TrainingLimb limb)
+    {
+        foreach (var stat in _stats)
+        {
+            if (stat.Type == limb)
+            {
+                return stat.Amount;
+            }
+        }
+
+        return 0;
+    }
+
+    private SportsmanLimb Find(TrainingLimb limb)
+    {
+        foreach (var stat in _stats)
+        {
+            if (stat.Type == limb)
+            {
+                return stat;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb");
+    }
+
+    private void UpdateLimb(TrainingLimb limb, int value)
+    {
+        Skin?.SetWeight(limb.ToInt(), value);
+        LimbTrained?.Invoke(limb, value);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Pooling;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// Brings sportsmen into the gym: a first one at a special point when the scene starts, then one at a steady pace
+/// at the entrance, as long as the gym holds fewer than its equipment can serve.
+/// </summary>
+/// <remarks>
+/// The spawner stays switched off from its creation until the start routine has waited out the first delay; while
+/// off it neither spawns nor hears the gym's new equipment.
+/// </remarks>
+public sealed class SportsmanSpawner : Component
+{
+    private readonly Action<Sportsman> _onTrainingsFinished;
+    private readonly Action<SportsEquip> _onEquipAdded;
+    private int _startSportsmanCount = 3;
+    private int _sportsmanByEquip = 3;
+    private float _prependDelay = 2f;
+    private float _spawnDelay = 4f;
+    private float _spawnDelaySpreadModifier = 0.1f;
+    private int _sportsmenInGym;
+    private int _maxSportsmenInGym;
+    private float _timer;
+    private float _delay;
+    private float _delaySpread;
+    private PoolManager _poolManager = null!;
+
+    public SportsmanSpawner()
+    {
+        _onTrainingsFinished = OnSportsmanTrainingsFinished;
+        _onEquipAdded = OnEquipAdded;
+    }
+
+    /// <summary>Sportsmen allowed with one active piece of equipment (default 3).</summary>
+    public int StartSportsmanCount
+    {
+        get => _startSportsmanCount;
+        init => _startSportsmanCount = value;
+    }
+
+    /// <summary>Sportsmen allowed per further active piece of equipment (default 3).</summary>
+    public int SportsmanByEquip
+    {
+        get => _sportsmanByEquip;
+        init => _sportsmanByEquip = value;
+    }
+
+    /// <summary>Seconds between the first sportsman and regular spawning (default 2).</summary>
+    public float PrependDelay
+    {
+        get => _prependDelay;
+        init => _prependDelay = value;
+    }
+
+    /// <summary>Mean seconds between regular spawns (default 4).</summary>
+    public float SpawnDelay
+    {
+        get => _spawnDelay;
+        init => _spawnDelay = value;
+    }
+
+    /// <summary>Half-width of the random variation of the spawn delay, as a share of it (default 0.1).</summary>
+    public float SpawnDelaySpreadModifier
+    {
+        get => _spawnDelaySpreadModifier;
+        init => _spawnDelaySpreadModifier = value;
+    }
+
+    /// <summary>Where the first sportsman is placed and how it is turned.</summary>
+    public Node FirstSpawnPoint { get; init; } = null!;
+
+    public Gym.Gym Gym { get; init; } = null!;
+
+    /// <summary>The first sportsman; it is spawned only when someone listens.</summary>
+    public event Action<Sportsman>? FirstSpawned;
+
+    public int SportsmenInGym => _sportsmenInGym;
+
+    public int MaxSportsmenInGym => _maxSportsmenInGym;
+
+    public void Init()
+    {
+        _sportsmenInGym = 0;
+        _timer = 0;
+        _delaySpread = _spawnDelay * _spawnDelaySpreadModifier;
+        _poolManager = PoolManager.Instance
+            ?? throw new InvalidOperationException($"{Node.Name}: the spawner needs the scene's pool manager");
+        UpdateMaxSportsmanCount();
+        StartRoutine(StartSpawning());
+    }
+
+    protected override void OnCreated()
+    {
+        if (FirstSpawnPoint == null || Gym == null)
+        {
+            throw new InvalidOperationException($"{Node.Name}: the spawner needs its gym and first spawn point");
+        }
+
+        Enabled = false;
+    }
+
+    protected override void OnEnabled() => Gym.EquipAdded += _onEquipAdded;
+
+    protected override void OnDisabled() => Gym.EquipAdded -= _onEquipAdded;
+
+    protected override void Update()
+    {
+        if (_timer < _delay)
+        {
+            _timer += World.Clock.DeltaTime;
+            return;
+        }
+
+        if (_sportsmenInGym < _maxSportsmenInGym)
+        {
+            _timer -= _delay;
+            _delay = _spawnDelay + World.Random.Range(-_delaySpread, _delaySpread);
+            Spawn(Node);
+        }
+    }
+
+    private IEnumerator StartSpawning()
+    {
+        if (FirstSpawned != null)
+        {
+            FirstSpawned.Invoke(Spawn(FirstSpawnPoint));
+        }
+
+        yield return Wait.Seconds(_prependDelay);
+        Enabled = true;
+    }
+
+    private Sportsman Spawn(Node point)
+    {
+        var sportsman = _poolManager.Take<Sportsman>();
+        sportsman.Init(Gym, point, Node.Position);
+        sportsman.SportsmanTrainingsFinished += _onTrainingsFinished;
+        _sportsmenInGym++;
+        return sportsman;
+    }
+
+    private void UpdateMaxSportsmanCount() =>
+        _maxSportsmenInGym = _startSportsmanCount + _sportsmanByEquip * (Gym.EquipsCount - 1);
+
+    private void OnEquipAdded(SportsEquip equip) => UpdateMaxSportsmanCount();
+
+    private void OnSportsmanTrainingsFinished(Sportsman sportsman)
+    {
+        sportsman.SportsmanTrainingsFinished -= _onTrainingsFinished;
+        _sportsmenInGym--;
+    }
+}

@@ -1,0 +1,353 @@
+using System.Collections;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// The plan of one visit: which equipment comes next and how many repeats, the training itself (onto the
+/// equipment, repeat after repeat, growing the limb and counting the money earned), and the extra drawn when the
+/// trainings are done. A repeat has no timer: it lasts until the animation reports its end.
+/// </summary>
+public sealed class TrainingsSet : Component
+{
+    private readonly Action _onMovedBack;
+    private int _maxEquipsUsing = 5;
+    private int _minTrainingRepeats = 1;
+    private int _maxTrainingRepeats = 5;
+    private int _trainingsFromWater = 1;
+    private int _trainingsFromProtein = 2;
+    private float _moveToEquipDuration = 0.25f;
+    private float _waterChance = 0.3f;
+    private float _proteinChance = 0.3f;
+    private float _anabolicChance = 0.3f;
+
+    private float _trainingDuration;
+    private bool _isAdditionWasSelected;
+    private bool _isTraining;
+    private bool _isDeinteracting;
+    private SportsmanLimbs _limbs = null!;
+    private SportsEquip? _currentEquip;
+    private SportsEquip[] _equips = Array.Empty<SportsEquip>();
+    private List<TrainingLimb> _trainedLimbs = new();
+    private readonly List<SportsEquip> _shortlist = new();
+    private Gym.Gym _gym = null!;
+    private SportsmanMover _mover = null!;
+    private SportsmanMovement _movement = null!;
+
+    public TrainingsSet() => _onMovedBack = OnMovedBack;
+
+    /// <summary>Finished trainings after which the plan is done (default 5); water and protein raise it.</summary>
+    public int MaxEquipsUsing
+    {
+        get => _maxEquipsUsing;
+        init => _maxEquipsUsing = value;
+    }
+
+    /// <summary>Least repeats of a training, included (default 1).</summary>
+    public int MinTrainingRepeats
+    {
+        get => _minTrainingRepeats;
+        init => _minTrainingRepeats = value;
+    }
+
+    /// <summary>Most repeats of a training, excluded (default 5).</summary>
+    public int MaxTrainingRepeats
+    {
+        get => _maxTrainingRepeats;
+        init => _maxTrainingRepeats = value;
+    }
+
+    public int TrainingsFromWater
+    {
+        get => _trainingsFromWater;
+        init => _trainingsFromWater = value;
+    }
+
+    public int TrainingsFromProtein
+    {
+        get => _trainingsFromProtein;
+        init => _trainingsFromProtein = value;
+    }
+
+    /// <summary>Seconds of the slide onto the equipment and back (default 0.25).</summary>
+    public float MoveToEquipDuration
+    {
+        get => _moveToEquipDuration;
+        init => _moveToEquipDuration = value;
+    }
+
+    public float WaterChance
+    {
+        get => _waterChance;
+        init => _waterChance = value;
+    }
+
+    public float ProteinChance
+    {
+        get => _proteinChance;
+        init => _proteinChance = value;
+    }
+
+    public float AnabolicChance
+    {
+        get => _anabolicChance;
+        init => _anabolicChance = value;
+    }
+
+    /// <summary>Raised after every training, once the sportsman has slid back off the equipment.</summary>
+    public event Action? TrainingFinished;
+
+    public event Action<TrainingLimb>? LimbTrainingStarted;
+
+    /// <summary>A repeat starts.</summary>
+    public event Action? LimbTraining;
+
+    public event Action<TrainingLimb>? LimbTrainingFinished;
+
+    public event Action<TrainingLimb>? EquipDeinteracted;
+
+    public event Action? RepeatFinished;
+
+    public event Action<float>? TrainingSpeedChanged;
+
+    /// <summary>The share of the whole training done so far; not held to 1.</summary>
+    public event Action<float>? ProgressChanged;
+
+    /// <summary>Repeats of the current training; 0 when none is selected.</summary>
+    public int TrainingRepeats { get; private set; }
+
+    /// <summary>Money earned in this visit so far.</summary>
+    public int Money { get; set; }
+
+    /// <summary>From the start of the training routine until the sportsman has slid back off the equipment.</summary>
+    public bool IsTrainingInProcess { get; set; }
+
+    public TrainingAddition Addition { get; private set; }
+
+    /// <summary>The limb of the selected equipment; meaningful only while a training is selected.</summary>
+    public TrainingLimb CurrentLimb => _currentEquip?.TrainingLimb ?? TrainingLimb.Nothing;
+
+    public SportsEquip? CurrentEquip => _currentEquip;
+
+    public bool IsTrainingsFinished => _trainedLimbs.Count >= _maxEquipsUsing;
+
+    /// <summary>The limbs trained in this visit, in the order the trainings finished.</summary>
+    public IReadOnlyList<TrainingLimb> TrainedLimbs => _trainedLimbs;
+
+    /// <summary>Resets the plan for a visit; the gym's equipment active now is all this visit is offered.</summary>
+    public void Init(SportsmanMovement movement, SportsmanLimbs limbs, Gym.Gym gym)
+    {
+        _movement = movement;
+        _limbs = limbs;
+        _equips = gym.Equips.ToArray();
+        _gym = gym;
+        _isAdditionWasSelected = false;
+        _trainedLimbs = new List<TrainingLimb>();
+        _mover = new SportsmanMover(movement.Node);
+        Money = 0;
+        IsTrainingInProcess = false;
+    }
+
+    /// <summary>
+    /// Chooses the least crowded equipment for a limb not trained yet (any equipment once every offered limb is
+    /// trained), breaking ties at random, and draws the repeats.
+    /// </summary>
+    public SportsEquip SelectNextEquip()
+    {
+        _shortlist.Clear();
+        int least = int.MaxValue;
+        bool anyUntrained = false;
+        foreach (var equip in _equips)
+        {
+            if (!_trainedLimbs.Contains(equip.TrainingLimb))
+            {
+                anyUntrained = true;
+                break;
+            }
+        }
+
+        foreach (var equip in _equips)
+        {
+            if (anyUntrained && _trainedLimbs.Contains(equip.TrainingLimb))
+            {
+                continue;
+            }
+
+            int length = equip.QueueLength;
+            if (length < least)
+            {
+                least = length;
+                _shortlist.Clear();
+            }
+
+            if (length == least)
+            {
+                _shortlist.Add(equip);
+            }
+        }
+
+        if (_shortlist.Count == 0)
+        {
+            throw new InvalidOperationException($"{Node.Name}: the gym offers no equipment to train on");
+        }
+
+        _currentEquip = _shortlist[World.Random.Range(0, _shortlist.Count)];
+        _shortlist.Clear();
+        TrainingRepeats = World.Random.Range(_minTrainingRepeats, _maxTrainingRepeats);
+        return _currentEquip;
+    }
+
+    public void StartTraining() => _movement.StartRoutine(Training());
+
+    /// <summary>The animation reports that a repeat ended.</summary>
+    public void StopTraining() => _isTraining = false;
+
+    /// <summary>The animation reports that the sportsman has let go of the equipment.</summary>
+    public void Deinteract() => _isDeinteracting = false;
+
+    public void SetTrainingDuration(float duration) => _trainingDuration = duration;
+
+    /// <summary>
+    /// Draws the extra once per visit; later calls give none. An extra needs its station in the gym: the water
+    /// stand, a bought protein storage or a bought med room.
+    /// </summary>
+    public void SelectAddition()
+    {
+        if (_isAdditionWasSelected)
+        {
+            Addition = TrainingAddition.None;
+            return;
+        }
+
+        _isAdditionWasSelected = true;
+        float v = World.Random.Value - _waterChance;
+        if (v <= 0 && _gym.IsWaterStandEnabled)
+        {
+            Addition = TrainingAddition.Water;
+            return;
+        }
+
+        if (_gym.IsProteinStorageEnabled)
+        {
+            v -= _proteinChance;
+            if (v < 0)
+            {
+                Addition = TrainingAddition.Protein;
+                return;
+            }
+        }
+
+        if (_gym.IsMedRoomEnabled && v - _anabolicChance < 0)
+        {
+            Addition = TrainingAddition.Anabolic;
+            return;
+        }
+
+        Addition = TrainingAddition.None;
+    }
+
+    public void TakeWater()
+    {
+        Addition = TrainingAddition.None;
+        _maxEquipsUsing += _trainingsFromWater;
+    }
+
+    public void TakeProtein()
+    {
+        Addition = TrainingAddition.None;
+        _maxEquipsUsing += _trainingsFromProtein;
+    }
+
+    protected override void OnCreated()
+    {
+        if (_minTrainingRepeats >= _maxTrainingRepeats)
+        {
+            World.Log.Warning($"{Node.Name}: at least {_minTrainingRepeats} repeats is not below at most {_maxTrainingRepeats}; using {_maxTrainingRepeats - 1}");
+            _minTrainingRepeats = _maxTrainingRepeats - 1;
+        }
+    }
+
+    private IEnumerator Training()
+    {
+        var equip = _currentEquip!;
+        var limb = equip.TrainingLimb;
+        IsTrainingInProcess = true;
+        equip.Occupy();
+        _movement.MoveToPoint(equip.ArrivePoint);
+        while (!_movement.IsReached)
+        {
+            yield return null;
+        }
+
+        _movement.StartTraining();
+        _mover.MoveTo(equip.InteractionPoint, _moveToEquipDuration);
+        LimbTrainingStarted?.Invoke(limb);
+        if (!equip.IsUsable)
+        {
+            equip.Preparing();
+            while (!equip.IsUsable)
+            {
+                yield return null;
+            }
+        }
+
+        equip.StartTraining(this);
+        float progress = 0;
+        for (int i = 0; i < TrainingRepeats; i++)
+        {
+            _isTraining = true;
+            LimbTraining?.Invoke();
+            while (_isTraining)
+            {
+                progress = ChangeProgress(equip, progress);
+                yield return null;
+            }
+
+            _limbs.Improve(limb, equip.TrainingImprove);
+            Money += equip.TrainingCost;
+            RepeatFinished?.Invoke();
+        }
+
+        LimbTrainingFinished?.Invoke(limb);
+        TrainingSpeedChanged?.Invoke(1);
+        if (equip.HasInteractAnimation)
+        {
+            _isDeinteracting = true;
+            while (_isDeinteracting)
+            {
+                progress = ChangeProgress(equip, progress);
+                yield return null;
+            }
+        }
+
+        TrainingSpeedChanged?.Invoke(1);
+        EquipDeinteracted?.Invoke(limb);
+        _trainedLimbs.Add(limb);
+        equip.FinishTraining();
+        RemoveTrainingFromList();
+        _mover.MoveBack(_moveToEquipDuration, _onMovedBack);
+    }
+
+    private float ChangeProgress(SportsEquip equip, float progress)
+    {
+        float speed = equip.Mechanic.TrainingSpeed;
+        float p = speed * World.Clock.DeltaTime + progress;
+        TrainingSpeedChanged?.Invoke(speed);
+        ProgressChanged?.Invoke(p / _trainingDuration);
+        return p;
+    }
+
+    private void RemoveTrainingFromList()
+    {
+        _currentEquip = null;
+        TrainingRepeats = 0;
+    }
+
+    private void OnMovedBack()
+    {
+        _movement.FinishTraining();
+        IsTrainingInProcess = false;
+        TrainingFinished?.Invoke();
+    }
+}
