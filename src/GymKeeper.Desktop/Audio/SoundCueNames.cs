@@ -2,7 +2,13 @@ namespace GymKeeper.Desktop.Audio;
 
 /// <summary>
 /// Matches the names the game cues sounds by ("coin", "Repair done", "repair_done", "click") to the effects;
-/// case, spaces and underscores do not matter.
+/// case, spaces and underscores do not matter. Besides each effect's own name, gameplay cues:
+/// <list type="bullet">
+/// <item>"coin landed": a money stack reached the player and credited the wallet (also "money");</item>
+/// <item>"purchase complete": a payment zone was paid off (also "purchased", "buy");</item>
+/// <item>"item placed": a towel or a dumbbell was set on its stand or rack (also "towel placed", "dumbbell placed", "placed");</item>
+/// <item>"click", "tap": a button; "repaired", "repair": a repair done; "hit": a punch; "broken": a breakdown; "drink": water.</item>
+/// </list>
 /// </summary>
 public static class SoundCueNames
 {
@@ -20,7 +26,14 @@ public static class SoundCueNames
         names["click"] = SoundEffect.Button;
         names["tap"] = SoundEffect.Button;
         names["money"] = SoundEffect.Coin;
+        names["coinlanded"] = SoundEffect.Coin;
         names["buy"] = SoundEffect.Purchase;
+        names["purchased"] = SoundEffect.Purchase;
+        names["purchasecomplete"] = SoundEffect.Purchase;
+        names["placed"] = SoundEffect.Place;
+        names["itemplaced"] = SoundEffect.Place;
+        names["towelplaced"] = SoundEffect.Place;
+        names["dumbbellplaced"] = SoundEffect.Place;
         names["repaired"] = SoundEffect.RepairDone;
         names["repair"] = SoundEffect.RepairDone;
         names["hit"] = SoundEffect.Punch;

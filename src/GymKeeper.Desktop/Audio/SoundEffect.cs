@@ -13,4 +13,5 @@ public enum SoundEffect
     Water,
     Bubble,
     Button,
+    Place,
 }

@@ -97,6 +97,16 @@ public static class SoundSynth
                 return b;
             }
 
+            case SoundEffect.Place:
+            {
+                // Something soft set down on a stand or a rack: a low thump under a short wooden tick.
+                var b = new PcmBuffer(rate, 0.2f);
+                b.AddTone(0, 0.16f, 210, 120, 0.8f, Waveform.Sine, attack: 0.002f, decay: 22);
+                b.AddNoise(0, 0.05f, 0.35f, smoothing: 0.7f, decay: 60);
+                b.AddTone(0.01f, 0.05f, 1800, 1500, 0.2f, Waveform.Triangle, attack: 0.001f, decay: 70);
+                return b;
+            }
+
             default:
             {
                 // Button: a short soft click.

@@ -1,28 +1,64 @@
+using System.Numerics;
 using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
 using GymKeeper.Saving;
 using Saving;
 
 namespace GymKeeper.Equipment;
 
 /// <summary>
-/// The spot where one piece of equipment stands or will stand, and the equipment's part of the save file. The
-/// scene says whether a new game starts with it bought; a saved record overrides that.
+/// The spot where one piece of equipment stands or will stand, and the equipment's part of the save file. While it
+/// is for sale its seller takes the payment and the equipment is hidden; once paid, the seller gives way to the
+/// equipment with a short reveal, and the upgrade zone raises the equipment's level each time a level is paid for.
 /// </summary>
 /// <remarks>
-/// The payment zones that sell and upgrade the place join it later; until then a place that is not bought keeps its
-/// equipment hidden (scaled to zero), and <see cref="OnPurchased"/> is the step their purchase runs.
+/// The scene says whether a new game starts with the place bought; a saved record overrides that. <see cref="Cost"/>
+/// follows the seller while the place is for sale and the upgrade zone once it is bought. The upgrade zone upgrades
+/// this place: when the scene leaves the zone's <see cref="UpgradeZone.Upgradable"/> unset, the place sets itself.
+/// Put the upgrade zone under the equipment's node, so it stays hidden with the equipment until the place is bought.
 /// </remarks>
-public sealed class SportsEquipPlace : Sellable
+public sealed class SportsEquipPlace : Sellable, IUpgradable
 {
+    private readonly Action<int> _onSellerCostChanged;
+    private readonly Action _onSellerPurchased;
+    private readonly Action<int> _onUpgradeCostChanged;
+    private readonly Action _onUpgraded;
+    private readonly Action _onShown;
+    private float _showDuration = 0.4f;
     private bool _isActive = true;
-    private int _cost = -1;
-    private bool _isSelling;
+    private int _cost;
+
+    public SportsEquipPlace()
+    {
+        _onSellerCostChanged = OnSellerCostChanged;
+        _onSellerPurchased = OnSellerPurchased;
+        _onUpgradeCostChanged = OnUpgradeCostChanged;
+        _onUpgraded = OnUpgraded;
+        _onShown = OnShown;
+    }
 
     /// <summary>Identifies the place in the save file; unique among the gym's places.</summary>
     public int Id { get; init; }
 
     /// <summary>The equipment of this place.</summary>
     public SportsEquip Equip { get; init; } = null!;
+
+    /// <summary>The payment zone that sells the place (scene data; none for a place that is never for sale).</summary>
+    public Seller? Seller { get; init; }
+
+    /// <summary>The payment zone that upgrades the equipment (scene data).</summary>
+    public UpgradeZone? UpgradeZone { get; init; }
+
+    /// <summary>Cuts the equipment's footprint out of the walkable area once the equipment stands (scene data).</summary>
+    public NavObstacle? Obstacle { get; init; }
+
+    /// <summary>Seconds of the purchase reveal (default 0.4).</summary>
+    public float ShowDuration
+    {
+        get => _showDuration;
+        init => _showDuration = value;
+    }
 
     /// <summary>Bought in a new game (scene data, default true); a restored record decides afterwards.</summary>
     public bool StartsActive
@@ -34,11 +70,11 @@ public sealed class SportsEquipPlace : Sellable
     public override bool IsActive => _isActive;
 
     /// <summary>The seller is shown and takes payment.</summary>
-    public bool IsSelling => _isSelling;
+    public bool IsSelling => Seller != null && Seller.IsActive;
 
     public int Level => Equip.Level;
 
-    /// <summary>The remaining amount last reported for the place's sale or its next upgrade; -1 before any report.</summary>
+    /// <summary>The remaining amount last reported by the seller (for sale) or by the upgrade zone (bought).</summary>
     public int Cost => _cost;
 
     public override event Action? Purchased;
@@ -47,15 +83,31 @@ public sealed class SportsEquipPlace : Sellable
     public event Action<SportsEquipPlace>? Activated;
 
     /// <summary>A new place without a saved record.</summary>
-    public void Init() => Show(null);
+    public void Init()
+    {
+        if (_isActive)
+        {
+            ShowEquip(null);
+        }
+        else
+        {
+            ShowSeller(null);
+        }
+    }
 
     /// <summary>Restores the place from its record.</summary>
     public void Init(EquipData data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         _isActive = data.IsActive;
-        _isSelling = data.IsSelling;
-        _cost = data.Cost;
-        Show(data);
+        if (_isActive)
+        {
+            ShowEquip(data);
+        }
+        else
+        {
+            ShowSeller(data);
+        }
     }
 
     public EquipMechanicData? GetMechanicData() => Equip.GetMechanicData();
@@ -64,28 +116,14 @@ public sealed class SportsEquipPlace : Sellable
     public EquipData GetData() => new()
     {
         IsActive = _isActive,
-        IsSelling = _isSelling,
+        IsSelling = IsSelling,
         Id = Id,
         Level = Equip.Level,
-        Cost = _cost,
+
+        // The last step of the last level may overshoot below zero; nothing is left to pay then.
+        Cost = Math.Max(0, _cost),
         MechanicData = SaveJson.Write(GetMechanicData()),
     };
-
-    /// <summary>The place was paid for: the equipment comes into use as new.</summary>
-    internal void OnPurchased()
-    {
-        if (_isActive)
-        {
-            return;
-        }
-
-        _isActive = true;
-        _isSelling = false;
-        Equip.Init(null);
-        Equip.Node.LocalScale = System.Numerics.Vector3.One;
-        Purchased?.Invoke();
-        Activated?.Invoke(this);
-    }
 
     protected override void OnCreated()
     {
@@ -93,17 +131,114 @@ public sealed class SportsEquipPlace : Sellable
         {
             throw new InvalidOperationException($"{Node.Name}: an equipment place needs its equipment");
         }
+
+        if (UpgradeZone != null && UpgradeZone.Upgradable == null)
+        {
+            UpgradeZone.Upgradable = this;
+        }
     }
 
-    private void Show(EquipData? data)
+    protected override void OnEnabled()
     {
-        if (_isActive)
+        if (UpgradeZone != null)
         {
-            Equip.Init(data);
+            UpgradeZone.Upgraded += _onUpgraded;
+            UpgradeZone.CostChanged += _onUpgradeCostChanged;
+        }
+
+        if (Seller != null)
+        {
+            Seller.CostChanged += _onSellerCostChanged;
+            Seller.Purchased += _onSellerPurchased;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (UpgradeZone != null)
+        {
+            UpgradeZone.Upgraded -= _onUpgraded;
+            UpgradeZone.CostChanged -= _onUpgradeCostChanged;
+        }
+
+        if (Seller != null)
+        {
+            Seller.CostChanged -= _onSellerCostChanged;
+            Seller.Purchased -= _onSellerPurchased;
+        }
+    }
+
+    private void ShowEquip(EquipData? data)
+    {
+        SetObstacle(true);
+        Seller?.Node.Destroy();
+        Equip.Init(data);
+        UpgradeZone?.Init(data?.Cost ?? -1);
+    }
+
+    private void ShowSeller(EquipData? data)
+    {
+        SetObstacle(false);
+        if (Seller != null)
+        {
+            Seller.Init(data?.IsSelling ?? false, data?.Cost ?? -1);
         }
         else
         {
-            Equip.Node.LocalScale = System.Numerics.Vector3.Zero;
+            World.Log.Warning($"{Node.Name} is for sale but has no seller");
+        }
+
+        // Inside the seller's Init its rule may already have sold the place; the reveal then scales the equipment up.
+        if (!_isActive)
+        {
+            Equip.Node.LocalScale = Vector3.Zero;
+        }
+    }
+
+    private void OnSellerPurchased()
+    {
+        if (_isActive)
+        {
+            return;
+        }
+
+        _isActive = true;
+        Equip.Init(null);
+        UpgradeZone?.Init(-1);
+        Purchased?.Invoke();
+        Activated?.Invoke(this);
+
+        float half = _showDuration * 0.5f;
+        var seller = Seller!.Node;
+        seller.KillTweens();
+        Equip.Node.LocalScale = Vector3.Zero;
+        seller.ScaleTo(Vector3.Zero, half).Then().Append(Equip.Node.ScaleTo(Vector3.One, half)).OnComplete(_onShown);
+    }
+
+    private void OnShown()
+    {
+        Seller?.Node.SetActive(false);
+        SetObstacle(true);
+    }
+
+    // Once bought, the cost follows the upgrade zone: the seller's last report (its 0) must not overwrite it.
+    private void OnSellerCostChanged(int cost)
+    {
+        if (!_isActive)
+        {
+            _cost = cost;
+        }
+    }
+
+    private void OnUpgradeCostChanged(int cost) => _cost = cost;
+
+    private void OnUpgraded() => Equip.Upgrade();
+
+    private void SetObstacle(bool enabled)
+    {
+        if (Obstacle != null)
+        {
+            Obstacle.Enabled = enabled;
         }
     }
 }

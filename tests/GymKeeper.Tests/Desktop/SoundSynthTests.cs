@@ -108,6 +108,11 @@ public sealed class SoundSynthTests
     [InlineData("repair_done", SoundEffect.RepairDone)]
     [InlineData("RepairDone", SoundEffect.RepairDone)]
     [InlineData("BUBBLE", SoundEffect.Bubble)]
+    [InlineData("coin landed", SoundEffect.Coin)]
+    [InlineData("purchase complete", SoundEffect.Purchase)]
+    [InlineData("item placed", SoundEffect.Place)]
+    [InlineData("towel_placed", SoundEffect.Place)]
+    [InlineData("Dumbbell placed", SoundEffect.Place)]
     public void CueNames_MatchTheirEffects(string cue, SoundEffect effect)
     {
         Assert.True(SoundCueNames.TryParse(cue, out var found));

@@ -6,13 +6,14 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Rendering.Interface;
 
 /// <summary>
-/// Draws the interface after the 3D scene: world canvases (bars, bubbles, labels, far ones first) laid onto the
-/// screen through the camera, then the screen canvases, then the floating joystick.
+/// Draws the interface after the 3D scene: world canvases (bars, bubbles, labels, far ones first, none that a wall
+/// hides) laid onto the screen through the camera, then the screen canvases, then the floating joystick.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
     private readonly TextRenderer _text;
     private readonly SpritePainter _sprites;
+    private readonly CanvasOcclusion _occlusion = new();
     private WorldCanvas[] _sorted = new WorldCanvas[16];
     private float[] _depths = new float[16];
 
@@ -33,6 +34,7 @@ internal sealed class InterfaceRenderer
 
         // Interface quads may be mirrored by a canvas's pose; draw both faces.
         Rlgl.DisableBackfaceCulling();
+        _occlusion.Collect(world.FindSystem<VisualRegistry>());
         DrawWorldCanvases(ui, projection, view);
         var screens = ui.ScreenCanvases;
         for (int i = 0; i < screens.Count; i++)
@@ -67,7 +69,8 @@ internal sealed class InterfaceRenderer
         {
             var canvas = _sorted[i];
             float extent = Math.Max(canvas.Size.X, canvas.Size.Y);
-            if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
+            if (canvas.Elements.Count == 0 || _occlusion.IsHidden(view.Position, canvas.Node.Position)
+                || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
             {
                 continue;
             }

@@ -87,6 +87,19 @@ public static class GymRoomBuilder
         PropLibrary.Wall(walls, "RightWall", new Vector3(room.MaxX + (t * 0.5f), 0, room.Centre.Z), new Vector3(t, h, room.Size.Y), Palette.Wall);
         PropLibrary.Wall(walls, "FrontWall", new Vector3(room.Centre.X, 0, room.MinZ - (t * 0.5f)), new Vector3(room.Size.X + (2 * t), level.FrontWallHeight, t), Palette.Wall);
 
+        var posters = new List<(float, Sportsmen.TrainingLimb)>();
+        foreach (var place in level.Places)
+        {
+            // One poster over each limb's back-row group, or over the first place of a limb with none at the back.
+            if (!posters.Exists(p => p.Item2 == place.Limb) && place.Pose.Z > room.Centre.Z)
+            {
+                posters.Add((place.Pose.X + 1.1f, place.Limb));
+            }
+        }
+
+        PropLibrary.WallPosters(walls, "Posters", room.MaxZ, posters, room.Size.X);
+        PropLibrary.Windows(walls, "Windows", room.MaxX - 0.01f, [-5.2f, -1.6f, 1.8f]);
+
         var door = level.Door;
         float gapLow = door.CentreZ - (door.Width * 0.5f) - 0.12f;
         float gapHigh = door.CentreZ + (door.Width * 0.5f) + 0.12f;

@@ -48,6 +48,45 @@ public static partial class PropLibrary
         return wall.Node;
     }
 
+    /// <summary>
+    /// Dresses the back wall's face (at <paramref name="faceZ"/>, facing −Z): a white band and a poster per limb over
+    /// <paramref name="xs"/>, each a limb colour with its own white mark so the colour is never the only cue.
+    /// </summary>
+    public static Node WallPosters(Node parent, string name, float faceZ, IReadOnlyList<(float X, GymKeeper.Sportsmen.TrainingLimb Limb)> posters, float width)
+    {
+        var root = parent.CreateChild(name);
+        Part(root, "Band", MeshShape.Box, new Vector3(0, 2.35f, faceZ - 0.01f), new Vector3(width, 0.12f, 0.02f), Palette.Wall);
+        foreach (var (x, limb) in posters)
+        {
+            var poster = Part(root, "Poster" + limb, MeshShape.Box, new Vector3(x, 1.8f, faceZ - 0.02f), new Vector3(1.0f, 0.7f, 0.02f), Palette.Of(limb)).Node;
+            var mark = limb switch
+            {
+                GymKeeper.Sportsmen.TrainingLimb.Legs => new Vector3(0.12f, 0.45f, 0.01f),
+                GymKeeper.Sportsmen.TrainingLimb.Arms => new Vector3(0.5f, 0.12f, 0.01f),
+                GymKeeper.Sportsmen.TrainingLimb.Chest => new Vector3(0.5f, 0.3f, 0.01f),
+                GymKeeper.Sportsmen.TrainingLimb.Fist => new Vector3(0.3f, 0.3f, 0.01f),
+                _ => new Vector3(0.36f, 0.06f, 0.01f),
+            };
+            Part(poster, "Mark", MeshShape.Box, new Vector3(0, 0, -0.015f), mark, Palette.Towel);
+        }
+
+        return root;
+    }
+
+    /// <summary>Windows along a side wall's inner face (at <paramref name="faceX"/>), over <paramref name="zs"/>.</summary>
+    public static Node Windows(Node parent, string name, float faceX, IReadOnlyList<float> zs)
+    {
+        var root = parent.CreateChild(name);
+        for (int i = 0; i < zs.Count; i++)
+        {
+            var frame = Part(root, "Window" + i, MeshShape.Box, new Vector3(faceX, 1.85f, zs[i]), new Vector3(0.03f, 1.1f, 1.6f), Palette.Wall.Lerp(Color.Black, 0.08f)).Node;
+            Part(frame, "Glass", MeshShape.Box, Vector3.Zero, new Vector3(0.04f, 0.9f, 1.4f), Palette.DoorGlass).Unlit = true;
+            Part(frame, "Bar", MeshShape.Box, Vector3.Zero, new Vector3(0.05f, 0.9f, 0.06f), Palette.Wall);
+        }
+
+        return root;
+    }
+
     /// <summary>A door frame of <paramref name="width"/> with a glass leaf; the frame faces its local +Z (outwards).</summary>
     public static DoorProp Door(Node parent, string name, float width, float height, float wallThickness)
     {
