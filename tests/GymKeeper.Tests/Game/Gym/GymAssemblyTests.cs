@@ -26,12 +26,13 @@ public sealed class GymAssemblyTests : IDisposable
         Assert.Equal(Vector3.Zero, legs.Node.LocalScale);
         Assert.False(legs.IsFree);
 
-        _gym.Places[1].OnPurchased();
-        _gym.Places[1].OnPurchased();
+        _gym.Buy(1);
+        _gym.Buy(1);
 
         Assert.Equal([arms, chest, legs], gym.Equips);
         Assert.Equal([legs], added);
         Assert.True(legs.IsFree);
+        _gym.Host.RunFor(0.5f);
         Assert.Equal(Vector3.One, legs.Node.LocalScale);
     }
 

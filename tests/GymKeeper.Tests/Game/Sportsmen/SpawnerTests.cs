@@ -74,10 +74,10 @@ public sealed class SpawnerTests : IDisposable
         var spawner = Spawner(start: 3, delay: 4);
 
         spawner.Init();
-        _gym.Places[1].OnPurchased();
+        _gym.Buy(1);
         Assert.Equal(3, spawner.MaxSportsmenInGym);
         _gym.Host.RunFor(2.1f);
-        _gym.Places[2].OnPurchased();
+        _gym.Buy(2);
 
         Assert.Equal(9, spawner.MaxSportsmenInGym);
     }

@@ -47,7 +47,7 @@ public sealed class TrainingPlanTests
         gym.Build();
         var plan = NewPlan(gym);
 
-        gym.Places[1].OnPurchased();
+        gym.Buy(1);
 
         Assert.Equal(2, gym.Gym.EquipsCount);
         for (int i = 0; i < 50; i++)
