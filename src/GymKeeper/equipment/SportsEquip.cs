@@ -1,5 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Gym;
+using GymKeeper.Player;
 using GymKeeper.Sportsmen;
 using Saving;
 
@@ -12,7 +14,7 @@ namespace GymKeeper.Equipment;
 /// <remarks>
 /// Without a breaker the equipment never breaks: it counts as unbroken and the roll after a training does nothing.
 /// </remarks>
-public sealed class SportsEquip : Component, ILimbImprover, IEquip
+public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable
 {
     private int _trainingInfluence = 1;
     private int _trainingCost = 10;
@@ -62,6 +64,11 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip
     public event Action? Waiting;
 
     public event Action? Freed;
+
+    /// <summary>The player's character stepped into the equipment's volume.</summary>
+    public event Action? PlayerEntered;
+
+    public event Action? PlayerExited;
 
     public int Level { get; private set; } = 1;
 
@@ -175,6 +182,22 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip
         if (Breaker != null)
         {
             Breaker.Fixed -= OnFixed;
+        }
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        {
+            PlayerEntered?.Invoke();
+        }
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        {
+            PlayerExited?.Invoke();
         }
     }
 

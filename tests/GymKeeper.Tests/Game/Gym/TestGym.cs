@@ -7,6 +7,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Pooling;
 using GymKeeper.Sportsmen;
+using GymKeeper.Tests.Game.Economy;
 using GymKeeper.Tests.Game.Equipment;
 using Saving;
 
@@ -25,6 +26,7 @@ internal sealed class TestGym : IDisposable
 {
     private readonly WorldScope _scope;
     private readonly List<SportsEquipPlace> _places = new();
+    private readonly Dictionary<int, TestPlace> _keys = new();
 
     public TestGym(Func<TrainingsSet>? plan = null)
     {
@@ -114,11 +116,26 @@ internal sealed class TestGym : IDisposable
         equip.Waiting += () => Journal.Add($"{equipNode.Name} waiting");
         equip.Freed += () => Journal.Add($"{equipNode.Name} freed");
         equip.TrainingPreparing += e => Journal.Add($"{equipNode.Name} preparing");
-        _places.Add(placeNode.Add(new SportsEquipPlace { Id = id ?? index, Equip = equip, StartsActive = bought }));
+        Seller? seller = null;
+        if (!bought)
+        {
+            // A free seller revealed by a key the test turns: the purchase follows the reveal at once.
+            var key = placeNode.CreateChild("Key").Add(new TestPlace());
+            var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [key] });
+            var sellerNode = placeNode.CreateChild("Seller");
+            sellerNode.LocalPosition = new Vector3(0, 0, -3);
+            seller = sellerNode.Add(new Seller { Cost = 0, Rule = rule, ProductName = equipNode.Name });
+            _keys[index] = key;
+        }
+
+        _places.Add(placeNode.Add(new SportsEquipPlace { Id = id ?? index, Equip = equip, StartsActive = bought, Seller = seller }));
         Equips.Add(equip);
         Breakers.Add(breaker);
         return equip;
     }
+
+    /// <summary>Buys the place of equipment <paramref name="index"/>, which was added not bought.</summary>
+    public void Buy(int index) => _keys[index].Buy();
 
     public TestMechanic Mechanic(int index) => (TestMechanic)Equips[index].Mechanic;
 
