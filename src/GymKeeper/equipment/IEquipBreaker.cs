@@ -12,6 +12,9 @@ public interface IEquipBreaker
     /// <summary>Rolls for a breakdown; called once after every finished training.</summary>
     void TryToBreak();
 
+    /// <summary>The equipment broke down.</summary>
+    event Action? Broken;
+
     /// <summary>The equipment was repaired.</summary>
     event Action? Fixed;
 }

@@ -80,10 +80,14 @@ internal sealed class TestGym : IDisposable
 
     public IReadOnlyList<SportsEquipPlace> Places => _places;
 
-    /// <summary>Adds a piece of equipment with its place (bought unless told otherwise) in the next slot along the wall.</summary>
+    /// <summary>
+    /// Adds a piece of equipment with its place (bought unless told otherwise) in the next slot along the wall. Its
+    /// mechanic is a test mechanic unless <paramref name="mechanic"/> adds another to the equipment's node.
+    /// </summary>
     public SportsEquip AddEquip(
         TrainingLimb limb, int cost = 10, int influence = 1, bool bought = true, int? id = null,
-        bool interactAnimation = false, bool alwaysUsable = false, int queuePoints = 1)
+        bool interactAnimation = false, bool alwaysUsable = false, int queuePoints = 1,
+        Func<Node, SportsmanQueue, EquipMechanic>? mechanic = null)
     {
         int index = Equips.Count;
         float x = 6 + 3 * index;
@@ -98,7 +102,7 @@ internal sealed class TestGym : IDisposable
         }
 
         var queue = equipNode.CreateChild("Queue").Add(new SportsmanQueue { Points = points });
-        var mechanic = equipNode.Add(new TestMechanic { Queue = queue, Journal = Journal });
+        var equipMechanic = mechanic?.Invoke(equipNode, queue) ?? equipNode.Add(new TestMechanic { Queue = queue, Journal = Journal });
         var breaker = new TestBreaker { Journal = Journal };
         var equip = equipNode.Add(new SportsEquip
         {
@@ -109,7 +113,7 @@ internal sealed class TestGym : IDisposable
             InteractionPoint = interaction,
             ArrivePoint = arrive,
             Breaker = breaker,
-            Mechanic = mechanic,
+            Mechanic = equipMechanic,
             IsAlwaysUsable = alwaysUsable,
         });
         equip.TrainingEnabled += s => Journal.Add($"{equipNode.Name} enabled {Name(s)}");

@@ -71,6 +71,24 @@ public sealed class TrainingPlanTests
         }
     }
 
+    [Fact]
+    public void Water_and_protein_lengthen_only_the_visit_they_were_taken_in()
+    {
+        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 2, TrainingsFromWater = 1, TrainingsFromProtein = 3 });
+        gym.AddEquip(TrainingLimb.Arms);
+        gym.Build();
+        var plan = NewPlan(gym);
+
+        plan.TakeWater();
+        plan.TakeProtein();
+        Assert.Equal(6, plan.MaxEquipsUsing);
+        Assert.Equal(TrainingAddition.None, plan.Addition);
+
+        var sportsman = plan.Node.GetComponent<Sportsman>()!;
+        plan.Init(sportsman.Movement, sportsman.Limbs, gym.Gym);
+        Assert.Equal(2, plan.MaxEquipsUsing);
+    }
+
     [Theory]
     [InlineData(new[] { TrainingLimb.Arms }, 2)]
     [InlineData(new[] { TrainingLimb.Arms, TrainingLimb.Arms, TrainingLimb.Legs }, 2)]
