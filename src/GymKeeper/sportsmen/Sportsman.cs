@@ -71,6 +71,7 @@ public sealed class Sportsman : Poolable
         _spawnPosition = returnPosition;
         _currentEquip = null;
         HasTowel = false;
+        _payer.Clear();
         Node.Rotation = startPoint.Rotation;
         Limbs.Init();
         _movement.Init(startPoint.Position);
@@ -211,6 +212,7 @@ public sealed class Sportsman : Poolable
         switch (TrainingsSet.Addition)
         {
             case TrainingAddition.None:
+                _payer.Expect();
                 _movement.MoveTo(_gym.MoneyTablePosition);
                 AllTrainingsFinished?.Invoke();
                 SportsmanTrainingsFinished?.Invoke(this);
