@@ -1,5 +1,6 @@
 using System.Collections;
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Economy;
 
@@ -8,6 +9,11 @@ namespace GymKeeper.Economy;
 /// to the revealed place, stays there for the blend time and a little more, and comes back to the main view.
 /// Reveals that come while one is shown wait their turn and are shown in the same flight, in the order they came.
 /// </summary>
+/// <remarks>
+/// A new game also plays a short tutorial (<see cref="Init"/>): the view follows the first sportsman until it reaches
+/// its destination, then shows the storage for a moment and comes back to the main view, and only then raises
+/// <see cref="TutorialShowed"/>.
+/// </remarks>
 public sealed class CamerasController : Component
 {
     /// <summary>The priority of a camera that is not shown.</summary>
@@ -17,6 +23,8 @@ public sealed class CamerasController : Component
     public const int MaxPriority = int.MaxValue;
 
     private readonly Action<VirtualCamera?> _onRuleRealized;
+    private readonly Action<Sportsman> _onFirstSpawned;
+    private readonly Action<Sportsman> _onDestinationReached;
     private CameraRig? _rig;
     private VirtualCamera? _mainCamera;
     private EnableSellingRule[] _rules = Array.Empty<EnableSellingRule>();
@@ -24,8 +32,18 @@ public sealed class CamerasController : Component
     private float _showDelay = 0.33f;
     private Queue<VirtualCamera>? _cameras;
     private RoutineHandle _showing;
+    private SportsmanSpawner? _sportsmanSpawner;
+    private VirtualCamera? _sportsmanCamera;
+    private VirtualCamera? _storageCamera;
+    private float _storageShowDuration = 0.75f;
+    private Sportsman? _firstSportsman;
 
-    public CamerasController() => _onRuleRealized = OnRuleRealized;
+    public CamerasController()
+    {
+        _onRuleRealized = OnRuleRealized;
+        _onFirstSpawned = OnFirstSpawned;
+        _onDestinationReached = OnDestinationReached;
+    }
 
     /// <summary>The rig that shows the cameras; the world's rig when the scene sets none.</summary>
     public CameraRig? Rig
@@ -62,6 +80,37 @@ public sealed class CamerasController : Component
         set => _showDelay = value;
     }
 
+    /// <summary>The spawner whose first sportsman the tutorial follows (scene data).</summary>
+    public SportsmanSpawner? SportsmanSpawner
+    {
+        get => _sportsmanSpawner;
+        set => _sportsmanSpawner = value;
+    }
+
+    /// <summary>The camera that follows the first sportsman during the tutorial (scene data).</summary>
+    public VirtualCamera? SportsmanCamera
+    {
+        get => _sportsmanCamera;
+        set => _sportsmanCamera = value;
+    }
+
+    /// <summary>The camera that shows the storage during the tutorial (scene data).</summary>
+    public VirtualCamera? StorageCamera
+    {
+        get => _storageCamera;
+        set => _storageCamera = value;
+    }
+
+    /// <summary>Seconds the tutorial shows the storage (scene data).</summary>
+    public float StorageShowDuration
+    {
+        get => _storageShowDuration;
+        set => _storageShowDuration = value;
+    }
+
+    /// <summary>Raised when the tutorial is over; the player may move from then on.</summary>
+    public event Action? TutorialShowed;
+
     /// <summary>True while a showing runs.</summary>
     public bool IsShowing => _showing.IsRunning;
 
@@ -87,6 +136,22 @@ public sealed class CamerasController : Component
                 rule.RuleRealized -= _onRuleRealized;
             }
         }
+    }
+
+    protected override void OnDestroyed() => UnsubscribeTutorial();
+
+    /// <summary>Starts the tutorial of a new game: it waits for the spawner's first sportsman.</summary>
+    public void Init()
+    {
+        if (_sportsmanSpawner == null)
+        {
+            // Without a sportsman to follow there is nothing to show; the player must not wait for it.
+            World.Log.Warning($"{Node.Name} has no sportsman spawner; the tutorial is skipped");
+            TutorialShowed?.Invoke();
+            return;
+        }
+
+        _sportsmanSpawner.FirstSpawned += _onFirstSpawned;
     }
 
     protected override void OnFirstFrame() => _cameras ??= new Queue<VirtualCamera>();
@@ -125,6 +190,51 @@ public sealed class CamerasController : Component
                 _showing = default;
                 yield break;
             }
+        }
+    }
+
+    private void OnFirstSpawned(Sportsman sportsman)
+    {
+        _sportsmanSpawner!.FirstSpawned -= _onFirstSpawned;
+        if (_sportsmanCamera != null)
+        {
+            _sportsmanCamera.Follow = sportsman.Node;
+        }
+
+        SetPriority(_sportsmanCamera, MaxPriority);
+        SetPriority(_mainCamera, ZeroPriority);
+        _firstSportsman = sportsman;
+        sportsman.DestinationReached += _onDestinationReached;
+    }
+
+    private void OnDestinationReached(Sportsman sportsman)
+    {
+        sportsman.DestinationReached -= _onDestinationReached;
+        _firstSportsman = null;
+        StartRoutine(ShowTutorial());
+    }
+
+    private IEnumerator ShowTutorial()
+    {
+        SetPriority(_sportsmanCamera, ZeroPriority);
+        SetPriority(_storageCamera, MaxPriority);
+        yield return Wait.Seconds(_storageShowDuration);
+        SetPriority(_storageCamera, ZeroPriority);
+        SetPriority(_mainCamera, MaxPriority);
+        TutorialShowed?.Invoke();
+    }
+
+    private void UnsubscribeTutorial()
+    {
+        if (_sportsmanSpawner != null)
+        {
+            _sportsmanSpawner.FirstSpawned -= _onFirstSpawned;
+        }
+
+        if (_firstSportsman != null)
+        {
+            _firstSportsman.DestinationReached -= _onDestinationReached;
+            _firstSportsman = null;
         }
     }
 

@@ -41,7 +41,7 @@ public static class PaymentZoneLooks
         paid.Stretch();
         paid.Size = new Vector2(-size * 0.16f, -size * 0.16f);
         paid.Node.Add(new PaymentProgressDisplayer { PaymentPlace = zone, Fill = paid });
-        var cost = label.CreateChild("Cost").Add(new UiText { FontSize = size * 0.22f, Color = TextColor });
+        var cost = label.CreateChild("Cost").Add(new UiText { FontSize = size * 0.3f, Color = TextColor });
         cost.Stretch();
         label.Add(new CostDisplayer { CostChangable = zone, Display = cost });
 

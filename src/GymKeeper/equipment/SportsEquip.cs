@@ -1,5 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Gym;
+using GymKeeper.Player;
 using GymKeeper.Sportsmen;
 using Saving;
 
@@ -12,7 +14,7 @@ namespace GymKeeper.Equipment;
 /// <remarks>
 /// Without a breaker the equipment never breaks: it counts as unbroken and the roll after a training does nothing.
 /// </remarks>
-public sealed class SportsEquip : Component, ILimbImprover, IEquip
+public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable
 {
     private int _trainingInfluence = 1;
     private int _trainingCost = 10;
@@ -43,7 +45,8 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip
     /// <summary>The spot the sportsman walks to first when his turn comes.</summary>
     public Node ArrivePoint { get; init; } = null!;
 
-    /// <summary>May break the equipment after a training; none means it never breaks.</summary>
+    /// <summary>May break the equipment after a training (an <see cref="EquipBreaker"/> in the gym); none means it
+    /// never breaks.</summary>
     public IEquipBreaker? Breaker { get; init; }
 
     public EquipMechanic Mechanic { get; init; } = null!;
@@ -62,6 +65,11 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip
     public event Action? Waiting;
 
     public event Action? Freed;
+
+    /// <summary>The player's character stepped into the equipment's volume.</summary>
+    public event Action? PlayerEntered;
+
+    public event Action? PlayerExited;
 
     public int Level { get; private set; } = 1;
 
@@ -175,6 +183,22 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip
         if (Breaker != null)
         {
             Breaker.Fixed -= OnFixed;
+        }
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        {
+            PlayerEntered?.Invoke();
+        }
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        {
+            PlayerExited?.Invoke();
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     public SportsEquipPlace()
     {
         _onSellerCostChanged = OnSellerCostChanged;
-        _onSellerPurchased = OnSellerPurchased;
+        _onSellerPurchased = OnPurchased;
         _onUpgradeCostChanged = OnUpgradeCostChanged;
         _onUpgraded = OnUpgraded;
         _onShown = OnShown;
@@ -195,7 +195,8 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
         }
     }
 
-    private void OnSellerPurchased()
+    /// <summary>The seller was paid off: the equipment comes into use as new and is revealed in place of the seller.</summary>
+    internal void OnPurchased()
     {
         if (_isActive)
         {
@@ -208,8 +209,16 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
         Purchased?.Invoke();
         Activated?.Invoke(this);
 
+        if (Seller == null)
+        {
+            // Nothing to give way: the equipment simply stands.
+            Equip.Node.LocalScale = Vector3.One;
+            SetObstacle(true);
+            return;
+        }
+
         float half = _showDuration * 0.5f;
-        var seller = Seller!.Node;
+        var seller = Seller.Node;
         seller.KillTweens();
         Equip.Node.LocalScale = Vector3.Zero;
         seller.ScaleTo(Vector3.Zero, half).Then().Append(Equip.Node.ScaleTo(Vector3.One, half)).OnComplete(_onShown);

@@ -39,6 +39,10 @@ public sealed class Sportsman : Poolable
     /// <summary>The equipment chosen last.</summary>
     public SportsEquip? CurrentEquip => _currentEquip;
 
+    /// <summary>True while the sportsman carries a towel: from the towel stand until his towel training lets go of
+    /// the equipment.</summary>
+    public bool HasTowel { get; private set; }
+
     public event Action? Inited;
 
     public event Action<Sportsman>? DestinationReached;
@@ -66,6 +70,8 @@ public sealed class Sportsman : Poolable
         _gym = gym;
         _spawnPosition = returnPosition;
         _currentEquip = null;
+        HasTowel = false;
+        _payer.Clear();
         Node.Rotation = startPoint.Rotation;
         Limbs.Init();
         _movement.Init(startPoint.Position);
@@ -76,6 +82,8 @@ public sealed class Sportsman : Poolable
     /// <summary>The towel stand hands a towel: the sportsman puts it on and joins the equipment again.</summary>
     public void TakeTowel()
     {
+        // The towel stand decides by HasTowel when he joins again, so it is on before he re-joins.
+        HasTowel = true;
         TowelTaken?.Invoke();
         _currentEquip!.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
@@ -120,6 +128,7 @@ public sealed class Sportsman : Poolable
         TrainingListener.RepeatFinished += OnRepeatFinished;
         TrainingListener.EquipDeinteracted += OnEquipDeinteracted;
         TrainingsSet.TrainingFinished += OnTrainingFinished;
+        TrainingsSet.EquipDeinteracted += OnPlanEquipDeinteracted;
         _payer.Payed += OnPayed;
         _movement.Reached += OnReached;
     }
@@ -130,12 +139,22 @@ public sealed class Sportsman : Poolable
         TrainingListener.RepeatFinished -= OnRepeatFinished;
         TrainingListener.EquipDeinteracted -= OnEquipDeinteracted;
         TrainingsSet.TrainingFinished -= OnTrainingFinished;
+        TrainingsSet.EquipDeinteracted -= OnPlanEquipDeinteracted;
         _payer.Payed -= OnPayed;
         _movement.Reached -= OnReached;
         _movement.Reached -= _onExitPointReached;
         if (_currentEquip != null)
         {
             _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+        }
+    }
+
+    // A treadmill training uses the towel up: it is gone when the sportsman lets go of the equipment.
+    private void OnPlanEquipDeinteracted(TrainingLimb limb)
+    {
+        if (limb == TrainingLimb.Legs)
+        {
+            HasTowel = false;
         }
     }
 
@@ -193,6 +212,7 @@ public sealed class Sportsman : Poolable
         switch (TrainingsSet.Addition)
         {
             case TrainingAddition.None:
+                _payer.Expect();
                 _movement.MoveTo(_gym.MoneyTablePosition);
                 AllTrainingsFinished?.Invoke();
                 SportsmanTrainingsFinished?.Invoke(this);

@@ -13,6 +13,7 @@ public sealed class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
     private int _maxEquipsUsing = 5;
+    private int _visitEquipsUsing = 5;
     private int _minTrainingRepeats = 1;
     private int _maxTrainingRepeats = 5;
     private int _trainingsFromWater = 1;
@@ -37,11 +38,14 @@ public sealed class TrainingsSet : Component
 
     public TrainingsSet() => _onMovedBack = OnMovedBack;
 
-    /// <summary>Finished trainings after which the plan is done (default 5); water and protein raise it.</summary>
+    /// <summary>
+    /// Finished trainings after which the plan is done (default 5). Water and protein raise it for the rest of the
+    /// visit; every visit starts again from the scene's value.
+    /// </summary>
     public int MaxEquipsUsing
     {
-        get => _maxEquipsUsing;
-        init => _maxEquipsUsing = value;
+        get => _visitEquipsUsing;
+        init => _maxEquipsUsing = _visitEquipsUsing = value;
     }
 
     /// <summary>Least repeats of a training, included (default 1).</summary>
@@ -130,7 +134,7 @@ public sealed class TrainingsSet : Component
 
     public SportsEquip? CurrentEquip => _currentEquip;
 
-    public bool IsTrainingsFinished => _trainedLimbs.Count >= _maxEquipsUsing;
+    public bool IsTrainingsFinished => _trainedLimbs.Count >= _visitEquipsUsing;
 
     /// <summary>The limbs trained in this visit, in the order the trainings finished.</summary>
     public IReadOnlyList<TrainingLimb> TrainedLimbs => _trainedLimbs;
@@ -144,6 +148,9 @@ public sealed class TrainingsSet : Component
         _gym = gym;
         _isAdditionWasSelected = false;
         _trainedLimbs = new List<TrainingLimb>();
+
+        // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
+        _visitEquipsUsing = _maxEquipsUsing;
         _mover = new SportsmanMover(movement.Node);
         Money = 0;
         IsTrainingInProcess = false;
@@ -250,13 +257,13 @@ public sealed class TrainingsSet : Component
     public void TakeWater()
     {
         Addition = TrainingAddition.None;
-        _maxEquipsUsing += _trainingsFromWater;
+        _visitEquipsUsing += _trainingsFromWater;
     }
 
     public void TakeProtein()
     {
         Addition = TrainingAddition.None;
-        _maxEquipsUsing += _trainingsFromProtein;
+        _visitEquipsUsing += _trainingsFromProtein;
     }
 
     protected override void OnCreated()

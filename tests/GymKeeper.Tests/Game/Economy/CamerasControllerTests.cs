@@ -1,5 +1,8 @@
+using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -53,6 +56,63 @@ public class CamerasControllerTests
         scene.Run(4);
 
         Assert.Empty(seen);
+    }
+
+    [Fact]
+    public void A_new_game_follows_the_first_sportsman_to_its_destination_then_shows_the_storage_then_gives_the_view_back()
+    {
+        using var gym = new TestGym();
+        gym.AddEquip(TrainingLimb.Arms);
+        gym.Build();
+        var world = gym.World;
+        var first = world.CreateNode("FirstSpawnPoint");
+        first.Position = new Vector3(2, 0, 3);
+        var spawnerNode = world.CreateNode("Spawner");
+        spawnerNode.Position = gym.Entrance.Position;
+        var spawner = spawnerNode.Add(new SportsmanSpawner { Gym = gym.Gym, FirstSpawnPoint = first });
+        var rig = world.GetSystem<CameraRig>();
+        var main = world.CreateNode("Main").Add(new VirtualCamera { Priority = 10 });
+        var follower = world.CreateNode("SportsmanCamera").Add(new VirtualCamera());
+        follower.Node.Add(new SportsmanCamera { Spawner = spawner });
+        var storage = world.CreateNode("StorageCamera").Add(new VirtualCamera());
+        var controller = world.CreateNode("Cameras").Add(new CamerasController
+        {
+            MainCamera = main,
+            SportsmanSpawner = spawner,
+            SportsmanCamera = follower,
+            StorageCamera = storage,
+        });
+        float shownAt = -1;
+        controller.TutorialShowed += () => shownAt = (float)world.Clock.Time;
+        var seen = new List<(string Camera, float At)>();
+        rig.ActiveCameraChanged += camera => seen.Add((camera?.Node.Name ?? "none", (float)world.Clock.Time));
+        Sportsman? reached = null;
+
+        controller.Init();
+        spawner.Init();
+        var sportsman = follower.Follow!.GetComponent<Sportsman>()!;
+        sportsman.DestinationReached += s => reached ??= s;
+        gym.Host.RunUntil(() => shownAt >= 0);
+
+        Assert.Same(sportsman, reached);
+        Assert.Equal(new[] { "SportsmanCamera", "StorageCamera", "Main" }, seen.Select(s => s.Camera));
+        Assert.InRange(seen[2].At - seen[1].At, 0.74f, 0.78f);
+        Assert.InRange(shownAt - seen[2].At, -0.02f, 0.02f);
+        Assert.Equal(CamerasController.MaxPriority, main.Priority);
+        Assert.Equal(CamerasController.ZeroPriority, follower.Priority);
+    }
+
+    [Fact]
+    public void Without_a_spawner_the_tutorial_ends_at_once_so_the_player_can_move()
+    {
+        using var scene = new PaymentScene();
+        var controller = scene.World.CreateNode("Cameras").Add(new CamerasController());
+        bool shown = false;
+        controller.TutorialShowed += () => shown = true;
+
+        controller.Init();
+
+        Assert.True(shown);
     }
 
     private static (CamerasController, VirtualCamera, CameraRig) Controller(

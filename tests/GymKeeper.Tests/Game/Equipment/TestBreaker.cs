@@ -9,9 +9,17 @@ internal sealed class TestBreaker : IEquipBreaker
 
     public List<string>? Journal { get; set; }
 
+    public event Action? Broken;
+
     public event Action? Fixed;
 
     public void TryToBreak() => Journal?.Add("break roll");
+
+    public void Break()
+    {
+        IsUnbroken = false;
+        Broken?.Invoke();
+    }
 
     public void Fix()
     {

@@ -7,6 +7,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Pooling;
 using GymKeeper.Sportsmen;
+using GymKeeper.Tests.Game.Economy;
 using GymKeeper.Tests.Game.Equipment;
 using Saving;
 
@@ -25,6 +26,7 @@ internal sealed class TestGym : IDisposable
 {
     private readonly WorldScope _scope;
     private readonly List<SportsEquipPlace> _places = new();
+    private readonly Dictionary<int, TestPlace> _keys = new();
 
     public TestGym(Func<TrainingsSet>? plan = null)
     {
@@ -78,10 +80,14 @@ internal sealed class TestGym : IDisposable
 
     public IReadOnlyList<SportsEquipPlace> Places => _places;
 
-    /// <summary>Adds a piece of equipment with its place (bought unless told otherwise) in the next slot along the wall.</summary>
+    /// <summary>
+    /// Adds a piece of equipment with its place (bought unless told otherwise) in the next slot along the wall. Its
+    /// mechanic is a test mechanic unless <paramref name="mechanic"/> adds another to the equipment's node.
+    /// </summary>
     public SportsEquip AddEquip(
         TrainingLimb limb, int cost = 10, int influence = 1, bool bought = true, int? id = null,
-        bool interactAnimation = false, bool alwaysUsable = false, int queuePoints = 1)
+        bool interactAnimation = false, bool alwaysUsable = false, int queuePoints = 1,
+        Func<Node, SportsmanQueue, EquipMechanic>? mechanic = null)
     {
         int index = Equips.Count;
         float x = 6 + 3 * index;
@@ -96,7 +102,7 @@ internal sealed class TestGym : IDisposable
         }
 
         var queue = equipNode.CreateChild("Queue").Add(new SportsmanQueue { Points = points });
-        var mechanic = equipNode.Add(new TestMechanic { Queue = queue, Journal = Journal });
+        var equipMechanic = mechanic?.Invoke(equipNode, queue) ?? equipNode.Add(new TestMechanic { Queue = queue, Journal = Journal });
         var breaker = new TestBreaker { Journal = Journal };
         var equip = equipNode.Add(new SportsEquip
         {
@@ -107,18 +113,33 @@ internal sealed class TestGym : IDisposable
             InteractionPoint = interaction,
             ArrivePoint = arrive,
             Breaker = breaker,
-            Mechanic = mechanic,
+            Mechanic = equipMechanic,
             IsAlwaysUsable = alwaysUsable,
         });
         equip.TrainingEnabled += s => Journal.Add($"{equipNode.Name} enabled {Name(s)}");
         equip.Waiting += () => Journal.Add($"{equipNode.Name} waiting");
         equip.Freed += () => Journal.Add($"{equipNode.Name} freed");
         equip.TrainingPreparing += e => Journal.Add($"{equipNode.Name} preparing");
-        _places.Add(placeNode.Add(new SportsEquipPlace { Id = id ?? index, Equip = equip, StartsActive = bought }));
+        Seller? seller = null;
+        if (!bought)
+        {
+            // A free seller revealed by a key the test turns: the purchase follows the reveal at once.
+            var key = placeNode.CreateChild("Key").Add(new TestPlace());
+            var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [key] });
+            var sellerNode = placeNode.CreateChild("Seller");
+            sellerNode.LocalPosition = new Vector3(0, 0, -3);
+            seller = sellerNode.Add(new Seller { Cost = 0, Rule = rule, ProductName = equipNode.Name });
+            _keys[index] = key;
+        }
+
+        _places.Add(placeNode.Add(new SportsEquipPlace { Id = id ?? index, Equip = equip, StartsActive = bought, Seller = seller }));
         Equips.Add(equip);
         Breakers.Add(breaker);
         return equip;
     }
+
+    /// <summary>Buys the place of equipment <paramref name="index"/>, which was added not bought.</summary>
+    public void Buy(int index) => _keys[index].Buy();
 
     public TestMechanic Mechanic(int index) => (TestMechanic)Equips[index].Mechanic;
 

@@ -1,4 +1,3 @@
-using GymKeeper.Gym;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game.Gym;
 
@@ -18,7 +17,8 @@ public sealed class VisitTests : IDisposable
         var sportsman = _gym.Pools.Take<Sportsman>();
         sportsman.Node.Name = "Ann";
         sportsman.Inited += () => visit.Add("inited");
-        sportsman.LimbTrainingSelected += (limb, repeats) => visit.Add($"selected {limb} x{repeats}");
+        sportsman.LimbTrainingSelected += (limb, repeats) =>
+            visit.Add($"selected {limb} x{repeats}" + (sportsman.TrainingsSet.IsTrainingInProcess ? ", training" : ""));
         sportsman.AllTrainingsFinished += () => visit.Add("all finished");
         sportsman.SportsmanTrainingsFinished += s => visit.Add("trainings finished " + TestGym.Name(s));
         sportsman.Exiting += () => visit.Add("exiting");
@@ -31,12 +31,51 @@ public sealed class VisitTests : IDisposable
         Assert.Equal(6, repeats);
         Assert.Equal("inited", visit[0]);
         Assert.Equal(["all finished", "trainings finished Ann", "exiting"], visit[^3..]);
-        Assert.Equal(2, visit.Count(v => v.StartsWith("selected", StringComparison.Ordinal) && v.EndsWith("x3", StringComparison.Ordinal)));
+        // Both pieces stood free: each training began inside the join, before the choice was announced.
+        Assert.Equal(2, visit.Count(v => v.StartsWith("selected", StringComparison.Ordinal) && v.EndsWith("x3, training", StringComparison.Ordinal)));
         Assert.Equal(3, sportsman.Limbs.AmountOf(TrainingLimb.Arms));
         Assert.Equal(6, sportsman.Limbs.AmountOf(TrainingLimb.Legs));
         var stack = Assert.Single(_gym.MoneyTable.Coins);
         Assert.Equal(3 * 10 + 3 * 5, stack.Cost);
         Assert.All(_gym.Equips, e => Assert.True(e.IsFree));
+    }
+
+    [Fact]
+    public void A_busy_gym_spawns_queues_trains_and_is_paid_by_everyone_who_leaves()
+    {
+        _gym.AddEquip(TrainingLimb.Arms, cost: 10);
+        _gym.AddEquip(TrainingLimb.Press, cost: 20);
+        _gym.Build();
+        var spawner = _gym.Point("Spawner", _gym.Entrance.Position).Add(new SportsmanSpawner
+        {
+            Gym = _gym.Gym,
+            FirstSpawnPoint = _gym.Point("FirstSpawn", new System.Numerics.Vector3(3, 0, 1)),
+            SpawnDelay = 1,
+        });
+        var pool = _gym.Pools.FindPool(typeof(Sportsman))!;
+        int longestQueue = 0;
+        int spawned = 0;
+        int inGym = 0;
+        spawner.FirstSpawned += _ => { };
+        spawner.Init();
+
+        _gym.RunUntil(() =>
+        {
+            spawned += Math.Max(0, spawner.SportsmenInGym - inGym);
+            inGym = spawner.SportsmenInGym;
+            foreach (var equip in _gym.Equips)
+            {
+                longestQueue = Math.Max(longestQueue, equip.QueueLength);
+            }
+
+            return _gym.MoneyTable.Coins.Count >= 8;
+        }, 300);
+
+        Assert.Equal(6, spawner.MaxSportsmenInGym);
+        Assert.True(longestQueue >= 2, "nobody ever had to queue");
+        Assert.True(spawned > pool.CreatedCount, "no sportsman came back to the pool for another visit");
+        // Each visit is two trainings of three repeats, one on each piece: 3 * 10 + 3 * 20.
+        Assert.All(_gym.MoneyTable.Coins, c => Assert.Equal(90, c.Cost));
     }
 
     public void Dispose() => _gym.Dispose();

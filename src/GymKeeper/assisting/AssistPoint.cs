@@ -1,0 +1,116 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Sportsmen;
+using Saving;
+
+namespace GymKeeper.Assisting;
+
+/// <summary>
+/// Assisted-training mechanic: a spot beside the equipment where a hired assistant or the player stands to help.
+/// A sportsman trains only while someone is on it, at the helper's speed. A hired assistant stays on while more
+/// sportsmen queue; the player is released after every sportsman and has to step off and on to help again.
+/// </summary>
+public sealed class AssistPoint : EquipMechanic
+{
+    private bool _isAssisting;
+    private IAssistant? _assistant;
+
+    /// <summary>An assistant began assisting here (with whether it is the player).</summary>
+    public event Action<bool>? AssistStarted;
+
+    /// <summary>Right after <see cref="AssistStarted"/>, with the helped sportsman's training plan.</summary>
+    public event Action<bool, TrainingsSet>? SportsmanAssistStarted;
+
+    /// <summary>The assistant was released.</summary>
+    public event Action? Assisted;
+
+    /// <summary>Where the helper stands: the point's world position.</summary>
+    public Vector3 AssistPosition => Node.Position;
+
+    /// <summary>The assistant standing on the point, if any.</summary>
+    public IAssistant? Assistant => _assistant;
+
+    /// <summary>True from the start of a helped training until the assistant is released.</summary>
+    public bool IsAssisting => _isAssisting;
+
+    public override bool IsUsable => _assistant != null;
+
+    public override int QueueLength => Queue.Length;
+
+    public override float TrainingSpeed => _assistant?.TrainingSpeed ?? 0;
+
+    public override void StartTraining(TrainingsSet set)
+    {
+        // A hired assistant who stayed on from the previous sportsman just goes on helping.
+        if (_isAssisting || _assistant == null)
+        {
+            return;
+        }
+
+        _isAssisting = true;
+        var assistant = _assistant;
+        assistant.StartAssist(Node, set.CurrentLimb);
+        AssistStarted?.Invoke(assistant.IsPlayer);
+        SportsmanAssistStarted?.Invoke(assistant.IsPlayer, set);
+    }
+
+    public override void FinishTraining()
+    {
+        if (_assistant == null)
+        {
+            return;
+        }
+
+        if (_assistant.IsPlayer || Queue.Length == 0)
+        {
+            Finish();
+        }
+    }
+
+    public override bool Check(Sportsman sportsman) => true;
+
+    public override void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+
+    public override Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+
+    public override EquipMechanicData? GetData() => null;
+
+    protected override void InitData(string? jsonData)
+    {
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        var assistant = other.GetComponentInParent<IAssistant>();
+        if (assistant == null || _assistant != null)
+        {
+            return;
+        }
+
+        // A hired assistant takes only the point it was sent to; the player may take any free one.
+        if (assistant.IsPlayer || assistant.Target == this)
+        {
+            _assistant = assistant;
+        }
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        var assistant = other.GetComponentInParent<IAssistant>();
+        if (assistant != null && assistant == _assistant && !assistant.IsAssisting)
+        {
+            _assistant = null;
+        }
+    }
+
+    private void Finish()
+    {
+        _isAssisting = false;
+        _assistant?.FinishAssist(true);
+
+        // Released even while still standing in the volume: the player steps off and on to help again.
+        _assistant = null;
+        Assisted?.Invoke();
+    }
+}

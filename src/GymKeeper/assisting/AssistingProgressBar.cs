@@ -1,0 +1,145 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Assisting;
+
+/// <summary>
+/// The bar over an assist point that fills with the helped sportsman's training progress while the player helps.
+/// It pops in when the player starts helping and out when the player is released.
+/// </summary>
+public sealed class AssistingProgressBar : Component
+{
+    private readonly Action<bool, TrainingsSet> _onSportsmanAssistStarted;
+    private readonly Action _onAssisted;
+    private readonly Action<float> _onProgressChanged;
+    private float _showDuration = 0.3f;
+    private Vector3 _jellySize = Vector3.One;
+    private Vector3 _worldRotation;
+    private AssistPoint? _assistPoint;
+    private UiImage? _bar;
+    private TrainingsSet? _trainingsSet;
+    private bool _isListening;
+    private Tween _popping;
+
+    public AssistingProgressBar()
+    {
+        _onSportsmanAssistStarted = OnSportsmanAssistStarted;
+        _onAssisted = OnAssisted;
+        _onProgressChanged = OnProgressChanged;
+    }
+
+    /// <summary>Seconds of the pop in and out (scene data).</summary>
+    public float ShowDuration
+    {
+        get => _showDuration;
+        set => _showDuration = value;
+    }
+
+    /// <summary>The scale the pop passes through (scene data).</summary>
+    public Vector3 JellySize
+    {
+        get => _jellySize;
+        set => _jellySize = value;
+    }
+
+    /// <summary>Euler angles of the fixed world rotation that faces the camera (scene data).</summary>
+    public Vector3 WorldRotation
+    {
+        get => _worldRotation;
+        set => _worldRotation = value;
+    }
+
+    /// <summary>The point whose helped trainings the bar shows (scene data).</summary>
+    public AssistPoint? AssistPoint
+    {
+        get => _assistPoint;
+        set => _assistPoint = value;
+    }
+
+    /// <summary>The image whose fill amount shows the progress (scene data).</summary>
+    public UiImage? Bar
+    {
+        get => _bar;
+        set => _bar = value;
+    }
+
+    /// <summary>The training plan being shown, if any.</summary>
+    public TrainingsSet? TrainingsSet => _trainingsSet;
+
+    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
+
+    protected override void OnEnabled()
+    {
+        if (_assistPoint != null)
+        {
+            _assistPoint.SportsmanAssistStarted += _onSportsmanAssistStarted;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_assistPoint != null)
+        {
+            _assistPoint.SportsmanAssistStarted -= _onSportsmanAssistStarted;
+        }
+
+        StopListening();
+    }
+
+    private void OnSportsmanAssistStarted(bool isPlayer, TrainingsSet set)
+    {
+        if (!isPlayer)
+        {
+            return;
+        }
+
+        // A plan still shown (never released) is let go first, so the bar follows one sportsman at a time.
+        StopListening();
+        _trainingsSet = set;
+        _assistPoint!.Assisted += _onAssisted;
+        set.ProgressChanged += _onProgressChanged;
+        _isListening = true;
+        if (_bar != null)
+        {
+            _bar.FillAmount = 0;
+        }
+
+        _popping.Kill();
+        _popping = Node.ScaleTo(_jellySize, 0.8f * _showDuration).Then().ScaleTo(1, 0.2f * _showDuration);
+    }
+
+    private void OnProgressChanged(float progress)
+    {
+        if (_bar != null)
+        {
+            _bar.FillAmount = progress;
+        }
+    }
+
+    private void OnAssisted()
+    {
+        StopListening();
+        _popping.Kill();
+        _popping = Node.ScaleTo(_jellySize, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
+    }
+
+    private void StopListening()
+    {
+        if (!_isListening)
+        {
+            return;
+        }
+
+        _isListening = false;
+        if (_assistPoint != null)
+        {
+            _assistPoint.Assisted -= _onAssisted;
+        }
+
+        if (_trainingsSet != null)
+        {
+            _trainingsSet.ProgressChanged -= _onProgressChanged;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Economy;
+
+/// <summary>
+/// Makes its virtual camera follow the gym's first sportsman, in every game; only the new game's tutorial raises the
+/// camera so that it is shown.
+/// </summary>
+public sealed class SportsmanCamera : Component
+{
+    private readonly Action<Sportsman> _onFirstSpawned;
+    private VirtualCamera? _camera;
+
+    public SportsmanCamera() => _onFirstSpawned = OnFirstSpawned;
+
+    /// <summary>The spawner of the first sportsman (scene data).</summary>
+    public required SportsmanSpawner Spawner { get; init; }
+
+    protected override void OnCreated()
+    {
+        _camera = GetComponent<VirtualCamera>();
+        if (_camera == null)
+        {
+            World.Log.Warning($"{Node.Name} has no virtual camera to point at the first sportsman");
+        }
+
+        Spawner.FirstSpawned += _onFirstSpawned;
+    }
+
+    protected override void OnDestroyed() => Spawner.FirstSpawned -= _onFirstSpawned;
+
+    private void OnFirstSpawned(Sportsman sportsman)
+    {
+        if (_camera != null)
+        {
+            _camera.Follow = sportsman.Node;
+        }
+    }
+}
