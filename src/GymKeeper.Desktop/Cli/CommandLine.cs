@@ -36,6 +36,8 @@ public static class CommandLine
           --seed N               seed of the game's random numbers
           --no-focus-events      keep window focus changes from pausing the game (for runs under Xvfb)
           --sandbox              show the engine sandbox instead of the game
+          --autoplay             let the game play itself through the joystick and taps (a demonstration)
+          --report FILE          when the run ends, write what happened in it to FILE as one JSON object
           --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
           --smoke-test FRAMES --screenshot FILE
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
@@ -109,6 +111,14 @@ public static class CommandLine
                 case "--headless":
                     error = NoValue(flag, inlineValue);
                     headless = true;
+                    break;
+                case "--autoplay":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Autoplay = true };
+                    break;
+                case "--report":
+                    error = TextValue(reader, flag, inlineValue, out string report);
+                    options = options with { ReportPath = report };
                     break;
                 case "--data-dir":
                     error = TextValue(reader, flag, inlineValue, out string dir);
@@ -222,6 +232,16 @@ public static class CommandLine
         if (modes > 1)
         {
             return "choose one of --headless, --smoke-test, --bench-render and --count-colours";
+        }
+
+        if (options.Sandbox && (options.Autoplay || options.ReportPath != null))
+        {
+            return "--autoplay and --report play the game, not the sandbox";
+        }
+
+        if (options.Mode is RunMode.CountColours && (options.Autoplay || options.ReportPath != null))
+        {
+            return "--autoplay and --report need a run of the game";
         }
 
         if (windowed && options.Fullscreen)

@@ -30,6 +30,12 @@ public sealed record CommandLineOptions
     /// <summary>Shows the sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>The game plays itself through the same joystick and taps a player uses.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Where the run's report goes when it ends; null writes none.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public float HeadlessSeconds { get; init; }
 

@@ -18,9 +18,20 @@ public sealed class GymWallet : Wallet
         }
 
         RemoveMoney(amount);
+        MoneySpent?.Invoke(amount);
         return true;
     }
 
     /// <summary>Credits a payment.</summary>
-    public void TakePayment(int amount) => AddMoney(amount);
+    public void TakePayment(int amount)
+    {
+        AddMoney(amount);
+        PaymentTaken?.Invoke(amount);
+    }
+
+    /// <summary>Raised with the amount after every successful spending.</summary>
+    public event Action<int>? MoneySpent;
+
+    /// <summary>Raised with the amount after every credited payment.</summary>
+    public event Action<int>? PaymentTaken;
 }

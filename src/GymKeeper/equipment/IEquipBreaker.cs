@@ -2,7 +2,8 @@ namespace GymKeeper.Equipment;
 
 /// <summary>
 /// What a piece of equipment needs of the part that may break it after a training and keeps it unusable until the
-/// player repairs it.
+/// player repairs it. The gym's is <see cref="EquipBreaker"/>; the equipment and the assist marker hold it only
+/// through this.
 /// </summary>
 public interface IEquipBreaker
 {

@@ -45,7 +45,8 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     /// <summary>The spot the sportsman walks to first when his turn comes.</summary>
     public Node ArrivePoint { get; init; } = null!;
 
-    /// <summary>May break the equipment after a training; none means it never breaks.</summary>
+    /// <summary>May break the equipment after a training (an <see cref="EquipBreaker"/> in the gym); none means it
+    /// never breaks.</summary>
     public IEquipBreaker? Breaker { get; init; }
 
     public EquipMechanic Mechanic { get; init; } = null!;

@@ -2,6 +2,7 @@ using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Saving;
 using GymKeeper.Settings;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Flow;
 
@@ -9,74 +10,52 @@ namespace GymKeeper.Flow;
 /// Brings the gym scene up from the save files on its first frame, saves it whenever the app loses focus and
 /// when the scene is left, and reports the gym level as complete each time it is left.
 /// </summary>
-/// <remarks>
-/// The start and the save run as fixed lists of steps (<see cref="GymStartStep"/>, <see cref="GymSaveStep"/>).
-/// The wallet's and the sound settings' steps are the flow's own; the gym initialiser, the bus place and the spawner join through
-/// <see cref="AddStartStep"/> and <see cref="AddSaveStep"/> when the scene is built.
-/// </remarks>
 public sealed class GymFlow : LevelFlow
 {
-    private readonly FlowSteps<GymStartStep> _startSteps = new();
-    private readonly FlowSteps<GymSaveStep> _saveSteps = new();
-    private Wallet? _wallet;
-    private VolumeSettings? _volumeSettings;
+    public required Wallet Wallet { get; init; }
 
-    /// <summary>The scene's wallet (scene data).</summary>
-    public Wallet? Wallet
-    {
-        get => _wallet;
-        set => _wallet = value;
-    }
+    public required VolumeSettings VolumeSettings { get; init; }
 
-    /// <summary>The scene's sound settings (scene data).</summary>
-    public VolumeSettings? VolumeSettings
-    {
-        get => _volumeSettings;
-        set => _volumeSettings = value;
-    }
+    public required GymIniter Gym { get; init; }
+
+    public required SportsmanSpawner Spawner { get; init; }
+
+    /// <summary>The bus's place; none until the gym has a bus stop.</summary>
+    public IBusPlace? Bus { get; init; }
 
     /// <summary>The gym is never won or lost: it is reported as undefined.</summary>
     public override ProgressionStatus Status => ProgressionStatus.Undefined;
 
-    /// <summary>Adds a step to the gym's first frame at its fixed place. Only while the scene is being built.</summary>
-    public void AddStartStep(GymStartStep step, Action action)
-    {
-        if (IsLevelStarted)
-        {
-            throw new InvalidOperationException("The gym has already started");
-        }
-
-        _startSteps.Add(step, action);
-    }
-
-    /// <summary>Adds the writing of a record to the gym save at its fixed place.</summary>
-    public void AddSaveStep(GymSaveStep step, Action action) => _saveSteps.Add(step, action);
-
     /// <summary>
-    /// Writes every gym-side record, in the order of <see cref="GymSaveStep"/>. Nothing is written before the first
+    /// Writes every gym-side record: the gym, the wallet, the bus, the settings. Nothing is written before the first
     /// frame has loaded the scene: the records would hold the scene's defaults and overwrite the player's progress.
     /// </summary>
     public void Save()
     {
-        if (IsLevelStarted)
+        if (!IsLevelStarted)
         {
-            _saveSteps.Run();
+            return;
         }
+
+        Saver.SaveGym(Gym.SaveData);
+        Saver.SaveWallet(Wallet.ToData());
+        if (Bus != null)
+        {
+            Saver.SaveBus(Bus.SaveData);
+        }
+
+        Saver.SaveSettings(VolumeSettings.ToData());
     }
 
-    protected override void OnCreated()
-    {
-        var wallet = _wallet ?? throw new InvalidOperationException($"{Node.Name} needs its wallet");
-        var settings = _volumeSettings ?? throw new InvalidOperationException($"{Node.Name} needs its sound settings");
-        _startSteps.Add(GymStartStep.Wallet, () => wallet.Init(Saver.LoadWallet()));
-        _startSteps.Add(GymStartStep.VolumeSettings, () => settings.Init(Saver.LoadSettings()));
-        _saveSteps.Add(GymSaveStep.Wallet, () => Saver.SaveWallet(wallet.ToData()));
-        _saveSteps.Add(GymSaveStep.Settings, () => Saver.SaveSettings(settings.ToData()));
-    }
-
+    // The wallet and the pools are up before the gym (its zones and table take them while they initialise), and the
+    // gym before the spawner, which counts the gym's equipment.
     protected override void OnFirstFrame()
     {
-        _startSteps.Run();
+        Wallet.Init(Saver.LoadWallet());
+        VolumeSettings.Init(Saver.LoadSettings());
+        Gym.Init(Saver.LoadGym());
+        Bus?.Init(Saver.LoadBus());
+        Spawner.Init();
         StartLevel();
     }
 

@@ -165,7 +165,11 @@ public sealed class MoneyTable : Component
         var coin = pool.Take<DollarStack>();
         coin.Init(cost, from, _points[_coins.Count], false, _takeDuration);
         _coins.Push(coin);
+        MoneyAdded?.Invoke(cost);
     }
+
+    /// <summary>Raised with the stack's worth each time a stack is laid on the table.</summary>
+    public event Action<int>? MoneyAdded;
 
     protected override void OnContactStarted(Node other)
     {

@@ -1,32 +1,99 @@
+using System.Numerics;
+using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes;
 
-/// <summary>The gym scene: the room, the wallet, the pools, the interface, the flow and the way to the competition.</summary>
+/// <summary>
+/// The gym scene, built from its level: the furnished room, the wallet and pools, the interface, the player, the
+/// stations, the equipment places with their sellers, the gym, the spawner, the cameras and the flow.
+/// </summary>
 public static class GymScene
 {
     public const string LevelName = "Gym";
     public const int LevelIndex = 1;
 
-    public static void Build(World world)
-    {
-        // The furnished room: the gameplay components are wired to its nodes (places, door, storages, table).
-        _ = GymRoomBuilder.Build(world, StandardGym.Level);
+    /// <summary>Where the player's character starts: by the money table, facing the gym.</summary>
+    private static readonly Vector3 PlayerStart = new(-6.2f, 0, -2.0f);
 
-        var wallet = world.CreateNode("Wallet").Add<GymWallet>();
-        world.CreateNode("PoolManager").Add<PoolManager>();
+    /// <summary>The tutorial's look at the storages, from in front of them.</summary>
+    private static readonly Vector3 StorageCameraOffset = new(6.5f, 8, -5);
+
+    public static void Build(World world) => Build(world, StandardGym.Level);
+
+    public static void Build(World world, GymLevel level)
+    {
+        var room = GymRoomBuilder.Build(world, level);
+        var wallet = world.CreateNode("Wallet").Add(new GymWallet { StartMoney = level.StartMoney });
+        world.CreateNode("PoolManager").Add(new PoolManager { Params = GymPools.For(level) });
         var hud = SceneHud.Build(world, wallet);
+
+        GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
+        var stations = GymStationsBuilder.Build(room);
+        var equipment = GymEquipmentBuilder.Build(world, room);
+        var gym = room.Root.Add(new Gym.Gym { Places = equipment.Places, DressRoom = stations.DressRoom, MoneyTable = stations.MoneyTable });
+
+        var spawning = level.Spawning;
+        var spawner = room.SpawnPoint.Add(new SportsmanSpawner
+        {
+            Gym = gym,
+            FirstSpawnPoint = room.FirstSpawnPoint,
+            StartSportsmanCount = spawning.StartSportsmanCount,
+            SportsmanByEquip = spawning.SportsmanByEquip,
+            PrependDelay = spawning.PrependDelay,
+            SpawnDelay = spawning.SpawnDelay,
+            SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
+        });
+
+        var cameras = BuildCameras(world, room, stations, equipment, spawner);
+        var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick });
         world.CreateNode("GymFlow").Add(new GymFlow
         {
             LevelName = LevelName,
             LevelIndex = LevelIndex,
             Wallet = wallet,
             VolumeSettings = hud.VolumeSettings,
+            Gym = initer,
+            Spawner = spawner,
         });
         world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
+
+        if (RunReport.Of(world) is { } report)
+        {
+            report.Watch(wallet);
+            report.Watch(stations.MoneyTable);
+            foreach (var place in equipment.Places)
+            {
+                place.Purchased += report.CountPurchase;
+                place.UpgradeZone?.Upgraded += report.CountUpgrade;
+            }
+        }
+    }
+
+    private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, GymEquipment equipment, SportsmanSpawner spawner)
+    {
+        var sportsmanNode = world.CreateNode("SportsmanCamera");
+        sportsmanNode.Position = room.FirstSpawnPoint.Position + new Vector3(4, 9, -7);
+        var sportsmanCamera = sportsmanNode.Add(new VirtualCamera { Priority = CamerasController.ZeroPriority, FieldOfView = 40 });
+        sportsmanNode.Add(new SportsmanCamera { Spawner = spawner });
+
+        var storage = stations.TowelsStorage.Node;
+        var storageNode = world.CreateNode("StorageCamera");
+        storageNode.Position = storage.Position + StorageCameraOffset;
+        var storageCamera = storageNode.Add(new VirtualCamera { Priority = CamerasController.ZeroPriority, LookAt = storage, FieldOfView = 40 });
+
+        return world.CreateNode("CamerasController").Add(new CamerasController
+        {
+            MainCamera = room.Camera,
+            Rules = [.. equipment.Rules],
+            SportsmanSpawner = spawner,
+            SportsmanCamera = sportsmanCamera,
+            StorageCamera = storageCamera,
+        });
     }
 }

@@ -20,6 +20,8 @@ internal static class SceneHud
         var canvasNode = world.CreateNode("Canvas");
         canvasNode.Add<Canvas>();
 
+        // First under the canvas, so the buttons drawn over it take their own taps.
+        var joystick = canvasNode.CreateChild("Joystick").Add<Joystick>();
         var display = BuildWalletDisplay(canvasNode, wallet);
 
         var pauseNode = canvasNode.CreateChild("PauseButton");
@@ -51,7 +53,7 @@ internal static class SceneHud
         });
 
         world.CreateNode("ScreenShot").Add<ScreenShot>();
-        return new Hud(display, settings, panel, pauseButton);
+        return new Hud(display, settings, panel, pauseButton, joystick);
     }
 
     private static WalletDisplay BuildWalletDisplay(Node canvasNode, Wallet wallet)
@@ -89,5 +91,5 @@ internal static class SceneHud
     }
 
     /// <summary>What the scene's flow and tests reach of the interface.</summary>
-    public readonly record struct Hud(WalletDisplay WalletDisplay, VolumeSettings VolumeSettings, PausePanel PausePanel, PauseButton PauseButton);
+    public readonly record struct Hud(WalletDisplay WalletDisplay, VolumeSettings VolumeSettings, PausePanel PausePanel, PauseButton PauseButton, Joystick Joystick);
 }

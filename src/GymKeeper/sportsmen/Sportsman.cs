@@ -98,6 +98,7 @@ public sealed class Sportsman : Poolable
         _spawnPosition = returnPosition;
         _currentEquip = null;
         HasTowel = false;
+        _payer.Clear();
         Node.Rotation = startPoint.Rotation;
         Limbs.Init();
         _proteinReceiver.Init(gym.ProteinStorage);
@@ -298,6 +299,7 @@ public sealed class Sportsman : Poolable
 
     private void MoveToMoneyTable()
     {
+        _payer.Expect();
         _movement.MoveTo(_gym.MoneyTablePosition);
         AllTrainingsFinished?.Invoke();
         SportsmanTrainingsFinished?.Invoke(this);

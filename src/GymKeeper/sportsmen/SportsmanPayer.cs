@@ -4,8 +4,9 @@ using GymKeeper.Gym;
 namespace GymKeeper.Sportsmen;
 
 /// <summary>
-/// Pays the money of the visit onto the money table at every contact with it. Paying does not clear the money;
-/// the plan does at the next visit.
+/// Pays the money of the visit onto the money table once the sportsman is done and heads for it. The money stays
+/// in the plan until the next visit, so paying at every touch of the table would lay the same money again (walking
+/// past the table on the way in or out): each visit pays once, at the first touch after <see cref="Expect"/>.
 /// </summary>
 public sealed class SportsmanPayer : Component
 {
@@ -17,6 +18,15 @@ public sealed class SportsmanPayer : Component
     public Node CoinPayPoint { get; init; } = null!;
 
     public event Action? Payed;
+
+    /// <summary>True between <see cref="Expect"/> and the payment.</summary>
+    public bool IsDue { get; private set; }
+
+    /// <summary>The visit is over: the next touch of the money table pays it.</summary>
+    public void Expect() => IsDue = true;
+
+    /// <summary>A new visit owes nothing yet.</summary>
+    public void Clear() => IsDue = false;
 
     protected override void OnCreated()
     {
@@ -34,7 +44,19 @@ public sealed class SportsmanPayer : Component
 
     private void OnMoneyTableCollided(MoneyTable table)
     {
-        table.AddMoney(TrainingsSet.Money, CoinPayPoint);
+        if (!IsDue)
+        {
+            return;
+        }
+
+        IsDue = false;
+
+        // A visit that earned nothing pays nothing: no empty stack lands on the table.
+        if (TrainingsSet.Money > 0)
+        {
+            table.AddMoney(TrainingsSet.Money, CoinPayPoint);
+        }
+
         Payed?.Invoke();
     }
 }

@@ -25,8 +25,8 @@ public sealed record EquipPlaceLayout
     /// <summary>What the seller asks before the equipment is there.</summary>
     public required int Cost { get; init; }
 
-    /// <summary>The price of each next level: entry 0 buys level 2, entry 1 level 3, and so on.</summary>
-    public IReadOnlyList<int> UpgradePrices { get; init; } = [];
+    /// <summary>How the upgrade zone prices the next levels, and how far the equipment grows.</summary>
+    public UpgradeTuning Upgrade { get; init; } = new();
 
     /// <summary>The place is bought in a new game.</summary>
     public bool StartsBought { get; init; }
@@ -59,7 +59,7 @@ public sealed record EquipPlaceLayout
     public Vector2 DumbbellAreaSize { get; init; } = new(2, 1.2f);
 
     /// <summary>The highest level the equipment reaches.</summary>
-    public int MaxLevel => UpgradePrices.Count + 1;
+    public int MaxLevel => Upgrade.MaxLevel;
 
     public override string ToString() => $"place {Id} '{Name}'";
 }

@@ -48,6 +48,9 @@ public sealed record GymLevel
 
     public float CameraFieldOfView { get; init; } = 45;
 
+    /// <summary>The money a new game starts with.</summary>
+    public int StartMoney { get; init; }
+
     /// <summary>The place with <paramref name="id"/>, or null.</summary>
     public EquipPlaceLayout? FindPlace(int id)
     {

@@ -155,11 +155,18 @@ public static class GymLevelValidator
             problems.Add($"{place}: cost {place.Cost} is negative");
         }
 
-        for (int i = 0; i < place.UpgradePrices.Count; i++)
+        if (place.Upgrade.MaxLevel < 1)
         {
-            if (place.UpgradePrices[i] < 0)
+            problems.Add($"{place}: the highest level {place.Upgrade.MaxLevel} is below 1");
+        }
+
+        for (int level = 1; level < place.Upgrade.MaxLevel; level++)
+        {
+            int price = place.Upgrade.PriceAfter(level);
+            if (price < 0)
             {
-                problems.Add($"{place}: price {place.UpgradePrices[i]} of level {i + 2} is negative");
+                problems.Add($"{place}: price {price} of level {level + 1} is negative");
+                break;
             }
         }
 

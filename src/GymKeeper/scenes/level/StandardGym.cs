@@ -74,21 +74,24 @@ public static class StandardGym
 
     private static EquipPlaceLayout[] Places() =>
     [
-        Treadmill(1, "TreadmillA", -5.4f, cost: 0, bought: true, [40, 90, 180]),
-        Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, [120, 240, 400]),
-        Treadmill(3, "TreadmillC", -0.8f, cost: 500, bought: false, [300, 600, 900]),
-        Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, [40, 90, 180]),
-        Rack(5, "DumbbellRackB", 3.8f, cost: 200, bought: false, [150, 300, 450]),
-        Rack(6, "DumbbellRackC", 6.0f, cost: 600, bought: false, [350, 700, 1000]),
-        Front(7, "BenchPressA", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -4.4f, 60, [60, 130, 250]),
-        Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, [200, 400, 600]),
-        Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, [70, 150, 280]),
-        Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, [250, 450, 700]),
-        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, [100, 200, 350]),
-        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, [300, 550, 800]),
+        Treadmill(1, "TreadmillA", -5.4f, cost: 0, bought: true, Upgrades(40)),
+        Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, Upgrades(120)),
+        Treadmill(3, "TreadmillC", -0.8f, cost: 500, bought: false, Upgrades(300)),
+        Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, Upgrades(40)),
+        Rack(5, "DumbbellRackB", 3.8f, cost: 200, bought: false, Upgrades(150)),
+        Rack(6, "DumbbellRackC", 6.0f, cost: 600, bought: false, Upgrades(350)),
+        Front(7, "BenchPressA", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -4.4f, 60, Upgrades(60)),
+        Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, Upgrades(200)),
+        Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, Upgrades(70)),
+        Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, Upgrades(250)),
+        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, Upgrades(100)),
+        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(300)),
     ];
 
-    private static EquipPlaceLayout Treadmill(int id, string name, float x, int cost, bool bought, int[] upgrades) => new()
+    // Each level costs half the first upgrade more than the one before; four levels past the purchase.
+    private static UpgradeTuning Upgrades(int first) => new() { StartCost = first, StartModifier = 0.5f, ByLevelModifier = 0.5f, MaxLevel = 4 };
+
+    private static EquipPlaceLayout Treadmill(int id, string name, float x, int cost, bool bought, UpgradeTuning upgrades) => new()
     {
         Id = id,
         Name = name,
@@ -98,11 +101,11 @@ public static class StandardGym
         Pose = new FloorPose(x, BackRowZ, 0),
         Cost = cost,
         StartsBought = bought,
-        UpgradePrices = upgrades,
+        Upgrade = upgrades,
         TrainingCost = 10,
     };
 
-    private static EquipPlaceLayout Rack(int id, string name, float x, int cost, bool bought, int[] upgrades) => new()
+    private static EquipPlaceLayout Rack(int id, string name, float x, int cost, bool bought, UpgradeTuning upgrades) => new()
     {
         Id = id,
         Name = name,
@@ -112,7 +115,7 @@ public static class StandardGym
         Pose = new FloorPose(x, BackRowZ, 0),
         Cost = cost,
         StartsBought = bought,
-        UpgradePrices = upgrades,
+        Upgrade = upgrades,
         TrainingCost = 10,
         RackSize = 4,
         ThrowChance = 0.1f,
@@ -120,7 +123,7 @@ public static class StandardGym
         DumbbellAreaSize = new Vector2(1.8f, 0.8f),
     };
 
-    private static EquipPlaceLayout Front(int id, string name, TrainingLimb limb, EquipKind kind, MechanicKind mechanic, float x, int cost, int[] upgrades) => new()
+    private static EquipPlaceLayout Front(int id, string name, TrainingLimb limb, EquipKind kind, MechanicKind mechanic, float x, int cost, UpgradeTuning upgrades) => new()
     {
         Id = id,
         Name = name,
@@ -129,7 +132,7 @@ public static class StandardGym
         Mechanic = mechanic,
         Pose = new FloorPose(x, FrontRowZ, 180),
         Cost = cost,
-        UpgradePrices = upgrades,
+        Upgrade = upgrades,
         TrainingCost = 15,
     };
 }

@@ -34,8 +34,7 @@ public class WalletDisplayTests
                 AddDisplay();
             }
 
-            var settings = w.CreateNode("VolumeSettings").Add<VolumeSettings>();
-            w.CreateNode("GymFlow").Add(new GymFlow { Wallet = wallet, VolumeSettings = settings });
+            w.CreateNode("WalletLoader").Add(new WalletLoader { Wallet = wallet });
             if (!displayFirst)
             {
                 AddDisplay();
@@ -77,5 +76,13 @@ public class WalletDisplayTests
         Assert.Equal(8, values[^1]);
         Assert.True(values.Count > 2, "the count passes through intermediate values");
         Assert.Equal(values.OrderBy(v => v), values);
+    }
+
+    /// <summary>Brings the wallet up from its record on the first frame, as the scene flows do.</summary>
+    private sealed class WalletLoader : Component
+    {
+        public required Wallet Wallet { get; init; }
+
+        protected internal override void OnFirstFrame() => Wallet.Init(Saver.LoadWallet());
     }
 }

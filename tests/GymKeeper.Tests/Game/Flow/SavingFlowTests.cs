@@ -74,44 +74,30 @@ public class SavingFlowTests
     }
 
     [Fact]
-    public void The_gym_starts_and_saves_in_its_fixed_order_whatever_order_its_steps_joined_in()
+    public void The_gym_comes_back_as_it_was_left()
     {
-        using var run = new GameRun();
-        var steps = new List<string>();
-        run.InWorld(() =>
+        using var folder = new TempFolder();
+        int level;
+        using (var first = new GameRun(folder.Path))
         {
-            Saver.SaveWallet(new WalletData { Money = 75 });
-            Saver.SaveSettings(new SettingsData { HasPlayingSounds = false, HasPlayingMusic = true });
-        });
-        run.World.Scenes.Register(GameScenes.Gym, w =>
-        {
-            GymScene.Build(w);
-            var flow = w.FindNode("GymFlow")!.GetComponent<GymFlow>()!;
-            var wallet = w.FindNode("Wallet")!.GetComponent<GymWallet>()!;
-            var settings = w.FindNode("VolumeSettings")!.GetComponent<VolumeSettings>()!;
-            int LevelStarts() => run.Analytics.ParametersOf(EventSender.LevelStartEvent).Count;
-            flow.AddStartStep(GymStartStep.Spawner, () => steps.Add($"spawner, level starts {LevelStarts()}"));
-            flow.AddStartStep(GymStartStep.Bus, () => steps.Add("bus"));
-            flow.AddStartStep(GymStartStep.Gym, () => steps.Add($"gym, money {wallet.Money}, sounds {settings.IsSoundsPlaying}"));
-            flow.AddSaveStep(GymSaveStep.Bus, () => steps.Add(
-                $"save bus, wallet file {Saver.LoadWallet()!.Money}, sounds file {Saver.LoadSettings()!.HasPlayingSounds}"));
-            flow.AddSaveStep(GymSaveStep.Gym, () => steps.Add($"save gym, wallet file {Saver.LoadWallet()!.Money}"));
-        });
-        run.ToGym();
-        Assert.Equal(new[] { "gym, money 75, sounds False", "bus", "spawner, level starts 0" }, steps);
-        Assert.Single(run.Analytics.ParametersOf(EventSender.LevelStartEvent));
-        steps.Clear();
+            first.ToGym();
+            first.InWorld(() =>
+            {
+                first.Find<GymWallet>().TakePayment(75);
+                first.Find<VolumeSettings>().SoundSwitcher!.Switch();
+                var place = first.Find<GymKeeper.Gym.Gym>().Places[0];
+                place.Equip.Upgrade();
+            });
+            level = first.Find<GymKeeper.Gym.Gym>().Places[0].Level;
+            first.ToCompetition();
+        }
 
-        run.InWorld(() =>
-        {
-            run.Find<GymWallet>().TakePayment(25);
-            run.Find<VolumeSettings>().SoundSwitcher!.Switch();
-        });
-        run.ToCompetition();
-
-        // Gym, wallet, bus, settings: each step sees the files the earlier ones wrote and none of the later ones.
-        Assert.Equal(new[] { "save gym, wallet file 75", "save bus, wallet file 100, sounds file False" }, steps);
-        Assert.True(run.InWorld(Saver.LoadSettings)!.HasPlayingSounds);
+        using var second = new GameRun(folder.Path);
+        second.ToGym();
+        Assert.Equal(75, second.Find<GymWallet>().Money);
+        Assert.False(second.Find<VolumeSettings>().IsSoundsPlaying);
+        Assert.Equal(level, second.Find<GymKeeper.Gym.Gym>().Places[0].Level);
+        Assert.Single(second.Analytics.ParametersOf(EventSender.LevelStartEvent));
     }
 
     [Fact]

@@ -39,19 +39,38 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void Every_touch_of_the_money_table_pays_the_visit_again_even_nothing()
+    public void A_visit_pays_once_when_it_is_done_and_touching_the_table_on_the_way_pays_nothing()
     {
         int payed = 0;
-        _sportsman.Node.GetComponent<SportsmanPayer>()!.Payed += () => payed++;
-        _sportsman.TrainingsSet.Money = 0;
+        var payer = _sportsman.Node.GetComponent<SportsmanPayer>()!;
+        payer.Payed += () => payed++;
+        _sportsman.TrainingsSet.Money = 25;
 
         Touch(_gym.MoneyTable.Node);
-        _sportsman.TrainingsSet.Money = 25;
+        Assert.Equal(0, payed);
+
+        payer.Expect();
+        Touch(_gym.MoneyTable.Node);
         Touch(_gym.MoneyTable.Node);
         _gym.Host.RunFor(2);
 
-        Assert.Equal(2, payed);
+        Assert.Equal(1, payed);
         Assert.Equal(25, _gym.MoneyTable.Coins.Sum(c => c.Cost));
+    }
+
+    [Fact]
+    public void A_visit_that_earned_nothing_is_done_without_an_empty_stack()
+    {
+        int payed = 0;
+        var payer = _sportsman.Node.GetComponent<SportsmanPayer>()!;
+        payer.Payed += () => payed++;
+        _sportsman.TrainingsSet.Money = 0;
+
+        payer.Expect();
+        Touch(_gym.MoneyTable.Node);
+
+        Assert.Equal(1, payed);
+        Assert.Empty(_gym.MoneyTable.Coins);
     }
 
     /// <summary>Puts the sportsman on <paramref name="target"/> for a moment and takes it away again.</summary>

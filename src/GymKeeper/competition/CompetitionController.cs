@@ -1,0 +1,125 @@
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Flow;
+
+namespace GymKeeper.Competition;
+
+/// <summary>
+/// One match: on its first frame it spawns the squad the bus brought and an enemy squad of the same fighters plus
+/// average ones, and lets them know each other; the fight control starts it. The last enemy's death wins and pays
+/// per enemy and per surviving fighter into the competition wallet; the player's death loses. Either way the squad
+/// record is emptied and everyone stops.
+/// </summary>
+public sealed class CompetitionController : Component, ICompetitionOutcome
+{
+    private readonly Action _onPlayerSquadDestroyed;
+    private readonly Action _onEnemySquadDestroyed;
+    private int _additionalEnemies = 1;
+    private int _currencyByFighter = 100;
+    private PlayerSquad? _playerSquad;
+    private EnemySquad? _enemySquad;
+
+    public CompetitionController()
+    {
+        _onPlayerSquadDestroyed = OnPlayerSquadDestroyed;
+        _onEnemySquadDestroyed = OnEnemySquadDestroyed;
+    }
+
+    /// <summary>Average fighters added to the enemy squad (default 1).</summary>
+    public int AdditionalEnemies
+    {
+        get => _additionalEnemies;
+        init => _additionalEnemies = value;
+    }
+
+    /// <summary>Prize money per enemy and per surviving fighter (default 100).</summary>
+    public int CurrencyByFighter
+    {
+        get => _currencyByFighter;
+        init => _currencyByFighter = value;
+    }
+
+    /// <summary>The squad record the bus filled.</summary>
+    public required SquadData PlayerSquadData { get; init; }
+
+    public required SquadSpawner PlayerSpawner { get; init; }
+
+    public required SquadSpawner EnemySpawner { get; init; }
+
+    public required CompetitionWallet Wallet { get; init; }
+
+    public required PlayerFighter Player { get; init; }
+
+    public event Action<int>? Won;
+
+    public event Action? Lost;
+
+    /// <summary>The player's side, once the match is set up.</summary>
+    public PlayerSquad? PlayerSquad => _playerSquad;
+
+    /// <summary>The enemy side, once the match is set up.</summary>
+    public EnemySquad? EnemySquad => _enemySquad;
+
+    public bool IsSetUp => _playerSquad != null;
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Starts the fight (bound to the fight control). Before the set-up, or a second time, it does nothing.</summary>
+    public void StartFight()
+    {
+        if (_playerSquad == null || _enemySquad == null)
+        {
+            World.Log.Warning($"{Node.Name}: the fight cannot start before the squads are set up");
+            return;
+        }
+
+        if (IsStarted)
+        {
+            return;
+        }
+
+        IsStarted = true;
+        Player.StartFight();
+        _playerSquad.StartFight();
+        _enemySquad.StartFight();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        PlayerSpawner.Spawn(PlayerSquadData);
+        EnemySpawner.Spawn(PlayerSquadData, _additionalEnemies);
+        _playerSquad = new PlayerSquad(PlayerSpawner.Fighters, Player);
+        _enemySquad = new EnemySquad(EnemySpawner.Fighters);
+        _playerSquad.SetTargets(_enemySquad.Fighters);
+        _enemySquad.SetTargets(_playerSquad.Fighters);
+        _playerSquad.Destroyed += _onPlayerSquadDestroyed;
+        _enemySquad.Destroyed += _onEnemySquadDestroyed;
+    }
+
+    private void OnPlayerSquadDestroyed()
+    {
+        Finish();
+        Lost?.Invoke();
+    }
+
+    private void OnEnemySquadDestroyed()
+    {
+        int reward = _currencyByFighter * _enemySquad!.FightersCount + _playerSquad!.AliveFightersCount * _currencyByFighter;
+        Finish();
+        Wallet.AppendMoney(reward);
+        Won?.Invoke(reward);
+    }
+
+    private void Finish()
+    {
+        IsFinished = true;
+        PlayerSquadData.Clear();
+        _playerSquad!.StopFight();
+        _enemySquad!.StopFight();
+        Player.StopFight();
+        _playerSquad.Destroyed -= _onPlayerSquadDestroyed;
+        _enemySquad.Destroyed -= _onEnemySquadDestroyed;
+    }
+}

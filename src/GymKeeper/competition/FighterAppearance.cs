@@ -1,0 +1,71 @@
+using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Competition;
+
+/// <summary>
+/// Shapes a fighter's body and clothes after its stats: each trained limb swells the body and the clothes over it.
+/// </summary>
+public sealed class FighterAppearance
+{
+    private int _blendShapeModifier = 20;
+
+    /// <summary>Blend-shape weight per point of a limb, before the stat modifier (default 20).</summary>
+    public int BlendShapeModifier
+    {
+        get => _blendShapeModifier;
+        init => _blendShapeModifier = value;
+    }
+
+    /// <summary>The body: shape i belongs to the limb of dense index i.</summary>
+    public required BlendShapeBody Skin { get; init; }
+
+    /// <summary>Shapes 0 chest, 1 arms, 2 press.</summary>
+    public required BlendShapeBody TShirt { get; init; }
+
+    /// <summary>Shapes 0 press, 1 legs.</summary>
+    public required BlendShapeBody Shorts { get; init; }
+
+    /// <summary>Shapes 0 fist, 1 arms.</summary>
+    public required BlendShapeBody Gloves { get; init; }
+
+    /// <summary>Shape 0 chest.</summary>
+    public required BlendShapeBody Towel { get; init; }
+
+    /// <summary>Grows the body and the clothes of the stat's limb by its amount.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The limb is none of the five.</exception>
+    public void SetLimb(FighterStat stat, float statModifier)
+    {
+        ArgumentNullException.ThrowIfNull(stat);
+        var limb = stat.Limb;
+        int index = limb.ToInt();
+        if (index < 0)
+        {
+            throw new ArgumentOutOfRangeException("Limb", limb, "Unknown limb");
+        }
+
+        float weight = stat.Amount * _blendShapeModifier * statModifier;
+        Skin.SetWeight(index, weight);
+        switch (limb)
+        {
+            case TrainingLimb.Fist:
+                Gloves.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Arms:
+                Gloves.SetWeight(1, weight);
+                TShirt.SetWeight(1, weight);
+                break;
+            case TrainingLimb.Chest:
+                Towel.SetWeight(0, weight);
+                TShirt.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Press:
+                TShirt.SetWeight(2, weight);
+                Shorts.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Legs:
+                Shorts.SetWeight(1, weight);
+                break;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Competition;
+
+/// <summary>
+/// The player's automatic punches: whatever living enemy fighter walks into the character's reach becomes the
+/// target and is punched at a fixed rate until it dies or leaves. Lives on the node of the reach volume.
+/// </summary>
+public sealed class PlayerAttackController : Component
+{
+    private readonly Action<IFighter> _onFighterDied;
+    private int _damage = 10;
+    private float _attacksInterval = 1;
+    private Fighter? _target;
+    private RoutineHandle _punching;
+
+    public PlayerAttackController() => _onFighterDied = OnFighterDied;
+
+    /// <summary>Damage of one punch (default 10).</summary>
+    public int Damage
+    {
+        get => _damage;
+        init => _damage = value;
+    }
+
+    /// <summary>Seconds between punches (default 1).</summary>
+    public float AttacksInterval
+    {
+        get => _attacksInterval;
+        init => _attacksInterval = value;
+    }
+
+    /// <summary>The character whose position the punches push away from.</summary>
+    public required Node Character { get; init; }
+
+    /// <summary>The reach volume, switched off when the fight stops.</summary>
+    public required TriggerVolume Reach { get; init; }
+
+    /// <summary>A punch starts.</summary>
+    public event Action? Attacking;
+
+    /// <summary>A punch landed.</summary>
+    public event Action? Attacked;
+
+    public Fighter? Target => _target;
+
+    /// <summary>The fight is over: the reach goes off and nothing is targeted.</summary>
+    public void Stop()
+    {
+        Reach.Enabled = false;
+        _target = null;
+    }
+
+    /// <summary>The punch lands on the target, if it still lives.</summary>
+    public void OnPunching()
+    {
+        if (_target == null || !_target.IsAlive)
+        {
+            return;
+        }
+
+        _target.ApplyDamage(_damage, FighterAttackController.PushDirection(Character.Position, _target.Position));
+        Attacked?.Invoke();
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        var fighter = other.GetComponentInParent<Fighter>();
+        if (fighter == null || fighter.Team == Team.Player || !fighter.IsAlive)
+        {
+            return;
+        }
+
+        _target = fighter;
+        fighter.Died += _onFighterDied;
+        StopRoutine(_punching);
+        _punching = StartRoutine(Punching());
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        var fighter = other.GetComponentInParent<Fighter>();
+        if (fighter != null && fighter == _target)
+        {
+            fighter.Died -= _onFighterDied;
+            _target = null;
+        }
+    }
+
+    private IEnumerator Punching()
+    {
+        while (_target != null)
+        {
+            Attacking?.Invoke();
+            yield return Wait.Seconds(_attacksInterval);
+        }
+    }
+
+    private void OnFighterDied(IFighter fighter)
+    {
+        fighter.Died -= _onFighterDied;
+        _target = null;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Competition;
+
+/// <summary>
+/// The player's character as a combatant: its own health, a limit on the enemies that may go for it, the fight's
+/// start and stop (joystick, aura, punches). Its death loses the match.
+/// </summary>
+public sealed class PlayerFighter : Component, IFighter, IHealthView
+{
+    private readonly List<FighterAttackController> _persecutors = new();
+    private int _health = 10;
+    private int _maxPersecutors = 2;
+
+    /// <summary>Starting health (default 10).</summary>
+    public int StartHealth
+    {
+        get => _health;
+        init => _health = value;
+    }
+
+    /// <summary>How many enemy fighters may go for the character at once (default 2).</summary>
+    public int MaxPersecutors
+    {
+        get => _maxPersecutors;
+        init => _maxPersecutors = value;
+    }
+
+    public required PlayerFightMovement Movement { get; init; }
+
+    public required PlayerAttackController AttackController { get; init; }
+
+    public required FightersBuf Buf { get; init; }
+
+    public required Joystick Joystick { get; init; }
+
+    public event Action<IFighter>? Died;
+
+    public int Health => _health;
+
+    public int PersecutorsCount => _persecutors.Count;
+
+    public Team Team => Team.Player;
+
+    public Vector3 Position => Node.Position;
+
+    public bool IsAi => false;
+
+    public bool IsAlive => _health > 0;
+
+    public bool HasNotMaxPersecutors => _persecutors.Count < _maxPersecutors;
+
+    public void StartFight()
+    {
+        Joystick.Enabled = true;
+        Buf.Enable();
+    }
+
+    public void StopFight()
+    {
+        Buf.Disable();
+        AttackController.Stop();
+        Joystick.Enabled = false;
+        Joystick.Release();
+    }
+
+    public void ApplyDamage(int damage, Vector3 pushDirection)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (damage < _health)
+        {
+            _health -= damage;
+            Movement.Push(pushDirection);
+            return;
+        }
+
+        _health = 0;
+        Joystick.Enabled = false;
+        Joystick.Release();
+        Died?.Invoke(this);
+    }
+
+    public void AddPersecutor(FighterAttackController persecutor) => _persecutors.Add(persecutor);
+
+    public void RemovePersecutor(FighterAttackController persecutor) => _persecutors.Remove(persecutor);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Competition;
+
+/// <summary>
+/// Lays one side's fighters out in rows behind its spawn point and creates them from the side's fighter template.
+/// </summary>
+public sealed class SquadSpawner
+{
+    private float _offset = 1;
+    private float _statModifier = 1.75f;
+    private int _fightersByRow = 5;
+    private Fighter[] _fighters = Array.Empty<Fighter>();
+
+    /// <summary>Distance between neighbours in a row and between rows (default 1).</summary>
+    public float Offset
+    {
+        get => _offset;
+        init => _offset = value;
+    }
+
+    /// <summary>Factor every spawned fighter's stats are scaled by (default 1.75).</summary>
+    public float StatModifier
+    {
+        get => _statModifier;
+        init => _statModifier = value;
+    }
+
+    /// <summary>Fighters per row (default 5).</summary>
+    public int FightersByRow
+    {
+        get => _fightersByRow;
+        init => _fightersByRow = value;
+    }
+
+    /// <summary>Centre of the front row; its right runs along a row, its back from row to row. It stays moved after a spawn.</summary>
+    public required Node SpawnPoint { get; init; }
+
+    /// <summary>The side's fighter: its team is the side's.</summary>
+    public required Template FighterTemplate { get; init; }
+
+    /// <summary>The fighters of the last spawn, in spawn order.</summary>
+    public IReadOnlyList<Fighter> Fighters => _fighters;
+
+    /// <summary>One fighter per record of the squad, in order.</summary>
+    public void Spawn(SquadData squad)
+    {
+        ArgumentNullException.ThrowIfNull(squad);
+        var records = new FighterStats[squad.FightersCount];
+        for (int i = 0; i < records.Length; i++)
+        {
+            records[i] = squad.Fighters[i];
+        }
+
+        SpawnAll(records);
+    }
+
+    /// <summary>The squad's fighters followed by <paramref name="additionalFighters"/> average fighters of them.</summary>
+    public void Spawn(SquadData squad, int additionalFighters)
+    {
+        ArgumentNullException.ThrowIfNull(squad);
+        int count = squad.FightersCount;
+        int extra = Math.Max(0, additionalFighters);
+        var records = new FighterStats[count + extra];
+        for (int i = 0; i < count; i++)
+        {
+            records[i] = squad.Fighters[i];
+        }
+
+        if (extra > 0)
+        {
+            var average = new FighterStats(squad.Fighters);
+            for (int i = count; i < records.Length; i++)
+            {
+                records[i] = average;
+            }
+        }
+
+        SpawnAll(records);
+    }
+
+    private void SpawnAll(FighterStats[] records)
+    {
+        var world = SpawnPoint.World;
+        _fighters = new Fighter[records.Length];
+        int rowSize = Math.Max(1, _fightersByRow);
+        int remaining = records.Length;
+        int i = 0;
+        while (remaining > 0)
+        {
+            int n = Math.Min(remaining, rowSize);
+            var right = SpawnPoint.Right;
+            var front = SpawnPoint.Position;
+            var rotation = SpawnPoint.Rotation;
+            for (int k = 0; k < n; k++)
+            {
+                var position = front + right * (_offset * (k - (n - 1) / 2f));
+                var node = FighterTemplate.Instantiate(world, null, position, rotation);
+                var fighter = node.GetComponent<Fighter>()
+                    ?? throw new InvalidOperationException($"Template {FighterTemplate.Name} has no Fighter");
+                fighter.Init(records[i], _statModifier);
+                _fighters[i] = fighter;
+                i++;
+            }
+
+            SpawnPoint.Position -= SpawnPoint.Forward * _offset;
+            remaining -= rowSize;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Player;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>
+/// Wears a piece of equipment out: after a few trainings every further one may break it. A broken piece smokes
+/// and sparks and stays unusable until the player has stood on its repair spot long enough; a repair broken off
+/// goes on from where it stopped at the next visit. The breaker's own trigger volume is the repair spot.
+/// </summary>
+/// <remarks>
+/// Nothing of it is saved: after a restart every piece is whole and its counters start again.
+/// </remarks>
+public sealed class EquipBreaker : Component, IEquipBreaker
+{
+    private float _chance = 0.1f;
+    private float _fixTime = 2;
+    private int _minTrainingsForBreak = 3;
+    private int _trainingsFinished;
+    private float _fixProgress;
+    private RoutineHandle _fixing;
+    private PlayerGymManager? _gymManager;
+    private PlayerPresence _player;
+
+    /// <summary>Chance of breaking per training once the first trainings are past (default 0.1).</summary>
+    public float Chance
+    {
+        get => _chance;
+        init => _chance = value;
+    }
+
+    /// <summary>Seconds of repair the player must put in (default 2).</summary>
+    public float FixTime
+    {
+        get => _fixTime;
+        init => _fixTime = value;
+    }
+
+    /// <summary>Trainings that pass without a roll after the start and after each repair (default 3).</summary>
+    public int MinTrainingsForBreak
+    {
+        get => _minTrainingsForBreak;
+        init => _minTrainingsForBreak = value;
+    }
+
+    /// <summary>The smoke and sparks (scene data; none shows nothing).</summary>
+    public BreakEffect Effect { get; init; } = new();
+
+    /// <summary>The visible repair spot, active only while broken (scene data).</summary>
+    public Node? FixZone { get; init; }
+
+    public bool IsUnbroken { get; private set; } = true;
+
+    public bool IsBroken => !IsUnbroken;
+
+    /// <summary>Repair time put in since the breakage, in seconds.</summary>
+    public float FixProgress => _fixProgress;
+
+    /// <summary>True while the player stands on the spot of a broken piece and repairs it.</summary>
+    public bool IsFixing => _fixing.IsRunning;
+
+    /// <summary>The player stepped onto the repair spot of the broken equipment.</summary>
+    public event Action? PlayerEntered;
+
+    /// <summary>The player left the breaker's volume (also when the equipment is whole).</summary>
+    public event Action? PlayerExited;
+
+    public event Action? Broken;
+
+    /// <summary>A repair visit began.</summary>
+    public event Action? FixingStarted;
+
+    /// <summary>Every frame of a repair visit: the repair time done over the time needed (the last can pass 1).</summary>
+    public event Action<float>? Fixing;
+
+    public event Action? Fixed;
+
+    public void TryToBreak()
+    {
+        if (_trainingsFinished < _minTrainingsForBreak)
+        {
+            _trainingsFinished++;
+            return;
+        }
+
+        if (World.Random.Value > _chance)
+        {
+            return;
+        }
+
+        IsUnbroken = false;
+        _fixProgress = 0;
+        Effect.Play();
+        FixZone?.SetActive(true);
+        Broken?.Invoke();
+    }
+
+    protected override void OnCreated()
+    {
+        if (IsUnbroken)
+        {
+            FixZone?.SetActive(false);
+        }
+    }
+
+    protected override void OnContactStarted(Node other)
+    {
+        if (!_player.Entered(other) || IsUnbroken)
+        {
+            return;
+        }
+
+        _gymManager = other.GetComponentInParent<PlayerGymManager>();
+        _gymManager!.StartFix();
+        _fixing = StartRoutine(Repairing());
+        PlayerEntered?.Invoke();
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        if (!_player.Exited(other))
+        {
+            return;
+        }
+
+        PlayerExited?.Invoke();
+        if (IsBroken)
+        {
+            BreakOffRepair();
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // The routine has ended with the component; the player must not be left in the repair pose.
+        _player.Clear();
+        if (IsBroken)
+        {
+            BreakOffRepair();
+        }
+    }
+
+    private void BreakOffRepair()
+    {
+        if (_gymManager == null)
+        {
+            return;
+        }
+
+        StopRoutine(_fixing);
+        _fixing = default;
+        var gymManager = _gymManager;
+        _gymManager = null;
+        gymManager.FinishFix();
+    }
+
+    private IEnumerator Repairing()
+    {
+        FixingStarted?.Invoke();
+        while (_fixProgress < _fixTime)
+        {
+            yield return null;
+            _fixProgress += World.Clock.DeltaTime;
+            Fixing?.Invoke(_fixProgress / _fixTime);
+        }
+
+        yield return null;
+        IsUnbroken = true;
+        _trainingsFinished = 0;
+        Effect.Stop();
+        _fixing = default;
+        var gymManager = _gymManager;
+        _gymManager = null;
+        gymManager?.FinishFix();
+        FixZone?.SetActive(false);
+        Fixed?.Invoke();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Equipment;
+
+/// <summary>
+/// The small bar over a broken equipment that fills while the player repairs it. It pops in at every repair visit
+/// and out when the repair is done; a visit broken off leaves it shown with its last fill. It starts at scale zero.
+/// </summary>
+public sealed class FixProgressBar : Component
+{
+    private readonly Action _onFixingStarted;
+    private readonly Action<float> _onFixing;
+    private readonly Action _onFixed;
+    private float _showDuration = 0.25f;
+    private Vector3 _jellySize = new(0.8f, 1.2f, 1.0f);
+    private Vector3 _worldRotation = new(30, -3, 0);
+    private Tween _popping;
+
+    public FixProgressBar()
+    {
+        _onFixingStarted = OnFixingStarted;
+        _onFixing = OnFixing;
+        _onFixed = OnFixed;
+    }
+
+    /// <summary>Seconds of the pop in and out (default 0.25).</summary>
+    public float ShowDuration
+    {
+        get => _showDuration;
+        init => _showDuration = value;
+    }
+
+    /// <summary>The scale the pop passes through (default (0.8, 1.2, 1)).</summary>
+    public Vector3 JellySize
+    {
+        get => _jellySize;
+        init => _jellySize = value;
+    }
+
+    /// <summary>Euler angles of the fixed world rotation that faces the camera (default (30, -3, 0)).</summary>
+    public Vector3 WorldRotation
+    {
+        get => _worldRotation;
+        init => _worldRotation = value;
+    }
+
+    /// <summary>The image whose fill amount shows the repair done (scene data).</summary>
+    public UiImage? Bar { get; init; }
+
+    /// <summary>The breaker whose repair the bar shows (scene data).</summary>
+    public required EquipBreaker Breaker { get; init; }
+
+    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
+
+    protected override void OnEnabled()
+    {
+        Breaker.FixingStarted += _onFixingStarted;
+        Breaker.Fixing += _onFixing;
+        Breaker.Fixed += _onFixed;
+    }
+
+    protected override void OnDisabled()
+    {
+        Breaker.FixingStarted -= _onFixingStarted;
+        Breaker.Fixing -= _onFixing;
+        Breaker.Fixed -= _onFixed;
+    }
+
+    private void OnFixingStarted()
+    {
+        SetFill(0);
+        _popping.Kill();
+        _popping = Node.ScaleTo(_jellySize, 0.8f * _showDuration).Then().ScaleTo(1, 0.2f * _showDuration);
+    }
+
+    private void OnFixing(float progress) => SetFill(progress);
+
+    private void OnFixed()
+    {
+        SetFill(1);
+        _popping.Kill();
+        _popping = Node.ScaleTo(_jellySize, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
+    }
+
+    private void SetFill(float amount)
+    {
+        if (Bar != null)
+        {
+            Bar.FillAmount = amount;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using GymKeeper.Assisting;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Scenes.Level;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>
+/// Turns the room's furnished places into working equipment: the equipment with its queue and mechanic on the
+/// model, the seller with its reveal rule and reveal camera on the floor, and the upgrade zone beside the queue.
+/// </summary>
+internal static class GymEquipmentBuilder
+{
+    /// <summary>Where the upgrade zone lies, local to the place: beside the queue, clear of the towel line.</summary>
+    private static readonly Vector3 UpgradeZonePosition = new(-0.85f, 0, -2.2f);
+
+    private const float SellerSize = 1.6f;
+    private const float UpgradeZoneSize = 0.8f;
+
+    /// <summary>The reveal camera's offset from the place it shows, and the field of view it shows it with.</summary>
+    private static readonly Vector3 RevealCameraOffset = new(0, 9, -7.5f);
+
+    public static GymEquipment Build(World world, GymRoom room)
+    {
+        var places = new List<SportsEquipPlace>(room.Places.Count);
+        var sellers = new Dictionary<int, Seller>();
+        foreach (var furnished in room.Places)
+        {
+            places.Add(BuildPlace(world, furnished, sellers));
+        }
+
+        // Rules are made once every place exists: a rule names the places whose purchase reveals its seller.
+        var rules = new List<EnableSellingRule>();
+        foreach (var rule in room.Level.RevealRules)
+        {
+            var sellables = new Sellable[rule.AfterIds.Count];
+            for (int i = 0; i < sellables.Length; i++)
+            {
+                sellables[i] = Find(places, rule.AfterIds[i]);
+            }
+
+            var place = Find(places, rule.PlaceId);
+            var camera = RevealCamera(world, place.Node);
+            var selling = sellers[rule.PlaceId].Node.Add(new SimpleSellingRule { Sellables = sellables, Camera = camera });
+            sellers[rule.PlaceId].Rule = selling;
+            rules.Add(selling);
+        }
+
+        return new GymEquipment(places, rules);
+    }
+
+    private static SportsEquipPlace BuildPlace(World world, FurnishedPlace furnished, Dictionary<int, Seller> sellers)
+    {
+        var layout = furnished.Layout;
+        var prop = furnished.Prop;
+        var model = prop.Equipment;
+        var queue = prop.Place.CreateChild("Queue").Add(new SportsmanQueue { Points = prop.QueuePoints, Offset = layout.QueueOffset });
+
+        // The model's volume notices the player (and, on a rack, brings the thrown dumbbells back to it).
+        var shape = EquipGeometry.Of(layout.Kind);
+        model.Add(new BoxTrigger
+        {
+            Size = new Vector3(shape.FootprintSize.X + 0.8f, 1.5f, shape.FootprintSize.Y + 0.8f),
+            Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
+        });
+        var mechanic = Mechanic(layout, prop, queue);
+        var equip = model.Add(new SportsEquip
+        {
+            TrainingLimb = layout.Limb,
+            TrainingCost = layout.TrainingCost,
+            TrainingInfluence = layout.TrainingInfluence,
+            InteractionPoint = prop.InteractionPoint,
+            ArrivePoint = prop.ArrivePoint,
+            Mechanic = mechanic,
+        });
+
+        Seller? seller = null;
+        if (!layout.StartsBought)
+        {
+            seller = PaymentZoneLooks.Build(world, layout.Name + "Seller", prop.SellerPoint.LocalPosition, new Seller
+            {
+                ProductName = layout.Name,
+                Cost = layout.Cost,
+            }, SellerSize, prop.Place);
+            sellers[layout.Id] = seller;
+        }
+
+        var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", UpgradeZonePosition, new UpgradeZone
+        {
+            ProductName = layout.Name,
+            StartCost = layout.Upgrade.StartCost,
+            StartModifier = layout.Upgrade.StartModifier,
+            ByLevelModifier = layout.Upgrade.ByLevelModifier,
+            MaxLevel = layout.Upgrade.MaxLevel,
+        }, UpgradeZoneSize, model);
+
+        return prop.Place.Add(new SportsEquipPlace
+        {
+            Id = layout.Id,
+            Equip = equip,
+            Seller = seller,
+            UpgradeZone = upgrade,
+            Obstacle = furnished.Obstacles[0],
+            StartsActive = layout.StartsBought,
+        });
+    }
+
+    private static EquipMechanic Mechanic(EquipPlaceLayout layout, Props.EquipmentProp prop, SportsmanQueue queue)
+    {
+        switch (layout.Mechanic)
+        {
+            case MechanicKind.DumbbellsThrower:
+            {
+                var dumbbells = new EquipDumbbell[prop.RackDumbbells.Count];
+                for (int i = 0; i < dumbbells.Length; i++)
+                {
+                    dumbbells[i] = prop.RackDumbbells[i].Add(new EquipDumbbell());
+                }
+
+                return prop.Equipment.Add(new DumbbellsThrower
+                {
+                    Queue = queue,
+                    Dumbbells = dumbbells,
+                    ThrowChance = layout.ThrowChance,
+                    Center = layout.DumbbellAreaCentre,
+                    Size = layout.DumbbellAreaSize,
+                });
+            }
+
+            case MechanicKind.TowelsStand:
+            {
+                var stand = prop.TowelStand ?? throw new InvalidOperationException($"{layout} has no towel stand");
+                var slots = new Consumable[prop.TowelSlots.Count];
+                for (int i = 0; i < slots.Length; i++)
+                {
+                    slots[i] = prop.TowelSlots[i].Add(new Consumable());
+                }
+
+                stand.Add(new BoxTrigger { Size = new Vector3(1.3f, 1.5f, 1.3f), Center = new Vector3(0, 0.75f, 0) });
+                var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
+                return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots });
+            }
+
+            default:
+            {
+                var point = prop.AssistPoint ?? throw new InvalidOperationException($"{layout} has no assist point");
+                point.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0) });
+                return point.Add(new AssistPoint { Queue = queue });
+            }
+        }
+    }
+
+    private static VirtualCamera RevealCamera(World world, Node place)
+    {
+        var node = world.CreateNode(place.Name + "RevealCamera");
+        node.Position = place.Position + RevealCameraOffset;
+        return node.Add(new VirtualCamera { Priority = CamerasController.ZeroPriority, LookAt = place, FieldOfView = 40 });
+    }
+
+    private static SportsEquipPlace Find(List<SportsEquipPlace> places, int id)
+    {
+        foreach (var place in places)
+        {
+            if (place.Id == id)
+            {
+                return place;
+            }
+        }
+
+        throw new InvalidOperationException($"No equipment place with id {id}");
+    }
+}

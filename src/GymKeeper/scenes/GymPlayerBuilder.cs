@@ -1,0 +1,45 @@
+using System.Numerics;
+using GymKeeper.Assisting;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Navigation;
+using GymKeeper.Player;
+using GymKeeper.Scenes.Props;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>The player's character in the gym: a figure in staff colours that walks by the joystick, carries a bag and helps.</summary>
+internal static class GymPlayerBuilder
+{
+    public const string NodeName = "Player";
+
+    public static PlayerGymManager Build(World world, Vector3 position, Joystick joystick, Node camera)
+    {
+        var node = world.CreateNode(NodeName);
+        node.Position = position;
+        node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.8f, 0) });
+        var agent = node.Add(new NavAgent { Speed = 5, Radius = 0.3f, AvoidancePriority = 10, UpdateRotation = false });
+        agent.Warp(position);
+
+        var body = node.CreateChild("Body");
+        PropLibrary.Figure(body, "Figure", FigureLook.Player);
+        var movement = node.Add(new PlayerMovement { Player = body, Joystick = joystick });
+
+        // The bag rides on the back; items in it are drawn at half size, so the node is scaled up to carry them.
+        var bagNode = body.CreateChild("Bag");
+        bagNode.LocalPosition = new Vector3(0, 1.05f, -0.32f);
+        var bag = bagNode.Add(new Bag { StartCapacity = 3 });
+        var coinPoint = node.CreateChild("CoinTakePoint");
+        coinPoint.LocalPosition = new Vector3(0, 1.4f, 0);
+        var manager = node.Add(new PlayerGymManager { Bag = bag, CoinTakePoint = coinPoint });
+
+        var alertNode = node.CreateChild("FullBagMessage");
+        alertNode.LocalPosition = new Vector3(0, 2.3f, 0);
+        FullBagAlertLooks.Build(alertNode);
+        var alert = alertNode.Add(new FullBagMessage { Camera = camera });
+        node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
+
+        node.Add(new AssistingTaps());
+        node.Add(new PlayerAssistant { Movement = movement, Body = body });
+        return manager;
+    }
+}

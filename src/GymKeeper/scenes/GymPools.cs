@@ -1,0 +1,25 @@
+using GymKeeper.Equipment;
+using GymKeeper.Gym;
+using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Services;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>The pools of everything that comes and goes in the gym, sized for a full gym so play never grows them.</summary>
+internal static class GymPools
+{
+    public static PoolParams[] For(GymLevel level)
+    {
+        int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
+        return
+        [
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(), sportsmen),
+            PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
+            PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
+            PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),
+            PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 12),
+        ];
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Gym;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Scenes.Props;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>The gym's fixed stations: the entrance door, the dress room, the money table and the two storages.</summary>
+internal static class GymStationsBuilder
+{
+    public static GymStations Build(GymRoom room)
+    {
+        var level = room.Level;
+
+        var doorNode = room.Door.Root;
+        doorNode.Add(new BoxTrigger { Size = new Vector3(level.Door.Width + 0.6f, 2, 2.4f), Center = new Vector3(0, 1, 0) });
+        var door = doorNode.Add(new Door
+        {
+            MovingPart = room.Door.MovingPart,
+            OpenDuration = level.Door.OpenDuration,
+            OpenXPosition = level.Door.OpenXPosition,
+        });
+
+        var change = Child(room.DressRoom.Root, PropNames.ChangePoint);
+        change.Add(new BoxTrigger { Size = new Vector3(1.4f, 2, 1.4f), Center = new Vector3(0, 1, 0) });
+        var dressRoom = change.Add(new DressRoom());
+
+        var tableNode = room.MoneyTable.Root;
+        var tableSize = ServiceGeometry.MoneyTableSize;
+        tableNode.Add(new BoxTrigger { Size = new Vector3(tableSize.X + 1.4f, 2, tableSize.Y + 1.6f), Center = new Vector3(0, 1, 0) });
+        var table = tableNode.Add(new MoneyTable
+        {
+            Points = [Child(tableNode, PropNames.SlotOrigin)],
+            TakeDuration = level.MoneyTable.TakeDuration,
+            MaxRows = level.MoneyTable.MaxRows,
+            MaxRowWidth = level.MoneyTable.MaxRowWidth,
+            Offset = level.MoneyTable.SlotOffset,
+            GivingDuration = level.MoneyTable.GivingDuration,
+        });
+
+        var towels = Storage(room.TowelStorage.Root, ServiceGeometry.TowelStorageSize).Add(new TowelsStorage
+        {
+            GivePoint = Child(room.TowelStorage.Root, PropNames.GivePoint),
+            TakingInterval = level.TowelStorage.TakingInterval,
+        });
+        var water = Storage(room.WaterStorage.Root, ServiceGeometry.WaterStorageSize).Add(new WaterStorage
+        {
+            GivePoint = Child(room.WaterStorage.Root, PropNames.GivePoint),
+            TakingInterval = level.WaterStorage.TakingInterval,
+        });
+
+        return new GymStations(door, dressRoom, table, towels, water);
+    }
+
+    // The player takes from a storage by standing at its front.
+    private static Node Storage(Node root, Vector2 size)
+    {
+        root.Add(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + 1.6f), Center = new Vector3(0, 1, 0) });
+        return root;
+    }
+
+    private static Node Child(Node root, string name) =>
+        root.FindDescendant(name) ?? throw new InvalidOperationException($"{root.Name} has no {name}");
+}
