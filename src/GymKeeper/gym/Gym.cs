@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Assisting;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
@@ -11,7 +12,7 @@ namespace GymKeeper.Gym;
 /// where things are, and builds the record for saving.
 /// </summary>
 /// <remarks>
-/// The med room, the protein storage, the water stand, the bus and the assistants are not part of this gym yet: the
+/// The med room, the protein storage, the water stand and the bus are not part of this gym yet: the
 /// gym reports them as not enabled, so no sportsman is offered their extras and nobody boards a bus. Their parts of
 /// a loaded record are kept and written back unchanged, so a save made where they stand loses nothing.
 /// </remarks>
@@ -34,6 +35,12 @@ public sealed class Gym : Component
     public DressRoom DressRoom { get; init; } = null!;
 
     public MoneyTable MoneyTable { get; init; } = null!;
+
+    /// <summary>Hires the assistants (scene data; a gym without one keeps the saved assistants as they were).</summary>
+    public AssistantSpawner? AssistantSpawner { get; init; }
+
+    /// <summary>Sends the assistants to assisted equipment (scene data).</summary>
+    public AssistantManager? AssistantManager { get; init; }
 
     /// <summary>Raised when a place's equipment becomes available during play.</summary>
     public event Action<SportsEquip>? EquipAdded;
@@ -70,7 +77,7 @@ public sealed class Gym : Component
             {
                 BottlesCount = _keptData?.BottlesCount ?? 0,
                 Equips = equips,
-                Assistants = _keptData?.Assistants,
+                Assistants = AssistantSpawner != null ? SaveJson.Write(AssistantSpawner.ToData()) : _keptData?.Assistants,
                 MedRoomData = _keptData?.MedRoomData,
                 ProteinStorageData = _keptData?.ProteinStorageData,
                 MoneyTableData = SaveJson.Write(MoneyTable.ToData()),
@@ -86,7 +93,10 @@ public sealed class Gym : Component
         MoneyTable.Init(data?.MoneyTableData);
         if (data != null)
         {
+            // Restored assistants reach the manager, which is not initialised yet, as they are spawned.
+            AssistantSpawner?.Init(data.Assistants);
             RestorePlaces(data.Equips ?? Array.Empty<string?>());
+            AssistantManager?.Init(this);
         }
         else
         {
@@ -95,6 +105,9 @@ public sealed class Gym : Component
                 Register(place);
                 place.Init();
             }
+
+            AssistantManager?.Init(this);
+            AssistantSpawner?.Init(null);
         }
     }
 
