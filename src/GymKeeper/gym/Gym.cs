@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Assisting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
@@ -13,10 +14,10 @@ namespace GymKeeper.Gym;
 /// where things are, and builds the record for saving.
 /// </summary>
 /// <remarks>
-/// The bus and the assistants are not part of this gym yet: the gym reports the bus as not enabled, and their parts
-/// of a loaded record are kept and written back unchanged, so a save made where they stand loses nothing. A scene
-/// built without the med room, the protein storage or the water stand keeps their saved parts the same way and
-/// offers no sportsman their extras.
+/// The bus is not part of this gym yet: the gym reports it as not enabled, and its part of a loaded record is kept
+/// and written back unchanged, so a save made where it stands loses nothing. A scene built without the med room, the
+/// protein storage, the water stand or the assistants keeps their saved parts the same way and offers no sportsman
+/// their extras.
 /// </remarks>
 public sealed class Gym : Component
 {
@@ -37,6 +38,12 @@ public sealed class Gym : Component
     public DressRoom DressRoom { get; init; } = null!;
 
     public MoneyTable MoneyTable { get; init; } = null!;
+
+    /// <summary>Hires the assistants (scene data; a gym without one keeps the saved assistants as they were).</summary>
+    public AssistantSpawner? AssistantSpawner { get; init; }
+
+    /// <summary>Sends the assistants to assisted equipment (scene data).</summary>
+    public AssistantManager? AssistantManager { get; init; }
 
     /// <summary>The med room as a purchasable place (scene data).</summary>
     public MedRoomPlace? MedRoomPlace { get; init; }
@@ -94,7 +101,7 @@ public sealed class Gym : Component
             {
                 BottlesCount = WaterStand?.BottlesCount ?? _keptData?.BottlesCount ?? 0,
                 Equips = equips,
-                Assistants = _keptData?.Assistants,
+                Assistants = AssistantSpawner != null ? SaveJson.Write(AssistantSpawner.ToData()) : _keptData?.Assistants,
                 MedRoomData = MedRoomPlace != null ? SaveJson.Write(MedRoomPlace.GetData()) : _keptData?.MedRoomData,
                 ProteinStorageData = ProteinStoragePlace != null ? SaveJson.Write(ProteinStoragePlace.GetData()) : _keptData?.ProteinStorageData,
                 MoneyTableData = SaveJson.Write(MoneyTable.ToData()),
@@ -113,7 +120,11 @@ public sealed class Gym : Component
         if (data != null)
         {
             WaterStand?.Init(data.BottlesCount);
+
+            // Restored assistants reach the manager, which is not initialised yet, as they are spawned.
+            AssistantSpawner?.Init(data.Assistants);
             RestorePlaces(data.Equips ?? Array.Empty<string?>());
+            AssistantManager?.Init(this);
         }
         else
         {
@@ -123,6 +134,9 @@ public sealed class Gym : Component
                 Register(place);
                 place.Init();
             }
+
+            AssistantManager?.Init(this);
+            AssistantSpawner?.Init(null);
         }
     }
 

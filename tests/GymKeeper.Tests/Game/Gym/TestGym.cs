@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Assisting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
@@ -245,13 +246,15 @@ internal sealed class TestGym : IDisposable
     public TestMechanic Mechanic(int index) => (TestMechanic)Equips[index].Mechanic;
 
     /// <summary>Creates the gym over the places added so far and brings it up from <paramref name="data"/>.</summary>
-    public GymKeeper.Gym.Gym Build(GymData? data = null)
+    public GymKeeper.Gym.Gym Build(GymData? data = null, AssistantSpawner? spawner = null, AssistantManager? manager = null)
     {
         Gym = World.CreateNode("Gym").Add(new GymKeeper.Gym.Gym
         {
             Places = _places,
             DressRoom = DressRoom,
             MoneyTable = MoneyTable,
+            AssistantSpawner = spawner,
+            AssistantManager = manager,
             WaterStand = WaterStand,
             MedRoomPlace = MedRoomPlace,
             ProteinStoragePlace = ProteinStoragePlace,
