@@ -1,7 +1,10 @@
 using System.Numerics;
+using GymKeeper.Assisting;
+using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
+using GymKeeper.Services;
 using Saving;
 
 namespace GymKeeper.Gym;
@@ -11,9 +14,10 @@ namespace GymKeeper.Gym;
 /// where things are, and builds the record for saving.
 /// </summary>
 /// <remarks>
-/// The med room, the protein storage, the water stand, the bus and the assistants are not part of this gym yet: the
-/// gym reports them as not enabled, so no sportsman is offered their extras and nobody boards a bus. Their parts of
-/// a loaded record are kept and written back unchanged, so a save made where they stand loses nothing.
+/// The bus is not part of this gym yet: the gym reports it as not enabled, and its part of a loaded record is kept
+/// and written back unchanged, so a save made where it stands loses nothing. A scene built without the med room, the
+/// protein storage, the water stand or the assistants keeps their saved parts the same way and offers no sportsman
+/// their extras.
 /// </remarks>
 public sealed class Gym : Component
 {
@@ -35,6 +39,21 @@ public sealed class Gym : Component
 
     public MoneyTable MoneyTable { get; init; } = null!;
 
+    /// <summary>Hires the assistants (scene data; a gym without one keeps the saved assistants as they were).</summary>
+    public AssistantSpawner? AssistantSpawner { get; init; }
+
+    /// <summary>Sends the assistants to assisted equipment (scene data).</summary>
+    public AssistantManager? AssistantManager { get; init; }
+
+    /// <summary>The med room as a purchasable place (scene data).</summary>
+    public MedRoomPlace? MedRoomPlace { get; init; }
+
+    /// <summary>The protein storage as a purchasable place (scene data).</summary>
+    public ProteinStoragePlace? ProteinStoragePlace { get; init; }
+
+    /// <summary>The stand where sportsmen who drew water queue (scene data).</summary>
+    public WaterStand? WaterStand { get; init; }
+
     /// <summary>Raised when a place's equipment becomes available during play.</summary>
     public event Action<SportsEquip>? EquipAdded;
 
@@ -42,11 +61,23 @@ public sealed class Gym : Component
 
     public Vector3 MoneyTablePosition => MoneyTable.Position;
 
-    public bool IsMedRoomEnabled => false;
+    /// <summary>The med room is bought.</summary>
+    public bool IsMedRoomEnabled => MedRoomPlace != null && MedRoomPlace.IsActive;
 
-    public bool IsProteinStorageEnabled => false;
+    /// <summary>The med room of the med room place; none when the scene has no med room.</summary>
+    public MedRoom? MedRoom => MedRoomPlace?.MedRoom;
 
-    public bool IsWaterStandEnabled => false;
+    /// <summary>
+    /// The protein storage is bought and serves. It takes its line only once its reveal is over, so a sportsman is
+    /// not sent to it in the moments between.
+    /// </summary>
+    public bool IsProteinStorageEnabled => ProteinStoragePlace != null && ProteinStoragePlace.IsActive && ProteinStoragePlace.IsInService;
+
+    /// <summary>The storage of the protein storage place; none when the scene has no protein storage.</summary>
+    public ProteinStorage? ProteinStorage => ProteinStoragePlace?.Storage;
+
+    /// <summary>Water needs no purchase: the gym offers it whenever it has a water stand.</summary>
+    public bool IsWaterStandEnabled => WaterStand != null;
 
     public bool IsBusEnabled => false;
 
@@ -68,11 +99,11 @@ public sealed class Gym : Component
 
             return new GymData
             {
-                BottlesCount = _keptData?.BottlesCount ?? 0,
+                BottlesCount = WaterStand?.BottlesCount ?? _keptData?.BottlesCount ?? 0,
                 Equips = equips,
-                Assistants = _keptData?.Assistants,
-                MedRoomData = _keptData?.MedRoomData,
-                ProteinStorageData = _keptData?.ProteinStorageData,
+                Assistants = AssistantSpawner != null ? SaveJson.Write(AssistantSpawner.ToData()) : _keptData?.Assistants,
+                MedRoomData = MedRoomPlace != null ? SaveJson.Write(MedRoomPlace.GetData()) : _keptData?.MedRoomData,
+                ProteinStorageData = ProteinStoragePlace != null ? SaveJson.Write(ProteinStoragePlace.GetData()) : _keptData?.ProteinStorageData,
                 MoneyTableData = SaveJson.Write(MoneyTable.ToData()),
             };
         }
@@ -83,18 +114,29 @@ public sealed class Gym : Component
     {
         _activeEquips = new List<SportsEquip>();
         _keptData = data;
+        MedRoomPlace?.Init(data?.MedRoomData);
+        ProteinStoragePlace?.Init(data?.ProteinStorageData);
         MoneyTable.Init(data?.MoneyTableData);
         if (data != null)
         {
+            WaterStand?.Init(data.BottlesCount);
+
+            // Restored assistants reach the manager, which is not initialised yet, as they are spawned.
+            AssistantSpawner?.Init(data.Assistants);
             RestorePlaces(data.Equips ?? Array.Empty<string?>());
+            AssistantManager?.Init(this);
         }
         else
         {
+            WaterStand?.Init(0);
             foreach (var place in _places)
             {
                 Register(place);
                 place.Init();
             }
+
+            AssistantManager?.Init(this);
+            AssistantSpawner?.Init(null);
         }
     }
 

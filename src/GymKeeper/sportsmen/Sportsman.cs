@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
+using GymKeeper.Services;
 
 namespace GymKeeper.Sportsmen;
 
@@ -17,14 +19,25 @@ namespace GymKeeper.Sportsmen;
 public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
+    private readonly Action _onProteinTaken;
+    private readonly Action<Sportsman> _onMedRoomEnabled;
     private Gym.Gym _gym = null!;
+    private WaterStand? _waterStand;
+    private MedRoom? _medRoom;
+    private ProteinReceiver _proteinReceiver = null!;
+    private RoutineHandle _waitingForAddition;
     private SportsEquip? _currentEquip;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
     private SportsmanPayer _payer = null!;
     private Vector3 _spawnPosition;
 
-    public Sportsman() => _onExitPointReached = OnExitPointReached;
+    public Sportsman()
+    {
+        _onExitPointReached = OnExitPointReached;
+        _onProteinTaken = OnProteinTaken;
+        _onMedRoomEnabled = OnMedRoomEnabled;
+    }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
     public SportsmanLimbs Limbs { get; init; } = new();
@@ -33,6 +46,9 @@ public sealed class Sportsman : Poolable
 
     /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
     public TrainingAnimationListener TrainingListener { get; init; } = null!;
+
+    /// <summary>Takes a protein bank from the player (scene data; found on the node without it).</summary>
+    public ProteinReceiver? ProteinReceiver { get; init; }
 
     public SportsmanMovement Movement => _movement;
 
@@ -51,6 +67,15 @@ public sealed class Sportsman : Poolable
 
     public event Action? TowelTaken;
 
+    /// <summary>Joined the water stand's line.</summary>
+    public event Action? WaterTaking;
+
+    /// <summary>Joined the med room's line.</summary>
+    public event Action? AnabolicTaking;
+
+    /// <summary>Gave up waiting for his extra; he goes to pay next.</summary>
+    public event Action? AdditionGivenUp;
+
     public event Action? AllTrainingsFinished;
 
     public event Action<Sportsman>? SportsmanTrainingsFinished;
@@ -68,12 +93,15 @@ public sealed class Sportsman : Poolable
     public void Init(Gym.Gym gym, Node startPoint, Vector3 returnPosition)
     {
         _gym = gym;
+        _waterStand = gym.WaterStand;
+        _medRoom = gym.MedRoom;
         _spawnPosition = returnPosition;
         _currentEquip = null;
         HasTowel = false;
         _payer.Clear();
         Node.Rotation = startPoint.Rotation;
         Limbs.Init();
+        _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
         Inited?.Invoke();
@@ -95,6 +123,7 @@ public sealed class Sportsman : Poolable
     /// <summary>The water stand hands water: the extra is over and the plan longer.</summary>
     public void TakeWater()
     {
+        StopWaitingForAddition();
         TrainingsSet.TakeWater();
         MoveToNextEquip();
     }
@@ -102,13 +131,31 @@ public sealed class Sportsman : Poolable
     /// <summary>Walks to the sportsman's current place in the queue it waits in.</summary>
     public void UpdateQueuePlace()
     {
-        if (TrainingsSet.IsTrainingsFinished)
+        if (!TrainingsSet.IsTrainingsFinished)
         {
-            // Only the extras' stations queue a sportsman whose plan is done, and this gym has none yet.
-            throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
+            _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+            return;
         }
 
-        _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+        switch (TrainingsSet.Addition)
+        {
+            case TrainingAddition.Anabolic:
+                // Once let in he walks into the room on his own; the line moving up must not call him back.
+                if (!TrainingsSet.IsTakingAnabolic)
+                {
+                    _movement.MoveToPoint(_medRoom!.GetQueuePoint(this));
+                }
+
+                break;
+            case TrainingAddition.Protein:
+                _movement.MoveToPoint(_proteinReceiver.GetPoint(this));
+                break;
+            case TrainingAddition.Water:
+                _movement.MoveToPoint(_waterStand!.GetQueuePoint(this));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
+        }
     }
 
     protected override void OnCreated()
@@ -116,6 +163,7 @@ public sealed class Sportsman : Poolable
         _collider = Require<SportsmanCollider>();
         _movement = Require<SportsmanMovement>();
         _payer = Require<SportsmanPayer>();
+        _proteinReceiver = ProteinReceiver ?? Require<ProteinReceiver>();
         if (TrainingsSet == null || TrainingListener == null)
         {
             throw new InvalidOperationException($"{Node.Name}: a sportsman needs its training plan and animation listener");
@@ -146,6 +194,12 @@ public sealed class Sportsman : Poolable
         if (_currentEquip != null)
         {
             _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+        }
+
+        _proteinReceiver.Taken -= _onProteinTaken;
+        if (_medRoom != null)
+        {
+            _medRoom.Enabled -= _onMedRoomEnabled;
         }
     }
 
@@ -201,6 +255,7 @@ public sealed class Sportsman : Poolable
 
     private void OnTrainingFinished()
     {
+        StopWaitingForAddition();
         _movement.FinishTraining();
         if (!TrainingsSet.IsTrainingsFinished)
         {
@@ -212,15 +267,111 @@ public sealed class Sportsman : Poolable
         switch (TrainingsSet.Addition)
         {
             case TrainingAddition.None:
-                _payer.Expect();
-                _movement.MoveTo(_gym.MoneyTablePosition);
-                AllTrainingsFinished?.Invoke();
-                SportsmanTrainingsFinished?.Invoke(this);
+                MoveToMoneyTable();
+                break;
+            case TrainingAddition.Water:
+                _waterStand!.AddSportsmanToQueue(this);
+                UpdateQueuePlace();
+                WaterTaking?.Invoke();
+                StartWaitingForAddition();
+                break;
+            case TrainingAddition.Protein:
+                _proteinReceiver.Taken += _onProteinTaken;
+                _proteinReceiver.Enable(this);
+                UpdateQueuePlace();
+                StartWaitingForAddition();
+                break;
+            case TrainingAddition.Anabolic:
+                _medRoom!.Enabled += _onMedRoomEnabled;
+                _medRoom.AddSportsman(this);
+                if (_medRoom.QueueLength > 1)
+                {
+                    UpdateQueuePlace();
+                }
+
+                AnabolicTaking?.Invoke();
+                StartWaitingForAddition();
                 break;
             default:
-                // The gym offers no extra without its station, and none of the stations stands in it yet.
                 throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} drew an extra the gym has no station for");
         }
+    }
+
+    private void MoveToMoneyTable()
+    {
+        _payer.Expect();
+        _movement.MoveTo(_gym.MoneyTablePosition);
+        AllTrainingsFinished?.Invoke();
+        SportsmanTrainingsFinished?.Invoke(this);
+    }
+
+    private void OnProteinTaken()
+    {
+        StopWaitingForAddition();
+        _proteinReceiver.Disable(this);
+        _proteinReceiver.Taken -= _onProteinTaken;
+        TrainingsSet.TakeProtein();
+        MoveToNextEquip();
+    }
+
+    private void OnMedRoomEnabled(Sportsman sportsman)
+    {
+        if (sportsman != this)
+        {
+            return;
+        }
+
+        _medRoom!.Enabled -= _onMedRoomEnabled;
+        TrainingsSet.StartAnabolicTaking();
+    }
+
+    private void StartWaitingForAddition()
+    {
+        StopRoutine(_waitingForAddition);
+        _waitingForAddition = TrainingsSet.AdditionPatience > 0 ? StartRoutine(WaitingForAddition()) : default;
+    }
+
+    private void StopWaitingForAddition()
+    {
+        StopRoutine(_waitingForAddition);
+        _waitingForAddition = default;
+    }
+
+    private IEnumerator WaitingForAddition()
+    {
+        yield return Wait.Seconds(TrainingsSet.AdditionPatience);
+
+        // A treatment under way ends by itself in a moment.
+        if (!TrainingsSet.IsInTreatment)
+        {
+            GiveUpAddition();
+        }
+    }
+
+    private void GiveUpAddition()
+    {
+        switch (TrainingsSet.Addition)
+        {
+            case TrainingAddition.Water:
+                _waterStand?.RemoveSportsman(this);
+                break;
+            case TrainingAddition.Protein:
+                _proteinReceiver.Taken -= _onProteinTaken;
+                _proteinReceiver.Disable(this);
+                break;
+            case TrainingAddition.Anabolic:
+                _medRoom!.Enabled -= _onMedRoomEnabled;
+                TrainingsSet.GiveUpAddition();
+                _medRoom.RemoveSportsman(this);
+                break;
+            default:
+                return;
+        }
+
+        TrainingsSet.GiveUpAddition();
+        _movement.FinishTraining();
+        AdditionGivenUp?.Invoke();
+        MoveToMoneyTable();
     }
 
     private void OnPayed()

@@ -34,6 +34,9 @@ public static class SportsmanFactory
         var coinPoint = node.CreateChild("CoinPayPoint");
         coinPoint.LocalPosition = new Vector3(0, 1.2f, 0.2f);
         node.Add(new SportsmanPayer { TrainingsSet = plan, CoinPayPoint = coinPoint });
+        var takePoint = node.CreateChild("ProteinTakePoint");
+        takePoint.LocalPosition = new Vector3(0, 1.1f, 0.3f);
+        var proteinReceiver = node.Add(new ProteinReceiver { TakePoint = takePoint });
 
         var bodyNode = node.CreateChild("Body");
         var body = bodyNode.Add<BlendShapeBody>();
@@ -55,7 +58,7 @@ public static class SportsmanFactory
         effect.Node.LocalPosition = new Vector3(0, 1.1f, 0);
 
         var limbs = new SportsmanLimbs { Skin = body, LimbUpgradeEffect = effect };
-        node.Add(new Sportsman { Limbs = limbs, TrainingsSet = plan, TrainingListener = listener });
+        node.Add(new Sportsman { Limbs = limbs, TrainingsSet = plan, TrainingListener = listener, ProteinReceiver = proteinReceiver });
         node.Add(new SportsmanAnimator
         {
             Animator = animator,

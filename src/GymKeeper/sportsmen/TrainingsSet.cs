@@ -1,6 +1,7 @@
 using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Services;
 
 namespace GymKeeper.Sportsmen;
 
@@ -22,6 +23,7 @@ public sealed class TrainingsSet : Component
     private float _waterChance = 0.3f;
     private float _proteinChance = 0.3f;
     private float _anabolicChance = 0.3f;
+    private float _additionPatience = 60;
 
     private float _trainingDuration;
     private bool _isAdditionWasSelected;
@@ -33,6 +35,10 @@ public sealed class TrainingsSet : Component
     private List<TrainingLimb> _trainedLimbs = new();
     private readonly List<SportsEquip> _shortlist = new();
     private Gym.Gym _gym = null!;
+    private MedRoom? _medRoom;
+    private bool _isTakingAnabolic;
+    private bool _isInTreatment;
+    private RoutineHandle _anabolic;
     private SportsmanMover _mover = null!;
     private SportsmanMovement _movement = null!;
 
@@ -99,7 +105,19 @@ public sealed class TrainingsSet : Component
         init => _anabolicChance = value;
     }
 
-    /// <summary>Raised after every training, once the sportsman has slid back off the equipment.</summary>
+    /// <summary>
+    /// Seconds a sportsman waits for his extra (water, protein, the med room) before he gives it up and goes to pay
+    /// (default 60; 0 or less waits for ever). A gym whose player never fills the stand or never assists must not
+    /// fill up with sportsmen who never leave.
+    /// </summary>
+    public float AdditionPatience
+    {
+        get => _additionPatience;
+        init => _additionPatience = value;
+    }
+
+    /// <summary>Raised after every training, once the sportsman has slid back off the equipment, and after a
+    /// treatment.</summary>
     public event Action? TrainingFinished;
 
     public event Action<TrainingLimb>? LimbTrainingStarted;
@@ -134,6 +152,12 @@ public sealed class TrainingsSet : Component
 
     public SportsEquip? CurrentEquip => _currentEquip;
 
+    /// <summary>From the med room letting the sportsman in until his treatment ends.</summary>
+    public bool IsTakingAnabolic => _isTakingAnabolic;
+
+    /// <summary>The treatment itself has started: it will end on its own.</summary>
+    public bool IsInTreatment => _isInTreatment;
+
     public bool IsTrainingsFinished => _trainedLimbs.Count >= _visitEquipsUsing;
 
     /// <summary>The limbs trained in this visit, in the order the trainings finished.</summary>
@@ -146,7 +170,10 @@ public sealed class TrainingsSet : Component
         _limbs = limbs;
         _equips = gym.Equips.ToArray();
         _gym = gym;
+        _medRoom = gym.MedRoom;
         _isAdditionWasSelected = false;
+        _isTakingAnabolic = false;
+        _isInTreatment = false;
         _trainedLimbs = new List<TrainingLimb>();
 
         // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
@@ -229,9 +256,10 @@ public sealed class TrainingsSet : Component
 
         _isAdditionWasSelected = true;
         float v = World.Random.Value - _waterChance;
-        if (v <= 0 && _gym.IsWaterStandEnabled)
+        if (v <= 0)
         {
-            Addition = TrainingAddition.Water;
+            // Water needs no purchase, only a stand; a gym built without one offers nothing for that share.
+            Addition = _gym.IsWaterStandEnabled ? TrainingAddition.Water : TrainingAddition.None;
             return;
         }
 
@@ -264,6 +292,33 @@ public sealed class TrainingsSet : Component
     {
         Addition = TrainingAddition.None;
         _visitEquipsUsing += _trainingsFromProtein;
+    }
+
+    /// <summary>The med room lets the sportsman in: he walks in, waits for the player and is treated.</summary>
+    public void StartAnabolicTaking()
+    {
+        _isTakingAnabolic = true;
+        _anabolic = _movement.StartRoutine(AnabolicTaking());
+    }
+
+    /// <summary>
+    /// The sportsman gives up his extra while it has not started for real: no treatment runs, so the walk into the
+    /// med room, or the wait for the player there, is dropped.
+    /// </summary>
+    public void GiveUpAddition()
+    {
+        if (_isInTreatment)
+        {
+            return;
+        }
+
+        if (_isTakingAnabolic)
+        {
+            _anabolic.Stop();
+            _isTakingAnabolic = false;
+        }
+
+        Addition = TrainingAddition.None;
     }
 
     protected override void OnCreated()
@@ -334,6 +389,47 @@ public sealed class TrainingsSet : Component
         equip.FinishTraining();
         RemoveTrainingFromList();
         _mover.MoveBack(_moveToEquipDuration, _onMovedBack);
+    }
+
+    private IEnumerator AnabolicTaking()
+    {
+        var room = _medRoom ?? throw new InvalidOperationException($"{Node.Name} is let into a med room the gym does not have");
+        room.Occupy();
+        _movement.MoveToPosition(room.InteractionPoint.Position);
+        while (!_movement.IsReached)
+        {
+            yield return null;
+        }
+
+        _movement.Stop();
+        _mover.MoveTo(room.InteractionPoint, _moveToEquipDuration);
+        while (!room.IsUsable)
+        {
+            yield return null;
+        }
+
+        _isInTreatment = true;
+        room.StartInteraction();
+        yield return Wait.Seconds(room.InteractionTime);
+        TakeAnabolic(room.TrainingImprove);
+        Addition = TrainingAddition.None;
+        room.FinishInteraction();
+        _isInTreatment = false;
+        _isTakingAnabolic = false;
+        TrainingFinished?.Invoke();
+    }
+
+    // Every limb the visit left untrained gets the boost; the trained ones get nothing.
+    private void TakeAnabolic(int improve)
+    {
+        for (int index = 0; index < 5; index++)
+        {
+            var limb = (TrainingLimb)(1 << index);
+            if (!_trainedLimbs.Contains(limb))
+            {
+                _limbs.Improve(limb, improve);
+            }
+        }
     }
 
     private float ChangeProgress(SportsEquip equip, float progress)

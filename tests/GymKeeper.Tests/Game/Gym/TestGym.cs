@@ -1,11 +1,14 @@
 using System.Numerics;
+using GymKeeper.Assisting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
 using GymKeeper.Gym;
+using GymKeeper.Player;
 using GymKeeper.Pooling;
+using GymKeeper.Services;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game.Economy;
 using GymKeeper.Tests.Game.Equipment;
@@ -40,6 +43,8 @@ internal sealed class TestGym : IDisposable
             [
                 PoolParams.For<DollarStack>(new Template("DollarStack", n => n.Add<DollarStack>()), 2),
                 PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(plan), 2),
+                PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 2),
+                PoolParams.For<ProteinBank>(new Template("ProteinBank", n => n.Add<ProteinBank>()), 2),
             ],
         });
 
@@ -79,6 +84,103 @@ internal sealed class TestGym : IDisposable
     public List<TestBreaker> Breakers { get; } = new();
 
     public IReadOnlyList<SportsEquipPlace> Places => _places;
+
+    public WaterStand? WaterStand { get; private set; }
+
+    public MedRoomPlace? MedRoomPlace { get; private set; }
+
+    public ProteinStoragePlace? ProteinStoragePlace { get; private set; }
+
+    /// <summary>
+    /// The water stand at (16, 3): <paramref name="capacity"/> bottle slots, its volume of 1 by 2 by 1, and a line
+    /// from (16, 0, 4.5) towards the back wall.
+    /// </summary>
+    public WaterStand AddWaterStand(int capacity = 3)
+    {
+        var node = Point("WaterStand", new Vector3(16, 0, 3));
+        node.Add(new BoxTrigger { Size = new Vector3(1, 2, 1), Center = new Vector3(0, 1, 0) });
+        var slots = new Consumable[capacity];
+        for (int i = 0; i < capacity; i++)
+        {
+            var slot = node.CreateChild("BottleSlot" + i);
+            slot.LocalPosition = new Vector3(0.3f * i, 1, 0);
+            slot.LocalScale = Vector3.Zero;
+            slots[i] = slot.Add<Consumable>();
+        }
+
+        var queue = node.CreateChild("Queue").Add(new SportsmanQueue { Points = [Point("WaterQueue0", new Vector3(16, 0, 4.5f)), Point("WaterQueue1", new Vector3(16, 0, 5.5f))] });
+        return WaterStand = node.Add(new WaterStand { Consumables = slots, Queue = queue });
+    }
+
+    /// <summary>
+    /// The med room at (16, 11): the interaction point at its centre, the assist spot (a 1 by 2 by 1 volume) at
+    /// (17.5, 0, 11), a circle marker on the spot, and a line from (14, 0, 8.5). Sold by a free seller revealed by a
+    /// key the test turns (<see cref="BuyMedRoom"/>) unless bought.
+    /// </summary>
+    public MedRoomPlace AddMedRoom(bool bought = true)
+    {
+        var placeNode = Point("MedRoomPlace", new Vector3(16, 0, 11));
+        var roomNode = placeNode.CreateChild("MedRoom");
+        var interaction = roomNode.CreateChild("InteractionPoint");
+        var spotNode = Point("MedAssistPoint", new Vector3(17.5f, 0, 11));
+        spotNode.Add(new BoxTrigger { Size = new Vector3(1, 2, 1), Center = new Vector3(0, 1, 0) });
+        var spot = spotNode.Add(new MedAssistPoint());
+        var queue = roomNode.CreateChild("Queue").Add(new SportsmanQueue { Points = [Point("MedQueue0", new Vector3(14, 0, 8.5f)), Point("MedQueue1", new Vector3(13, 0, 8.5f))] });
+        var screen = roomNode.CreateChild("Screen").Add<FoldingScreen>();
+        var room = roomNode.Add(new MedRoom { TrainingLimb = TrainingLimb.Arms, InteractionPoint = interaction, AssistPoint = spot, FoldingScreen = screen, Queue = queue });
+        spot.MedRoom = room;
+        MedCircle = spotNode.CreateChild("Circle").Add(new MedDottedCircle { Point = spot, MedRoom = room });
+        MedRoomPlace = placeNode.Add(new MedRoomPlace { MedRoom = room, StartsActive = bought, Seller = bought ? null : KeyedSeller(placeNode, "MedRoom", out _medKey) });
+        return MedRoomPlace;
+    }
+
+    public MedDottedCircle? MedCircle { get; private set; }
+
+    /// <summary>
+    /// The protein storage at (14, 3) with a 1 by 2 by 1 volume, its take point above it, and a line from
+    /// (13, 0, 5) along x. Sold like the med room unless bought.
+    /// </summary>
+    public ProteinStoragePlace AddProteinStorage(bool bought = true)
+    {
+        var placeNode = Point("ProteinStoragePlace", new Vector3(14, 0, 3));
+        var storageNode = placeNode.CreateChild("ProteinStorage");
+        storageNode.Add(new BoxTrigger { Size = new Vector3(1, 2, 1), Center = new Vector3(0, 1, 0) });
+        var take = storageNode.CreateChild("TakePoint");
+        take.LocalPosition = new Vector3(0, 1, 0);
+        var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = [Point("ProteinQueue0", new Vector3(13, 0, 5)), Point("ProteinQueue1", new Vector3(12, 0, 5))], Offset = 1 });
+        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.2f) });
+        ProteinStoragePlace = placeNode.Add(new ProteinStoragePlace { Storage = storage, StartsActive = bought, Seller = bought ? null : KeyedSeller(placeNode, "ProteinStorage", out _proteinKey) });
+        return ProteinStoragePlace;
+    }
+
+    private TestPlace? _medKey;
+    private TestPlace? _proteinKey;
+
+    public void BuyMedRoom() => _medKey!.Buy();
+
+    public void BuyProteinStorage() => _proteinKey!.Buy();
+
+    /// <summary>The player's character at <paramref name="position"/> with a bag and the assisting parts.</summary>
+    public PlayerGymManager Player(Vector3 position, int capacity = 3)
+    {
+        var node = Point("Player", position);
+        node.Add(new SphereTrigger { Radius = 0.3f });
+        var bagNode = node.CreateChild("Bag");
+        bagNode.LocalPosition = new Vector3(0, 1, -0.4f);
+        var bag = bagNode.Add(new Bag { StartCapacity = capacity });
+        node.Add<GymKeeper.Assisting.AssistingTaps>();
+        node.Add(new GymKeeper.Assisting.PlayerAssistant());
+        return node.Add(new PlayerGymManager { Bag = bag, CoinTakePoint = node.CreateChild("CoinTakePoint") });
+    }
+
+    private static Seller KeyedSeller(Node placeNode, string name, out TestPlace key)
+    {
+        key = placeNode.CreateChild("Key").Add(new TestPlace());
+        var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [key] });
+        var sellerNode = placeNode.CreateChild("Seller");
+        sellerNode.LocalPosition = new Vector3(0, 0, -3);
+        return sellerNode.Add(new Seller { Cost = 0, Rule = rule, ProductName = name });
+    }
 
     /// <summary>
     /// Adds a piece of equipment with its place (bought unless told otherwise) in the next slot along the wall. Its
@@ -144,9 +246,19 @@ internal sealed class TestGym : IDisposable
     public TestMechanic Mechanic(int index) => (TestMechanic)Equips[index].Mechanic;
 
     /// <summary>Creates the gym over the places added so far and brings it up from <paramref name="data"/>.</summary>
-    public GymKeeper.Gym.Gym Build(GymData? data = null)
+    public GymKeeper.Gym.Gym Build(GymData? data = null, AssistantSpawner? spawner = null, AssistantManager? manager = null)
     {
-        Gym = World.CreateNode("Gym").Add(new GymKeeper.Gym.Gym { Places = _places, DressRoom = DressRoom, MoneyTable = MoneyTable });
+        Gym = World.CreateNode("Gym").Add(new GymKeeper.Gym.Gym
+        {
+            Places = _places,
+            DressRoom = DressRoom,
+            MoneyTable = MoneyTable,
+            AssistantSpawner = spawner,
+            AssistantManager = manager,
+            WaterStand = WaterStand,
+            MedRoomPlace = MedRoomPlace,
+            ProteinStoragePlace = ProteinStoragePlace,
+        });
         Gym.Init(data);
         return Gym;
     }

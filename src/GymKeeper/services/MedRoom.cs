@@ -1,0 +1,159 @@
+using System.Collections;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Services;
+
+/// <summary>
+/// The room where a sportsman who drew the anabolic extra is treated: one at a time, and only while the player
+/// stands on the room's assist spot and assists. The folding screen is open during the treatment.
+/// </summary>
+/// <remarks>
+/// The treated sportsman's own routine drives the treatment (occupy, walk in, wait for the player, start, wait,
+/// finish); the room runs the opening and closing sequences and lets the next sportsman in after the closing.
+/// </remarks>
+public sealed class MedRoom : Component, ILimbImprover
+{
+    private int _trainingImprove = 4;
+    private float _interactionTime = 2;
+    private float _workInterval = 0.5f;
+    private SportsmanQueue? _queue;
+    private Sportsman? _letIn;
+
+    /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
+    public TrainingLimb TrainingLimb { get; init; }
+
+    /// <summary>The boost given to each limb not trained in the visit (default 4).</summary>
+    public int TrainingImprove
+    {
+        get => _trainingImprove;
+        init => _trainingImprove = value;
+    }
+
+    /// <summary>Seconds of a treatment (default 2).</summary>
+    public float InteractionTime
+    {
+        get => _interactionTime;
+        init => _interactionTime = value;
+    }
+
+    /// <summary>Seconds from the player starting to assist to the screen opening, and from the screen closing to the
+    /// room being free again (default 0.5).</summary>
+    public float WorkInterval
+    {
+        get => _workInterval;
+        init => _workInterval = value;
+    }
+
+    /// <summary>Where the treated sportsman is placed (scene data).</summary>
+    public required Node InteractionPoint { get; init; }
+
+    /// <summary>The spot where the player must stand (scene data).</summary>
+    public required MedAssistPoint AssistPoint { get; init; }
+
+    /// <summary>The screen opened during a treatment (scene data; none leaves the room open).</summary>
+    public FoldingScreen? FoldingScreen { get; init; }
+
+    /// <summary>The line of sportsmen waiting for treatment, the treated one first (scene data).</summary>
+    public SportsmanQueue Queue
+    {
+        get => _queue ?? throw new InvalidOperationException($"{Node?.Name} has no queue");
+        init => _queue = value;
+    }
+
+    /// <summary>No sportsman is let in, being treated, or being seen out.</summary>
+    public bool IsFree { get; private set; }
+
+    public int QueueLength => Queue.Length;
+
+    /// <summary>The player holds the assist spot.</summary>
+    public bool IsUsable => AssistPoint.IsUsable;
+
+    /// <summary>
+    /// A sportsman is let in: every waiting sportsman hears it and only the named one goes. It hides the component's
+    /// own switch, which the room never needs from outside; reach that through <see cref="Component"/>.
+    /// </summary>
+    public new event Action<Sportsman>? Enabled;
+
+    /// <summary>The player started assisting a treatment.</summary>
+    public event Action? Assisting;
+
+    /// <summary>Brings the room into service: free, nobody waiting.</summary>
+    public void Init()
+    {
+        IsFree = true;
+        _letIn = null;
+        Queue.Init();
+    }
+
+    /// <summary>A sportsman joins the line; a free room lets him in at once, before this returns.</summary>
+    public void AddSportsman(Sportsman sportsman)
+    {
+        Queue.Add(sportsman);
+        if (IsFree)
+        {
+            LetIn(sportsman);
+        }
+    }
+
+    public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+
+    /// <summary>
+    /// A sportsman gives up before his treatment started: he leaves the line, and when he was the one let in the
+    /// room is free again for the next.
+    /// </summary>
+    public void RemoveSportsman(Sportsman sportsman)
+    {
+        if (!Queue.Contains(sportsman))
+        {
+            return;
+        }
+
+        Queue.Remove(sportsman);
+        if (sportsman == _letIn)
+        {
+            _letIn = null;
+            IsFree = true;
+            if (Queue.First is { } next)
+            {
+                LetIn(next);
+            }
+        }
+    }
+
+    /// <summary>The let-in sportsman is on his way: nobody else is let in.</summary>
+    public void Occupy() => IsFree = false;
+
+    public void StartInteraction() => StartRoutine(InteractionStarting());
+
+    public void FinishInteraction() => StartRoutine(InteractionFinishing());
+
+    private IEnumerator InteractionStarting()
+    {
+        AssistPoint.StartAssisting();
+        Assisting?.Invoke();
+        yield return Wait.Seconds(_workInterval);
+        FoldingScreen?.Show();
+    }
+
+    private IEnumerator InteractionFinishing()
+    {
+        FoldingScreen?.Hide();
+        _letIn = null;
+        Queue.RemoveFirst();
+        AssistPoint.FinishAssisting();
+        yield return Wait.Seconds(_workInterval);
+        IsFree = true;
+        if (Queue.First is { } next)
+        {
+            LetIn(next);
+        }
+    }
+
+    private void LetIn(Sportsman sportsman)
+    {
+        _letIn = sportsman;
+        Enabled?.Invoke(sportsman);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Gym;
+using GymKeeper.Player;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Services;
+
+/// <summary>
+/// The endless source of protein banks: standing in it fills the bag with banks, one every taking interval.
+/// Sportsmen who drew protein stand in its line only to get places; the player serves them by touch, in any order.
+/// </summary>
+public sealed class ProteinStorage : TakablesStorage
+{
+    private float _scalingDuration = 0.1f;
+    private Vector3 _interactScale = Vector3.One;
+    private Node? _takePoint;
+    private SportsmanQueue? _queue;
+    private Vector3 _normalScale = Vector3.One;
+    private bool _scaleTaken;
+
+    /// <summary>Seconds of the squeeze when the player steps in or out (default 0.1).</summary>
+    public float ScalingDuration
+    {
+        get => _scalingDuration;
+        init => _scalingDuration = value;
+    }
+
+    /// <summary>The storage's scale while the player stands in it (default (1, 1, 1)).</summary>
+    public Vector3 InteractScale
+    {
+        get => _interactScale;
+        init => _interactScale = value;
+    }
+
+    /// <summary>Where the banks the player takes start their flight (scene data; the storage itself without it).</summary>
+    public Node? TakePoint
+    {
+        get => _takePoint;
+        init => _takePoint = value;
+    }
+
+    /// <summary>The places of the sportsmen waiting for protein (scene data).</summary>
+    public SportsmanQueue Queue
+    {
+        get => _queue ?? throw new InvalidOperationException($"{Node?.Name} has no queue");
+        init => _queue = value;
+    }
+
+    public int QueueLength => Queue.Length;
+
+    /// <summary>Starts with nobody waiting.</summary>
+    public void Init() => Queue.Init();
+
+    public void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+
+    public void RemoveSportsman(Sportsman sportsman) => Queue.Remove(sportsman);
+
+    public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+
+    protected override void OnFirstFrame() => TakeNormalScale();
+
+    protected override void OnContactStarted(Node other)
+    {
+        var player = other.GetComponentInParent<PlayerGymManager>();
+        if (player == null)
+        {
+            return;
+        }
+
+        // A contact can come before the first frame; the scale must be the scene's, not a squeezed one.
+        TakeNormalScale();
+        Node.ScaleTo(_interactScale, _scalingDuration);
+        player.TakeFrom<ProteinBank>(_takePoint ?? Node, TakingInterval);
+    }
+
+    protected override void OnContactEnded(Node other)
+    {
+        var player = other.GetComponentInParent<PlayerGymManager>();
+        if (player == null)
+        {
+            return;
+        }
+
+        Node.ScaleTo(_normalScale, _scalingDuration);
+        player.StopTaking();
+    }
+
+    private void TakeNormalScale()
+    {
+        if (!_scaleTaken)
+        {
+            _scaleTaken = true;
+            _normalScale = Node.LocalScale;
+        }
+    }
+}
