@@ -1,3 +1,5 @@
+using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Autoplay;
@@ -12,7 +14,11 @@ public sealed class AutoPlayer : IInputSource
     private readonly World _world;
     private readonly IInputSource _inner;
     private GymAutoPilot? _gym;
+    private CompetitionAutoPilot? _match;
     private string _scene = "";
+    private double _lookedAt = double.NegativeInfinity;
+    private int _tapPhase;
+    private Vector2 _tapAt;
 
     /// <param name="world">The world whose scenes it plays.</param>
     /// <param name="inner">The host's own input, read first; the autoplay's direction and taps win over it.</param>
@@ -28,27 +34,64 @@ public sealed class AutoPlayer : IInputSource
     public void Poll(InputState state, GameClock clock)
     {
         _inner.Poll(state, clock);
-        if (_world.Scenes.ActiveSceneName != _scene || (_gym != null && !_gym.IsCurrent))
+        if (_world.Scenes.ActiveSceneName != _scene || (_gym != null && !_gym.IsCurrent) || (_match != null && _match.Controller.IsDestroyed))
         {
             _scene = _world.Scenes.ActiveSceneName;
             _gym = null;
+            _match = null;
+            _lookedAt = double.NegativeInfinity;
         }
 
-        if (_gym == null && GymSight.Find(_world) is { } sight)
+        // A scene is looked over once it is up, and again now and then until it shows what the autoplay plays.
+        if (_gym == null && _match == null && clock.UnscaledTime - _lookedAt >= 1)
         {
-            _gym = new GymAutoPilot(sight);
+            _lookedAt = clock.UnscaledTime;
+            if (GymSight.Find(_world) is { } sight)
+            {
+                _gym = new GymAutoPilot(sight);
+            }
+            else
+            {
+                _match = CompetitionAutoPilot.Find(_world);
+            }
         }
 
-        if (_gym == null)
+        if (_gym != null)
         {
-            return;
+            var (move, tap) = _gym.Decide();
+            state.MoveAxis = move;
+            state.PrimaryPressed |= tap;
         }
-
-        var (move, tap) = _gym.Decide();
-        state.MoveAxis = move;
-        if (tap)
+        else if (_match != null)
         {
-            state.PrimaryPressed = true;
+            state.MoveAxis = _match.JoystickDirection();
+            if (_tapPhase == 0 && _match.ButtonToPress() is { } button)
+            {
+                _tapAt = CompetitionAutoPilot.ScreenPosition(button);
+                _tapPhase = 1;
+            }
+
+            PressButton(state);
+        }
+    }
+
+    // A button takes a press and its release, one frame apart, at the same spot.
+    private void PressButton(InputState state)
+    {
+        switch (_tapPhase)
+        {
+            case 1:
+                state.PointerPosition = _tapAt;
+                state.PointerPressed = true;
+                state.PointerHeld = true;
+                _tapPhase = 2;
+                break;
+            case 2:
+                state.PointerPosition = _tapAt;
+                state.PointerHeld = false;
+                state.PointerReleased = true;
+                _tapPhase = 0;
+                break;
         }
     }
 }
