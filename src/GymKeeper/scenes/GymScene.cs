@@ -11,7 +11,7 @@ namespace GymKeeper.Scenes;
 
 /// <summary>
 /// The gym scene, built from its level: the furnished room, the wallet and pools, the interface, the player, the
-/// stations, the equipment places with their sellers, the gym, the spawner, the cameras and the flow.
+/// stations, the equipment places with their sellers and breakers, the assistants, the gym, the spawner, the cameras and the flow.
 /// </summary>
 public static class GymScene
 {
@@ -36,7 +36,15 @@ public static class GymScene
         GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
-        var gym = room.Root.Add(new Gym.Gym { Places = equipment.Places, DressRoom = stations.DressRoom, MoneyTable = stations.MoneyTable });
+        var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
+        var gym = room.Root.Add(new Gym.Gym
+        {
+            Places = equipment.Places,
+            DressRoom = stations.DressRoom,
+            MoneyTable = stations.MoneyTable,
+            AssistantSpawner = assistants.Spawner,
+            AssistantManager = assistants.Manager,
+        });
 
         var spawning = level.Spawning;
         var spawner = room.SpawnPoint.Add(new SportsmanSpawner
