@@ -36,7 +36,16 @@ public static class GymScene
         GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
-        var gym = room.Root.Add(new Gym.Gym { Places = equipment.Places, DressRoom = stations.DressRoom, MoneyTable = stations.MoneyTable });
+        var services = GymServicesBuilder.Build(world, room);
+        var gym = room.Root.Add(new Gym.Gym
+        {
+            Places = equipment.Places,
+            DressRoom = stations.DressRoom,
+            MoneyTable = stations.MoneyTable,
+            MedRoomPlace = services.MedRoomPlace,
+            ProteinStoragePlace = services.ProteinStoragePlace,
+            WaterStand = services.WaterStand,
+        });
 
         var spawning = level.Spawning;
         var spawner = room.SpawnPoint.Add(new SportsmanSpawner
