@@ -214,6 +214,7 @@ public sealed class Seller : Component, IPricedPaymentPlace
             if (_currentCost <= 0)
             {
                 _selling = default;
+                World.GetSystem<SoundCues>().Play(EconomySounds.PurchaseComplete, Node.Position);
                 Purchase();
                 yield break;
             }

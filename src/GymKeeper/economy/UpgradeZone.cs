@@ -248,6 +248,7 @@ public sealed class UpgradeZone : Component, IPricedPaymentPlace
 
     private void Upgrade()
     {
+        World.GetSystem<SoundCues>().Play(EconomySounds.PurchaseComplete, Node.Position);
         _eventSender?.SendSoftSpentEvent(Type, _productName, _currentFullCost, _wallet?.Money ?? 0);
         Upgraded?.Invoke();
         UpdateCost(-1);

@@ -238,5 +238,6 @@ public sealed class MoneyTable : Component
         }
 
         wallet.TakePayment(coin.Cost);
+        World.GetSystem<SoundCues>().Play(EconomySounds.CoinLanded, coin.Node.Position);
     }
 }

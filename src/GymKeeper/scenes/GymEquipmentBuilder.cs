@@ -9,7 +9,7 @@ namespace GymKeeper.Scenes;
 
 /// <summary>
 /// Turns the room's furnished places into working equipment: the equipment with its queue and mechanic on the
-/// model, the seller with its reveal rule and reveal camera on the floor, and the upgrade zone beside the queue.
+/// model with its breaker, the seller with its reveal rule and reveal camera on the floor, and the upgrade zone beside the queue.
 /// </summary>
 internal static class GymEquipmentBuilder
 {
@@ -66,6 +66,7 @@ internal static class GymEquipmentBuilder
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
         });
         var mechanic = Mechanic(layout, prop, queue);
+        var breaker = GymBreakerBuilder.Build(world, model, shape);
         var equip = model.Add(new SportsEquip
         {
             TrainingLimb = layout.Limb,
@@ -73,6 +74,7 @@ internal static class GymEquipmentBuilder
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
             ArrivePoint = prop.ArrivePoint,
+            Breaker = breaker,
             Mechanic = mechanic,
         });
 

@@ -21,7 +21,7 @@ internal static class GymPools
         int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
         return
         [
-            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(), sportsmen),
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits)), sportsmen),
             PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
             PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
             PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),
@@ -29,4 +29,14 @@ internal static class GymPools
             PoolParams.For<ProteinBank>(ProteinBankTemplate(), 12),
         ];
     }
+
+    private static TrainingsSet Plan(VisitTuning visits) => new()
+    {
+        MaxEquipsUsing = visits.MaxEquipsUsing,
+        MinTrainingRepeats = visits.MinTrainingRepeats,
+        MaxTrainingRepeats = visits.MaxTrainingRepeats,
+        WaterChance = visits.WaterChance,
+        ProteinChance = visits.ProteinChance,
+        AnabolicChance = visits.AnabolicChance,
+    };
 }

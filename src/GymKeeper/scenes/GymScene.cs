@@ -11,7 +11,7 @@ namespace GymKeeper.Scenes;
 
 /// <summary>
 /// The gym scene, built from its level: the furnished room, the wallet and pools, the interface, the player, the
-/// stations, the equipment places with their sellers, the gym, the spawner, the cameras and the flow.
+/// stations, the equipment places with their sellers and breakers, the assistants, the gym, the spawner, the cameras and the flow.
 /// </summary>
 public static class GymScene
 {
@@ -36,15 +36,14 @@ public static class GymScene
         GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
-        var services = GymServicesBuilder.Build(world, room);
+        var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
         var gym = room.Root.Add(new Gym.Gym
         {
             Places = equipment.Places,
             DressRoom = stations.DressRoom,
             MoneyTable = stations.MoneyTable,
-            MedRoomPlace = services.MedRoomPlace,
-            ProteinStoragePlace = services.ProteinStoragePlace,
-            WaterStand = services.WaterStand,
+            AssistantSpawner = assistants.Spawner,
+            AssistantManager = assistants.Manager,
         });
 
         var spawning = level.Spawning;

@@ -1,4 +1,6 @@
 using GymKeeper.Desktop.Audio;
+using GymKeeper.Economy;
+using GymKeeper.Equipment;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -113,6 +115,9 @@ public sealed class SoundSynthTests
     [InlineData("item placed", SoundEffect.Place)]
     [InlineData("towel_placed", SoundEffect.Place)]
     [InlineData("Dumbbell placed", SoundEffect.Place)]
+    [InlineData(EconomySounds.CoinLanded, SoundEffect.Coin)]
+    [InlineData(EconomySounds.PurchaseComplete, SoundEffect.Purchase)]
+    [InlineData(MechanicSounds.DumbbellPlaced, SoundEffect.Place)]
     public void CueNames_MatchTheirEffects(string cue, SoundEffect effect)
     {
         Assert.True(SoundCueNames.TryParse(cue, out var found));

@@ -14,6 +14,8 @@ public class SellerTests
         int purchases = 0;
         seller.Purchased += () => purchases++;
         seller.Init(true, -1);
+        var sounds = new List<string>();
+        scene.World.GetSystem<SoundCues>().Raised += cue => sounds.Add(cue.Name);
 
         scene.StepInto(seller);
         float untilPaying = scene.SecondsUntil(() => scene.Wallet.Money < 1000);
@@ -26,6 +28,7 @@ public class SellerTests
         Assert.Equal(new[] { "\"type\":\"Buy\", \"name\":\"Bench\", \"amount\":\"100\", \"count\":\"900\"" }, scene.Spent);
         scene.Run(3);
         Assert.Equal(1, purchases);
+        Assert.Equal(new[] { EconomySounds.PurchaseComplete }, sounds);
     }
 
     [Fact]

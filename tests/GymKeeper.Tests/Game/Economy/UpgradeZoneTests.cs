@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Economy;
+using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -29,6 +30,8 @@ public class UpgradeZoneTests
         var zone = scene.Zone(new UpgradeZone { ProductName = "Bench" });
         var place = new LevelPlace(zone, 9);
         zone.Init(-1);
+        var sounds = new List<string>();
+        scene.World.GetSystem<SoundCues>().Raised += cue => sounds.Add(cue.Name);
 
         scene.StepInto(zone);
         scene.Host.RunUntil(() => place.Level == 10);
@@ -41,6 +44,7 @@ public class UpgradeZoneTests
         Assert.Equal(costsAtUpgrade, place.Costs.Count);
         Assert.InRange(scene.Wallet.Money, 809, 810);
         Assert.StartsWith("\"type\":\"Upgrade\", \"name\":\"Bench\", \"amount\":\"190\", \"count\":\"8", scene.Spent.Single());
+        Assert.Equal(new[] { EconomySounds.PurchaseComplete }, sounds);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
 using GymKeeper.Gym;
 using GymKeeper.Saving;
 using Saving;
@@ -71,6 +73,14 @@ public class MoneyTableTests
         scene.Host.RunUntil(() => table.Coins.All(c => !c.IsMoving));
         var credits = new List<(int Money, float At)>();
         scene.Wallet.MoneyCountChanged += m => credits.Add((m, scene.Now));
+        var coinSounds = new List<float>();
+        scene.World.GetSystem<SoundCues>().Raised += cue =>
+        {
+            if (cue.Name == EconomySounds.CoinLanded)
+            {
+                coinSounds.Add(scene.Now);
+            }
+        };
 
         player.Node.Position = TableAt + new Vector3(0.5f, 0, 0);
         scene.Frames();
@@ -78,6 +88,7 @@ public class MoneyTableTests
         scene.Host.RunUntil(() => credits.Count == 3);
 
         Assert.Equal(new[] { 130, 150, 160 }, credits.Select(c => c.Money));
+        Assert.Equal(credits.Select(c => c.At), coinSounds);
         float[] landed = credits.Select(c => c.At - entered).ToArray();
         Assert.InRange(landed[0], 0.5f + 0.33f - 0.04f, 0.5f + 0.33f + 0.04f);
         Assert.InRange(landed[1] - landed[0], 0.46f, 0.54f);
