@@ -64,7 +64,7 @@ internal sealed class GymAutoPilot
         return (_steering.Toward(world, _sight.Player.Node.Position, _goal, _reach), false);
     }
 
-    // In order: finish a delivery, spend what can be spent, fetch money that has waited, then help where needed.
+    // In order: finish a delivery, repair, spend what can be spent, fetch money that has waited, then help where needed.
     private bool ChooseGoal(out Vector3 goal, out float reach)
     {
         var player = _sight.Player;
@@ -85,6 +85,12 @@ internal sealed class GymAutoPilot
 
         if (towels > 0 && FindStandWithRoom(out goal))
         {
+            return true;
+        }
+
+        if (FindBroken(out goal))
+        {
+            reach = 0.1f;
             return true;
         }
 
@@ -130,6 +136,22 @@ internal sealed class GymAutoPilot
         if (FindMoney(out goal, 0))
         {
             return true;
+        }
+
+        goal = default;
+        return false;
+    }
+
+    // Broken equipment holds up its whole queue: stand on its repair spot until it works again.
+    private bool FindBroken(out Vector3 goal)
+    {
+        foreach (var breaker in _sight.Breakers)
+        {
+            if (breaker.IsBroken && breaker.Node.ActiveInHierarchy)
+            {
+                goal = breaker.Node.Position;
+                return true;
+            }
         }
 
         goal = default;

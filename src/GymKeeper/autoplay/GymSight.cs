@@ -27,6 +27,7 @@ internal sealed class GymSight
         Collect(world, Throwers);
         Collect(world, AssistPoints);
         Collect(world, Places);
+        Collect(world, Breakers);
         foreach (var table in MoneyTables)
         {
             CollectPoints.Add(table.Node.FindDescendant(PropNames.CollectPoint) ?? table.Node);
@@ -59,6 +60,8 @@ internal sealed class GymSight
     public List<AssistPoint> AssistPoints { get; } = new();
 
     public List<SportsEquipPlace> Places { get; } = new();
+
+    public List<EquipBreaker> Breakers { get; } = new();
 
     /// <summary>True while everything seen still stands (the scene was not left).</summary>
     public bool IsCurrent => !Player.IsDestroyed;

@@ -72,6 +72,8 @@ public class AutoplayTests
         {
             first.ToGym();
             first.Host.RunFor(240);
+            var table = first.Find<MoneyTable>();
+            first.Host.RunUntil(() => table.Coins.Count > 0);
             first.ToCompetition();
             left = first.InWorld(Saver.LoadGym)!;
             Assert.Contains(left.Equips!, e => e != null && e.Contains("\"Level\":2", StringComparison.Ordinal));
