@@ -2,6 +2,8 @@ using System.Diagnostics;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
+using GymKeeper.Analytics;
+using GymKeeper.Autoplay;
 using GymKeeper.Flow;
 
 namespace GymKeeper.Desktop.Hosting;
@@ -80,6 +82,35 @@ internal static class GameSetup
             return;
         }
 
+        // The report counts from the first scene on; the autoplay plays through the input the host already reads.
+        RunReport.Start(world);
+        if (options.Autoplay)
+        {
+            world.InputSource = new AutoPlayer(world, world.InputSource ?? new ScriptedInput());
+        }
+
         GameScenes.Install(world);
+    }
+
+    /// <summary>
+    /// Writes the run's report where the options ask, once the world has shut down (so the scene has saved). A
+    /// report that cannot be written is logged; it never turns a played run into a failure.
+    /// </summary>
+    public static void WriteReport(World world, CommandLineOptions options, GameLog log)
+    {
+        if (options.ReportPath == null || RunReport.Of(world) is not { } report)
+        {
+            return;
+        }
+
+        try
+        {
+            File.WriteAllText(options.ReportPath, report.ToJson(world.Clock));
+            log.Info($"Report written to {options.ReportPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Cannot write the report '{options.ReportPath}': {e.Message}");
+        }
     }
 }

@@ -4,7 +4,7 @@ using GymKeeper.Saving;
 
 namespace GymKeeper.Desktop.Hosting;
 
-/// <summary>Plays the game without a window for a number of simulated seconds at 60 frames per second, no input.</summary>
+/// <summary>Plays the game without a window for a number of simulated seconds at 60 frames per second, with no input but the autoplay's.</summary>
 internal static class HeadlessRunner
 {
     public const float FrameStep = 1f / 60f;
@@ -41,6 +41,8 @@ internal static class HeadlessRunner
             world.Shutdown();
             signals.MarkFinished();
         }
+
+        GameSetup.WriteReport(world, options, log);
 
         SaveSession saves = SaveSession.For(world);
         if (saves.IsFailing)

@@ -67,6 +67,8 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
 
+        GameSetup.WriteReport(world, _options, _log);
+
         return exitCode;
     }
 

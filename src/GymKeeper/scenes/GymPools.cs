@@ -10,16 +10,33 @@ namespace GymKeeper.Scenes;
 /// <summary>The pools of everything that comes and goes in the gym, sized for a full gym so play never grows them.</summary>
 internal static class GymPools
 {
+    private static GymKeeper.Engine.Template ProteinBankTemplate() => new("ProteinBank", node =>
+    {
+        node.Add(new ProteinBank { YMovingCurve = GymKeeper.Engine.Curve.Arc(1) });
+        Props.PropLibrary.ProteinBank(node, "Looks").LocalScale = new System.Numerics.Vector3(2);
+    });
+
     public static PoolParams[] For(GymLevel level)
     {
         int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
         return
         [
-            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(figure: SportsmanFigure.Build), sportsmen),
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build), sportsmen),
             PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
             PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
             PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),
             PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 12),
+            PoolParams.For<ProteinBank>(ProteinBankTemplate(), 12),
         ];
     }
+
+    private static TrainingsSet Plan(VisitTuning visits) => new()
+    {
+        MaxEquipsUsing = visits.MaxEquipsUsing,
+        MinTrainingRepeats = visits.MinTrainingRepeats,
+        MaxTrainingRepeats = visits.MaxTrainingRepeats,
+        WaterChance = visits.WaterChance,
+        ProteinChance = visits.ProteinChance,
+        AnabolicChance = visits.AnabolicChance,
+    };
 }

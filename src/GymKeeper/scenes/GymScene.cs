@@ -36,12 +36,16 @@ public static class GymScene
         GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
+        var services = GymServicesBuilder.Build(world, room);
         var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
         var gym = room.Root.Add(new Gym.Gym
         {
             Places = equipment.Places,
             DressRoom = stations.DressRoom,
             MoneyTable = stations.MoneyTable,
+            MedRoomPlace = services.MedRoomPlace,
+            ProteinStoragePlace = services.ProteinStoragePlace,
+            WaterStand = services.WaterStand,
             AssistantSpawner = assistants.Spawner,
             AssistantManager = assistants.Manager,
         });

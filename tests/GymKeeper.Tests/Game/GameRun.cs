@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Autoplay;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
@@ -14,7 +15,7 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
-    public GameRun(string? dataFolder = null, DateTime? date = null)
+    public GameRun(string? dataFolder = null, DateTime? date = null, bool autoplay = false)
     {
         if (dataFolder == null)
         {
@@ -29,6 +30,12 @@ internal sealed class GameRun : IDisposable
             StartDate = date ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         });
         AnalyticsServices.Use(World, Analytics, Analytics);
+        Report = RunReport.Start(World);
+        if (autoplay)
+        {
+            World.InputSource = new AutoPlayer(World, Host.Input);
+        }
+
         GameScenes.Install(World);
     }
 
@@ -37,6 +44,9 @@ internal sealed class GameRun : IDisposable
     public World World => Host.World;
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>What the run counted, as <c>--report</c> writes it.</summary>
+    public RunReport Report { get; }
 
     public string DataFolder { get; }
 

@@ -39,6 +39,9 @@ public sealed record GymLevel
 
     public required SpawnTuning Spawning { get; init; }
 
+    /// <summary>The plan of each sportsman's visit.</summary>
+    public VisitTuning Visits { get; init; } = new();
+
     public IReadOnlyList<ReservedArea> Reserved { get; init; } = [];
 
     /// <summary>The fixed camera: where it stands, what it looks at and its vertical field of view.</summary>

@@ -1,0 +1,140 @@
+using System.Numerics;
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Equipment;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Scenes.Props;
+using GymKeeper.Services;
+using GymKeeper.Sportsmen;
+
+namespace GymKeeper.Scenes;
+
+/// <summary>
+/// The gym's services on their reserved floor: the water stand and the trash can, which always stand, and the med
+/// room and the protein storage, each sold by its own seller in front of it.
+/// </summary>
+/// <remarks>
+/// Their sellers are revealed from the start until the progression gives them their place in the order.
+/// </remarks>
+internal static class GymServicesBuilder
+{
+    private const int MedRoomCost = 300;
+    private const int ProteinStorageCost = 200;
+    private const int WaterSlots = 4;
+
+    public static GymServices Build(World world, GymRoom room)
+    {
+        var water = WaterStand(room.Reserved[ReservedKind.WaterStand]);
+        var trashcan = Trashcan(room.Reserved[ReservedKind.Trashcan]);
+        var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom]);
+        var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage]);
+        return new GymServices(water, trashcan, medRoom, protein);
+    }
+
+    private static WaterStand WaterStand(Node area)
+    {
+        var approach = Approach(area);
+        PropParts.Part(area, "Table", MeshShape.Box, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.9f, 0.9f), Palette.GraphiteLight, shadow: true);
+        area.Add(new BoxTrigger { Size = new Vector3(2.2f, 2, 2.2f), Center = new Vector3(0, 1, 0) });
+        var slots = new Consumable[WaterSlots];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = PropLibrary.Bottle(area, "BottleSlot" + i);
+            slot.LocalPosition = new Vector3(-0.25f + (0.5f * (i % 2)), 0.9f, -0.2f + (0.4f * (i / 2)));
+            slot.LocalScale = Vector3.Zero;
+            slots[i] = slot.Add(new Consumable());
+        }
+
+        var queue = area.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
+        return area.Add(new WaterStand { Consumables = slots, Queue = queue });
+    }
+
+    private static Trashcan Trashcan(Node area)
+    {
+        PropParts.Part(area, "Can", MeshShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.6f, 0.8f, 0.6f), Palette.Graphite, shadow: true);
+        PropParts.Part(area, "Rim", MeshShape.Cylinder, new Vector3(0, 0.82f, 0), new Vector3(0.66f, 0.05f, 0.66f), Palette.Chrome);
+        area.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
+        var place = area.CreateChild("PlacePoint");
+        place.LocalPosition = new Vector3(0, 0.7f, 0);
+        return area.Add(new Trashcan { PlacePoint = place });
+    }
+
+    private static MedRoomPlace MedRoom(World world, Node area)
+    {
+        var approach = Approach(area);
+        var roomNode = area.CreateChild("MedRoom");
+        PropParts.Part(roomNode, "Couch", MeshShape.Box, new Vector3(0, 0.3f, 0.6f), new Vector3(2, 0.6f, 0.8f), Palette.ProteinTub, shadow: true);
+        var screenNode = roomNode.CreateChild("FoldingScreen");
+        PropParts.Part(screenNode, "Panel", MeshShape.Box, new Vector3(0, 0.9f, -0.4f), new Vector3(2.2f, 1.8f, 0.08f), Palette.WallTrim, shadow: true);
+        var screen = screenNode.Add(new FoldingScreen());
+        var interaction = roomNode.CreateChild("InteractionPoint");
+        interaction.LocalPosition = new Vector3(0, 0, 0.6f);
+
+        var spotNode = roomNode.CreateChild("AssistPoint");
+        spotNode.LocalPosition = new Vector3(1.6f, 0, 0.2f);
+        spotNode.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0) });
+        var spot = spotNode.Add(new MedAssistPoint());
+        var queue = roomNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
+        var medRoom = roomNode.Add(new MedRoom
+        {
+            TrainingLimb = TrainingLimb.Arms,
+            InteractionPoint = interaction,
+            AssistPoint = spot,
+            FoldingScreen = screen,
+            Queue = queue,
+        });
+        spot.MedRoom = medRoom;
+        var circleNode = spotNode.CreateChild("Circle");
+        circleNode.LocalPosition = new Vector3(0, 0.05f, 0);
+        circleNode.EulerAngles = new Vector3(90, 0, 0);
+        MechanicProps.DottedCircle(circleNode);
+        circleNode.Add(new MedDottedCircle { Point = spot, MedRoom = medRoom });
+
+        var seller = Seller(world, area, approach, "MedRoom", MedRoomCost);
+        return area.Add(new MedRoomPlace { MedRoom = medRoom, Seller = seller, StartsActive = false });
+    }
+
+    private static ProteinStoragePlace ProteinStorage(World world, Node area)
+    {
+        var approach = Approach(area);
+        var storageNode = area.CreateChild("ProteinStorage");
+        var container = storageNode.CreateChild("Container");
+        PropParts.Part(container, "Shelf", MeshShape.Box, new Vector3(0, 0.4f, 0), new Vector3(0.9f, 0.8f, 1.3f), Palette.GraphiteLight, shadow: true);
+        for (int i = 0; i < 3; i++)
+        {
+            PropLibrary.ProteinBank(container, "Bank" + i).LocalPosition = new Vector3(0, 0.8f, -0.4f + (0.4f * i));
+        }
+
+        storageNode.Add(new BoxTrigger { Size = new Vector3(2, 2, 2.2f), Center = new Vector3(0, 1, 0) });
+        var take = storageNode.CreateChild("TakePoint");
+        take.LocalPosition = new Vector3(0, 1, 0);
+        var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
+        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.1f, 0.9f, 1.1f) });
+        var seller = Seller(world, area, approach, "ProteinStorage", ProteinStorageCost);
+        return area.Add(new ProteinStoragePlace { Storage = storage, ProteinStorageContainer = container, Seller = seller });
+    }
+
+    private static Seller Seller(World world, Node area, Node approach, string name, int cost)
+    {
+        var seller = PaymentZoneLooks.Build(world, name + "Seller", approach.Position - area.Position, new Seller { ProductName = name, Cost = cost }, 1.6f, area);
+        seller.Rule = seller.Node.Add(new SimpleSellingRule());
+        return seller;
+    }
+
+    private static Node Approach(Node area) =>
+        area.FindDescendant(GymRoomBuilder.ApproachName) ?? throw new InvalidOperationException($"{area.Name} has no approach point");
+
+    // The line starts at the approach and runs back the way the approach faces from.
+    private static IReadOnlyList<Node> QueuePoints(Node area, Node approach, int count)
+    {
+        var points = new List<Node>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var point = area.CreateChild("QueuePoint" + i);
+            point.SetPositionAndRotation(approach.Position - (approach.Forward * (0.8f * i)), approach.Rotation);
+            points.Add(point);
+        }
+
+        return points;
+    }
+}

@@ -1,0 +1,95 @@
+using GymKeeper.Economy;
+using GymKeeper.Engine;
+using GymKeeper.Gym;
+using GymKeeper.Saving;
+using Saving;
+
+namespace GymKeeper.Tests.Game.Autoplay;
+
+/// <summary>The whole game, played by the autoplay through the joystick and taps, from a new game on.</summary>
+public class AutoplayTests
+{
+    [Fact]
+    public void A_new_game_played_for_five_minutes_serves_sportsmen_and_spends_what_it_earns()
+    {
+        using var run = new GameRun(autoplay: true);
+        run.ToGym();
+
+        run.Host.RunFor(300);
+
+        var report = run.Report;
+        Assert.True(report.SportsmenServed >= 5, $"{report.SportsmenServed} sportsmen served");
+        Assert.True(report.MoneyCollected > 0);
+        Assert.True(report.PlacesBought >= 1, $"{report.PlacesBought} places bought");
+        Assert.DoesNotContain(run.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Money_is_conserved_in_a_busy_gym_over_ten_minutes()
+    {
+        using var run = new GameRun(autoplay: true);
+        run.ToGym();
+        var wallet = run.Find<GymWallet>();
+        var table = run.Find<MoneyTable>();
+        int start = wallet.Money;
+
+        run.Host.RunFor(600);
+
+        // Every coin laid on the table is in the wallet, still on the table, or flying to the player; the wallet
+        // holds what it started with and what it was paid, less what the zones drew.
+        var report = run.Report;
+        long onTable = run.InWorld(table.ToData).Coins!.Sum(c => (long)c);
+        Assert.Equal(report.MoneyPaidOnTable, report.MoneyCollected + onTable);
+        Assert.Equal(start + report.MoneyCollected - report.MoneySpent, wallet.Money);
+        Assert.True(report.MoneySpent > 0);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game_into_the_same_files()
+    {
+        byte[][] Play()
+        {
+            using var run = new GameRun(autoplay: true);
+            run.ToGym();
+            run.Host.RunFor(120);
+            run.ToCompetition();
+            string[] files = ["gym.save", "wallet.save", "settings.save"];
+            return files.Select(f => File.ReadAllBytes(run.FileOf(f))).ToArray();
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_saved_gym_comes_back_with_its_places_levels_and_the_money_on_the_table()
+    {
+        using var folder = new TempFolder();
+        GymData left;
+        using (var first = new GameRun(folder.Path, autoplay: true))
+        {
+            first.ToGym();
+            first.Host.RunFor(240);
+            var table = first.Find<MoneyTable>();
+            first.Host.RunUntil(() => table.Coins.Count > 0);
+            first.ToCompetition();
+            left = first.InWorld(Saver.LoadGym)!;
+            Assert.Contains(left.Equips!, e => e != null && e.Contains("\"Level\":2", StringComparison.Ordinal));
+        }
+
+        // Brought up and left again at once, the gym writes back what it was given (the table lays its stacks
+        // back from the top, so only their order may differ).
+        using var second = new GameRun(folder.Path);
+        second.ToGym().ToCompetition();
+        var back = second.InWorld(Saver.LoadGym)!;
+
+        Assert.Equal(left.Equips, back.Equips);
+        Assert.Equal(Coins(left), Coins(back));
+        Assert.NotEmpty(Coins(left));
+    }
+
+    private static int[] Coins(GymData data) =>
+        (SaveJson.Read<MoneyTableData>(data.MoneyTableData)?.Coins ?? []).Order().ToArray();
+}
