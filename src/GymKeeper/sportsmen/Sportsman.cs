@@ -82,6 +82,13 @@ public sealed class Sportsman : Poolable
 
     public event Action? Exiting;
 
+    /// <summary>Paid and heading for the bus instead of the exit.</summary>
+    /// <remarks>The gym has no bus yet (<see cref="Gym.Gym.IsBusEnabled"/> is false), so nothing raises this until the
+    /// visit's bus branch joins; the bubble already listens.</remarks>
+#pragma warning disable CS0067
+    public event Action? ToBusMoving;
+#pragma warning restore CS0067
+
     /// <summary>Forwarded to the limb stats.</summary>
     public event Action<TrainingLimb, int>? LimbTrained
     {

@@ -42,6 +42,10 @@ public static class SpriteCatalog
         Alias("locked", Icon.Lock);
         Alias("cross", Icon.Close);
         Alias("resume", Icon.Play);
+        Alias("dumbbells", Icon.Dumbbell);
+        Alias("exclamation_mark", Icon.Exclamation);
+        Alias("syringe", Icon.Anabolic);
+        Alias("door", Icon.Exit);
         foreach (string plain in (ReadOnlySpan<string>)["bar", "panel", "rect", "rectangle", "square", "white", "fill", "background"])
         {
             looks[plain] = new SpriteLook(SpriteShape.Rectangle);
