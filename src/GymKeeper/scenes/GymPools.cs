@@ -21,7 +21,7 @@ internal static class GymPools
         int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
         return
         [
-            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits)), sportsmen),
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build), sportsmen),
             PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
             PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
             PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),

@@ -58,10 +58,10 @@ public sealed class Sportsman : Poolable
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
     public SportsmanLimbs Limbs { get; init; } = new();
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
-    public TrainingAnimationListener TrainingListener { get; init; } = null!;
+    public required TrainingAnimationListener TrainingListener { get; init; }
 
     /// <summary>Takes a protein bank from the player (scene data; found on the node without it).</summary>
     public ProteinReceiver? ProteinReceiver { get; init; }
@@ -180,10 +180,6 @@ public sealed class Sportsman : Poolable
         _movement = Require<SportsmanMovement>();
         _payer = Require<SportsmanPayer>();
         _proteinReceiver = ProteinReceiver ?? Require<ProteinReceiver>();
-        if (TrainingsSet == null || TrainingListener == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: a sportsman needs its training plan and animation listener");
-        }
     }
 
     protected override void OnEnabled()

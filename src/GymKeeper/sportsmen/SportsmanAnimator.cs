@@ -29,13 +29,13 @@ public sealed class SportsmanAnimator : Component
         _onLimbTrainingFinished = OnLimbTrainingFinished;
     }
 
-    public Animator Animator { get; init; } = null!;
+    public required Animator Animator { get; init; }
 
-    public Animator SportAnimator { get; init; } = null!;
+    public required Animator SportAnimator { get; init; }
 
-    public SportsmanMovement Movement { get; init; } = null!;
+    public required SportsmanMovement Movement { get; init; }
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>The clips of each training kind, by the limb's dense index (Fist first).</summary>
     public IReadOnlyList<TrainingClips> TrainingClips
@@ -57,9 +57,9 @@ public sealed class SportsmanAnimator : Component
 
     protected override void OnCreated()
     {
-        if (Animator == null || SportAnimator == null || Movement == null || TrainingsSet == null || _trainingClips[0] == null)
+        if (_trainingClips.Length == 0 || _trainingClips[0] == null)
         {
-            throw new InvalidOperationException($"{Node.Name}: the sportsman's animator needs both controllers, the movement, the plan and the clips");
+            throw new InvalidOperationException($"{Node.Name}: the sportsman's animator needs its training clips");
         }
     }
 

@@ -15,10 +15,10 @@ public sealed class SportsmanPayer : Component
 
     public SportsmanPayer() => _onMoneyTableCollided = OnMoneyTableCollided;
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>Where on the sportsman the paid money starts its flight.</summary>
-    public Node CoinPayPoint { get; init; } = null!;
+    public required Node CoinPayPoint { get; init; }
 
     public event Action? Payed;
 
@@ -35,10 +35,6 @@ public sealed class SportsmanPayer : Component
     {
         _collider = GetComponent<SportsmanCollider>()
             ?? throw new InvalidOperationException($"{Node.Name}: a payer needs the sportsman's collider on its node");
-        if (TrainingsSet == null || CoinPayPoint == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: a payer needs the training plan and its coin point");
-        }
     }
 
     protected override void OnEnabled() => _collider.MoneyTableCollided += _onMoneyTableCollided;

@@ -34,6 +34,7 @@ public static class StandardGym
         Places = Places(),
         RevealRules =
         [
+            new RevealRule(1, [4]),
             new RevealRule(7, [1, 4]),
             new RevealRule(9, [1, 4]),
             new RevealRule(11, [7]),
@@ -74,7 +75,9 @@ public static class StandardGym
 
     private static EquipPlaceLayout[] Places() =>
     [
-        Treadmill(1, "TreadmillA", -5.4f, cost: 0, bought: true, Upgrades(40)),
+        // A new game owns one rack, whose sportsmen need nothing from the player but the money collected; the first
+        // treadmill is the first thing to buy, and with it come the towels.
+        Treadmill(1, "TreadmillA", -5.4f, cost: 50, bought: false, Upgrades(40)),
         Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, Upgrades(120)),
         Treadmill(3, "TreadmillC", -0.8f, cost: 500, bought: false, Upgrades(300)),
         Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, Upgrades(40)),

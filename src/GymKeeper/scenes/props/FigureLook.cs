@@ -5,6 +5,12 @@ namespace GymKeeper.Scenes.Props;
 /// <summary>The colours of one figure: skin, hair, top, bottoms and shoes.</summary>
 public readonly record struct FigureLook(Color Skin, Color Hair, Color Top, Color Bottoms, Color Shoes)
 {
+    /// <summary>
+    /// How many different sportsman looks there are: the variant picks skin, hair and clothes from lists of five and
+    /// six colours, so the combinations repeat after this many.
+    /// </summary>
+    public const int VariantCount = 60;
+
     /// <summary>The player: the staff colour nobody else wears.</summary>
     public static FigureLook Player => new(Palette.Skins[0], Palette.Hair[1], Palette.Staff, Palette.StaffTrousers, Palette.Shoes);
 

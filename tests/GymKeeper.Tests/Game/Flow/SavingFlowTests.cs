@@ -85,10 +85,9 @@ public class SavingFlowTests
             {
                 first.Find<GymWallet>().TakePayment(75);
                 first.Find<VolumeSettings>().SoundSwitcher!.Switch();
-                var place = first.Find<GymKeeper.Gym.Gym>().Places[0];
-                place.Equip.Upgrade();
+                first.Find<GymKeeper.Gym.Gym>().Equips[0].Upgrade();
             });
-            level = first.Find<GymKeeper.Gym.Gym>().Places[0].Level;
+            level = first.Find<GymKeeper.Gym.Gym>().Equips[0].Level;
             first.ToCompetition();
         }
 
@@ -96,7 +95,8 @@ public class SavingFlowTests
         second.ToGym();
         Assert.Equal(75, second.Find<GymWallet>().Money);
         Assert.False(second.Find<VolumeSettings>().IsSoundsPlaying);
-        Assert.Equal(level, second.Find<GymKeeper.Gym.Gym>().Places[0].Level);
+        Assert.Equal(2, level);
+        Assert.Equal(level, second.Find<GymKeeper.Gym.Gym>().Equips[0].Level);
         Assert.Single(second.Analytics.ParametersOf(EventSender.LevelStartEvent));
     }
 

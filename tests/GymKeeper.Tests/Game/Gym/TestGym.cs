@@ -31,7 +31,7 @@ internal sealed class TestGym : IDisposable
     private readonly List<SportsEquipPlace> _places = new();
     private readonly Dictionary<int, TestPlace> _keys = new();
 
-    public TestGym(Func<TrainingsSet>? plan = null)
+    public TestGym(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null)
     {
         _scope = Host.Enter();
         World.GetSystem<NavArea>().AddFloor(Vector2.Zero, new Vector2(20, 14));
@@ -42,7 +42,7 @@ internal sealed class TestGym : IDisposable
             Params =
             [
                 PoolParams.For<DollarStack>(new Template("DollarStack", n => n.Add<DollarStack>()), 2),
-                PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(plan), 2),
+                PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(plan, figure), 2),
                 PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 2),
                 PoolParams.For<ProteinBank>(new Template("ProteinBank", n => n.Add<ProteinBank>()), 2),
             ],

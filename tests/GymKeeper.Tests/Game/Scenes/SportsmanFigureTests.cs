@@ -1,0 +1,48 @@
+using GymKeeper.Scenes;
+using GymKeeper.Scenes.Props;
+using GymKeeper.Sportsmen;
+using GymKeeper.Tests.Game.Gym;
+
+namespace GymKeeper.Tests.Game.Scenes;
+
+public sealed class SportsmanFigureTests : IDisposable
+{
+    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 }, SportsmanFigure.Build);
+
+    [Fact]
+    public void A_visit_arrives_in_street_clothes_changes_into_sport_clothes_grows_the_trained_limb_and_dresses_anew_when_taken_again()
+    {
+        _gym.AddEquip(TrainingLimb.Arms, cost: 10);
+        _gym.Build();
+        var sportsman = _gym.Pools.Take<Sportsman>();
+        var clothes = sportsman.GetComponent<SportsmanClothes>()!;
+        var figure = ((SportsmanFigure)clothes.Figure).Prop;
+        var arm = figure.ShoulderLeft.FindChild("UpperArm")!.GetComponent<GymKeeper.Engine.MeshVisual>()!;
+        var thinArm = arm.ShapedSize;
+
+        sportsman.Init(_gym.Gym, _gym.Entrance, _gym.Entrance.Position);
+        var street = FigureLook.Street(clothes.Variant);
+        Assert.Equal((street.Top, street.Bottoms, street.Skin), (figure.TopParts[0].Color, figure.BottomsParts[0].Color, figure.SkinParts[0].Color));
+        Assert.Contains(street.Top, Palette.StreetClothes);
+        Assert.False(clothes.IsInSportClothes);
+
+        _gym.RunUntil(() => clothes.IsInSportClothes, 30);
+        var sport = FigureLook.Sport(clothes.Variant);
+        Assert.Equal((sport.Top, sport.Bottoms, street.Skin), (figure.TopParts[0].Color, figure.BottomsParts[0].Color, figure.SkinParts[0].Color));
+        Assert.Contains(sport.Top, Palette.SportClothes);
+
+        _gym.RunUntil(() => sportsman.Limbs.AmountOf(TrainingLimb.Arms) > 0, 60);
+        Assert.True(figure.Body.GetWeight(TrainingLimb.Arms.ToInt()) > 0);
+        Assert.True(arm.ShapedSize.X > thinArm.X * 1.1f, $"the trained arm is {arm.ShapedSize}, untrained {thinArm}");
+
+        _gym.RunUntil(() => !sportsman.Node.ActiveSelf, 120);
+        var again = _gym.Pools.Take<Sportsman>();
+        var againClothes = again.GetComponent<SportsmanClothes>()!;
+        again.Init(_gym.Gym, _gym.Entrance, _gym.Entrance.Position);
+        var againFigure = ((SportsmanFigure)againClothes.Figure).Prop;
+        Assert.False(againClothes.IsInSportClothes);
+        Assert.Equal(FigureLook.Street(againClothes.Variant).Top, againFigure.TopParts[0].Color);
+    }
+
+    public void Dispose() => _gym.Dispose();
+}
