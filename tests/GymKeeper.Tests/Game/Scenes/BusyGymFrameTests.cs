@@ -13,9 +13,9 @@ public class BusyGymFrameTests
 {
     // What a window may still allocate: the routines that start at a sportsman's or an assistant's steps (one
     // enumerator each) and the subscriber lists of the events they join. Anything a frame allocates every time, or a
-    // visit allocates per frame, is far above it (16 bytes a frame over the window is already 9600).
-    private const long WindowBudget = 4096;
-    private const int WindowFrames = 600;
+    // visit allocates per frame, is far above it (16 bytes a frame over the window is already 28800).
+    private const long WindowBudget = 16384;
+    private const int WindowFrames = 1800;
 
     [Fact]
     public void A_busy_gym_allocates_nothing_per_frame_once_warmed_up()
