@@ -35,9 +35,9 @@ public sealed class Gym : Component
         init => _places.AddRange(value);
     }
 
-    public DressRoom DressRoom { get; init; } = null!;
+    public required DressRoom DressRoom { get; init; }
 
-    public MoneyTable MoneyTable { get; init; } = null!;
+    public required MoneyTable MoneyTable { get; init; }
 
     /// <summary>Hires the assistants (scene data; a gym without one keeps the saved assistants as they were).</summary>
     public AssistantSpawner? AssistantSpawner { get; init; }
@@ -147,14 +147,6 @@ public sealed class Gym : Component
 
             AssistantManager?.Init(this);
             AssistantSpawner?.Init(null);
-        }
-    }
-
-    protected override void OnCreated()
-    {
-        if (DressRoom == null || MoneyTable == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: the gym needs its dress room and money table");
         }
     }
 

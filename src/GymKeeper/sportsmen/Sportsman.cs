@@ -22,6 +22,15 @@ public sealed class Sportsman : Poolable
     private readonly Action _onExitPointReached;
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
+    private readonly Action _onDressRoomCollided;
+    private readonly Action<Bus> _onBusCollided;
+    private readonly Action _onRepeatFinished;
+    private readonly Action _onEquipDeinteracted;
+    private readonly Action _onTrainingFinished;
+    private readonly Action<TrainingLimb> _onPlanEquipDeinteracted;
+    private readonly Action _onPayed;
+    private readonly Action _onReached;
+    private readonly Action<Sportsman?> _onEquipTrainingEnabled;
     private Gym.Gym _gym = null!;
     private WaterStand? _waterStand;
     private MedRoom? _medRoom;
@@ -38,15 +47,24 @@ public sealed class Sportsman : Poolable
         _onExitPointReached = OnExitPointReached;
         _onProteinTaken = OnProteinTaken;
         _onMedRoomEnabled = OnMedRoomEnabled;
+        _onDressRoomCollided = OnDressRoomCollided;
+        _onBusCollided = OnBusCollided;
+        _onRepeatFinished = OnRepeatFinished;
+        _onEquipDeinteracted = OnEquipDeinteracted;
+        _onTrainingFinished = OnTrainingFinished;
+        _onPlanEquipDeinteracted = OnPlanEquipDeinteracted;
+        _onPayed = OnPayed;
+        _onReached = OnReached;
+        _onEquipTrainingEnabled = OnEquipTrainingEnabled;
     }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
     public SportsmanLimbs Limbs { get; init; } = new();
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
-    public TrainingAnimationListener TrainingListener { get; init; } = null!;
+    public required TrainingAnimationListener TrainingListener { get; init; }
 
     /// <summary>Takes a protein bank from the player (scene data; found on the node without it).</summary>
     public ProteinReceiver? ProteinReceiver { get; init; }
@@ -168,38 +186,34 @@ public sealed class Sportsman : Poolable
         _movement = Require<SportsmanMovement>();
         _payer = Require<SportsmanPayer>();
         _proteinReceiver = ProteinReceiver ?? Require<ProteinReceiver>();
-        if (TrainingsSet == null || TrainingListener == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: a sportsman needs its training plan and animation listener");
-        }
     }
 
     protected override void OnEnabled()
     {
-        _collider.DressRoomCollided += OnDressRoomCollided;
-        _collider.BusCollided += OnBusCollided;
-        TrainingListener.RepeatFinished += OnRepeatFinished;
-        TrainingListener.EquipDeinteracted += OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished += OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted += OnPlanEquipDeinteracted;
-        _payer.Payed += OnPayed;
-        _movement.Reached += OnReached;
+        _collider.DressRoomCollided += _onDressRoomCollided;
+        _collider.BusCollided += _onBusCollided;
+        TrainingListener.RepeatFinished += _onRepeatFinished;
+        TrainingListener.EquipDeinteracted += _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished += _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted += _onPlanEquipDeinteracted;
+        _payer.Payed += _onPayed;
+        _movement.Reached += _onReached;
     }
 
     protected override void OnDisabled()
     {
-        _collider.DressRoomCollided -= OnDressRoomCollided;
-        _collider.BusCollided -= OnBusCollided;
-        TrainingListener.RepeatFinished -= OnRepeatFinished;
-        TrainingListener.EquipDeinteracted -= OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished -= OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted -= OnPlanEquipDeinteracted;
-        _payer.Payed -= OnPayed;
-        _movement.Reached -= OnReached;
+        _collider.DressRoomCollided -= _onDressRoomCollided;
+        _collider.BusCollided -= _onBusCollided;
+        TrainingListener.RepeatFinished -= _onRepeatFinished;
+        TrainingListener.EquipDeinteracted -= _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished -= _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted -= _onPlanEquipDeinteracted;
+        _payer.Payed -= _onPayed;
+        _movement.Reached -= _onReached;
         _movement.Reached -= _onExitPointReached;
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _proteinReceiver.Taken -= _onProteinTaken;
@@ -228,11 +242,11 @@ public sealed class Sportsman : Poolable
     {
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _currentEquip = TrainingsSet.SelectNextEquip();
-        _currentEquip.TrainingEnabled += OnEquipTrainingEnabled;
+        _currentEquip.TrainingEnabled += _onEquipTrainingEnabled;
         _currentEquip.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
         {
@@ -249,7 +263,7 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        _currentEquip!.TrainingEnabled -= OnEquipTrainingEnabled;
+        _currentEquip!.TrainingEnabled -= _onEquipTrainingEnabled;
         TrainingsSet.StartTraining();
     }
 
