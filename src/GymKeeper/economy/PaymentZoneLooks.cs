@@ -15,8 +15,8 @@ public static class PaymentZoneLooks
     public static readonly Color PaidColor = new(90, 220, 110, 150);
     public static readonly Color TextColor = new(255, 255, 255, 240);
 
-    /// <summary>The label's text height for the zone's width: the cost fills about a third of the ring.</summary>
-    public const float FontForSize = 0.3f;
+    /// <summary>The label's text height for the zone's width: large enough to read on the back row from the fixed camera.</summary>
+    public const float FontForSize = 0.36f;
 
     /// <summary>
     /// Makes a zone node named <paramref name="name"/> at <paramref name="position"/> (under <paramref name="parent"/>
