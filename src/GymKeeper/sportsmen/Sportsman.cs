@@ -21,6 +21,14 @@ public sealed class Sportsman : Poolable
     private readonly Action _onExitPointReached;
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
+    private readonly Action _onDressRoomCollided;
+    private readonly Action _onRepeatFinished;
+    private readonly Action _onEquipDeinteracted;
+    private readonly Action _onTrainingFinished;
+    private readonly Action<TrainingLimb> _onPlanEquipDeinteracted;
+    private readonly Action _onPayed;
+    private readonly Action _onReached;
+    private readonly Action<Sportsman?> _onEquipTrainingEnabled;
     private Gym.Gym _gym = null!;
     private WaterStand? _waterStand;
     private MedRoom? _medRoom;
@@ -37,6 +45,14 @@ public sealed class Sportsman : Poolable
         _onExitPointReached = OnExitPointReached;
         _onProteinTaken = OnProteinTaken;
         _onMedRoomEnabled = OnMedRoomEnabled;
+        _onDressRoomCollided = OnDressRoomCollided;
+        _onRepeatFinished = OnRepeatFinished;
+        _onEquipDeinteracted = OnEquipDeinteracted;
+        _onTrainingFinished = OnTrainingFinished;
+        _onPlanEquipDeinteracted = OnPlanEquipDeinteracted;
+        _onPayed = OnPayed;
+        _onReached = OnReached;
+        _onEquipTrainingEnabled = OnEquipTrainingEnabled;
     }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
@@ -168,28 +184,28 @@ public sealed class Sportsman : Poolable
 
     protected override void OnEnabled()
     {
-        _collider.DressRoomCollided += OnDressRoomCollided;
-        TrainingListener.RepeatFinished += OnRepeatFinished;
-        TrainingListener.EquipDeinteracted += OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished += OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted += OnPlanEquipDeinteracted;
-        _payer.Payed += OnPayed;
-        _movement.Reached += OnReached;
+        _collider.DressRoomCollided += _onDressRoomCollided;
+        TrainingListener.RepeatFinished += _onRepeatFinished;
+        TrainingListener.EquipDeinteracted += _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished += _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted += _onPlanEquipDeinteracted;
+        _payer.Payed += _onPayed;
+        _movement.Reached += _onReached;
     }
 
     protected override void OnDisabled()
     {
-        _collider.DressRoomCollided -= OnDressRoomCollided;
-        TrainingListener.RepeatFinished -= OnRepeatFinished;
-        TrainingListener.EquipDeinteracted -= OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished -= OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted -= OnPlanEquipDeinteracted;
-        _payer.Payed -= OnPayed;
-        _movement.Reached -= OnReached;
+        _collider.DressRoomCollided -= _onDressRoomCollided;
+        TrainingListener.RepeatFinished -= _onRepeatFinished;
+        TrainingListener.EquipDeinteracted -= _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished -= _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted -= _onPlanEquipDeinteracted;
+        _payer.Payed -= _onPayed;
+        _movement.Reached -= _onReached;
         _movement.Reached -= _onExitPointReached;
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _proteinReceiver.Taken -= _onProteinTaken;
@@ -218,11 +234,11 @@ public sealed class Sportsman : Poolable
     {
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _currentEquip = TrainingsSet.SelectNextEquip();
-        _currentEquip.TrainingEnabled += OnEquipTrainingEnabled;
+        _currentEquip.TrainingEnabled += _onEquipTrainingEnabled;
         _currentEquip.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
         {
@@ -239,7 +255,7 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        _currentEquip!.TrainingEnabled -= OnEquipTrainingEnabled;
+        _currentEquip!.TrainingEnabled -= _onEquipTrainingEnabled;
         TrainingsSet.StartTraining();
     }
 

@@ -9,6 +9,25 @@ namespace GymKeeper.Sportsmen;
 public sealed class SportsmanAnimator : Component
 {
     private readonly TrainingClips[] _trainingClips = new TrainingClips[TrainingLimbExtension.Count];
+    private readonly Action _onMoving;
+    private readonly Action _onStaying;
+    private readonly Action<TrainingLimb> _onLimbTrainingStarted;
+    private readonly Action _onLimbTraining;
+    private readonly Action<float> _onTrainingSpeedChanged;
+    private readonly Action _onRepeatFinished;
+    private readonly Action<TrainingLimb> _onLimbTrainingFinished;
+
+    // Handlers are made once: the pooled sportsman subscribes them again on every visit.
+    public SportsmanAnimator()
+    {
+        _onMoving = OnMoving;
+        _onStaying = OnStaying;
+        _onLimbTrainingStarted = OnLimbTrainingStarted;
+        _onLimbTraining = OnLimbTraining;
+        _onTrainingSpeedChanged = OnTrainingSpeedChanged;
+        _onRepeatFinished = OnRepeatFinished;
+        _onLimbTrainingFinished = OnLimbTrainingFinished;
+    }
 
     public required Animator Animator { get; init; }
 
@@ -46,24 +65,24 @@ public sealed class SportsmanAnimator : Component
 
     protected override void OnEnabled()
     {
-        Movement.Moving += OnMoving;
-        Movement.Staying += OnStaying;
-        TrainingsSet.LimbTrainingStarted += OnLimbTrainingStarted;
-        TrainingsSet.LimbTraining += OnLimbTraining;
-        TrainingsSet.TrainingSpeedChanged += OnTrainingSpeedChanged;
-        TrainingsSet.RepeatFinished += OnRepeatFinished;
-        TrainingsSet.LimbTrainingFinished += OnLimbTrainingFinished;
+        Movement.Moving += _onMoving;
+        Movement.Staying += _onStaying;
+        TrainingsSet.LimbTrainingStarted += _onLimbTrainingStarted;
+        TrainingsSet.LimbTraining += _onLimbTraining;
+        TrainingsSet.TrainingSpeedChanged += _onTrainingSpeedChanged;
+        TrainingsSet.RepeatFinished += _onRepeatFinished;
+        TrainingsSet.LimbTrainingFinished += _onLimbTrainingFinished;
     }
 
     protected override void OnDisabled()
     {
-        Movement.Moving -= OnMoving;
-        Movement.Staying -= OnStaying;
-        TrainingsSet.LimbTrainingStarted -= OnLimbTrainingStarted;
-        TrainingsSet.LimbTraining -= OnLimbTraining;
-        TrainingsSet.TrainingSpeedChanged -= OnTrainingSpeedChanged;
-        TrainingsSet.RepeatFinished -= OnRepeatFinished;
-        TrainingsSet.LimbTrainingFinished -= OnLimbTrainingFinished;
+        Movement.Moving -= _onMoving;
+        Movement.Staying -= _onStaying;
+        TrainingsSet.LimbTrainingStarted -= _onLimbTrainingStarted;
+        TrainingsSet.LimbTraining -= _onLimbTraining;
+        TrainingsSet.TrainingSpeedChanged -= _onTrainingSpeedChanged;
+        TrainingsSet.RepeatFinished -= _onRepeatFinished;
+        TrainingsSet.LimbTrainingFinished -= _onLimbTrainingFinished;
     }
 
     private void OnMoving()

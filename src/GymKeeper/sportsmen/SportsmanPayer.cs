@@ -10,7 +10,10 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanPayer : Component
 {
+    private readonly Action<MoneyTable> _onMoneyTableCollided;
     private SportsmanCollider _collider = null!;
+
+    public SportsmanPayer() => _onMoneyTableCollided = OnMoneyTableCollided;
 
     public required TrainingsSet TrainingsSet { get; init; }
 
@@ -34,9 +37,9 @@ public sealed class SportsmanPayer : Component
             ?? throw new InvalidOperationException($"{Node.Name}: a payer needs the sportsman's collider on its node");
     }
 
-    protected override void OnEnabled() => _collider.MoneyTableCollided += OnMoneyTableCollided;
+    protected override void OnEnabled() => _collider.MoneyTableCollided += _onMoneyTableCollided;
 
-    protected override void OnDisabled() => _collider.MoneyTableCollided -= OnMoneyTableCollided;
+    protected override void OnDisabled() => _collider.MoneyTableCollided -= _onMoneyTableCollided;
 
     private void OnMoneyTableCollided(MoneyTable table)
     {
