@@ -44,7 +44,7 @@ internal sealed class TestGym : IDisposable
             [
                 PoolParams.For<DollarStack>(new Template("DollarStack", n => n.Add<DollarStack>()), 2),
                 PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(plan, figure), 2),
-                PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 2),
+                PoolParams.For<WaterBottle>(GymKeeper.Scenes.GymItemTemplates.WaterBottle(), 2),
                 PoolParams.For<ProteinBank>(new Template("ProteinBank", n => n.Add<ProteinBank>()), 2),
             ],
         });
