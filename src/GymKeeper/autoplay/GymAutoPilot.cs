@@ -222,8 +222,9 @@ internal sealed class GymAutoPilot
         var from = _sight.Player.Node.Position;
         float best = float.PositiveInfinity;
         goal = default;
-        foreach (var dumbbell in dumbbells)
+        for (int i = 0; i < dumbbells.Count; i++)
         {
+            var dumbbell = dumbbells[i];
             float distance = Vector3.DistanceSquared(from, dumbbell.Node.Position);
             if (distance < best)
             {

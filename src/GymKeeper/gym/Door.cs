@@ -31,7 +31,7 @@ public sealed class Door : Component
     }
 
     /// <summary>The sliding leaf.</summary>
-    public Node MovingPart { get; init; } = null!;
+    public required Node MovingPart { get; init; }
 
     public bool IsOpen => _humansInto > 0;
 
