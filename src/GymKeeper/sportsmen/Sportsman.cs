@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
@@ -13,8 +14,8 @@ namespace GymKeeper.Sportsmen;
 /// bubble and the spawner's head count.
 /// </summary>
 /// <remarks>
-/// The extras (water, protein, the med room) and the bus join the visit once the gym has them; until then the gym
-/// offers none and a sportsman goes from its last training straight to pay.
+/// A gym without the extras (water, protein, the med room) offers none, and a sportsman goes from its last training
+/// straight to pay; a gym without a bus with a free seat sends him out after paying.
 /// </remarks>
 public sealed class Sportsman : Poolable
 {
@@ -22,6 +23,7 @@ public sealed class Sportsman : Poolable
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
+    private readonly Action<Bus> _onBusCollided;
     private readonly Action _onRepeatFinished;
     private readonly Action _onEquipDeinteracted;
     private readonly Action _onTrainingFinished;
@@ -46,6 +48,7 @@ public sealed class Sportsman : Poolable
         _onProteinTaken = OnProteinTaken;
         _onMedRoomEnabled = OnMedRoomEnabled;
         _onDressRoomCollided = OnDressRoomCollided;
+        _onBusCollided = OnBusCollided;
         _onRepeatFinished = OnRepeatFinished;
         _onEquipDeinteracted = OnEquipDeinteracted;
         _onTrainingFinished = OnTrainingFinished;
@@ -97,6 +100,9 @@ public sealed class Sportsman : Poolable
     public event Action<Sportsman>? SportsmanTrainingsFinished;
 
     public event Action? Exiting;
+
+    /// <summary>Paid and set off for the bus.</summary>
+    public event Action? ToBusMoving;
 
     /// <summary>Forwarded to the limb stats.</summary>
     public event Action<TrainingLimb, int>? LimbTrained
@@ -185,6 +191,7 @@ public sealed class Sportsman : Poolable
     protected override void OnEnabled()
     {
         _collider.DressRoomCollided += _onDressRoomCollided;
+        _collider.BusCollided += _onBusCollided;
         TrainingListener.RepeatFinished += _onRepeatFinished;
         TrainingListener.EquipDeinteracted += _onEquipDeinteracted;
         TrainingsSet.TrainingFinished += _onTrainingFinished;
@@ -196,6 +203,7 @@ public sealed class Sportsman : Poolable
     protected override void OnDisabled()
     {
         _collider.DressRoomCollided -= _onDressRoomCollided;
+        _collider.BusCollided -= _onBusCollided;
         TrainingListener.RepeatFinished -= _onRepeatFinished;
         TrainingListener.EquipDeinteracted -= _onEquipDeinteracted;
         TrainingsSet.TrainingFinished -= _onTrainingFinished;
@@ -388,6 +396,14 @@ public sealed class Sportsman : Poolable
 
     private void OnPayed()
     {
+        if (_gym is { IsBusEnabled: true })
+        {
+            _gym.AddSportsmanToBus();
+            _movement.MoveTo(_gym.BusEnterPosition);
+            ToBusMoving?.Invoke();
+            return;
+        }
+
         _movement.MoveToPosition(_spawnPosition);
         _movement.Reached += _onExitPointReached;
         Exiting?.Invoke();
@@ -395,6 +411,13 @@ public sealed class Sportsman : Poolable
 
     private void OnExitPointReached()
     {
+        _movement.Reached -= _onExitPointReached;
+        Disable();
+    }
+
+    private void OnBusCollided(Bus bus)
+    {
+        bus.AddFighterLimbStats(Limbs);
         _movement.Reached -= _onExitPointReached;
         Disable();
     }
