@@ -42,7 +42,7 @@ internal static class GymPlayerBuilder
 
         var alertNode = node.CreateChild("FullBagMessage");
         alertNode.LocalPosition = new Vector3(0, 2.3f, 0);
-        FullBagAlertLooks.Build(alertNode);
+        PropLibrary.FullBagAlert(alertNode, "Looks");
         var alert = alertNode.Add(new FullBagMessage { Camera = camera });
         node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
 
