@@ -72,6 +72,47 @@ public class BusToCompetitionTests
         Assert.DoesNotContain(run.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void Fighters_aboard_stay_aboard_when_the_app_is_closed_and_opened_again()
+    {
+        using var folder = BoughtBus();
+        string[] aboard;
+        using (var first = new GameRun(folder.Path))
+        {
+            first.ToGym();
+            var bus = first.Find<Bus>();
+            first.Host.RunUntil(() => bus.SportsmanCount == 2, 600);
+            aboard = Amounts(SquadData.For(first.World));
+        }
+
+        // A damaged entry is left out; the others board again.
+        var saved = Load(folder, Saver.LoadSquad)!;
+        Assert.Equal(aboard, saved.Fighters);
+        saved.Fighters = [.. saved.Fighters!, "7,x,1"];
+        Save(folder, () => Saver.SaveSquad(saved));
+
+        using var second = new GameRun(folder.Path);
+        second.ToGym();
+        Assert.Equal(aboard, Amounts(SquadData.For(second.World)));
+        Assert.Equal("2/3", second.Find<BusFillingCount>().Text);
+        Assert.Contains(second.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("7,x,1", StringComparison.Ordinal));
+        Assert.True(second.Find<Bus>().IsEnabled);
+    }
+
+    private static string[] Amounts(SquadData squad) => squad.ToData().Fighters!.Select(f => f!).ToArray();
+
+    private static T Load<T>(TempFolder folder, Func<T> load)
+    {
+        using var run = new GameRun(folder.Path);
+        return run.InWorld(load);
+    }
+
+    private static void Save(TempFolder folder, Func<bool> save)
+    {
+        using var run = new GameRun(folder.Path);
+        Assert.True(run.InWorld(save));
+    }
+
     // A first launch that buys nothing but leaves a bus record bought at level 0.
     private static TempFolder BoughtBus()
     {
