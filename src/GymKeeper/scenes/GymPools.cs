@@ -22,10 +22,10 @@ internal static class GymPools
         return
         [
             PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build, CameraRotation(level)), sportsmen),
-            PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
-            PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
-            PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),
-            PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 12),
+            PoolParams.For<DollarStack>(GymItemTemplates.DollarStack(), sportsmen + 12),
+            PoolParams.For<ThrownDumbbell>(GymItemTemplates.ThrownDumbbell(), 12),
+            PoolParams.For<TakableTowel>(GymItemTemplates.TakableTowel(), 12),
+            PoolParams.For<WaterBottle>(GymItemTemplates.WaterBottle(), 12),
             PoolParams.For<ProteinBank>(ProteinBankTemplate(), 12),
         ];
     }

@@ -123,7 +123,6 @@ public sealed class IntentionBubbleTests
             {
                 var slot = node.CreateChild("TowelSlot" + i);
                 slot.LocalScale = Vector3.Zero;
-                MechanicProps.TowelSlot(slot);
                 slots[i] = slot.Add<Consumable>();
             }
 
