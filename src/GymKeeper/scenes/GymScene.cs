@@ -38,6 +38,8 @@ public static class GymScene
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
         var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
+        var sceneLoader = world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
+        var bus = GymBusBuilder.Build(world, room, world.FindRoot("Canvas")!, sceneLoader);
         var gym = room.Root.Add(new Gym.Gym
         {
             Places = equipment.Places,
@@ -48,6 +50,7 @@ public static class GymScene
             WaterStand = services.WaterStand,
             AssistantSpawner = assistants.Spawner,
             AssistantManager = assistants.Manager,
+            Bus = bus?.Bus,
         });
 
         var spawning = level.Spawning;
@@ -62,7 +65,13 @@ public static class GymScene
             SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
         });
 
-        var cameras = BuildCameras(world, room, stations, equipment, spawner);
+        var rules = new List<EnableSellingRule>(equipment.Rules);
+        if (bus != null)
+        {
+            rules.Add(GymBusBuilder.Reveal(world, bus, Sellables(equipment, bus.AfterIds)));
+        }
+
+        var cameras = BuildCameras(world, room, stations, rules, spawner);
         var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick });
         world.CreateNode("GymFlow").Add(new GymFlow
         {
@@ -72,8 +81,8 @@ public static class GymScene
             VolumeSettings = hud.VolumeSettings,
             Gym = initer,
             Spawner = spawner,
+            Bus = bus?.Place,
         });
-        world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
 
         if (RunReport.Of(world) is { } report)
         {
@@ -84,10 +93,33 @@ public static class GymScene
                 place.Purchased += report.CountPurchase;
                 place.UpgradeZone?.Upgraded += report.CountUpgrade;
             }
+
+            if (bus != null)
+            {
+                bus.Place.Purchased += report.CountPurchase;
+                bus.Place.UpgradeZone?.Upgraded += report.CountUpgrade;
+            }
         }
     }
 
-    private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, GymEquipment equipment, SportsmanSpawner spawner)
+    private static List<Sellable> Sellables(GymEquipment equipment, IReadOnlyList<int> ids)
+    {
+        var sellables = new List<Sellable>(ids.Count);
+        foreach (int id in ids)
+        {
+            foreach (var place in equipment.Places)
+            {
+                if (place.Id == id)
+                {
+                    sellables.Add(place);
+                }
+            }
+        }
+
+        return sellables;
+    }
+
+    private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, List<EnableSellingRule> rules, SportsmanSpawner spawner)
     {
         var sportsmanNode = world.CreateNode("SportsmanCamera");
         sportsmanNode.Position = room.FirstSpawnPoint.Position + new Vector3(4, 9, -7);
@@ -102,7 +134,7 @@ public static class GymScene
         return world.CreateNode("CamerasController").Add(new CamerasController
         {
             MainCamera = room.Camera,
-            Rules = [.. equipment.Rules],
+            Rules = [.. rules],
             SportsmanSpawner = spawner,
             SportsmanCamera = sportsmanCamera,
             StorageCamera = storageCamera,
