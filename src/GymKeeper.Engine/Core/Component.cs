@@ -20,7 +20,8 @@ namespace GymKeeper.Engine;
 /// <item>Trigger contacts, <see cref="OnContactStarted(TriggerVolume, Node)"/> and <see cref="OnContactEnded(TriggerVolume, Node)"/>:
 /// while live, never before the first frame, so contact handlers can rely on what <see cref="OnFirstFrame"/> set up. A component
 /// that became live during the frame's contacts (added or enabled by a contact handler) and is reached by a contact in that
-/// same pass has its first frame right before that handler. The rules of contacts are on <see cref="TriggerVolume"/>.</item>
+/// same pass has its first frame right before that handler; until its first frame it hears no end of a contact, having
+/// heard none start. The rules of contacts are on <see cref="TriggerVolume"/>.</item>
 /// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while live, never before the first frame.</item>
 /// <item>Animation events: a clip mark of an <see cref="Animator"/> calls the handler of that name on every component of the
 /// animator's node that is created and not destroyed, enabled or not (the animator itself plays only while live); a

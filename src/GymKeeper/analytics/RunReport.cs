@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Gym;
@@ -17,8 +18,11 @@ public sealed class RunReport
     private readonly Action<int> _onMoneySpent;
     private readonly Action<int> _onMoneyChanged;
 
-    private RunReport()
+    private readonly CompetitionTally _matches;
+
+    private RunReport(CompetitionTally matches)
     {
+        _matches = matches;
         _onMoneyAdded = OnMoneyAdded;
         _onPaymentTaken = amount => MoneyCollected += amount;
         _onMoneySpent = amount => MoneySpent += amount;
@@ -44,13 +48,20 @@ public sealed class RunReport
     /// <summary>The wallet's money as last seen.</summary>
     public long WalletMoney { get; private set; }
 
+    public int MatchesWon => _matches.MatchesWon;
+
+    public int MatchesLost => _matches.MatchesLost;
+
+    /// <summary>Money the won matches paid into the wallet.</summary>
+    public int PrizeMoney => _matches.PrizeMoney;
+
     /// <summary>The report of <paramref name="world"/>, or null when the run keeps none.</summary>
     public static RunReport? Of(World world) => world.GetSingleton<RunReport>();
 
     /// <summary>Starts counting for <paramref name="world"/>; scenes built after this hook their events to it.</summary>
     public static RunReport Start(World world)
     {
-        var report = new RunReport();
+        var report = new RunReport(CompetitionTally.For(world));
         world.SetSingleton(report);
         return report;
     }
@@ -90,6 +101,9 @@ public sealed class RunReport
             json.WriteNumber("placesBought", PlacesBought);
             json.WriteNumber("upgrades", Upgrades);
             json.WriteNumber("walletMoney", WalletMoney);
+            json.WriteNumber("matchesWon", MatchesWon);
+            json.WriteNumber("matchesLost", MatchesLost);
+            json.WriteNumber("prizeMoney", PrizeMoney);
             json.WriteEndObject();
         }
 

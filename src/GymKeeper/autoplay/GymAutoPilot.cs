@@ -32,7 +32,14 @@ internal sealed class GymAutoPilot
     private double _moneySeenAt = double.NaN;
     private int _frames;
 
-    public GymAutoPilot(GymSight sight) => _sight = sight;
+    public GymAutoPilot(GymSight sight)
+    {
+        _sight = sight;
+        Bus = BusAutoPilot.Find(sight.World);
+    }
+
+    /// <summary>The gym's bus, or null when the gym has none.</summary>
+    public BusAutoPilot? Bus { get; }
 
     public bool IsCurrent => _sight.IsCurrent;
 
@@ -286,6 +293,7 @@ internal sealed class GymAutoPilot
             }
         }
 
+        Bus?.ConsiderSeller(wallet.Money, ref best, ref goal);
         if (best < int.MaxValue)
         {
             return true;

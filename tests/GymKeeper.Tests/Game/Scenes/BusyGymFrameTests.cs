@@ -1,4 +1,5 @@
 using GymKeeper.Assisting;
+using GymKeeper.Autoplay;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym;
 using GymKeeper.Saving;
@@ -22,7 +23,10 @@ public class BusyGymFrameTests
     {
         using var folder = new TempFolder();
         WriteEverythingBought(folder.Path);
-        using var run = new GameRun(folder.Path, autoplay: true);
+        using var run = new GameRun(folder.Path);
+
+        // The gym alone is measured: the full bus stays at its stop.
+        run.World.InputSource = new AutoPlayer(run.World, run.Host.Input) { TakesBus = false };
         run.ToGym();
         var spawner = run.Find<SportsmanSpawner>();
         run.Host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 900);
