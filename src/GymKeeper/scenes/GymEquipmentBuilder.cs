@@ -86,6 +86,7 @@ internal static class GymEquipmentBuilder
             Mechanic = mechanic,
         });
 
+        AddDisplays(prop, equip, mechanic);
         Seller? seller = null;
         if (!layout.StartsBought)
         {
@@ -115,6 +116,14 @@ internal static class GymEquipmentBuilder
             Obstacle = furnished.Obstacles[0],
             StartsActive = layout.StartsBought,
         });
+    }
+
+    /// <summary>The bench's barbell and the mat's sheet follow the training; the carpet grows under the player.</summary>
+    private static void AddDisplays(Props.EquipmentProp prop, SportsEquip equip, EquipMechanic mechanic)
+    {
+        prop.Barbell?.Add(new BarbellDisplayer { BarbellEquip = equip });
+        prop.MatSheet?.Add(new MatDisplayer { PressTable = equip });
+        prop.Carpet.Add(new InteractCarpet { Interactables = mechanic is TowelsStand stand ? [equip, stand] : [equip] });
     }
 
     private static EquipMechanic Mechanic(EquipPlaceLayout layout, Props.EquipmentProp prop, SportsmanQueue queue)
