@@ -149,6 +149,9 @@ public abstract class Component
     /// that is disabled on an active node may start one (a component that switches itself on later, for example); it
     /// runs until the node is deactivated, the component is destroyed, or the component stops being live.
     /// </summary>
+    /// <remarks>Each call of an iterator method allocates its enumerator; a routine that the steady frame loop starts
+    /// again and again can be a <see cref="ReusableRoutine"/> kept in a <see cref="ReusableRoutines{T}"/>, which
+    /// restarts without allocating.</remarks>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     /// <summary>Stops one of this component's routines; a finished or foreign handle is ignored.</summary>
