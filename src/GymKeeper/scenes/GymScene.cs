@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 using GymKeeper.Flow;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
@@ -37,7 +38,8 @@ public static class GymScene
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
-        var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
+        var assistants = GymAssistantsBuilder.Build(world, level);
+        var rules = GymRevealBuilder.Build(world, level, equipment, services, assistants);
         var gym = room.Root.Add(new Gym.Gym
         {
             Places = equipment.Places,
@@ -62,7 +64,7 @@ public static class GymScene
             SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
         });
 
-        var cameras = BuildCameras(world, room, stations, equipment, spawner);
+        var cameras = BuildCameras(world, room, stations, rules, spawner);
         var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick });
         world.CreateNode("GymFlow").Add(new GymFlow
         {
@@ -79,15 +81,32 @@ public static class GymScene
         {
             report.Watch(wallet);
             report.Watch(stations.MoneyTable);
-            foreach (var place in equipment.Places)
+            for (int i = 0; i < equipment.Places.Count; i++)
             {
-                place.Purchased += report.CountPurchase;
-                place.UpgradeZone?.Upgraded += report.CountUpgrade;
+                var place = equipment.Places[i];
+                string name = level.Places[i].Name;
+                report.Watch(place, name);
+                report.WatchUpgrades(place, name);
+                if (place.Equip.Breaker is EquipBreaker breaker)
+                {
+                    report.Watch(breaker);
+                }
+            }
+
+            report.Watch(services.MedRoomPlace, nameof(ReservedKind.MedRoom));
+            report.Watch(services.ProteinStoragePlace, nameof(ReservedKind.ProteinStorage));
+            report.Watch(services.MedRoomPlace.MedRoom);
+            report.Watch(services.ProteinStoragePlace.Storage);
+            report.Watch(services.WaterStand);
+            report.Watch(services.Trashcan);
+            for (int i = 0; i < assistants.Sellers.Count; i++)
+            {
+                report.Watch(assistants.Sellers[i], level.Assistants[i].Name);
             }
         }
     }
 
-    private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, GymEquipment equipment, SportsmanSpawner spawner)
+    private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, List<EnableSellingRule> rules, SportsmanSpawner spawner)
     {
         var sportsmanNode = world.CreateNode("SportsmanCamera");
         sportsmanNode.Position = room.FirstSpawnPoint.Position + new Vector3(4, 9, -7);
@@ -102,7 +121,7 @@ public static class GymScene
         return world.CreateNode("CamerasController").Add(new CamerasController
         {
             MainCamera = room.Camera,
-            Rules = [.. equipment.Rules],
+            Rules = [.. rules],
             SportsmanSpawner = spawner,
             SportsmanCamera = sportsmanCamera,
             StorageCamera = storageCamera,
