@@ -55,6 +55,8 @@ public static class Program
                 return CountColours(options.ColourFile!);
             case RunMode.SavesShow:
                 return ShowSaves(options);
+            case RunMode.SavesFull:
+                return WriteFullGym(options, log);
         }
 
         // Found out before the game starts: a run never plays without a data folder of its own. The player is told
@@ -93,6 +95,19 @@ public static class Program
         }
 
         Console.WriteLine(count.Value);
+        return 0;
+    }
+
+    private static int WriteFullGym(CommandLineOptions options, GameLog log)
+    {
+        string folder = Path.GetFullPath(options.DataDir!);
+        if (!FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out string? problem))
+        {
+            Console.Error.WriteLine($"gymkeeper: {problem}");
+            return 1;
+        }
+
+        Console.WriteLine($"A full gym is saved in {folder}");
         return 0;
     }
 

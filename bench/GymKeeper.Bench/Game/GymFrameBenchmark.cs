@@ -5,24 +5,31 @@ using GymKeeper.Flow;
 namespace GymKeeper.Bench.Game;
 
 /// <summary>
-/// One steady frame of the gym scene as the game builds it (wallet, pools, interface, flow), running and paused.
-/// Neither may allocate.
+/// One steady frame of the gym scene as the game builds it (wallet, pools, interface, flow): a new game running and
+/// paused, and a busy gym (every place bought, the spawner at its limit, the autoplay collecting, carrying,
+/// assisting and repairing) after three minutes of play.
 /// </summary>
 [MemoryDiagnoser]
 public class GymFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
-    [Params(false, true)]
-    public bool Paused { get; set; }
+    [Params(GymFrameCase.New, GymFrameCase.Paused, GymFrameCase.Busy)]
+    public GymFrameCase Gym { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
+        if (Gym == GymFrameCase.Busy)
+        {
+            _host = BusyGym.Start(warmUpSeconds: 180);
+            return;
+        }
+
         _host = new HeadlessHost();
         GameScenes.Install(_host.World);
         _host.RunUntil(() => _host.World.Scenes.ActiveSceneName == GameScenes.Gym);
-        if (Paused)
+        if (Gym == GymFrameCase.Paused)
         {
             TimeController.Pause(_host.World);
         }

@@ -26,6 +26,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: gymkeeper [options]
                gymkeeper saves show [--data-dir DIR]
+               gymkeeper saves full --data-dir DIR
 
         Options:
           --data-dir DIR         folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)
@@ -41,12 +42,16 @@ public static class CommandLine
           --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
           --smoke-test FRAMES --screenshot FILE
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
-          --bench-render SECONDS run the window for SECONDS and print frames per second and frame times
+          --bench-render SECONDS run the window for SECONDS and print frames per second, frame times and draw calls
+          --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
+                                 benchmark or a screenshot)
           --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
           -h, --help             show this text
 
         Exit codes of 'saves show': 0 every file is readable or absent (texts the game reads only in part are
         noted below their file), 1 a file is damaged or unreadable, 2 the data folder does not exist.
+        'saves full' writes a gym with every place bought and upgraded and every assistant hired into DIR
+        (which must not hold a save yet), for render benchmarks: --bench-render 20 --fast-forward 200 --data-dir DIR.
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>
@@ -152,6 +157,10 @@ public static class CommandLine
                     error = SecondsValue(reader, flag, inlineValue, out float bench);
                     options = options with { Mode = RunMode.BenchRender, BenchSeconds = bench };
                     break;
+                case "--fast-forward":
+                    error = SecondsValue(reader, flag, inlineValue, out float ahead);
+                    options = options with { FastForwardSeconds = ahead };
+                    break;
                 case "--count-colours":
                     error = TextValue(reader, flag, inlineValue, out string file);
                     options = options with { Mode = RunMode.CountColours, ColourFile = file };
@@ -185,9 +194,9 @@ public static class CommandLine
     private static CommandLineResult ParseSaves(ArgumentReader reader, Func<string, string?> environment)
     {
         reader.Next(out _, out _);
-        if (!reader.Next(out string verb, out _) || verb != "show")
+        if (!reader.Next(out string verb, out _) || verb is not ("show" or "full"))
         {
-            return CommandLineResult.Fail("'saves' needs a command: gymkeeper saves show [--data-dir DIR]");
+            return CommandLineResult.Fail("'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR");
         }
 
         string? dataDir = null;
@@ -200,7 +209,7 @@ public static class CommandLine
 
             if (flag != "--data-dir")
             {
-                return CommandLineResult.Fail($"'saves show' does not take '{flag}'");
+                return CommandLineResult.Fail($"'saves {verb}' does not take '{flag}'");
             }
 
             if (dataDir != null)
@@ -215,6 +224,14 @@ public static class CommandLine
             }
 
             dataDir = dir;
+        }
+
+        if (verb == "full")
+        {
+            // Written on purpose only: a full gym over a player's own folder would replace their progress.
+            return dataDir == null
+                ? CommandLineResult.Fail("'saves full' needs --data-dir DIR")
+                : CommandLineResult.Ok(new CommandLineOptions { Mode = RunMode.SavesFull, DataDir = dataDir });
         }
 
         return CommandLineResult.Ok(new CommandLineOptions { Mode = RunMode.SavesShow, DataDir = dataDir ?? FromEnvironment(environment) });
@@ -271,7 +288,7 @@ public static class CommandLine
 
         if (!options.OpensWindow)
         {
-            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events"])
+            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events", "--fast-forward"])
             {
                 if (seen.Contains(windowFlag))
                 {

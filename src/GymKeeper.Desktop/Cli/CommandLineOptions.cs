@@ -45,6 +45,9 @@ public sealed record CommandLineOptions
     /// <summary>Where the smoke test writes its screenshot.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Game seconds played in fixed steps before the first drawn frame (0: none).</summary>
+    public float FastForwardSeconds { get; init; }
+
     /// <summary>Real seconds of a render benchmark.</summary>
     public float BenchSeconds { get; init; }
 

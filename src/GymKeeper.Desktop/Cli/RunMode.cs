@@ -21,6 +21,9 @@ public enum RunMode
     /// <summary>Prints what the save files in the data folder hold.</summary>
     SavesShow,
 
+    /// <summary>Writes a full gym (every place bought, every assistant hired) into a new data folder.</summary>
+    SavesFull,
+
     /// <summary>Prints how many distinct colours an image file has.</summary>
     CountColours,
 }

@@ -5,6 +5,7 @@ public sealed class FrameStats
 {
     private double _total;
     private double _workTotal;
+    private long _drawCallsTotal;
 
     public int Frames { get; private set; }
 
@@ -20,9 +21,16 @@ public sealed class FrameStats
 
     public double FramesPerSecond => _total <= 0 ? 0 : Frames / _total;
 
-    /// <summary>Adds one frame: its whole length and the part spent working.</summary>
-    public void Add(double frameSeconds, double workSeconds)
+    /// <summary>The most draw calls one frame's 3D pass took.</summary>
+    public int MostDrawCalls { get; private set; }
+
+    public double MeanDrawCalls => Frames == 0 ? 0 : (double)_drawCallsTotal / Frames;
+
+    /// <summary>Adds one frame: its whole length, the part spent working and the draw calls of its 3D pass.</summary>
+    public void Add(double frameSeconds, double workSeconds, int drawCalls = 0)
     {
+        _drawCallsTotal += drawCalls;
+        MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         Frames++;
         _total += frameSeconds;
         _workTotal += workSeconds;
@@ -34,5 +42,6 @@ public sealed class FrameStats
     public string Describe() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
         $"{Frames} frames, {FramesPerSecond:F1} frames per second, frame mean {Mean * 1000:F2} ms, worst {Worst * 1000:F2} ms; " +
-        $"update and draw mean {MeanWork * 1000:F2} ms, worst {WorstWork * 1000:F2} ms");
+        $"update and draw mean {MeanWork * 1000:F2} ms, worst {WorstWork * 1000:F2} ms; " +
+        $"3D draw calls per frame mean {MeanDrawCalls:F1}, most {MostDrawCalls}");
 }

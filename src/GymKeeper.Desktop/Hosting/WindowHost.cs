@@ -56,6 +56,7 @@ internal sealed class WindowHost
                 _fullscreen.Toggle();
             }
 
+            FastForward(world);
             exitCode = Loop(world, renderer, new AudioBridge(audio, _log), signals);
         }
         finally
@@ -128,7 +129,7 @@ internal sealed class WindowHost
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
-                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds);
+                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls);
             }
 
             if (lastSmokeFrame)
@@ -141,12 +142,27 @@ internal sealed class WindowHost
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
                 Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}; "
-                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame");
+                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
                 break;
             }
         }
 
         return 0;
+    }
+
+    /// <summary>Plays the asked-for game time in fixed steps, undrawn, so a benchmark starts in a gym at its busiest.</summary>
+    private void FastForward(World world)
+    {
+        int frames = (int)MathF.Round(_options.FastForwardSeconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            world.Step(1f / 60);
+        }
+
+        if (frames > 0)
+        {
+            _log.Info($"Fast-forwarded {frames} frames ({_options.FastForwardSeconds:0.##} s of game time)");
+        }
     }
 
     private void OnSaveFailed(string reason) =>

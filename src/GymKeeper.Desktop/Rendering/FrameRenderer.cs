@@ -32,6 +32,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The pose the frame is seen from (the camera rig's, or the fixed default).</summary>
     public ViewPose View { get; private set; } = ViewPose.Default;
 
+    /// <summary>The last frame's draw calls of the 3D pass (meshes and shadows; the particles add one more).</summary>
+    public int SceneDrawCalls => _scene.DrawCalls + 1;
+
+    /// <summary>The last frame's meshes drawn and those left out as out of view.</summary>
+    public (int Drawn, int Culled) SceneMeshes => (_scene.DrawnMeshes, _scene.CulledMeshes);
+
     /// <summary>Draws; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
@@ -42,7 +48,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(BackgroundBottom);
         Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, BackgroundTop, BackgroundBottom);
         Raylib.BeginMode3D(camera);
-        _scene.Draw(_world);
+        _scene.Draw(_world, View, screen);
         Rlgl.DisableDepthMask();
         _particles.Draw(_world, camera);
         Rlgl.DrawRenderBatchActive();

@@ -1,25 +1,43 @@
 namespace GymKeeper.Desktop.Rendering;
 
-/// <summary>The GLSL 330 sources of the lit look: one directional light plus ambient, per pixel.</summary>
+/// <summary>
+/// The GLSL 330 sources of the 3D pass. Meshes are drawn instanced: each instance brings its model matrix and
+/// colour as vertex attributes, so every copy of a primitive in view takes one draw call. Lit instances get a warm
+/// key light, a cool fill from the other side, sky-and-floor ambient and a gentle fall-off away from the middle of
+/// the room in view; unlit ones (floor marks, shadows) keep their plain colour.
+/// </summary>
 internal static class LightingShaders
 {
+    /// <summary>First attribute location of an instance's model matrix (four columns), then its colour.</summary>
+    public const int InstanceModelLocation = 10;
+
+    public const int InstanceColorLocation = 14;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // The cofactor matrix is the inverse transpose up to scale: it keeps normals right on squashed and
+            // stretched parts for three cross products (an inverse per vertex is dear on a software renderer).
+            // The mirror into raylib space turns it inside out, which the determinant's sign undoes.
+            vec3 x = instanceModel[0].xyz;
+            vec3 y = instanceModel[1].xyz;
+            vec3 z = instanceModel[2].xyz;
+            mat3 cofactor = mat3(cross(y, z), cross(z, x), cross(x, y));
+            fragNormal = cofactor * vertexNormal * sign(dot(x, cross(y, z)));
+            fragColor = instanceColor * vertexColor;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -28,22 +46,31 @@ internal static class LightingShaders
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        uniform float lit;
+        uniform vec3 keyDirection;
+        uniform vec3 keyColor;
+        uniform vec3 fillDirection;
+        uniform vec3 fillColor;
+        uniform vec3 skyColor;
+        uniform vec3 floorColor;
+        uniform vec3 roomCentre;
         out vec4 finalColor;
         void main()
         {
+            if (lit < 0.5)
+            {
+                finalColor = fragColor;
+                return;
+            }
+
             vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            // A little light from below keeps the undersides from going flat black.
-            float bounce = max(-normal.y, 0.0) * 0.15;
-            vec3 base = colDiffuse.rgb * fragColor.rgb;
-            // The room is lit from above its middle: light falls off gently towards the far corners.
-            float falloff = mix(1.0, 0.8, smoothstep(4.0, 24.0, length(fragPosition.xz)));
-            vec3 lit = base * (ambientColor + lightColor * diffuse + bounce) * falloff;
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a * fragColor.a);
+            // Wrapped diffuse: the key light reaches a little past the terminator, so shading stays soft.
+            float key = clamp((dot(normal, -keyDirection) + 0.2) / 1.2, 0.0, 1.0);
+            float fill = max(dot(normal, -fillDirection), 0.0);
+            vec3 ambient = mix(floorColor, skyColor, normal.y * 0.5 + 0.5);
+            float falloff = mix(1.0, 0.84, smoothstep(5.0, 22.0, length(fragPosition.xz - roomCentre.xz)));
+            vec3 light = (ambient + keyColor * key + fillColor * fill) * falloff;
+            finalColor = vec4(min(fragColor.rgb * light, vec3(1.0)), fragColor.a);
         }
         """;
 }

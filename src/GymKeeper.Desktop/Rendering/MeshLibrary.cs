@@ -6,11 +6,13 @@ namespace GymKeeper.Desktop.Rendering;
 
 /// <summary>
 /// One uploaded mesh per primitive, made once when the window opens, and the per-shape corrections that centre
-/// raylib's meshes on the origin and scale them to unit extents. Rings are cached per inner ratio.
+/// raylib's meshes on the origin and scale them to unit extents. Rings are cached per inner ratio. Each mesh has a small
+/// integer id, so the renderer can batch by mesh.
 /// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
-    private const int RoundSegments = 24;
+    // Chunky and low-poly on purpose: a software renderer pays for every vertex of the hundreds of heads and limbs.
+    private const int RoundSegments = 12;
     private const int RingRatioSteps = 50;
     private readonly Model _box;
     private readonly Model _sphere;
@@ -20,7 +22,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly Model _plane;
     private readonly Model _disc;
     private readonly Model _shadow;
-    private readonly Dictionary<int, Model> _rings = new();
+    private readonly Dictionary<int, int> _rings = new();
 
     // raylib's cylinder and cone stand on y = 0; the meshes are drawn centred.
     private static readonly Matrix4x4 CentreUpright = Matrix4x4.CreateTranslation(0, -0.5f, 0);
@@ -29,73 +31,84 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         _box = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
-        _sphere = Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(0.5f, 16, RoundSegments));
-        _cylinder = Raylib.LoadModelFromMesh(Raylib.GenMeshCylinder(0.5f, 1, RoundSegments));
+        _sphere = MeshUpload.ToModel(RoundGeometry.Sphere(6, RoundSegments));
+        _cylinder = MeshUpload.ToModel(RoundGeometry.Cylinder(RoundSegments));
         _cone = Raylib.LoadModelFromMesh(Raylib.GenMeshCone(0.5f, 1, RoundSegments));
-        _hemisphere = Raylib.LoadModelFromMesh(Raylib.GenMeshHemiSphere(0.5f, 8, RoundSegments));
+        _hemisphere = MeshUpload.ToModel(RoundGeometry.Hemisphere(3, RoundSegments));
         _plane = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1, 1, 1, 1));
         _disc = Raylib.LoadModelFromMesh(Raylib.GenMeshPoly(40, 0.5f));
         _shadow = MeshUpload.ToModel(PrimitiveGeometry.SoftDisc(32, 120));
+        _byId.AddRange([_box, _sphere, _cylinder, _cone, _hemisphere, _plane, _disc, _shadow]);
     }
 
-    /// <summary>The soft dark disc drawn under figures (radius 0.5, vertex alpha fading outwards).</summary>
-    public Mesh Shadow => _shadow.Meshes[0];
+    /// <summary>How many meshes one visual can take (a capsule: a cylinder and two caps).</summary>
+    public const int MaxParts = 3;
 
-    /// <summary>A flat disc of diameter 1 facing up.</summary>
-    public Mesh Disc => _disc.Meshes[0];
+    /// <summary>Mesh ids below this are the fixed primitives; rings follow, one per inner ratio in use.</summary>
+    public const int FixedMeshCount = 8;
 
-    public Mesh Box => _box.Meshes[0];
+    public const int BoxId = 0;
+    public const int SphereId = 1;
+    public const int CylinderId = 2;
+    public const int ConeId = 3;
+    public const int HemisphereId = 4;
+    public const int PlaneId = 5;
+    public const int DiscId = 6;
+    public const int ShadowId = 7;
 
-    public Mesh Sphere => _sphere.Meshes[0];
+    private readonly List<Model> _byId = new();
+
+    /// <summary>How many mesh ids are in use (grows as new ring ratios appear).</summary>
+    public int MeshCount => _byId.Count;
+
+    /// <summary>The mesh behind an id.</summary>
+    public Mesh MeshOf(int id) => _byId[id].Meshes[0];
 
     /// <summary>
-    /// Draws <paramref name="visual"/>'s shape at <paramref name="size"/>; <paramref name="placement"/> is the visual's
-    /// rotation and offset followed by its node's transform (engine space, without the size, which each shape applies
-    /// itself).
+    /// The meshes that draw <paramref name="visual"/>'s shape at <paramref name="size"/>, each with its engine-space
+    /// transform; <paramref name="placement"/> is the visual's rotation and offset followed by its node's transform
+    /// (without the size, which each shape applies itself). Returns how many of <paramref name="parts"/> it filled.
     /// </summary>
-    public void Draw(MeshVisual visual, Vector3 size, Matrix4x4 placement, Material material)
+    public int Parts(MeshVisual visual, Vector3 size, Matrix4x4 placement, Span<MeshPart> parts)
     {
         switch (visual.Shape)
         {
             case MeshShape.Box:
-                DrawPart(_box, Matrix4x4.CreateScale(size) * placement, material);
-                break;
+                parts[0] = new MeshPart(BoxId, Matrix4x4.CreateScale(size) * placement);
+                return 1;
             case MeshShape.Sphere:
-                DrawPart(_sphere, Matrix4x4.CreateScale(size) * placement, material);
-                break;
+                parts[0] = new MeshPart(SphereId, Matrix4x4.CreateScale(size) * placement);
+                return 1;
             case MeshShape.Cylinder:
-                DrawPart(_cylinder, CentreUpright * Matrix4x4.CreateScale(size) * placement, material);
-                break;
+                parts[0] = new MeshPart(CylinderId, CentreUpright * Matrix4x4.CreateScale(size) * placement);
+                return 1;
             case MeshShape.Cone:
-                DrawPart(_cone, CentreUpright * Matrix4x4.CreateScale(size) * placement, material);
-                break;
+                parts[0] = new MeshPart(ConeId, CentreUpright * Matrix4x4.CreateScale(size) * placement);
+                return 1;
             case MeshShape.Plane:
-                DrawPart(_plane, Matrix4x4.CreateScale(size.X, 1, size.Z) * placement, material);
-                break;
+                parts[0] = new MeshPart(PlaneId, Matrix4x4.CreateScale(size.X, 1, size.Z) * placement);
+                return 1;
             case MeshShape.Disc:
-                DrawPart(_disc, Matrix4x4.CreateScale(size.X, 1, size.Z) * placement, material);
-                break;
+                parts[0] = new MeshPart(DiscId, Matrix4x4.CreateScale(size.X, 1, size.Z) * placement);
+                return 1;
             case MeshShape.Ring:
-                DrawPart(RingFor(visual.RingInnerRatio), Matrix4x4.CreateScale(size.X, 1, size.Z) * placement, material);
-                break;
+                parts[0] = new MeshPart(RingFor(visual.RingInnerRatio), Matrix4x4.CreateScale(size.X, 1, size.Z) * placement);
+                return 1;
             case MeshShape.Capsule:
-                DrawCapsule(size, placement, material);
-                break;
+                return CapsuleParts(size, placement, parts);
+            default:
+                return 0;
         }
     }
 
     public void Dispose()
     {
-        foreach (var model in new[] { _box, _sphere, _cylinder, _cone, _hemisphere, _plane, _disc, _shadow })
+        foreach (var model in _byId)
         {
             Raylib.UnloadModel(model);
         }
 
-        foreach (var ring in _rings.Values)
-        {
-            Raylib.UnloadModel(ring);
-        }
-
+        _byId.Clear();
         _rings.Clear();
     }
 
@@ -103,33 +116,33 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public static void DrawMesh(Mesh mesh, Matrix4x4 engineTransform, Material material) =>
         Raylib.DrawMesh(mesh, material, RenderSpace.ToRaylibModel(engineTransform));
 
-    private static void DrawPart(Model model, Matrix4x4 engineTransform, Material material) =>
-        DrawMesh(model.Meshes[0], engineTransform, material);
-
     /// <summary>A cylinder between two half spheres; the caps keep their roundness however tall the capsule is.</summary>
-    private void DrawCapsule(Vector3 size, Matrix4x4 placement, Material material)
+    private static int CapsuleParts(Vector3 size, Matrix4x4 placement, Span<MeshPart> parts)
     {
         float cap = Math.Min(Math.Min(size.X, size.Z) * 0.5f, size.Y * 0.5f);
         float body = size.Y - cap * 2;
-        if (body > 1e-4f)
+        var capScale = Matrix4x4.CreateScale(size.X, cap * 2, size.Z);
+        parts[0] = new MeshPart(HemisphereId, capScale * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * placement);
+        parts[1] = new MeshPart(HemisphereId, FlipDown * capScale * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * placement);
+        if (body <= 1e-4f)
         {
-            DrawPart(_cylinder, CentreUpright * Matrix4x4.CreateScale(size.X, body, size.Z) * placement, material);
+            return 2;
         }
 
-        var capScale = Matrix4x4.CreateScale(size.X, cap * 2, size.Z);
-        DrawPart(_hemisphere, capScale * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * placement, material);
-        DrawPart(_hemisphere, FlipDown * capScale * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0) * placement, material);
+        parts[2] = new MeshPart(CylinderId, CentreUpright * Matrix4x4.CreateScale(size.X, body, size.Z) * placement);
+        return 3;
     }
 
-    private Model RingFor(float ratio)
+    private int RingFor(float ratio)
     {
         int key = (int)MathF.Round(Math.Clamp(ratio, 0, 0.98f) * RingRatioSteps);
-        if (!_rings.TryGetValue(key, out var model))
+        if (!_rings.TryGetValue(key, out int id))
         {
-            model = MeshUpload.ToModel(PrimitiveGeometry.Ring(key / (float)RingRatioSteps, 48));
-            _rings[key] = model;
+            id = _byId.Count;
+            _byId.Add(MeshUpload.ToModel(PrimitiveGeometry.Ring(key / (float)RingRatioSteps, 48)));
+            _rings[key] = id;
         }
 
-        return model;
+        return id;
     }
 }

@@ -5,8 +5,11 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: every live mesh visual with its node's transform, then the soft shadows under figures, then the
-/// see-through visuals. Walks the visual registry only, so hidden and disabled objects cost nothing.
+/// The 3D pass. Every live mesh visual in view is gathered by mesh and drawn with one instanced call per mesh: first
+/// the opaque ones, then the soft shadow discs under figures and props, then the see-through visuals sorted back to
+/// front (by depth, with the geometry itself breaking ties, so the order never depends on the order pools hand out
+/// their objects). Walks the visual registry only, so hidden and disabled objects cost nothing; what lies wholly
+/// outside the view is skipped.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,8 +21,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private static readonly Engine.Color ShadowColor = new(12, 14, 30, 255);
     private readonly MeshLibrary _meshes;
     private readonly SceneMaterials _materials;
+    private readonly List<InstanceBatch> _batches = new();
+    private readonly InstanceBatch _shadows = new();
+    private readonly InstanceBatch _run = new();
+    private readonly List<Translucent> _translucent = new();
+    private readonly TranslucentOrder _order = new();
+    private readonly MeshPart[] _parts = new MeshPart[MeshLibrary.MaxParts];
 
     public SceneRenderer(GameLog log)
     {
@@ -27,46 +37,38 @@ internal sealed class SceneRenderer : IDisposable
         _materials = new SceneMaterials(log);
     }
 
-    public bool IsLit => _materials.IsLit;
+    public bool IsLit => _materials.IsInstanced;
 
-    /// <summary>Draws the world's visuals; call between BeginMode3D and EndMode3D.</summary>
-    public void Draw(World world)
+    /// <summary>The last frame's draw calls of the 3D pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The last frame's meshes drawn, and those skipped as out of view.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public int CulledMeshes { get; private set; }
+
+    /// <summary>Draws the world's visuals as seen from <paramref name="view"/>; call between BeginMode3D and EndMode3D.</summary>
+    public void Draw(World world, ViewPose view, Vector2 screenSize)
     {
+        DrawCalls = 0;
+        DrawnMeshes = 0;
+        CulledMeshes = 0;
         var registry = world.FindSystem<VisualRegistry>();
         if (registry == null)
         {
             return;
         }
 
-        var visuals = registry.Meshes;
-        Rlgl.SetCullFace(CullFront);
-        for (int i = 0; i < visuals.Count; i++)
-        {
-            var visual = visuals[i];
-            if (visual.Visible && visual.Color.A == 255)
-            {
-                DrawVisual(visual);
-            }
-        }
-
+        Gather(registry.Meshes, view, new ViewFrustum(view, screenSize));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < visuals.Count; i++)
+        Rlgl.SetCullFace(CullFront);
+        if (_materials.IsInstanced)
         {
-            var visual = visuals[i];
-            if (visual.Visible && visual.CastsShadow)
-            {
-                DrawShadow(visual);
-            }
+            DrawInstanced(RoomCentre(view));
         }
-
-        for (int i = 0; i < visuals.Count; i++)
+        else
         {
-            var visual = visuals[i];
-            if (visual.Visible && visual.Color.A is > 0 and < 255)
-            {
-                DrawVisual(visual);
-            }
+            DrawOneByOne();
         }
 
         Rlgl.EnableDepthMask();
@@ -75,40 +77,194 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+
+        _shadows.Dispose();
+        _run.Dispose();
         _meshes.Dispose();
         _materials.Dispose();
     }
 
-    private void DrawVisual(MeshVisual visual)
+    /// <summary>
+    /// Where the view meets the floor: the room is lit about the middle of what the camera shows, wherever the
+    /// world's origin happens to be.
+    /// </summary>
+    internal static Vector3 RoomCentre(ViewPose view)
     {
-        var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset);
-        if (visual.Motion is VisualMotion motion)
+        var forward = view.Forward;
+        if (forward.Y > -1e-3f)
         {
-            placement *= motion.EvaluateMatrix();
+            return new Vector3(view.Position.X, 0, view.Position.Z);
         }
 
-        placement *= visual.Node.LocalToWorld;
-        ref var material = ref visual.Unlit ? ref _materials.Unlit : ref _materials.Lit;
-        SceneMaterials.SetColor(ref material, visual.Color);
-        _meshes.Draw(visual, visual.ShapedSize, placement, material);
+        float along = -view.Position.Y / forward.Y;
+        return view.Position + forward * along;
     }
 
-    private void DrawShadow(MeshVisual visual)
+    private void Gather(IReadOnlyList<MeshVisual> visuals, ViewPose view, ViewFrustum frustum)
+    {
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Clear();
+        }
+
+        _shadows.Clear();
+        _translucent.Clear();
+        var eye = view.Position;
+        var forward = view.Forward;
+        for (int i = 0; i < visuals.Count; i++)
+        {
+            var visual = visuals[i];
+            if (!visual.Visible || visual.Color.A == 0)
+            {
+                continue;
+            }
+
+            var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset);
+            if (visual.Motion is VisualMotion motion)
+            {
+                placement *= motion.EvaluateMatrix();
+            }
+
+            placement *= visual.Node.LocalToWorld;
+            int count = _meshes.Parts(visual, visual.ShapedSize, placement, _parts);
+            for (int p = 0; p < count; p++)
+            {
+                ref readonly var part = ref _parts[p];
+                var (centre, radius) = ViewFrustum.BoundsOf(part.Transform);
+                if (!frustum.MaySee(centre, radius))
+                {
+                    CulledMeshes++;
+                    continue;
+                }
+
+                DrawnMeshes++;
+                if (visual.Color.A == 255)
+                {
+                    BatchFor(part.MeshId, visual.Unlit).Add(part.Transform, visual.Color);
+                }
+                else
+                {
+                    float depth = Vector3.Dot(centre - eye, forward);
+                    _translucent.Add(new Translucent(depth, centre, part.MeshId, visual.Unlit, part.Transform, visual.Color));
+                }
+            }
+
+            if (visual.CastsShadow && ShadowOf(visual) is Matrix4x4 shadow)
+            {
+                var (centre, radius) = ViewFrustum.BoundsOf(shadow);
+                if (frustum.MaySee(centre, radius))
+                {
+                    _shadows.Add(shadow, ShadowColor);
+                }
+            }
+        }
+
+        _translucent.Sort(_order);
+    }
+
+    private void DrawInstanced(Vector3 roomCentre)
+    {
+        _materials.Begin(roomCentre);
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            if (batch.Count > 0)
+            {
+                _materials.SetLit((i & 1) == 0);
+                DrawCalls += batch.Draw(_meshes.MeshOf(i >> 1));
+            }
+        }
+
+        Rlgl.DisableDepthMask();
+        _materials.SetLit(false);
+        DrawCalls += _shadows.Draw(_meshes.MeshOf(MeshLibrary.ShadowId));
+
+        // Neighbours in depth order that share a mesh and a look go up together; the order between them is kept.
+        _run.Clear();
+        int runMesh = -1;
+        bool runUnlit = false;
+        for (int i = 0; i < _translucent.Count; i++)
+        {
+            var item = _translucent[i];
+            if (_run.Count > 0 && (item.MeshId != runMesh || item.Unlit != runUnlit))
+            {
+                DrawRun(runMesh, runUnlit);
+            }
+
+            runMesh = item.MeshId;
+            runUnlit = item.Unlit;
+            _run.Add(item.Transform, item.Color);
+        }
+
+        if (_run.Count > 0)
+        {
+            DrawRun(runMesh, runUnlit);
+        }
+
+        SceneMaterials.End();
+    }
+
+    private void DrawRun(int meshId, bool unlit)
+    {
+        _materials.SetLit(!unlit);
+        DrawCalls += _run.Draw(_meshes.MeshOf(meshId));
+        _run.Clear();
+    }
+
+    private void DrawOneByOne()
+    {
+        ref var material = ref _materials.Unlit;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            for (int k = 0; k < batch.Count; k++)
+            {
+                SceneMaterials.SetColor(ref material, batch.ColorAt(k));
+                Raylib.DrawMesh(_meshes.MeshOf(i >> 1), material, batch.RaylibModelAt(k));
+                DrawCalls++;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _translucent.Count; i++)
+        {
+            var item = _translucent[i];
+            SceneMaterials.SetColor(ref material, item.Color);
+            MeshLibrary.DrawMesh(_meshes.MeshOf(item.MeshId), item.Transform, material);
+            DrawCalls++;
+        }
+    }
+
+    private InstanceBatch BatchFor(int meshId, bool unlit)
+    {
+        int index = meshId * 2 + (unlit ? 1 : 0);
+        while (_batches.Count <= index)
+        {
+            _batches.Add(new InstanceBatch());
+        }
+
+        return _batches[index];
+    }
+
+    /// <summary>The soft disc on the floor under a visual's node, sized to its widest footprint; null for none.</summary>
+    private static Matrix4x4? ShadowOf(MeshVisual visual)
     {
         var node = visual.Node;
         var scale = node.LossyScale;
         var size = visual.ShapedSize;
         float footprint = Math.Max(Math.Abs(size.X * scale.X), Math.Abs(size.Z * scale.Z)) * ShadowSpread;
-        if (footprint <= 0)
+        if (!(footprint > 0))
         {
-            return;
+            return null;
         }
 
         var centre = node.TransformPoint(new Vector3(visual.Offset.X, 0, visual.Offset.Z));
         centre.Y = node.Position.Y + ShadowLift;
-        var transform = Matrix4x4.CreateScale(footprint, 1, footprint) * Matrix4x4.CreateTranslation(centre);
-        ref var material = ref _materials.Unlit;
-        SceneMaterials.SetColor(ref material, Engine.Color.Black);
-        MeshLibrary.DrawMesh(_meshes.Shadow, transform, material);
+        return Matrix4x4.CreateScale(footprint, 1, footprint) * Matrix4x4.CreateTranslation(centre);
     }
 }

@@ -12,9 +12,11 @@ public sealed partial class Animator
     /// node's components.
     /// </summary>
     /// <remarks>
-    /// A mark is handled by every live component of the animator's node that declares a method of that name taking no
-    /// arguments and returning nothing (at any visibility, such as <c>void OnRepeatFinished()</c>), in the order the
-    /// components were added, and then by the handlers registered here. Methods are looked up once per component
+    /// A mark is handled by every component of the animator's node, enabled or not (created and not destroyed), that
+    /// declares a method of that name taking no arguments and returning nothing (at any visibility, such as
+    /// <c>void OnRepeatFinished()</c>), in the order the components were added, and then by the handlers registered
+    /// here. A disabled component still hears its marks, so a handler that must not act while its component is off
+    /// checks <see cref="Component.IsActiveAndEnabled"/> itself. Methods are looked up once per component
     /// type and kept as delegates, so firing costs no reflection. Marks passed in one frame fire after every layer has
     /// advanced, in the order they were passed; a mark that no one handles is logged once.
     /// </remarks>
@@ -85,8 +87,10 @@ public sealed partial class Animator
         var components = Node.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            // A disabled component on the animator's node still hears the marks; one not yet created or already
+            // destroyed does not.
             var component = components[i];
-            if (!component.IsActiveAndEnabled)
+            if (!component.IsCreated || component.IsDestroyed)
             {
                 continue;
             }

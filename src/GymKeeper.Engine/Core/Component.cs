@@ -6,7 +6,7 @@ namespace GymKeeper.Engine;
 /// Behaviour attached to a <see cref="Node"/>. The engine calls it at fixed points of its life.
 /// </summary>
 /// <remarks>
-/// <para>Order of the calls, for one component:</para>
+/// <para>The lifecycle contract, for one component:</para>
 /// <list type="number">
 /// <item><see cref="OnCreated"/>: once, right after <c>Node.Add</c>; while a scene or a template is being built,
 /// the calls wait until the whole tree is built, then every new component is created (in the order added) before any is enabled.
@@ -14,16 +14,26 @@ namespace GymKeeper.Engine;
 /// <item><see cref="OnEnabled"/>: each time the component becomes live, that is <see cref="Enabled"/> and its node active in the
 /// hierarchy. Activating a node enables its components parent first, each node's components in the order added.</item>
 /// <item><see cref="OnFirstFrame"/>: once, in the first-frames phase of the first frame that starts while the component is live.
-/// A component created during a frame's updates has its first frame at the start of the next frame; one created
-/// (or activated) during the first-frames phase has it in the same phase. A component disabled before its first frame gets it when next live.</item>
+/// That phase comes before the frame's trigger contacts and updates. A component created during a frame's updates has its
+/// first frame at the start of the next frame; one created (or activated) during the first-frames phase has it in the same
+/// phase. A component disabled before its first frame gets it when next live.</item>
+/// <item>Trigger contacts, <see cref="OnContactStarted(TriggerVolume, Node)"/> and <see cref="OnContactEnded(TriggerVolume, Node)"/>:
+/// while live, never before the first frame, so contact handlers can rely on what <see cref="OnFirstFrame"/> set up. A component
+/// that became live during the frame's contacts (added or enabled by a contact handler) and is reached by a contact in that
+/// same pass has its first frame right before that handler; until its first frame it hears no end of a contact, having
+/// heard none start. The rules of contacts are on <see cref="TriggerVolume"/>.</item>
 /// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while live, never before the first frame.</item>
+/// <item>Animation events: a clip mark of an <see cref="Animator"/> calls the handler of that name on every component of the
+/// animator's node that is created and not destroyed, enabled or not (the animator itself plays only while live); a
+/// handler that must do nothing while its component is off checks <see cref="IsActiveAndEnabled"/>.</item>
 /// <item><see cref="OnDisabled"/>: each time it stops being live (disabled, node deactivated, destroyed). Every routine the
-/// component started ends before this call.</item>
+/// component started ends before this call (a component already disabled on an active node may still start routines; see
+/// <see cref="StartRoutine"/>).</item>
 /// <item><see cref="OnDestroyed"/>: once, at the end of the frame in which its node or it was destroyed, after all the
 /// components destroyed in that pass were disabled.</item>
 /// </list>
-/// <para><see cref="OnFocusChanged"/> reaches live components at the start of the frame after the host reported the change.
-/// Trigger contacts reach live components through <see cref="OnContactStarted"/> and <see cref="OnContactEnded"/>.</para>
+/// <para><see cref="OnFocusChanged"/> reaches live components at the start of the frame after the host reported the change,
+/// before the first-frames phase.</para>
 /// <para>Handlers may add, enable, disable, activate and destroy anything; each call checks the component's state at the
 /// moment it is made, so a component deactivated by an earlier handler is not enabled by a later step of the same pass.</para>
 /// </remarks>
@@ -112,20 +122,36 @@ public abstract class Component
     }
 
     /// <summary>A trigger volume of this node started touching a volume of <paramref name="other"/>.</summary>
+    /// <remarks>Called by the default <see cref="OnContactStarted(TriggerVolume, Node)"/>; override that one to know
+    /// which of the node's volumes fired.</remarks>
     protected internal virtual void OnContactStarted(Node other)
     {
     }
 
     /// <summary>A contact with <paramref name="other"/> ended (also when either side is disabled or destroyed).</summary>
+    /// <remarks>Called by the default <see cref="OnContactEnded(TriggerVolume, Node)"/>; override that one to know
+    /// which of the node's volumes fired.</remarks>
     protected internal virtual void OnContactEnded(Node other)
     {
     }
+
+    /// <summary>The volume <paramref name="own"/> of this node started touching a volume of <paramref name="other"/>.
+    /// The engine calls this one; by default it calls <see cref="OnContactStarted(Node)"/>.</summary>
+    protected internal virtual void OnContactStarted(TriggerVolume own, Node other) => OnContactStarted(other);
+
+    /// <summary>The contact of this node's volume <paramref name="own"/> with <paramref name="other"/> ended (also when
+    /// either side is disabled or destroyed). The engine calls this one; by default it calls
+    /// <see cref="OnContactEnded(Node)"/>.</summary>
+    protected internal virtual void OnContactEnded(TriggerVolume own, Node other) => OnContactEnded(other);
 
     /// <summary>
     /// Starts a timed routine owned by this component. Its first step runs before this call returns. A component
     /// that is disabled on an active node may start one (a component that switches itself on later, for example); it
     /// runs until the node is deactivated, the component is destroyed, or the component stops being live.
     /// </summary>
+    /// <remarks>Each call of an iterator method allocates its enumerator; a routine that the steady frame loop starts
+    /// again and again can be a <see cref="ReusableRoutine"/> kept in a <see cref="ReusableRoutines{T}"/>, which
+    /// restarts without allocating.</remarks>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     /// <summary>Stops one of this component's routines; a finished or foreign handle is ignored.</summary>

@@ -3,10 +3,10 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Owns the order of one frame:
 /// 1. the clock advances; 2. input is read and focus changes are delivered;
-/// 3. systems' early update (trigger contacts); 4. first frames of new components;
-/// 5. updates; 6. systems' post update (navigation, animation and its events);
-/// 7. routines resume; 8. tweens advance; 9. late updates; 10. systems' post late update (cameras, particles);
-/// 11. end of frame: destruction, then a requested scene switch, then systems' end of frame.
+/// 3. systems' early update (interface input); 4. first frames of new components;
+/// 5. systems' post first frames (trigger contacts); 6. updates; 7. systems' post update (navigation, animation and
+/// its events); 8. routines resume; 9. tweens advance; 10. late updates; 11. systems' post late update (cameras,
+/// particles); 12. end of frame: destruction, then a requested scene switch, then systems' end of frame.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -32,6 +32,11 @@ public sealed class FrameLoop
         }
 
         world.RunFirstFrames();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].PostFirstFrames();
+        }
+
         world.RunUpdates(late: false);
         for (int i = 0; i < systems.Count; i++)
         {

@@ -236,6 +236,19 @@ public sealed partial class World
         _firstFrameQueue.RemoveRange(kept, _firstFrameQueue.Count - kept);
     }
 
+    /// <summary>Runs the first frame of a live component that has not had it yet, out of turn: a contact is about to
+    /// reach a component that became live after this frame's first-frames phase.</summary>
+    internal void EnsureStarted(Component component)
+    {
+        if (component.IsStarted || !component.IsLive)
+        {
+            return;
+        }
+
+        component.IsStarted = true;
+        Invoke(component, static x => x.OnFirstFrame());
+    }
+
     internal void RunUpdates(bool late)
     {
         int count = _components.Count;

@@ -1,7 +1,7 @@
 namespace GymKeeper.Engine;
 
 /// <summary>
-/// A world-wide service that the frame loop runs at fixed phases (trigger contacts, navigation,
+/// A world-wide service that the frame loop runs at fixed phases (interface input, trigger contacts, navigation,
 /// animation, cameras, particles). Override only the phases the system needs.
 /// </summary>
 public abstract class WorldSystem
@@ -14,8 +14,14 @@ public abstract class WorldSystem
     {
     }
 
-    /// <summary>After input, before the first frames of new components (trigger contacts start and end here).</summary>
+    /// <summary>After input, before the first frames of new components (the interface decides presses here).</summary>
     protected internal virtual void EarlyUpdate()
+    {
+    }
+
+    /// <summary>After the first frames of new components, before their updates (trigger contacts start and end here,
+    /// so a contact never reaches a component before its first frame).</summary>
+    protected internal virtual void PostFirstFrames()
     {
     }
 

@@ -7,26 +7,31 @@ namespace GymKeeper.Engine;
 /// world position, rotation and scale; <see cref="Center"/> offsets it in the node's own space.
 /// </summary>
 /// <remarks>
-/// <para>Contacts. The <see cref="TriggerWorld"/> looks for overlaps once per frame, in the systems' early update.
+/// <para>Contacts. The <see cref="TriggerWorld"/> looks for overlaps once per frame, right after the first frames of new
+/// components and before the updates, so a component's contact handlers can rely on its <see cref="Component.OnFirstFrame"/>.
 /// Two volumes are a candidate pair when either one detects the other's layer (its <see cref="Mask"/> has the other's
 /// <see cref="Layer"/> bit); both sides hear the contact then, whichever side detected it. Two volumes on the same node
 /// never touch. Every overlapping pair gives exactly one start and, later, exactly one end; a node with two volumes
 /// touching the same volume hears two contacts.</para>
-/// <para>Who hears it. Every live component of the volume's own node gets <see cref="Component.OnContactStarted"/> and
-/// <see cref="Component.OnContactEnded"/>, with the node of the other volume as <c>other</c>. A volume on a child node
+/// <para>Who hears it. Every live component of the volume's own node gets
+/// <see cref="Component.OnContactStarted(TriggerVolume, Node)"/> and <see cref="Component.OnContactEnded(TriggerVolume, Node)"/>,
+/// with the volume of its own node that fired as <c>own</c> and the node of the other volume as <c>other</c>; a component
+/// that overrides only the one-argument <see cref="Component.OnContactStarted(Node)"/> and
+/// <see cref="Component.OnContactEnded(Node)"/> hears the same contacts there. So one node can carry several volumes (a
+/// wide one to notice and a small one to act) and its components tell them apart by <c>own</c>. A volume on a child node
 /// reports that child: the parent's components do not hear it, and the other side receives the child node. Find the
 /// owner of a contact with <c>other.GetComponentInParent&lt;T&gt;()</c>, which also finds it on the node itself. Of the
 /// two sides, the one whose volume was enabled first hears a start or an end first.</para>
 /// <para>Zero size. A volume whose node has a zero world scale on any axis, or whose own size is zero, touches nothing;
-/// if it was touching something, the contact ends at the next early update. Payment zones that have not been revealed
+/// if it was touching something, the contact ends at the next contact pass. Payment zones that have not been revealed
 /// lie at scale zero and so can never start a payment.</para>
 /// <para>Switching off. Disabling the volume, deactivating its node or a parent, or destroying it ends its contacts at
 /// once, inside its <see cref="Component.OnDisabled"/> (for a destruction, at the end of the frame, when the engine
 /// disables it), so the other side's counters never stay up. Enabled again while still overlapping, it starts a new
-/// contact at the next early update. Components of the volume's own node hear those ends only while they are still
+/// contact at the next contact pass. Components of the volume's own node hear those ends only while they are still
 /// live: when a whole node is deactivated its components are disabled in the order added, so add the volume before the
 /// components that count its contacts (or let them reset their counts in their own <c>OnDisabled</c>).</para>
-/// <para>Changes of pose, size, <see cref="Layer"/> and <see cref="Mask"/> take effect at the next early update.
+/// <para>Changes of pose, size, <see cref="Layer"/> and <see cref="Mask"/> take effect at the next contact pass.
 /// Handlers may enable, disable, move and destroy volumes while contacts are being delivered.</para>
 /// </remarks>
 public abstract class TriggerVolume : Component

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace GymKeeper.Engine;
 
 /// <summary>
-/// Finds which trigger volumes touch, once per frame in the systems' early update, and tells both sides when a
-/// contact starts and ends. Reached by <c>world.GetSystem&lt;TriggerWorld&gt;()</c>; volumes join it while live.
+/// Finds which trigger volumes touch, once per frame right after the first frames of new components, and tells both
+/// sides when a contact starts and ends. Reached by <c>world.GetSystem&lt;TriggerWorld&gt;()</c>; volumes join it while live.
 /// </summary>
 /// <remarks>
 /// The rules a game relies on (who hears a contact, layers and masks, zero size, switching volumes off) are on
@@ -130,7 +130,7 @@ public sealed class TriggerWorld : WorldSystem
         }
     }
 
-    protected internal override void EarlyUpdate()
+    protected internal override void PostFirstFrames()
     {
         if (_volumes.Count == 0 && _contacts.Count == 0)
         {
@@ -250,7 +250,7 @@ public sealed class TriggerWorld : WorldSystem
         // A side counts as told before its first handler runs, so an end raised from inside reaches it too; a side
         // not yet told when the contact ends hears neither start nor end.
         CollectionsMarshal.GetValueRefOrNullRef(_contacts, key).ToldA = true;
-        Deliver(a.Node, b.Node, started: true, key);
+        Deliver(a, b.Node, started: true, key);
         ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
         if (Unsafe.IsNullRef(ref contact))
         {
@@ -258,7 +258,7 @@ public sealed class TriggerWorld : WorldSystem
         }
 
         contact.ToldB = true;
-        Deliver(b.Node, a.Node, started: true, key);
+        Deliver(b, a.Node, started: true, key);
     }
 
     private bool EndContact(TriggerPairKey key)
@@ -272,23 +272,23 @@ public sealed class TriggerWorld : WorldSystem
         contact.B.Touching.Remove(contact.A);
         if (contact.ToldA)
         {
-            Deliver(contact.A.Node, contact.B.Node, started: false, key);
+            Deliver(contact.A, contact.B.Node, started: false, key);
         }
 
         if (contact.ToldB)
         {
-            Deliver(contact.B.Node, contact.A.Node, started: false, key);
+            Deliver(contact.B, contact.A.Node, started: false, key);
         }
 
         return true;
     }
 
-    /// <summary>Tells every live component of <paramref name="node"/>. Handlers may add components or switch them off,
-    /// so walk a copy and check each one just before its call; a start stops as soon as the contact is gone.</summary>
-    private void Deliver(Node node, Node other, bool started, TriggerPairKey key)
+    /// <summary>Tells every live component of the node of <paramref name="own"/>. Handlers may add components or switch
+    /// them off, so walk a copy and check each one just before its call; a start stops as soon as the contact is gone.</summary>
+    private void Deliver(TriggerVolume own, Node other, bool started, TriggerPairKey key)
     {
         var components = _listPool.Count > 0 ? _listPool.Pop() : new List<Component>();
-        components.AddRange(node.Components);
+        components.AddRange(own.Node.Components);
         try
         {
             foreach (var component in components)
@@ -298,7 +298,28 @@ public sealed class TriggerWorld : WorldSystem
                     continue;
                 }
 
-                Call(component, other, started);
+                // One that went live after this frame's first frames (a handler added or enabled it) has its first
+                // frame before its first start; it has heard no start yet, so it hears no end either.
+                if (!component.IsStarted)
+                {
+                    if (!started)
+                    {
+                        continue;
+                    }
+
+                    World.EnsureStarted(component);
+                    if (!_contacts.ContainsKey(key))
+                    {
+                        break;
+                    }
+
+                    if (!component.IsLive)
+                    {
+                        continue;
+                    }
+                }
+
+                Call(component, own, other, started);
                 if (started && !_contacts.ContainsKey(key))
                 {
                     break;
@@ -313,17 +334,17 @@ public sealed class TriggerWorld : WorldSystem
     }
 
     // The world's error policy: the desktop host logs a failing handler and goes on, tests see the exception.
-    private void Call(Component component, Node other, bool started)
+    private void Call(Component component, TriggerVolume own, Node other, bool started)
     {
         if (!World.CatchComponentErrors)
         {
-            Notify(component, other, started);
+            Notify(component, own, other, started);
             return;
         }
 
         try
         {
-            Notify(component, other, started);
+            Notify(component, own, other, started);
         }
         catch (Exception e)
         {
@@ -331,15 +352,15 @@ public sealed class TriggerWorld : WorldSystem
         }
     }
 
-    private static void Notify(Component component, Node other, bool started)
+    private static void Notify(Component component, TriggerVolume own, Node other, bool started)
     {
         if (started)
         {
-            component.OnContactStarted(other);
+            component.OnContactStarted(own, other);
         }
         else
         {
-            component.OnContactEnded(other);
+            component.OnContactEnded(own, other);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class RoutineRunner
             return default;
         }
 
+        (routine as ReusableRoutine)?.Begin();
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine();
         r.Runner = this;
         r.Owner = owner;
@@ -66,6 +67,11 @@ public sealed class RoutineRunner
         r.Done = true;
         r.Owner.RoutineCount--;
         RunningCount--;
+        for (int i = 0; i < r.Stack.Count; i++)
+        {
+            (r.Stack[i] as ReusableRoutine)?.End();
+        }
+
         r.Stack.Clear();
         r.Condition = null;
         r.Awaited = default;
@@ -172,6 +178,7 @@ public sealed class RoutineRunner
             if (!moved)
             {
                 r.Stack.RemoveAt(r.Stack.Count - 1);
+                (top as ReusableRoutine)?.End();
                 if (r.Stack.Count == 0)
                 {
                     Finish(r);
@@ -205,6 +212,20 @@ public sealed class RoutineRunner
                     r.Awaited = h;
                     return;
                 case IEnumerator nested:
+                    if (nested is ReusableRoutine { IsIdle: false })
+                    {
+                        var e = new InvalidOperationException($"{nested.GetType().Name} is already running; take another instance");
+                        Finish(r);
+                        if (!_world.CatchComponentErrors)
+                        {
+                            throw e;
+                        }
+
+                        _world.Log.Error($"Routine of {r.Owner} failed: {e.Message}");
+                        return;
+                    }
+
+                    (nested as ReusableRoutine)?.Begin();
                     r.Stack.Add(nested);
                     continue;
                 default:

@@ -90,7 +90,10 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Continues with a sequence: the next tween starts when this one ends.</summary>
+    /// <summary>Continues with a sequence: the next tween starts when this one ends, and the node steps of the sentence
+    /// (<c>.Then().ScaleTo(1, 0.1f)</c>) drive this tween's node.</summary>
+    /// <remarks>On a step already in a sequence it goes on with that sequence, after everything in it, driving the
+    /// step's node.</remarks>
     public TweenSequence Then()
     {
         if (!IsActive)
@@ -102,6 +105,11 @@ public readonly struct Tween
         if (core.Parent != null)
         {
             var root = core.Parent;
+            if (core.Target != null)
+            {
+                root.Subject = core.Target;
+            }
+
             return new TweenSequence(root);
         }
 

@@ -39,6 +39,9 @@ internal sealed partial class TweenCore
     public bool EntryPending = true;
     public float LastAppendStart;
 
+    /// <summary>Of a sequence: the node its sentence goes on with, the one of the step appended last (see TweenSequence).</summary>
+    public Node? Subject;
+
     /// <summary>Length of one pass.</summary>
     public float PassLength => Kind == TweenKind.Sequence ? SequenceLength() : Duration;
 
@@ -75,6 +78,7 @@ internal sealed partial class TweenCore
         SetV = null;
         ResetPlayhead();
         LastAppendStart = 0;
+        Subject = null;
     }
 
     /// <summary>True when the node this tween drives, or the node it is linked to, is gone.</summary>

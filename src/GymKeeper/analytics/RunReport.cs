@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
@@ -26,9 +27,12 @@ public sealed class RunReport
     private readonly GameClock _clock;
     private readonly List<Purchase> _purchases = new();
 
-    private RunReport(GameClock clock)
+    private readonly CompetitionTally _matches;
+
+    private RunReport(GameClock clock, CompetitionTally matches)
     {
         _clock = clock;
+        _matches = matches;
         _onFixed = () => Repairs++;
         _onTreated = () => Treatments++;
         _onBottleHandedOut = () => BottlesHandedOut++;
@@ -79,13 +83,20 @@ public sealed class RunReport
     /// <summary>The wallet's money as last seen.</summary>
     public long WalletMoney { get; private set; }
 
+    public int MatchesWon => _matches.MatchesWon;
+
+    public int MatchesLost => _matches.MatchesLost;
+
+    /// <summary>Money the won matches paid into the wallet.</summary>
+    public int PrizeMoney => _matches.PrizeMoney;
+
     /// <summary>The report of <paramref name="world"/>, or null when the run keeps none.</summary>
     public static RunReport? Of(World world) => world.GetSingleton<RunReport>();
 
     /// <summary>Starts counting for <paramref name="world"/>; scenes built after this hook their events to it.</summary>
     public static RunReport Start(World world)
     {
-        var report = new RunReport(world.Clock);
+        var report = new RunReport(world.Clock, CompetitionTally.For(world));
         world.SetSingleton(report);
         return report;
     }
@@ -110,20 +121,20 @@ public sealed class RunReport
         _purchases.Add(new Purchase(_clock.UnscaledTime, name, 1));
     };
 
-    /// <summary>Counts and times each upgrade of an equipment place and the level it reaches.</summary>
-    public void WatchUpgrades(SportsEquipPlace place, string name)
+    /// <summary>Counts and times each upgrade paid at <paramref name="zone"/> and the level it brings.</summary>
+    public void WatchUpgrades(UpgradeZone? zone, IUpgradable upgraded, string name)
     {
-        if (place.UpgradeZone == null)
+        if (zone == null)
         {
             return;
         }
 
         // The report hears of an upgrade before the place itself, which subscribes only once the scene is up and
-        // live, so the equipment's level is still the one it leaves.
-        place.UpgradeZone.Upgraded += () =>
+        // live, so the level is still the one it leaves.
+        zone.Upgraded += () =>
         {
             Upgrades++;
-            _purchases.Add(new Purchase(_clock.UnscaledTime, name, place.Level + 1));
+            _purchases.Add(new Purchase(_clock.UnscaledTime, name, upgraded.Level + 1));
         };
     }
 
@@ -160,6 +171,9 @@ public sealed class RunReport
             json.WriteNumber("placesBought", PlacesBought);
             json.WriteNumber("upgrades", Upgrades);
             json.WriteNumber("walletMoney", WalletMoney);
+            json.WriteNumber("matchesWon", MatchesWon);
+            json.WriteNumber("matchesLost", MatchesLost);
+            json.WriteNumber("prizeMoney", PrizeMoney);
             json.WriteNumber("repairs", Repairs);
             json.WriteNumber("treatments", Treatments);
             json.WriteNumber("bottlesHandedOut", BottlesHandedOut);

@@ -28,6 +28,12 @@ public sealed class AutoPlayer : IInputSource
         _inner = inner;
     }
 
+    /// <summary>
+    /// Whether the full bus is taken to the competition (default true); without, the autoplay stays in the gym, as
+    /// a measurement of the gym alone needs.
+    /// </summary>
+    public bool TakesBus { get; init; } = true;
+
     /// <summary>The gym's pilot while the gym scene is up.</summary>
     internal GymAutoPilot? Gym => _gym;
 
@@ -61,6 +67,13 @@ public sealed class AutoPlayer : IInputSource
             var (move, tap) = _gym.Decide();
             state.MoveAxis = move;
             state.PrimaryPressed |= tap;
+            if (TakesBus && _tapPhase == 0 && _gym.Bus?.ButtonToPress() is { } button)
+            {
+                _tapAt = CompetitionAutoPilot.ScreenPosition(button);
+                _tapPhase = 1;
+            }
+
+            PressButton(state);
         }
         else if (_match != null)
         {

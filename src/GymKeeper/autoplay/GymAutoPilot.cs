@@ -53,7 +53,11 @@ internal sealed class GymAutoPilot
     {
         _sight = sight;
         _errands = new ServiceErrands(sight);
+        Bus = BusAutoPilot.Find(sight.World);
     }
+
+    /// <summary>The gym's bus, or null when the gym has none.</summary>
+    public BusAutoPilot? Bus { get; }
 
     public bool IsCurrent => _sight.IsCurrent;
 
@@ -358,8 +362,9 @@ internal sealed class GymAutoPilot
         var from = _sight.Player.Node.Position;
         float best = float.PositiveInfinity;
         goal = default;
-        foreach (var dumbbell in dumbbells)
+        for (int i = 0; i < dumbbells.Count; i++)
         {
+            var dumbbell = dumbbells[i];
             float distance = Vector3.DistanceSquared(from, dumbbell.Node.Position);
             if (distance < best)
             {
@@ -441,6 +446,7 @@ internal sealed class GymAutoPilot
             }
         }
 
+        Bus?.ConsiderSeller(wallet.Money, ref best, ref goal);
         if (best < int.MaxValue)
         {
             return true;

@@ -104,9 +104,10 @@ internal sealed class GymSight
     public IReadOnlyList<ThrownDumbbell> LyingDumbbells()
     {
         _dumbbells.Clear();
-        foreach (var root in World.Roots)
+        var roots = World.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            root.GetComponentsInChildren(_dumbbells);
+            roots[i].GetComponentsInChildren(_dumbbells);
         }
 
         for (int i = _dumbbells.Count - 1; i >= 0; i--)

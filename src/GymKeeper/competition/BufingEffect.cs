@@ -7,12 +7,9 @@ public sealed class BufingEffect : Component
 {
     private ParticleEffect? _effect;
 
-    public void Play() => Effect?.Play();
+    public void Play() => _effect?.Play();
 
-    public void Stop() => Effect?.Stop();
+    public void Stop() => _effect?.Stop();
 
-    protected override void OnFirstFrame() => _effect ??= GetComponent<ParticleEffect>();
-
-    // The aura may touch a fighter before this component's first frame.
-    private ParticleEffect? Effect => _effect ??= GetComponent<ParticleEffect>();
+    protected override void OnFirstFrame() => _effect = GetComponent<ParticleEffect>();
 }

@@ -1,15 +1,23 @@
+using System.Globalization;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
+using Saving;
 
 namespace GymKeeper.Competition;
 
 /// <summary>
 /// The squad the bus collects and the competition fights with: one record per fighter aboard, in order of arrival.
-/// One instance lives for the whole run of the world (<see cref="For"/>), across scene loads; it is never saved.
+/// One instance lives for the whole run of the world (<see cref="For"/>), across scene loads.
 /// </summary>
+/// <remarks>
+/// The fighters aboard are also kept in a save file of their own: a restart of the app would otherwise throw the
+/// player's trained sportsmen off the bus. The saved squad is taken back once per run, on the first gym start;
+/// later starts keep what the squad holds then.
+/// </remarks>
 public sealed class SquadData
 {
     private readonly List<FighterStats> _fighters;
+    private bool _isRestored;
 
     /// <summary>A squad made from nothing: one fighter with no stats.</summary>
     public SquadData()
@@ -48,9 +56,80 @@ public sealed class SquadData
         return squad;
     }
 
+    /// <summary>The saved squad has been taken back in this run; from then on the squad may be saved.</summary>
+    public bool IsRestored => _isRestored;
+
+    /// <summary>
+    /// Takes back the fighters saved by the last run, once per run; an entry that cannot be read is left out with a
+    /// warning in <paramref name="log"/>.
+    /// </summary>
+    public void Restore(SquadSaveData? data, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (_isRestored)
+        {
+            return;
+        }
+
+        _isRestored = true;
+        foreach (string? text in data?.Fighters ?? [])
+        {
+            if (TryParse(text, out var fighter))
+            {
+                _fighters.Add(fighter);
+            }
+            else
+            {
+                log.Warning($"A saved fighter of the bus could not be read and is left out: \"{text}\"");
+            }
+        }
+    }
+
+    /// <summary>The fighters aboard as a save record.</summary>
+    public SquadSaveData ToData()
+    {
+        var texts = new string?[_fighters.Count];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var amounts = new string[TrainingLimbExtension.Count];
+            for (int limb = 0; limb < amounts.Length; limb++)
+            {
+                amounts[limb] = _fighters[i].AmountOf(TrainingLimbExtension.FromInt(limb)).ToString(CultureInfo.InvariantCulture);
+            }
+
+            texts[i] = string.Join(',', amounts);
+        }
+
+        return new SquadSaveData { Fighters = texts };
+    }
+
     /// <summary>Takes a fighter built from the limbs of a sportsman who boarded the bus.</summary>
     public void AddFighterStats(SportsmanLimbs limbs) => _fighters.Add(new FighterStats(limbs));
 
     /// <summary>Empties the squad: the match is over.</summary>
     public void Clear() => _fighters.Clear();
+
+    private static bool TryParse(string? text, out FighterStats fighter)
+    {
+        fighter = null!;
+        string[] parts = (text ?? "").Split(',');
+        if (parts.Length != TrainingLimbExtension.Count)
+        {
+            return false;
+        }
+
+        var stats = new FighterStat[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out int amount))
+            {
+                return false;
+            }
+
+            stats[i] = new FighterStat(TrainingLimbExtension.FromInt(i), amount);
+        }
+
+        fighter = new FighterStats(stats);
+        return true;
+    }
 }

@@ -4,13 +4,17 @@ using GymKeeper.Engine;
 
 namespace GymKeeper.Economy;
 
-/// <summary>Writes a payment zone's remaining cost on its label, with the coin below it; the label lies flat on the floor.</summary>
+/// <summary>
+/// Writes a payment zone's remaining cost on its label, with the coin below it; the label lies flat on the floor, or
+/// is propped up towards the fixed camera by <see cref="Pitch"/>.
+/// </summary>
 public sealed class CostDisplayer : Component
 {
     /// <summary>A line break and the coin sprite of the text's sprite set.</summary>
     public const string CoinTag = "\n<sprite=0>";
 
-    private static readonly Quaternion FlatOnFloor = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+    /// <summary>The pitch that lays a label flat on the floor, its top away from the camera.</summary>
+    public const float FlatOnFloor = 90;
 
     private readonly Action<int> _onCostChanged;
     private IPaymentPlace? _costChangable;
@@ -25,6 +29,12 @@ public sealed class CostDisplayer : Component
         set => _costChangable = value;
     }
 
+    /// <summary>
+    /// The label's turn about the world X axis in degrees: 90 lies flat on the floor (the default), 0 stands upright
+    /// facing a camera that looks along +Z; in between props it up towards a camera looking down at the floor.
+    /// </summary>
+    public float Pitch { get; init; } = FlatOnFloor;
+
     /// <summary>The label's text; the text of the displayer's own node when the scene sets none.</summary>
     public UiText? Display
     {
@@ -35,7 +45,7 @@ public sealed class CostDisplayer : Component
     protected override void OnCreated()
     {
         _display ??= GetComponent<UiText>();
-        Node.Rotation = FlatOnFloor;
+        Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * (MathF.PI / 180));
     }
 
     protected override void OnEnabled()

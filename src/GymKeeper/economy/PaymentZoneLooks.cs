@@ -15,12 +15,26 @@ public static class PaymentZoneLooks
     public static readonly Color PaidColor = new(90, 220, 110, 150);
     public static readonly Color TextColor = new(255, 255, 255, 240);
 
+    /// <summary>The label's text height for the zone's width: large enough to read on the back row from the fixed camera.</summary>
+    public const float FontForSize = 0.36f;
+
     /// <summary>
     /// Makes a zone node named <paramref name="name"/> at <paramref name="position"/> (under <paramref name="parent"/>
     /// when given), <paramref name="size"/> units across, and adds <paramref name="zone"/> to it last, after its
-    /// volume and displays.
+    /// volume and displays. The label lies flat in the ring.
     /// </summary>
     public static T Build<T>(World world, string name, Vector3 position, T zone, float size = 2, Node? parent = null)
+        where T : Component, IPricedPaymentPlace
+    {
+        var label = new PaymentLabel(new Vector2(size, size), size * FontForSize, CostDisplayer.FlatOnFloor, 0.03f);
+        return Build(world, name, position, zone, size, label, parent);
+    }
+
+    /// <summary>
+    /// As the other overload, with the label of <paramref name="label"/>: a small zone props a larger label up
+    /// towards the camera over its ring, so its cost reads without the zone taking more floor.
+    /// </summary>
+    public static T Build<T>(World world, string name, Vector3 position, T zone, float size, PaymentLabel label, Node? parent = null)
         where T : Component, IPricedPaymentPlace
     {
         ArgumentNullException.ThrowIfNull(zone);
@@ -34,16 +48,16 @@ public static class PaymentZoneLooks
         outline.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(size, 1, size), Color = color, Unlit = true, RingInnerRatio = 0.88f });
         outline.Add(new PaymentOutlineScaler { PaymentPlace = zone });
 
-        var label = node.CreateChild("Label");
-        label.LocalPosition = new Vector3(0, 0.03f, 0);
-        label.Add(new WorldCanvas { Size = new Vector2(size, size) });
-        var paid = label.CreateChild("Paid").Add(new UiImage { Sprite = "circle", Color = PaidColor, FillMethod = UiFillMethod.Radial, FillAmount = 0 });
+        var labelNode = node.CreateChild("Label");
+        labelNode.LocalPosition = new Vector3(0, label.Height, 0);
+        labelNode.Add(new WorldCanvas { Size = label.Size });
+        var paid = labelNode.CreateChild("Paid").Add(new UiImage { Sprite = "circle", Color = PaidColor, FillMethod = UiFillMethod.Radial, FillAmount = 0 });
         paid.Stretch();
         paid.Size = new Vector2(-size * 0.16f, -size * 0.16f);
         paid.Node.Add(new PaymentProgressDisplayer { PaymentPlace = zone, Fill = paid });
-        var cost = label.CreateChild("Cost").Add(new UiText { FontSize = size * 0.3f, Color = TextColor });
+        var cost = labelNode.CreateChild("Cost").Add(new UiText { FontSize = label.FontSize, Color = TextColor });
         cost.Stretch();
-        label.Add(new CostDisplayer { CostChangable = zone, Display = cost });
+        labelNode.Add(new CostDisplayer { CostChangable = zone, Display = cost, Pitch = label.Pitch });
 
         return node.Add(zone);
     }

@@ -135,9 +135,7 @@ public sealed class BreakPointArrow : Component
     private void StartSwing()
     {
         float y = _startPosition.Y;
-        _swining = Node.LocalMoveYTo(y + _swingAmplitude, _swingDuration).Then()
-            .Append(Node.LocalMoveYTo(y, _swingDuration))
-            .SetLoops(-1);
+        _swining = Node.LocalMoveYTo(y + _swingAmplitude, _swingDuration).Then().LocalMoveYTo(y, _swingDuration).SetLoops(-1);
     }
 
     private void ResetPosition() => Node.LocalPosition = _startPosition;

@@ -11,7 +11,7 @@ namespace GymKeeper.Equipment;
 public abstract class EquipMechanic : Component
 {
     /// <summary>The training queue (scene data).</summary>
-    public SportsmanQueue Queue { get; init; } = null!;
+    public required SportsmanQueue Queue { get; init; }
 
     /// <summary>The head of the training queue.</summary>
     public Sportsman? First => Queue.First;
@@ -58,13 +58,5 @@ public abstract class EquipMechanic : Component
     /// <summary>Restores the mechanic's own state from its saved text; null or empty for new equipment.</summary>
     protected virtual void InitData(string? jsonData)
     {
-    }
-
-    protected override void OnCreated()
-    {
-        if (Queue == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: an equipment mechanic needs its queue");
-        }
     }
 }

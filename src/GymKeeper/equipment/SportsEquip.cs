@@ -40,16 +40,16 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     public bool HasInteractAnimation { get; init; }
 
     /// <summary>The spot and facing the sportsman is slid onto to train.</summary>
-    public Node InteractionPoint { get; init; } = null!;
+    public required Node InteractionPoint { get; init; }
 
     /// <summary>The spot the sportsman walks to first when his turn comes.</summary>
-    public Node ArrivePoint { get; init; } = null!;
+    public required Node ArrivePoint { get; init; }
 
     /// <summary>May break the equipment after a training (an <see cref="EquipBreaker"/> in the gym); none means it
     /// never breaks.</summary>
     public IEquipBreaker? Breaker { get; init; }
 
-    public EquipMechanic Mechanic { get; init; } = null!;
+    public required EquipMechanic Mechanic { get; init; }
 
     /// <summary>Counts as usable whatever its breaker and mechanic say.</summary>
     public bool IsAlwaysUsable { get; init; }
@@ -161,14 +161,6 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     }
 
     public EquipMechanicData? GetMechanicData() => Mechanic.GetData();
-
-    protected override void OnCreated()
-    {
-        if (Mechanic == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: sports equipment needs its mechanic");
-        }
-    }
 
     protected override void OnEnabled()
     {

@@ -42,7 +42,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     public int Id { get; init; }
 
     /// <summary>The equipment of this place.</summary>
-    public SportsEquip Equip { get; init; } = null!;
+    public required SportsEquip Equip { get; init; }
 
     /// <summary>The payment zone that sells the place (scene data; none for a place that is never for sale).</summary>
     public Seller? Seller { get; init; }
@@ -127,11 +127,6 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
 
     protected override void OnCreated()
     {
-        if (Equip == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: an equipment place needs its equipment");
-        }
-
         if (UpgradeZone != null && UpgradeZone.Upgradable == null)
         {
             UpgradeZone.Upgradable = this;

@@ -61,6 +61,9 @@ public sealed class CompetitionFlow : LevelFlow
         {
             Saver.SaveWallet(_wallet!.ToData());
             Saver.SaveSettings(_volumeSettings!.ToData());
+
+            // With the prize: a finished match has emptied the squad, and it must not board again after a restart.
+            GymFlow.SaveSquad(World);
         }
     }
 

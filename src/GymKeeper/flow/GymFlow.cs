@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Saving;
 using GymKeeper.Settings;
@@ -42,9 +43,20 @@ public sealed class GymFlow : LevelFlow
         if (Bus != null)
         {
             Saver.SaveBus(Bus.SaveData);
+            SaveSquad(World);
         }
 
         Saver.SaveSettings(VolumeSettings.ToData());
+    }
+
+    /// <summary>Writes the fighters aboard the bus, once this run has taken back the ones saved before.</summary>
+    internal static void SaveSquad(GymKeeper.Engine.World world)
+    {
+        var squad = SquadData.For(world);
+        if (squad.IsRestored)
+        {
+            Saver.SaveSquad(squad.ToData());
+        }
     }
 
     // The wallet and the pools are up before the gym (its zones and table take them while they initialise), and the
@@ -54,7 +66,13 @@ public sealed class GymFlow : LevelFlow
         Wallet.Init(Saver.LoadWallet());
         VolumeSettings.Init(Saver.LoadSettings());
         Gym.Init(Saver.LoadGym());
-        Bus?.Init(Saver.LoadBus());
+        if (Bus != null)
+        {
+            // The fighters aboard when the app last closed board again before the bus counts its seats.
+            SquadData.For(World).Restore(Saver.LoadSquad(), World.Log);
+            Bus.Init(Saver.LoadBus());
+        }
+
         Spawner.Init();
         StartLevel();
     }

@@ -13,7 +13,6 @@ public sealed class Door : Component
     private float _openXPosition = 1.5f;
     private uint _humansInto;
     private float _startX;
-    private bool _hasStartX;
     private Tween _slide;
 
     /// <summary>Seconds the leaf takes to open or close (default 0.33).</summary>
@@ -31,11 +30,15 @@ public sealed class Door : Component
     }
 
     /// <summary>The sliding leaf.</summary>
-    public Node MovingPart { get; init; } = null!;
+    public required Node MovingPart { get; init; }
 
     public bool IsOpen => _humansInto > 0;
 
-    protected override void OnFirstFrame() => TakeStartX();
+    protected override void OnFirstFrame()
+    {
+        _humansInto = 0;
+        _startX = MovingPart.LocalPosition.X;
+    }
 
     protected override void OnContactStarted(Node other)
     {
@@ -44,9 +47,6 @@ public sealed class Door : Component
             return;
         }
 
-        // Contacts are delivered before a new component's first frame; the leaf has not moved yet then, so its
-        // closed position can still be taken here.
-        TakeStartX();
         _humansInto++;
         if (_humansInto == 1)
         {
@@ -73,14 +73,5 @@ public sealed class Door : Component
     {
         _slide.Kill();
         _slide = MovingPart.LocalMoveXTo(x, _openDuration);
-    }
-
-    private void TakeStartX()
-    {
-        if (!_hasStartX)
-        {
-            _startX = MovingPart.LocalPosition.X;
-            _hasStartX = true;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Assisting;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
@@ -14,10 +15,9 @@ namespace GymKeeper.Gym;
 /// where things are, and builds the record for saving.
 /// </summary>
 /// <remarks>
-/// The bus is not part of this gym yet: the gym reports it as not enabled, and its part of a loaded record is kept
-/// and written back unchanged, so a save made where it stands loses nothing. A scene built without the med room, the
-/// protein storage, the water stand or the assistants keeps their saved parts the same way and offers no sportsman
-/// their extras.
+/// A scene built without the med room, the protein storage, the water stand or the assistants keeps their saved
+/// parts of a loaded record and writes them back unchanged, so a save made where they stand loses nothing, and
+/// offers no sportsman their extras. A scene without a bus sends every paid sportsman out.
 /// </remarks>
 public sealed class Gym : Component
 {
@@ -35,9 +35,9 @@ public sealed class Gym : Component
         init => _places.AddRange(value);
     }
 
-    public DressRoom DressRoom { get; init; } = null!;
+    public required DressRoom DressRoom { get; init; }
 
-    public MoneyTable MoneyTable { get; init; } = null!;
+    public required MoneyTable MoneyTable { get; init; }
 
     /// <summary>Hires the assistants (scene data; a gym without one keeps the saved assistants as they were).</summary>
     public AssistantSpawner? AssistantSpawner { get; init; }
@@ -79,7 +79,17 @@ public sealed class Gym : Component
     /// <summary>Water needs no purchase: the gym offers it whenever it has a water stand.</summary>
     public bool IsWaterStandEnabled => WaterStand != null;
 
-    public bool IsBusEnabled => false;
+    /// <summary>The bus at the stop outside (scene data; its place brings it up from its own save file).</summary>
+    public Bus? Bus { get; init; }
+
+    /// <summary>The bus is bought and has a free seat: a paid sportsman may head for it.</summary>
+    public bool IsBusEnabled => Bus != null && Bus.IsEnabled;
+
+    /// <summary>Where sportsmen walk to board the bus.</summary>
+    public Vector3 BusEnterPosition => Bus?.Enter ?? throw NoBus();
+
+    /// <summary>A sportsman sets off for the bus: the bus promises him a seat.</summary>
+    public void AddSportsmanToBus() => (Bus ?? throw NoBus()).AddSportsman();
 
     /// <summary>The equipment in use, in the order it became available.</summary>
     public IReadOnlyList<SportsEquip> Equips => _activeEquips ?? throw NotInitialised();
@@ -140,14 +150,6 @@ public sealed class Gym : Component
         }
     }
 
-    protected override void OnCreated()
-    {
-        if (DressRoom == null || MoneyTable == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: the gym needs its dress room and money table");
-        }
-    }
-
     private void RestorePlaces(string?[] texts)
     {
         var remaining = new List<SportsEquipPlace>(_places);
@@ -197,6 +199,8 @@ public sealed class Gym : Component
         _activeEquips!.Add(place.Equip);
         EquipAdded?.Invoke(place.Equip);
     }
+
+    private InvalidOperationException NoBus() => new($"{Node.Name}: the gym has no bus");
 
     private InvalidOperationException NotInitialised() => new($"{Node.Name}: the gym's equipment is asked for before the gym was initialised");
 }

@@ -2,7 +2,7 @@ using Saving;
 
 namespace GymKeeper.Saving;
 
-/// <summary>The five save files and the layout of the record each one holds.</summary>
+/// <summary>The save files and the layout of the record each one holds.</summary>
 internal static class SaveLayouts
 {
     public static readonly SaveLayout<GymData> Gym = new SaveLayout<GymData>("/gym.save")
@@ -32,8 +32,12 @@ internal static class SaveLayouts
         .String(nameof(AnalyticsData.RegistrationDate), r => r.RegistrationDate, (r, v) => r.RegistrationDate = v)
         .Int32(nameof(AnalyticsData.SessionCount), r => r.SessionCount, (r, v) => r.SessionCount = v);
 
+    // The fighters aboard the bus, in a file of their own so that the bus's record keeps its published layout.
+    public static readonly SaveLayout<SquadSaveData> Squad = new SaveLayout<SquadSaveData>("/squad.save")
+        .StringArray(nameof(SquadSaveData.Fighters), r => r.Fighters, (r, v) => r.Fighters = v);
+
     /// <summary>Every layout, in the order the files are listed to players.</summary>
-    public static readonly IReadOnlyList<SaveLayout> All = [Gym, Wallet, Bus, Settings, Analytics];
+    public static readonly IReadOnlyList<SaveLayout> All = [Gym, Wallet, Bus, Settings, Analytics, Squad];
 
     /// <summary>The layout of the record class <typeparamref name="T"/>.</summary>
     /// <exception cref="NotSupportedException"><typeparamref name="T"/> has no file of its own.</exception>

@@ -23,6 +23,10 @@ public static class Saver
 
     public static bool SaveAnalytics(AnalyticsData data) => Save(SaveLayouts.Analytics, data);
 
+    public static bool SaveSquad(SquadSaveData data) => Save(SaveLayouts.Squad, data);
+
+    public static SquadSaveData? LoadSquad() => Load<SquadSaveData>();
+
     public static GymData? LoadGym() => Load<GymData>();
 
     public static WalletData? LoadWallet() => Load<WalletData>();
@@ -37,7 +41,7 @@ public static class Saver
     /// Loads the record of type <typeparamref name="T"/> from its file, or null when there is no usable record.
     /// Never throws for a bad file.
     /// </summary>
-    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not one of the five file records.</exception>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not one of the file records.</exception>
     public static T? Load<T>()
         where T : SaveData, new()
     {

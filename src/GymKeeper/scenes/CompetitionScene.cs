@@ -136,11 +136,14 @@ public static class CompetitionScene
 
     private static void BuildFinishPanel(Node canvas, CompetitionController controller)
     {
+        var backdrop = canvas.CreateChild("FinishBackdrop");
+        backdrop.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var node = canvas.CreateChild(FinishPanelNode);
-        var panel = node.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 240) });
+        var panel = node.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245) });
         panel.Anchor = new Vector2(0.5f, 0.5f);
         panel.Size = new Vector2(520, 380);
         node.LocalScale = Vector3.Zero;
+        backdrop.Add(new UiBackdrop { Panel = node });
 
         var win = node.CreateChild("WinBanner");
         Place(win.Add(new UiText { Text = "VICTORY!", FontSize = 60, Color = new Color(255, 214, 80) }), new Vector2(0, -110), new Vector2(480, 80));

@@ -17,7 +17,15 @@ internal static class GymEquipmentBuilder
     private static readonly Vector3 UpgradeZonePosition = new(-0.85f, 0, -2.2f);
 
     private const float SellerSize = 1.6f;
+
+    /// <summary>The zone fits between the queue and the next place's towel line, so it takes little floor.</summary>
     private const float UpgradeZoneSize = 0.8f;
+
+    /// <summary>
+    /// Its label is larger than its ring and propped up towards the fixed camera (which looks down at about 53
+    /// degrees), so the cost reads at the back of the room as well as a seller's flat one.
+    /// </summary>
+    private static readonly PaymentLabel UpgradeLabel = new(new Vector2(1.3f, 1.3f), 0.5f, 55, 0.4f);
 
     /// <summary>The reveal camera's offset from the place it shows, and the field of view it shows it with.</summary>
     private static readonly Vector3 RevealCameraOffset = new(0, 9, -7.5f);
@@ -60,6 +68,7 @@ internal static class GymEquipmentBuilder
             Mechanic = mechanic,
         });
 
+        AddDisplays(prop, equip, mechanic);
         Seller? seller = null;
         if (!layout.StartsBought)
         {
@@ -77,7 +86,7 @@ internal static class GymEquipmentBuilder
             StartModifier = layout.Upgrade.StartModifier,
             ByLevelModifier = layout.Upgrade.ByLevelModifier,
             MaxLevel = layout.Upgrade.MaxLevel,
-        }, UpgradeZoneSize, model);
+        }, UpgradeZoneSize, UpgradeLabel, model);
 
         return prop.Place.Add(new SportsEquipPlace
         {
@@ -88,6 +97,14 @@ internal static class GymEquipmentBuilder
             Obstacle = furnished.Obstacles[0],
             StartsActive = layout.StartsBought,
         });
+    }
+
+    /// <summary>The bench's barbell and the mat's sheet follow the training; the carpet grows under the player.</summary>
+    private static void AddDisplays(Props.EquipmentProp prop, SportsEquip equip, EquipMechanic mechanic)
+    {
+        prop.Barbell?.Add(new BarbellDisplayer { BarbellEquip = equip });
+        prop.MatSheet?.Add(new MatDisplayer { PressTable = equip });
+        prop.Carpet.Add(new InteractCarpet { Interactables = mechanic is TowelsStand stand ? [equip, stand] : [equip] });
     }
 
     private static EquipMechanic Mechanic(EquipPlaceLayout layout, Props.EquipmentProp prop, SportsmanQueue queue)

@@ -12,6 +12,12 @@ internal static class GymPlayerBuilder
 {
     public const string NodeName = "Player";
 
+    /// <summary>How much larger carried items are drawn than the same items lying on a table or the floor.</summary>
+    public const float BagScale = 1.5f;
+
+    /// <summary>The bottom of the carried stack, local to the figure: behind the back, below the shoulders.</summary>
+    public static readonly Vector3 BagPosition = new(0, 0.95f, -0.42f);
+
     public static PlayerGymManager Build(World world, Vector3 position, Joystick joystick, Node camera)
     {
         var node = world.CreateNode(NodeName);
@@ -24,9 +30,11 @@ internal static class GymPlayerBuilder
         PropLibrary.Figure(body, "Figure", FigureLook.Player);
         var movement = node.Add(new PlayerMovement { Player = body, Joystick = joystick });
 
-        // The bag rides on the back; items in it are drawn at half size, so the node is scaled up to carry them.
+        // The bag rides on the back, from the shoulder blades up; it carries its items a little larger than they lie
+        // about, so a stack reads from the fixed camera over the player's shoulders.
         var bagNode = body.CreateChild("Bag");
-        bagNode.LocalPosition = new Vector3(0, 1.05f, -0.32f);
+        bagNode.LocalPosition = BagPosition;
+        bagNode.LocalScale = new Vector3(BagScale);
         var bag = bagNode.Add(new Bag { StartCapacity = 3 });
         var coinPoint = node.CreateChild("CoinTakePoint");
         coinPoint.LocalPosition = new Vector3(0, 1.4f, 0);
@@ -34,7 +42,7 @@ internal static class GymPlayerBuilder
 
         var alertNode = node.CreateChild("FullBagMessage");
         alertNode.LocalPosition = new Vector3(0, 2.3f, 0);
-        FullBagAlertLooks.Build(alertNode);
+        PropLibrary.FullBagAlert(alertNode, "Looks");
         var alert = alertNode.Add(new FullBagMessage { Camera = camera });
         node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
 

@@ -21,14 +21,18 @@ internal static class GymPools
         int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
         return
         [
-            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build), sportsmen),
-            PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), sportsmen + 12),
-            PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 12),
-            PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 12),
-            PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 12),
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build, CameraRotation(level)), sportsmen),
+            PoolParams.For<DollarStack>(GymItemTemplates.DollarStack(), sportsmen + 12),
+            PoolParams.For<ThrownDumbbell>(GymItemTemplates.ThrownDumbbell(), 12),
+            PoolParams.For<TakableTowel>(GymItemTemplates.TakableTowel(), 12),
+            PoolParams.For<WaterBottle>(GymItemTemplates.WaterBottle(), 12),
             PoolParams.For<ProteinBank>(ProteinBankTemplate(), 12),
         ];
     }
+
+    /// <summary>The fixed camera's rotation, which world-space hints take to face it head on.</summary>
+    public static System.Numerics.Vector3 CameraRotation(GymLevel level) =>
+        GymKeeper.Engine.Euler.FromQuaternion(GymKeeper.Engine.Euler.LookRotation(level.CameraTarget - level.CameraPosition));
 
     private static TrainingsSet Plan(VisitTuning visits) => new()
     {

@@ -39,6 +39,8 @@ public static class GymScene
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
         var assistants = GymAssistantsBuilder.Build(world, level);
+        var sceneLoader = world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
+        var bus = GymBusBuilder.Build(world, room, world.FindRoot("Canvas")!, sceneLoader);
         var rules = GymRevealBuilder.Build(world, level, equipment, services, assistants);
         var gym = room.Root.Add(new Gym.Gym
         {
@@ -50,6 +52,7 @@ public static class GymScene
             WaterStand = services.WaterStand,
             AssistantSpawner = assistants.Spawner,
             AssistantManager = assistants.Manager,
+            Bus = bus?.Bus,
         });
 
         var spawning = level.Spawning;
@@ -64,6 +67,11 @@ public static class GymScene
             SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
         });
 
+        if (bus != null)
+        {
+            rules.Add(GymBusBuilder.Reveal(world, bus, Sellables(equipment, bus.AfterIds)));
+        }
+
         var cameras = BuildCameras(world, room, stations, rules, spawner);
         var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick });
         world.CreateNode("GymFlow").Add(new GymFlow
@@ -74,8 +82,8 @@ public static class GymScene
             VolumeSettings = hud.VolumeSettings,
             Gym = initer,
             Spawner = spawner,
+            Bus = bus?.Place,
         });
-        world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
 
         if (RunReport.Of(world) is { } report)
         {
@@ -86,7 +94,7 @@ public static class GymScene
                 var place = equipment.Places[i];
                 string name = level.Places[i].Name;
                 report.Watch(place, name);
-                report.WatchUpgrades(place, name);
+                report.WatchUpgrades(place.UpgradeZone, place, name);
                 if (place.Equip.Breaker is EquipBreaker breaker)
                 {
                     report.Watch(breaker);
@@ -103,7 +111,30 @@ public static class GymScene
             {
                 report.Watch(assistants.Sellers[i], level.Assistants[i].Name);
             }
+
+            if (bus != null)
+            {
+                report.Watch(bus.Place, "Bus");
+                report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "Bus");
+            }
         }
+    }
+
+    private static List<Sellable> Sellables(GymEquipment equipment, IReadOnlyList<int> ids)
+    {
+        var sellables = new List<Sellable>(ids.Count);
+        foreach (int id in ids)
+        {
+            foreach (var place in equipment.Places)
+            {
+                if (place.Id == id)
+                {
+                    sellables.Add(place);
+                }
+            }
+        }
+
+        return sellables;
     }
 
     private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, List<EnableSellingRule> rules, SportsmanSpawner spawner)

@@ -45,7 +45,9 @@ internal static class GymServicesBuilder
         }
 
         var queue = area.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
-        return area.Add(new WaterStand { Consumables = slots, Queue = queue });
+        var stand = area.Add(new WaterStand { Consumables = slots, Queue = queue });
+        Carpet(area, new Vector2(1.5f, 1.5f), Palette.Bottle, stand);
+        return stand;
     }
 
     private static Trashcan Trashcan(Node area)
@@ -55,7 +57,18 @@ internal static class GymServicesBuilder
         area.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
         var place = area.CreateChild("PlacePoint");
         place.LocalPosition = new Vector3(0, 0.7f, 0);
-        return area.Add(new Trashcan { PlacePoint = place });
+        var trashcan = area.Add(new Trashcan { PlacePoint = place });
+        Carpet(area, new Vector2(1.2f, 1.2f), Palette.Money, trashcan);
+        return trashcan;
+    }
+
+    /// <summary>A rubber carpet with a coloured border under a spot, growing while the player stands on it.</summary>
+    private static void Carpet(Node area, Vector2 size, Color border, Component spot)
+    {
+        var carpet = area.CreateChild(PropNames.Carpet);
+        PropParts.Block(carpet, "Border", Vector3.Zero, new Vector3(size.X + 0.12f, 0.012f, size.Y + 0.12f), border);
+        PropParts.Block(carpet, "Rubber", Vector3.Zero, new Vector3(size.X, 0.02f, size.Y), Palette.RubberMat);
+        carpet.Add(new InteractCarpet { Interactables = [spot] });
     }
 
     private static MedRoomPlace MedRoom(World world, Node area, RoomSaleLayout sale)

@@ -30,9 +30,13 @@ internal static class SceneHud
         var pauseUiButton = pauseNode.Add<UiButton>();
         var pauseButton = pauseNode.Add<PauseButton>();
 
+        // The dimming comes first so it lies under the panel; it follows the panel's pop.
+        var backdropNode = canvasNode.CreateChild("PauseBackdrop");
+        backdropNode.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var panelNode = canvasNode.CreateChild("PausePanel");
-        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 235) }), Centre, Vector2.Zero, new Vector2(440, 300));
+        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245) }), Centre, Vector2.Zero, new Vector2(440, 300));
         panelNode.LocalScale = Vector3.Zero;
+        backdropNode.Add(new UiBackdrop { Panel = panelNode });
         var title = Place(panelNode.CreateChild("Title").Add(new UiText { Text = "Paused", FontSize = 44 }), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(400, 56));
         title.Pivot = new Vector2(0.5f, 0.5f);
         var sounds = Switch(panelNode, "SoundSwitch", "sound_on", "sound_off", new Vector2(-70, 10));

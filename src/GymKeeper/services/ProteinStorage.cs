@@ -18,7 +18,6 @@ public sealed class ProteinStorage : TakablesStorage
     private Node? _takePoint;
     private SportsmanQueue? _queue;
     private Vector3 _normalScale = Vector3.One;
-    private bool _scaleTaken;
 
     /// <summary>Seconds of the squeeze when the player steps in or out (default 0.1).</summary>
     public float ScalingDuration
@@ -65,7 +64,7 @@ public sealed class ProteinStorage : TakablesStorage
     /// <summary>Told by a sportsman of its line that the bank the player handed him has reached him.</summary>
     public void OnBankHandedOut() => BankHandedOut?.Invoke();
 
-    protected override void OnFirstFrame() => TakeNormalScale();
+    protected override void OnFirstFrame() => _normalScale = Node.LocalScale;
 
     protected override void OnContactStarted(Node other)
     {
@@ -75,8 +74,6 @@ public sealed class ProteinStorage : TakablesStorage
             return;
         }
 
-        // A contact can come before the first frame; the scale must be the scene's, not a squeezed one.
-        TakeNormalScale();
         Node.ScaleTo(_interactScale, _scalingDuration);
         player.TakeFrom<ProteinBank>(_takePoint ?? Node, TakingInterval);
     }
@@ -91,14 +88,5 @@ public sealed class ProteinStorage : TakablesStorage
 
         Node.ScaleTo(_normalScale, _scalingDuration);
         player.StopTaking();
-    }
-
-    private void TakeNormalScale()
-    {
-        if (!_scaleTaken)
-        {
-            _scaleTaken = true;
-            _normalScale = Node.LocalScale;
-        }
     }
 }

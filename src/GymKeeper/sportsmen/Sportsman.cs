@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
@@ -13,14 +14,23 @@ namespace GymKeeper.Sportsmen;
 /// bubble and the spawner's head count.
 /// </summary>
 /// <remarks>
-/// The extras (water, protein, the med room) and the bus join the visit once the gym has them; until then the gym
-/// offers none and a sportsman goes from its last training straight to pay.
+/// A gym without the extras (water, protein, the med room) offers none, and a sportsman goes from its last training
+/// straight to pay; a gym without a bus with a free seat sends him out after paying.
 /// </remarks>
 public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
+    private readonly Action _onDressRoomCollided;
+    private readonly Action<Bus> _onBusCollided;
+    private readonly Action _onRepeatFinished;
+    private readonly Action _onEquipDeinteracted;
+    private readonly Action _onTrainingFinished;
+    private readonly Action<TrainingLimb> _onPlanEquipDeinteracted;
+    private readonly Action _onPayed;
+    private readonly Action _onReached;
+    private readonly Action<Sportsman?> _onEquipTrainingEnabled;
     private Gym.Gym _gym = null!;
     private WaterStand? _waterStand;
     private MedRoom? _medRoom;
@@ -37,15 +47,24 @@ public sealed class Sportsman : Poolable
         _onExitPointReached = OnExitPointReached;
         _onProteinTaken = OnProteinTaken;
         _onMedRoomEnabled = OnMedRoomEnabled;
+        _onDressRoomCollided = OnDressRoomCollided;
+        _onBusCollided = OnBusCollided;
+        _onRepeatFinished = OnRepeatFinished;
+        _onEquipDeinteracted = OnEquipDeinteracted;
+        _onTrainingFinished = OnTrainingFinished;
+        _onPlanEquipDeinteracted = OnPlanEquipDeinteracted;
+        _onPayed = OnPayed;
+        _onReached = OnReached;
+        _onEquipTrainingEnabled = OnEquipTrainingEnabled;
     }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
     public SportsmanLimbs Limbs { get; init; } = new();
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
-    public TrainingAnimationListener TrainingListener { get; init; } = null!;
+    public required TrainingAnimationListener TrainingListener { get; init; }
 
     /// <summary>Takes a protein bank from the player (scene data; found on the node without it).</summary>
     public ProteinReceiver? ProteinReceiver { get; init; }
@@ -81,6 +100,9 @@ public sealed class Sportsman : Poolable
     public event Action<Sportsman>? SportsmanTrainingsFinished;
 
     public event Action? Exiting;
+
+    /// <summary>Paid and set off for the bus.</summary>
+    public event Action? ToBusMoving;
 
     /// <summary>Forwarded to the limb stats.</summary>
     public event Action<TrainingLimb, int>? LimbTrained
@@ -164,36 +186,34 @@ public sealed class Sportsman : Poolable
         _movement = Require<SportsmanMovement>();
         _payer = Require<SportsmanPayer>();
         _proteinReceiver = ProteinReceiver ?? Require<ProteinReceiver>();
-        if (TrainingsSet == null || TrainingListener == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: a sportsman needs its training plan and animation listener");
-        }
     }
 
     protected override void OnEnabled()
     {
-        _collider.DressRoomCollided += OnDressRoomCollided;
-        TrainingListener.RepeatFinished += OnRepeatFinished;
-        TrainingListener.EquipDeinteracted += OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished += OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted += OnPlanEquipDeinteracted;
-        _payer.Payed += OnPayed;
-        _movement.Reached += OnReached;
+        _collider.DressRoomCollided += _onDressRoomCollided;
+        _collider.BusCollided += _onBusCollided;
+        TrainingListener.RepeatFinished += _onRepeatFinished;
+        TrainingListener.EquipDeinteracted += _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished += _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted += _onPlanEquipDeinteracted;
+        _payer.Payed += _onPayed;
+        _movement.Reached += _onReached;
     }
 
     protected override void OnDisabled()
     {
-        _collider.DressRoomCollided -= OnDressRoomCollided;
-        TrainingListener.RepeatFinished -= OnRepeatFinished;
-        TrainingListener.EquipDeinteracted -= OnEquipDeinteracted;
-        TrainingsSet.TrainingFinished -= OnTrainingFinished;
-        TrainingsSet.EquipDeinteracted -= OnPlanEquipDeinteracted;
-        _payer.Payed -= OnPayed;
-        _movement.Reached -= OnReached;
+        _collider.DressRoomCollided -= _onDressRoomCollided;
+        _collider.BusCollided -= _onBusCollided;
+        TrainingListener.RepeatFinished -= _onRepeatFinished;
+        TrainingListener.EquipDeinteracted -= _onEquipDeinteracted;
+        TrainingsSet.TrainingFinished -= _onTrainingFinished;
+        TrainingsSet.EquipDeinteracted -= _onPlanEquipDeinteracted;
+        _payer.Payed -= _onPayed;
+        _movement.Reached -= _onReached;
         _movement.Reached -= _onExitPointReached;
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _proteinReceiver.Taken -= _onProteinTaken;
@@ -222,11 +242,11 @@ public sealed class Sportsman : Poolable
     {
         if (_currentEquip != null)
         {
-            _currentEquip.TrainingEnabled -= OnEquipTrainingEnabled;
+            _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
         _currentEquip = TrainingsSet.SelectNextEquip();
-        _currentEquip.TrainingEnabled += OnEquipTrainingEnabled;
+        _currentEquip.TrainingEnabled += _onEquipTrainingEnabled;
         _currentEquip.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
         {
@@ -243,7 +263,7 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        _currentEquip!.TrainingEnabled -= OnEquipTrainingEnabled;
+        _currentEquip!.TrainingEnabled -= _onEquipTrainingEnabled;
         TrainingsSet.StartTraining();
     }
 
@@ -376,6 +396,14 @@ public sealed class Sportsman : Poolable
 
     private void OnPayed()
     {
+        if (_gym is { IsBusEnabled: true })
+        {
+            _gym.AddSportsmanToBus();
+            _movement.MoveTo(_gym.BusEnterPosition);
+            ToBusMoving?.Invoke();
+            return;
+        }
+
         _movement.MoveToPosition(_spawnPosition);
         _movement.Reached += _onExitPointReached;
         Exiting?.Invoke();
@@ -383,6 +411,13 @@ public sealed class Sportsman : Poolable
 
     private void OnExitPointReached()
     {
+        _movement.Reached -= _onExitPointReached;
+        Disable();
+    }
+
+    private void OnBusCollided(Bus bus)
+    {
+        bus.AddFighterLimbStats(Limbs);
         _movement.Reached -= _onExitPointReached;
         Disable();
     }

@@ -9,14 +9,33 @@ namespace GymKeeper.Sportsmen;
 public sealed class SportsmanAnimator : Component
 {
     private readonly TrainingClips[] _trainingClips = new TrainingClips[TrainingLimbExtension.Count];
+    private readonly Action _onMoving;
+    private readonly Action _onStaying;
+    private readonly Action<TrainingLimb> _onLimbTrainingStarted;
+    private readonly Action _onLimbTraining;
+    private readonly Action<float> _onTrainingSpeedChanged;
+    private readonly Action _onRepeatFinished;
+    private readonly Action<TrainingLimb> _onLimbTrainingFinished;
 
-    public Animator Animator { get; init; } = null!;
+    // Handlers are made once: the pooled sportsman subscribes them again on every visit.
+    public SportsmanAnimator()
+    {
+        _onMoving = OnMoving;
+        _onStaying = OnStaying;
+        _onLimbTrainingStarted = OnLimbTrainingStarted;
+        _onLimbTraining = OnLimbTraining;
+        _onTrainingSpeedChanged = OnTrainingSpeedChanged;
+        _onRepeatFinished = OnRepeatFinished;
+        _onLimbTrainingFinished = OnLimbTrainingFinished;
+    }
 
-    public Animator SportAnimator { get; init; } = null!;
+    public required Animator Animator { get; init; }
 
-    public SportsmanMovement Movement { get; init; } = null!;
+    public required Animator SportAnimator { get; init; }
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public required SportsmanMovement Movement { get; init; }
+
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>The clips of each training kind, by the limb's dense index (Fist first).</summary>
     public IReadOnlyList<TrainingClips> TrainingClips
@@ -38,32 +57,32 @@ public sealed class SportsmanAnimator : Component
 
     protected override void OnCreated()
     {
-        if (Animator == null || SportAnimator == null || Movement == null || TrainingsSet == null || _trainingClips[0] == null)
+        if (_trainingClips.Length == 0 || _trainingClips[0] == null)
         {
-            throw new InvalidOperationException($"{Node.Name}: the sportsman's animator needs both controllers, the movement, the plan and the clips");
+            throw new InvalidOperationException($"{Node.Name}: the sportsman's animator needs its training clips");
         }
     }
 
     protected override void OnEnabled()
     {
-        Movement.Moving += OnMoving;
-        Movement.Staying += OnStaying;
-        TrainingsSet.LimbTrainingStarted += OnLimbTrainingStarted;
-        TrainingsSet.LimbTraining += OnLimbTraining;
-        TrainingsSet.TrainingSpeedChanged += OnTrainingSpeedChanged;
-        TrainingsSet.RepeatFinished += OnRepeatFinished;
-        TrainingsSet.LimbTrainingFinished += OnLimbTrainingFinished;
+        Movement.Moving += _onMoving;
+        Movement.Staying += _onStaying;
+        TrainingsSet.LimbTrainingStarted += _onLimbTrainingStarted;
+        TrainingsSet.LimbTraining += _onLimbTraining;
+        TrainingsSet.TrainingSpeedChanged += _onTrainingSpeedChanged;
+        TrainingsSet.RepeatFinished += _onRepeatFinished;
+        TrainingsSet.LimbTrainingFinished += _onLimbTrainingFinished;
     }
 
     protected override void OnDisabled()
     {
-        Movement.Moving -= OnMoving;
-        Movement.Staying -= OnStaying;
-        TrainingsSet.LimbTrainingStarted -= OnLimbTrainingStarted;
-        TrainingsSet.LimbTraining -= OnLimbTraining;
-        TrainingsSet.TrainingSpeedChanged -= OnTrainingSpeedChanged;
-        TrainingsSet.RepeatFinished -= OnRepeatFinished;
-        TrainingsSet.LimbTrainingFinished -= OnLimbTrainingFinished;
+        Movement.Moving -= _onMoving;
+        Movement.Staying -= _onStaying;
+        TrainingsSet.LimbTrainingStarted -= _onLimbTrainingStarted;
+        TrainingsSet.LimbTraining -= _onLimbTraining;
+        TrainingsSet.TrainingSpeedChanged -= _onTrainingSpeedChanged;
+        TrainingsSet.RepeatFinished -= _onRepeatFinished;
+        TrainingsSet.LimbTrainingFinished -= _onLimbTrainingFinished;
     }
 
     private void OnMoving()

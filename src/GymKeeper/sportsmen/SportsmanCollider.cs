@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Competition;
 using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Player;
@@ -6,10 +7,9 @@ using GymKeeper.Player;
 namespace GymKeeper.Sportsmen;
 
 /// <summary>
-/// Tells what a sportsman walked into: the dress room, equipment, the player, or the money table. Only the start
-/// of a contact counts, and each start raises at most one event, by the first kind that matches.
+/// Tells what a sportsman walked into: the dress room, equipment, the player, the money table or the bus. Only the
+/// start of a contact counts, and each start raises at most one event, by the first kind that matches.
 /// </summary>
-/// <remarks>The bus joins the kinds once the gym has one.</remarks>
 public sealed class SportsmanCollider : Component
 {
     public event Action<SportsEquip>? EquipCollided;
@@ -17,6 +17,8 @@ public sealed class SportsmanCollider : Component
     public event Action? DressRoomCollided;
 
     public event Action<PlayerGymManager>? ManagerCollided;
+
+    public event Action<Bus>? BusCollided;
 
     public event Action<MoneyTable>? MoneyTableCollided;
 
@@ -37,6 +39,10 @@ public sealed class SportsmanCollider : Component
         else if (other.GetComponentInParent<MoneyTable>() is { } table)
         {
             MoneyTableCollided?.Invoke(table);
+        }
+        else if (other.GetComponentInParent<Bus>() is { } bus)
+        {
+            BusCollided?.Invoke(bus);
         }
     }
 }

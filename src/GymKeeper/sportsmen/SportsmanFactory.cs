@@ -16,17 +16,18 @@ public static class SportsmanFactory
     /// The template the sportsmen's pool copies. Controllers and clips are shared by every copy;
     /// <paramref name="plan"/> makes each copy's training plan with the scene's tuning (the defaults without it);
     /// <paramref name="figure"/> builds each copy's figure under its body node. Without a figure the body has its
-    /// blend shapes but nothing to draw, which headless runs never miss.
+    /// blend shapes but nothing to draw, which headless runs never miss. <paramref name="bubbleRotation"/> is the
+    /// world rotation (Euler degrees) the intention bubble keeps, the fixed camera's own so it reads head on.
     /// </summary>
-    public static Template CreateTemplate(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null)
+    public static Template CreateTemplate(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null, Vector3 bubbleRotation = default)
     {
         var clips = SportsmanAnimations.BuildTrainingClips();
         var walk = SportsmanAnimations.BuildWalkController();
         var sport = SportsmanAnimations.BuildSportController(clips);
-        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet(), figure));
+        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet(), figure, bubbleRotation));
     }
 
-    private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure)
+    private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure, Vector3 bubbleRotation)
     {
         node.Add(new SphereTrigger { Radius = 0.35f, Center = new Vector3(0, 0.9f, 0) });
         node.Add(new NavAgent { Speed = 2.5f, Radius = 0.3f, AvoidancePriority = 60 });
@@ -73,5 +74,7 @@ public static class SportsmanFactory
         {
             node.Add(new SportsmanClothes { Figure = figure, Sportsman = sportsman, Collider = collider });
         }
+
+        IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation);
     }
 }

@@ -18,4 +18,7 @@ public sealed class SportsmanLimb
     public int Amount => _amount;
 
     public void Improve(int amount) => _amount += amount;
+
+    /// <summary>Back to 0 for a new visit of the same sportsman.</summary>
+    internal void Clear() => _amount = 0;
 }

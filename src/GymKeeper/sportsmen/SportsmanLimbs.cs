@@ -10,6 +10,7 @@ public sealed class SportsmanLimbs
 {
     private int _limbModifier = 20;
     private SportsmanLimb[] _stats = Array.Empty<SportsmanLimb>();
+    private bool _ownsStats;
 
     /// <summary>Blend-shape weight units one point of improvement is worth (default 20).</summary>
     public int LimbModifier
@@ -33,13 +34,26 @@ public sealed class SportsmanLimbs
     /// <summary>Starts a new visit: every amount 0, the body flat, and one <see cref="LimbTrained"/> per limb.</summary>
     public void Init()
     {
-        var stats = new SportsmanLimb[TrainingLimbExtension.Count];
-        for (int i = 0; i < stats.Length; i++)
+        // A pooled sportsman's own stats start again from 0; stats handed in from outside are never reused.
+        if (_ownsStats)
         {
-            stats[i] = new SportsmanLimb(TrainingLimbExtension.FromInt(i), 0);
+            foreach (var stat in _stats)
+            {
+                stat.Clear();
+            }
+        }
+        else
+        {
+            var stats = new SportsmanLimb[TrainingLimbExtension.Count];
+            for (int i = 0; i < stats.Length; i++)
+            {
+                stats[i] = new SportsmanLimb(TrainingLimbExtension.FromInt(i), 0);
+            }
+
+            _stats = stats;
+            _ownsStats = true;
         }
 
-        _stats = stats;
         foreach (var stat in _stats)
         {
             UpdateLimb(stat.Type, 0);
@@ -47,7 +61,11 @@ public sealed class SportsmanLimbs
     }
 
     /// <summary>Takes the given stats as they are, without touching the body.</summary>
-    public void Init(SportsmanLimb[] limbs) => _stats = limbs;
+    public void Init(SportsmanLimb[] limbs)
+    {
+        _stats = limbs;
+        _ownsStats = false;
+    }
 
     /// <summary>
     /// Grows <paramref name="limb"/> by <paramref name="amount"/>. The body shows the latest improvement, not the

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
@@ -15,6 +14,7 @@ public sealed class SportsmanMovement : Component
     private float _stopRotationDuration = 0.5f;
     private NavAgent _agent = null!;
     private RoutineHandle _reaching;
+    private ReusableRoutines<Reaching> _reachings = null!;
 
     /// <summary>Arrival radius of the reach check, in world units (default 0.1).</summary>
     public float StopDistance
@@ -58,14 +58,14 @@ public sealed class SportsmanMovement : Component
     public void MoveToPoint(Node point)
     {
         MoveTo(point.Position);
-        _reaching = StartRoutine(Reaching(point));
+        _reaching = StartReaching(point);
     }
 
     /// <summary>Walks to <paramref name="position"/> and reports the arrival.</summary>
     public void MoveToPosition(Vector3 position)
     {
         MoveTo(position);
-        _reaching = StartRoutine(Reaching(null));
+        _reaching = StartReaching(null);
     }
 
     public void Stop()
@@ -91,6 +91,7 @@ public sealed class SportsmanMovement : Component
 
     protected override void OnCreated()
     {
+        _reachings = new ReusableRoutines<Reaching>(() => new Reaching(this));
         _agent = GetComponent<NavAgent>()
             ?? throw new InvalidOperationException($"{Node.Name}: sportsman movement needs a navigation agent on its node");
     }
@@ -99,31 +100,11 @@ public sealed class SportsmanMovement : Component
     // not walkable.
     private bool IsDestinationReached => Vector3.Distance(Node.Position, _agent.Destination) <= _stopDistance;
 
-    private IEnumerator Reaching(Node? point)
+    private RoutineHandle StartReaching(Node? point)
     {
-        IsReached = false;
-        while (!IsDestinationReached)
-        {
-            yield return null;
-        }
-
-        Stop();
-        Reached?.Invoke();
-        if (point == null)
-        {
-            yield break;
-        }
-
-        var startPosition = Node.Position;
-        var startRotation = Node.Rotation;
-        float timer = 0;
-        while (timer < _stopRotationDuration)
-        {
-            timer += World.Clock.DeltaTime;
-            float t = Math.Min(1f, timer / _stopRotationDuration);
-            Node.SetPositionAndRotation(Slerp(startPosition, point.Position, t), Quaternion.Slerp(startRotation, point.Rotation, t));
-            yield return null;
-        }
+        var reaching = _reachings.Take();
+        reaching.Point = point;
+        return StartRoutine(reaching);
     }
 
     private void StopReaching()
@@ -160,5 +141,64 @@ public sealed class SportsmanMovement : Component
         float sin = MathF.Sin(angle);
         var direction = a * (MathF.Sin((1 - t) * angle) / sin) + b * (MathF.Sin(t * angle) / sin);
         return direction * length;
+    }
+
+    /// <summary>
+    /// Waits for the arrival, reports it and then, at a point, turns the sportsman the way the point faces. Reused,
+    /// as every queue step starts it; a <see cref="Reached"/> handler that starts a new reach gets another instance,
+    /// while this one still takes its first turning step.
+    /// </summary>
+    private sealed class Reaching(SportsmanMovement movement) : ReusableRoutine
+    {
+        private Vector3 _startPosition;
+        private Quaternion _startRotation;
+        private float _timer;
+
+        /// <summary>Where to turn to once arrived; null for none.</summary>
+        public Node? Point { get; set; }
+
+        protected override bool Next()
+        {
+            var node = movement.Node;
+            switch (Step)
+            {
+                case 0:
+                    movement.IsReached = false;
+                    Step = 1;
+                    goto case 1;
+                case 1:
+                    if (!movement.IsDestinationReached)
+                    {
+                        return true;
+                    }
+
+                    movement.Stop();
+                    movement.Reached?.Invoke();
+                    if (Point == null)
+                    {
+                        Step = 3;
+                        return false;
+                    }
+
+                    _startPosition = node.Position;
+                    _startRotation = node.Rotation;
+                    _timer = 0;
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    if (_timer < movement._stopRotationDuration)
+                    {
+                        _timer += movement.World.Clock.DeltaTime;
+                        float t = Math.Min(1f, _timer / movement._stopRotationDuration);
+                        node.SetPositionAndRotation(Slerp(_startPosition, Point!.Position, t), Quaternion.Slerp(_startRotation, Point.Rotation, t));
+                        return true;
+                    }
+
+                    Step = 3;
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -10,12 +10,15 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanPayer : Component
 {
+    private readonly Action<MoneyTable> _onMoneyTableCollided;
     private SportsmanCollider _collider = null!;
 
-    public TrainingsSet TrainingsSet { get; init; } = null!;
+    public SportsmanPayer() => _onMoneyTableCollided = OnMoneyTableCollided;
+
+    public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>Where on the sportsman the paid money starts its flight.</summary>
-    public Node CoinPayPoint { get; init; } = null!;
+    public required Node CoinPayPoint { get; init; }
 
     public event Action? Payed;
 
@@ -32,15 +35,11 @@ public sealed class SportsmanPayer : Component
     {
         _collider = GetComponent<SportsmanCollider>()
             ?? throw new InvalidOperationException($"{Node.Name}: a payer needs the sportsman's collider on its node");
-        if (TrainingsSet == null || CoinPayPoint == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: a payer needs the training plan and its coin point");
-        }
     }
 
-    protected override void OnEnabled() => _collider.MoneyTableCollided += OnMoneyTableCollided;
+    protected override void OnEnabled() => _collider.MoneyTableCollided += _onMoneyTableCollided;
 
-    protected override void OnDisabled() => _collider.MoneyTableCollided -= OnMoneyTableCollided;
+    protected override void OnDisabled() => _collider.MoneyTableCollided -= _onMoneyTableCollided;
 
     private void OnMoneyTableCollided(MoneyTable table)
     {

@@ -71,9 +71,9 @@ public sealed class SportsmanSpawner : Component
     }
 
     /// <summary>Where the first sportsman is placed and how it is turned.</summary>
-    public Node FirstSpawnPoint { get; init; } = null!;
+    public required Node FirstSpawnPoint { get; init; }
 
-    public Gym.Gym Gym { get; init; } = null!;
+    public required Gym.Gym Gym { get; init; }
 
     /// <summary>The first sportsman; it is spawned only when someone listens.</summary>
     public event Action<Sportsman>? FirstSpawned;
@@ -95,11 +95,6 @@ public sealed class SportsmanSpawner : Component
 
     protected override void OnCreated()
     {
-        if (FirstSpawnPoint == null || Gym == null)
-        {
-            throw new InvalidOperationException($"{Node.Name}: the spawner needs its gym and first spawn point");
-        }
-
         Enabled = false;
     }
 

@@ -31,15 +31,15 @@ public sealed class TrainingsSet : Component
     private bool _isDeinteracting;
     private SportsmanLimbs _limbs = null!;
     private SportsEquip? _currentEquip;
-    private SportsEquip[] _equips = Array.Empty<SportsEquip>();
-    private List<TrainingLimb> _trainedLimbs = new();
+    private readonly List<SportsEquip> _equips = new();
+    private readonly List<TrainingLimb> _trainedLimbs = new();
     private readonly List<SportsEquip> _shortlist = new();
     private Gym.Gym _gym = null!;
     private MedRoom? _medRoom;
     private bool _isTakingAnabolic;
     private bool _isInTreatment;
     private RoutineHandle _anabolic;
-    private SportsmanMover _mover = null!;
+    private SportsmanMover? _mover;
     private SportsmanMovement _movement = null!;
 
     public TrainingsSet() => _onMovedBack = OnMovedBack;
@@ -166,19 +166,25 @@ public sealed class TrainingsSet : Component
     /// <summary>Resets the plan for a visit; the gym's equipment active now is all this visit is offered.</summary>
     public void Init(SportsmanMovement movement, SportsmanLimbs limbs, Gym.Gym gym)
     {
+        // The lists and the mover are kept from visit to visit: a pooled sportsman comes back many times.
+        if (_mover == null || _movement != movement)
+        {
+            _mover = new SportsmanMover(movement.Node);
+        }
+
         _movement = movement;
         _limbs = limbs;
-        _equips = gym.Equips.ToArray();
+        _equips.Clear();
+        _equips.AddRange(gym.Equips);
         _gym = gym;
         _medRoom = gym.MedRoom;
         _isAdditionWasSelected = false;
         _isTakingAnabolic = false;
         _isInTreatment = false;
-        _trainedLimbs = new List<TrainingLimb>();
+        _trainedLimbs.Clear();
 
         // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
         _visitEquipsUsing = _maxEquipsUsing;
-        _mover = new SportsmanMover(movement.Node);
         Money = 0;
         IsTrainingInProcess = false;
     }
@@ -343,7 +349,7 @@ public sealed class TrainingsSet : Component
         }
 
         _movement.StartTraining();
-        _mover.MoveTo(equip.InteractionPoint, _moveToEquipDuration);
+        _mover!.MoveTo(equip.InteractionPoint, _moveToEquipDuration);
         LimbTrainingStarted?.Invoke(limb);
         if (!equip.IsUsable)
         {
@@ -388,7 +394,7 @@ public sealed class TrainingsSet : Component
         _trainedLimbs.Add(limb);
         equip.FinishTraining();
         RemoveTrainingFromList();
-        _mover.MoveBack(_moveToEquipDuration, _onMovedBack);
+        _mover!.MoveBack(_moveToEquipDuration, _onMovedBack);
     }
 
     private IEnumerator AnabolicTaking()
@@ -402,7 +408,7 @@ public sealed class TrainingsSet : Component
         }
 
         _movement.Stop();
-        _mover.MoveTo(room.InteractionPoint, _moveToEquipDuration);
+        _mover!.MoveTo(room.InteractionPoint, _moveToEquipDuration);
         while (!room.IsUsable)
         {
             yield return null;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
+using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow;
+using GymKeeper.Scenes;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -56,6 +60,29 @@ public sealed class CanvasOcclusionTests
 
         Assert.True(occlusion.IsHidden(new Vector3(0, 1, 0), new Vector3(10, 1, 0)));
         Assert.False(occlusion.IsHidden(new Vector3(0, 1, 0), new Vector3(10, 1, 14)));
+    }
+
+    [Fact]
+    public void In_the_gym_every_cost_label_shows_to_the_fixed_camera_and_walls_hide_what_lies_behind_them()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register(GameScenes.Gym, GymScene.Build);
+        host.World.Scenes.Load(GameScenes.Gym);
+        host.RunFrames(2);
+        var occlusion = new CanvasOcclusion();
+        var eye = StandardGym.Level.CameraPosition;
+        List<Node> labels;
+        using (host.World.Enter())
+        {
+            occlusion.Collect(host.World.GetSystem<VisualRegistry>());
+            labels = host.World.GetSystem<UiSystem>().WorldCanvases.Where(c => c.Node.GetComponent<CostDisplayer>() != null).Select(c => c.Node).ToList();
+        }
+
+        Assert.True(labels.Count >= StandardGym.Level.Places.Count, $"{labels.Count} cost labels");
+        Assert.All(labels, label => Assert.False(occlusion.IsHidden(eye, label.Position), $"{label.Parent!.Name} is hidden"));
+        // Inside the dress room, just behind its front partition; and in the corridor behind the back wall.
+        Assert.True(occlusion.IsHidden(eye, new Vector3(-10, 0.03f, 3.7f)));
+        Assert.True(occlusion.IsHidden(eye, new Vector3(0, 0.03f, 7.6f)));
     }
 
     private static MeshVisual Wall(World world, Vector3 position, Vector3 size)

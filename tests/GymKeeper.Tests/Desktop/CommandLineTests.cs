@@ -110,8 +110,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot is only used with --smoke-test")]
     [InlineData("--bench-render soon", "--bench-render needs a number of seconds above 0 and at most 86400, not 'soon'")]
     [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render and --count-colours")]
-    [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR]")]
-    [InlineData("saves delete", "'saves' needs a command: gymkeeper saves show [--data-dir DIR]")]
+    [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]
+    [InlineData("saves delete", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]
     [InlineData("saves show --sandbox", "'saves show' does not take '--sandbox'")]
     public void BadCommandLines_AreRefusedWithAClearMessage(string line, string message)
     {

@@ -30,6 +30,12 @@ public sealed class InterfaceLookTests
     [InlineData("lock", Icon.Lock)]
     [InlineData("up_arrow", Icon.UpArrow)]
     [InlineData("arrow_up", Icon.UpArrow)]
+    [InlineData("speech_bubble", Icon.SpeechBubble)]
+    [InlineData("exclamation", Icon.Exclamation)]
+    [InlineData("treadmill", Icon.Treadmill)]
+    [InlineData("anabolic", Icon.Anabolic)]
+    [InlineData("exit", Icon.Exit)]
+    [InlineData("bus", Icon.Bus)]
     public void IconIds_FindTheirPainters(string id, Icon icon)
     {
         Assert.Equal(new SpriteLook(SpriteShape.Icon, icon), SpriteCatalog.Resolve(id));

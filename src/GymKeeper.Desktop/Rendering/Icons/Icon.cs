@@ -24,4 +24,10 @@ public enum Icon
     Check,
     Lock,
     UpArrow,
+    SpeechBubble,
+    Exclamation,
+    Treadmill,
+    Anabolic,
+    Exit,
+    Bus,
 }

@@ -16,6 +16,9 @@ internal readonly struct IconCanvas(Rectangle area, Color tint)
     /// <summary>A colour of the drawing, multiplied by the tint the icon is drawn with.</summary>
     public Color C(byte r, byte g, byte b) => new((byte)(r * tint.R / 255), (byte)(g * tint.G / 255), (byte)(b * tint.B / 255), tint.A);
 
+    /// <summary><paramref name="color"/> with its alpha multiplied by <paramref name="share"/>, for shadows and glows.</summary>
+    public Color Faded(Color color, float share) => color with { A = (byte)(color.A * Math.Clamp(share, 0, 1)) };
+
     public void Circle(float x, float y, float radius, Color color) => Raylib.DrawCircleV(P(x, y), S(radius), color);
 
     public void Ring(float x, float y, float inner, float outer, Color color) =>

@@ -31,6 +31,12 @@ internal static class IconPainter
             case Icon.Check: ControlIcons.Check(c); break;
             case Icon.Lock: ControlIcons.Lock(c); break;
             case Icon.UpArrow: ControlIcons.UpArrow(c); break;
+            case Icon.SpeechBubble: IntentionIcons.SpeechBubble(c); break;
+            case Icon.Exclamation: IntentionIcons.Exclamation(c); break;
+            case Icon.Treadmill: IntentionIcons.Treadmill(c); break;
+            case Icon.Anabolic: IntentionIcons.Anabolic(c); break;
+            case Icon.Exit: IntentionIcons.Exit(c); break;
+            case Icon.Bus: IntentionIcons.Bus(c); break;
             default: ControlIcons.Placeholder(c); break;
         }
     }

@@ -15,9 +15,9 @@ internal static class ItemIcons
 
     public static void Dumbbell(IconCanvas c)
     {
-        var metal = c.C(176, 182, 196);
-        var plate = c.C(112, 120, 138);
-        c.RoundBox(0.2f, 0.44f, 0.6f, 0.12f, 0.5f, c.C(222, 226, 234));
+        var metal = c.C(150, 158, 176);
+        var plate = c.C(62, 68, 84);
+        c.RoundBox(0.2f, 0.43f, 0.6f, 0.14f, 0.5f, c.C(170, 176, 192));
         c.RoundBox(0.08f, 0.25f, 0.12f, 0.5f, 0.4f, plate);
         c.RoundBox(0.2f, 0.32f, 0.08f, 0.36f, 0.4f, metal);
         c.RoundBox(0.8f, 0.25f, 0.12f, 0.5f, 0.4f, plate);

@@ -42,7 +42,11 @@ public static class SpriteCatalog
         Alias("locked", Icon.Lock);
         Alias("cross", Icon.Close);
         Alias("resume", Icon.Play);
-        foreach (string plain in (ReadOnlySpan<string>)["bar", "panel", "rect", "rectangle", "square", "white", "fill", "background"])
+        Alias("dumbbells", Icon.Dumbbell);
+        Alias("exclamation_mark", Icon.Exclamation);
+        Alias("syringe", Icon.Anabolic);
+        Alias("door", Icon.Exit);
+        foreach (string plain in (ReadOnlySpan<string>)["bar", "rect", "rectangle", "square", "white", "fill", "background", "backdrop"])
         {
             looks[plain] = new SpriteLook(SpriteShape.Rectangle);
         }
@@ -50,6 +54,11 @@ public static class SpriteCatalog
         foreach (string rounded in (ReadOnlySpan<string>)["rounded", "button", "roundedpanel", "badge"])
         {
             looks[rounded] = new SpriteLook(SpriteShape.Rounded);
+        }
+
+        foreach (string panel in (ReadOnlySpan<string>)["panel", "window", "dialog"])
+        {
+            looks[panel] = new SpriteLook(SpriteShape.Panel);
         }
 
         foreach (string round in (ReadOnlySpan<string>)["circle", "dot", "disc", "round"])

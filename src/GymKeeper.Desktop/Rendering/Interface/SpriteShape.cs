@@ -9,6 +9,9 @@ public enum SpriteShape
     /// <summary>A rectangle with rounded corners ("rounded", "button").</summary>
     Rounded,
 
+    /// <summary>A panel: a rounded rectangle with a soft shadow under it and a light rim ("panel", "window").</summary>
+    Panel,
+
     /// <summary>A disc ("circle", "dot").</summary>
     Circle,
 

@@ -54,6 +54,9 @@ public sealed record GymLevel
 
     public IReadOnlyList<ReservedArea> Reserved { get; init; } = [];
 
+    /// <summary>The bus at the bus stop, or null for a gym without one (it then needs no bus stop).</summary>
+    public BusLayout? Bus { get; init; }
+
     /// <summary>The fixed camera: where it stands, what it looks at and its vertical field of view.</summary>
     public required Vector3 CameraPosition { get; init; }
 

@@ -326,6 +326,27 @@ public static class GymLevelValidator
             }
         }
 
+        if (level.Bus is { } bus)
+        {
+            foreach (int id in bus.AfterIds)
+            {
+                if (level.FindPlace(id) == null)
+                {
+                    problems.Add($"{bus}: names unknown place {id}");
+                }
+            }
+
+            if (bus.Cost < 0 || bus.StartPlaceCount < 1 || bus.Upgrade.MaxLevel < 0)
+            {
+                problems.Add($"{bus}: needs a cost of at least 0, a seat and a maximum level of at least 0");
+            }
+
+            if (level.FindReserved(ReservedKind.BusStop) == null)
+            {
+                problems.Add($"{bus}: the level keeps no bus stop for it");
+            }
+        }
+
         foreach (string name in ReachablePlaces.NeverRevealed(level))
         {
             problems.Add($"{name}: can never be revealed (its rule waits for places that are never bought)");

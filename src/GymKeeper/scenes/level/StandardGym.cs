@@ -70,6 +70,15 @@ public static class StandardGym
             new RevealRule(6, [3]),
             new RevealRule(17, [10, MedRoomId]),
         ],
+        // The bus comes once the fist, chest and press have their first equipment: its passengers then bring more
+        // than arms and legs to the ring.
+        Bus = new BusLayout
+        {
+            Cost = 300,
+            AfterIds = [7, 9, 11],
+            Upgrade = new UpgradeTuning { StartCost = 200, StartModifier = 1, ByLevelModifier = 0.5f, MaxLevel = 4 },
+            StartPlaceCount = 3,
+        },
         Spawning = new SpawnTuning
         {
             StartSportsmanCount = 3,

@@ -13,7 +13,7 @@ public sealed record EquipmentProp
     /// <summary>The model root: the node the equipment's components go on and that is scaled to zero while not bought.</summary>
     public required Node Equipment { get; init; }
 
-    /// <summary>The rubber mat under the equipment (lights up when the player steps on, later).</summary>
+    /// <summary>The rubber mat under the equipment (grows while the player stands on its spots).</summary>
     public required Node Carpet { get; init; }
 
     public required Node InteractionPoint { get; init; }
@@ -37,6 +37,12 @@ public sealed record EquipmentProp
 
     /// <summary>The line waiting for a towel, head first.</summary>
     public IReadOnlyList<Node> TowelQueuePoints { get; init; } = [];
+
+    /// <summary>The barbell resting on a bench's hooks; null on other equipment.</summary>
+    public Node? Barbell { get; init; }
+
+    /// <summary>The sheet of a mat that rolls out while a sportsman trains on it; null on other equipment.</summary>
+    public Node? MatSheet { get; init; }
 
     /// <summary>The dumbbells on a rack, in rack order.</summary>
     public IReadOnlyList<Node> RackDumbbells { get; init; } = [];

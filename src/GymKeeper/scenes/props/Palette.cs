@@ -50,6 +50,10 @@ public static class Palette
     public static readonly Color ProteinTub = new(248, 244, 234);
     public static readonly Color ProteinLid = new(226, 70, 110);
 
+    /// <summary>Warnings over the player's head (a full bag).</summary>
+    public static readonly Color Alert = new(230, 50, 50);
+    public static readonly Color AlertMark = new(255, 255, 255);
+
     public static readonly Color Eyes = new(34, 34, 40);
     public static readonly Color Shoes = new(56, 58, 66);
 

@@ -18,6 +18,8 @@ public static partial class PropLibrary
         var carpet = Carpet(root, shape, place.Mechanic == MechanicKind.TowelsStand, accent);
         var model = root.CreateChild(PropNames.Equipment);
         var dumbbells = new List<Node>();
+        Node? barbell = null;
+        Node? mat = null;
         switch (place.Kind)
         {
             case EquipKind.Treadmill:
@@ -27,13 +29,13 @@ public static partial class PropLibrary
                 RackModel(model, accent, place.RackSize, dumbbells);
                 break;
             case EquipKind.BenchPress:
-                BenchModel(model, accent);
+                barbell = BenchModel(model, accent);
                 break;
             case EquipKind.PunchingBag:
                 BagModel(model, accent);
                 break;
             default:
-                MatModel(model, accent);
+                mat = MatModel(model, accent);
                 break;
         }
 
@@ -72,6 +74,8 @@ public static partial class PropLibrary
             TowelSlots = slots,
             TowelQueuePoints = towelQueue,
             RackDumbbells = dumbbells,
+            Barbell = barbell,
+            MatSheet = mat,
         };
     }
 
@@ -141,8 +145,10 @@ public static partial class PropLibrary
         Turned(node, "Ring", MeshShape.Cylinder, new Vector3(0, 0, 0.225f), new Vector3(90, 0, 0), new Vector3(head * 0.6f, 0.015f, head * 0.6f), accent);
     }
 
-    private static void BenchModel(Node model, Color accent)
+    /// <summary>The bench with its barbell on the hooks; returns the barbell, a node of its own so it can be hidden whole.</summary>
+    private static Node BenchModel(Node model, Color accent)
     {
+        var barbell = model.CreateChild(PropNames.Barbell);
         Block(model, "Pad", new Vector3(0, 0.38f, -0.15f), new Vector3(0.42f, 0.12f, 1.3f), accent).CastsShadow = true;
         Block(model, "LegFront", new Vector3(0, 0, -0.7f), new Vector3(0.36f, 0.38f, 0.08f), Palette.Graphite);
         Block(model, "LegBack", new Vector3(0, 0, 0.35f), new Vector3(0.36f, 0.38f, 0.08f), Palette.Graphite);
@@ -152,11 +158,12 @@ public static partial class PropLibrary
             string s = side < 0 ? "Left" : "Right";
             Part(model, "Upright" + s, MeshShape.Cylinder, new Vector3(side * 0.55f, 0.58f, 0.62f), new Vector3(0.09f, 1.12f, 0.09f), Palette.Graphite);
             Block(model, "Hook" + s, new Vector3(side * 0.55f, 0.98f, 0.56f), new Vector3(0.1f, 0.06f, 0.14f), Palette.Chrome);
-            Turned(model, "Disc" + s, MeshShape.Cylinder, new Vector3(side * 0.8f, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.46f, 0.08f, 0.46f), Palette.Graphite);
-            Turned(model, "DiscRing" + s, MeshShape.Cylinder, new Vector3(side * 0.85f, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.3f, 0.03f, 0.3f), accent);
+            Turned(barbell, "Disc" + s, MeshShape.Cylinder, new Vector3(side * 0.8f, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.46f, 0.08f, 0.46f), Palette.Graphite);
+            Turned(barbell, "DiscRing" + s, MeshShape.Cylinder, new Vector3(side * 0.85f, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.3f, 0.03f, 0.3f), accent);
         }
 
-        Turned(model, "Bar", MeshShape.Cylinder, new Vector3(0, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.05f, 1.95f, 0.05f), Palette.Chrome);
+        Turned(barbell, "Bar", MeshShape.Cylinder, new Vector3(0, 1.06f, 0.56f), new Vector3(0, 0, 90), new Vector3(0.05f, 1.95f, 0.05f), Palette.Chrome);
+        return barbell;
     }
 
     private static void BagModel(Node model, Color accent)
@@ -171,11 +178,23 @@ public static partial class PropLibrary
         Part(bag.Node, "BandBottom", MeshShape.Cylinder, new Vector3(0, -0.28f, 0), new Vector3(0.52f, 0.06f, 0.52f), Palette.Graphite);
     }
 
-    private static void MatModel(Node model, Color accent)
+    /// <summary>
+    /// A floor pad with the exercise mat rolled up at its head; returns the mat's sheet. The sheet's node sits at the
+    /// roll, turned so that its local X runs along the mat and its local Z across it: collapsing X and Y rolls it up
+    /// into the roll and keeps its width. It starts rolled up.
+    /// </summary>
+    private static Node MatModel(Node model, Color accent)
     {
-        Block(model, "Mat", Vector3.Zero, new Vector3(1.0f, 0.06f, 1.85f), accent).CastsShadow = true;
-        Block(model, "Seam", new Vector3(0, 0.06f, 0.2f), new Vector3(1.0f, 0.005f, 0.03f), accent.Lerp(Color.Black, 0.25f));
+        Block(model, "Pad", Vector3.Zero, new Vector3(1.1f, 0.02f, 1.95f), Palette.GraphiteLight).CastsShadow = true;
         Turned(model, "Roll", MeshShape.Cylinder, new Vector3(0, 0.12f, 0.93f), new Vector3(0, 0, 90), new Vector3(0.24f, 1.0f, 0.24f), accent.Lerp(Color.Black, 0.15f));
+        var sheet = model.CreateChild(PropNames.MatSheet);
+        sheet.LocalPosition = new Vector3(0, 0.02f, 0.93f);
+        sheet.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        // Turned a quarter about Y, the node's local +X runs towards the mat's foot (the model's -Z).
+        Block(sheet, "Sheet", new Vector3(0.9f, 0, 0), new Vector3(1.8f, 0.05f, 1.0f), accent).CastsShadow = true;
+        Block(sheet, "Seam", new Vector3(0.73f, 0.05f, 0), new Vector3(0.03f, 0.005f, 1.0f), accent.Lerp(Color.Black, 0.25f));
+        sheet.LocalScale = new Vector3(0, 0, 1);
+        return sheet;
     }
 
     private static Node TowelStandModel(Node model, Color accent, int count, List<Node> slots)

@@ -15,6 +15,8 @@ public static class PropNames
     public const string TowelQueuePoints = "TowelQueuePoints";
     public const string TowelQueuePoint = "TowelQueuePoint";
     public const string RackDumbbell = "RackDumbbell";
+    public const string Barbell = "Barbell";
+    public const string MatSheet = "MatSheet";
     public const string MovingPart = "MovingPart";
     public const string SlotOrigin = "SlotOrigin";
     public const string CollectPoint = "CollectPoint";

@@ -111,8 +111,40 @@ public class AnimatorEventTests
         Assert.Equal(["A"], marks.Calls);
     }
 
+    [Theory]
+    [InlineData("enabled", true)]
+    [InlineData("disabled", true)]
+    [InlineData("disabled by an earlier handler of the same mark", true)]
+    [InlineData("destroyed by an earlier handler of the same mark", false)]
+    [InlineData("on a child node", false)]
+    public void A_mark_reaches_every_component_of_the_animators_node_enabled_or_not(string where, bool hears)
+    {
+        var clip = new AnimationClip("Fight", 1f).AddEvent(0.5f, "OnPunching");
+        var (host, animator, first) = Play(clip);
+        using var _ = host;
+        var node = where == "on a child node" ? animator.Node.CreateChild("hand") : animator.Node;
+        var listener = node.Add<MarkRecorder>();
+        switch (where)
+        {
+            case "disabled":
+                listener.Enabled = false;
+                break;
+            case "disabled by an earlier handler of the same mark":
+                first.OnPunchingDo = () => listener.Enabled = false;
+                break;
+            case "destroyed by an earlier handler of the same mark":
+                first.OnPunchingDo = listener.Destroy;
+                break;
+        }
+
+        host.RunFor(1);
+
+        Assert.Equal(["OnPunching"], first.Calls);
+        Assert.Equal(hears ? ["OnPunching"] : [], listener.Calls);
+    }
+
     [Fact]
-    public void Marks_reach_live_components_and_registered_handlers_but_never_engine_hooks()
+    public void Marks_reach_the_nodes_components_and_registered_handlers_but_never_engine_hooks()
     {
         var clip = new AnimationClip("Fight", 1f).AddEvent(0.25f, "OnPunching").AddEvent(0.5f, "Destroy").AddEvent(0.75f, "OnDisabled");
         var (host, animator, first) = Play(clip);
@@ -127,7 +159,8 @@ public class AnimatorEventTests
 
         Assert.Equal(["OnPunching"], first.Calls);
         Assert.Equal(["OnPunching"], second.Calls);
-        Assert.Empty(off.Calls);
+        Assert.Equal(["OnPunching"], off.Calls);
+        Assert.True(off.Node.ActiveInHierarchy);
         Assert.Equal(1, registered);
         Assert.False(animator.IsDestroyed);
         Assert.True(animator.IsActiveAndEnabled);

@@ -176,7 +176,7 @@ public class DumbbellsThrowerTests
         {
             var dumbbell = node.CreateChild("Dumbbell" + i);
             dumbbell.LocalPosition = new Vector3(-0.6f + (0.4f * i), 1, 0);
-            MechanicProps.Dumbbell(dumbbell);
+            GymKeeper.Scenes.Props.PropLibrary.LooseDumbbell(dumbbell, "Looks", GymKeeper.Scenes.Props.Palette.Arms);
             dumbbells[i] = dumbbell.Add<EquipDumbbell>();
         }
 

@@ -26,9 +26,9 @@ internal sealed class MechanicScene : IDisposable
         {
             Params =
             [
-                PoolParams.For<ThrownDumbbell>(MechanicProps.ThrownDumbbellTemplate(), 4),
-                PoolParams.For<TakableTowel>(MechanicProps.TakableTowelTemplate(), 4),
-                PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 2),
+                PoolParams.For<ThrownDumbbell>(GymKeeper.Scenes.GymItemTemplates.ThrownDumbbell(), 4),
+                PoolParams.For<TakableTowel>(GymKeeper.Scenes.GymItemTemplates.TakableTowel(), 4),
+                PoolParams.For<WaterBottle>(GymKeeper.Scenes.GymItemTemplates.WaterBottle(), 2),
             ],
         });
     }

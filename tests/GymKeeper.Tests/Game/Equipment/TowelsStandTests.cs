@@ -100,7 +100,7 @@ public class TowelsStandTests
                 var slot = node.CreateChild("TowelSlot" + i);
                 slot.LocalPosition = new Vector3(1, 1 + (0.3f * i), 0);
                 slot.LocalScale = Vector3.Zero;
-                MechanicProps.TowelSlot(slot);
+                GymKeeper.Scenes.Props.PropLibrary.Towel(slot, "Towel");
                 slots[i] = slot.Add<Consumable>();
             }
 

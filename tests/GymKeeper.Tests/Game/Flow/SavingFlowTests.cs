@@ -56,7 +56,8 @@ public class SavingFlowTests
             .Where(f => File.GetLastWriteTimeUtc(f) > longAgo.AddYears(1))
             .Select(f => Path.GetFileName(f))
             .OrderBy(n => n, StringComparer.Ordinal);
-        Assert.Equal(new[] { "settings.save", "wallet.save" }, written);
+        // The squad goes with the wallet: a match that paid its prize has emptied it.
+        Assert.Equal(new[] { "settings.save", "squad.save", "wallet.save" }, written);
         Assert.Equal(500, run.InWorld(Saver.LoadWallet)!.Money);
     }
 

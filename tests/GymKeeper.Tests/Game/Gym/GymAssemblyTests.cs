@@ -125,6 +125,27 @@ public sealed class GymAssemblyTests : IDisposable
         Assert.Equal(0, leaf.LocalPosition.X, 3);
     }
 
+    [Fact]
+    public void A_walker_inside_the_door_when_the_scene_starts_opens_it_and_it_closes_back_to_the_scenes_place()
+    {
+        var doorNode = _gym.Point("Door", new Vector3(15, 0, 5));
+        doorNode.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
+        var leaf = doorNode.CreateChild("Leaf");
+        leaf.LocalPosition = new Vector3(0.2f, 0, 0);
+        var door = doorNode.Add(new Door { MovingPart = leaf });
+        var ann = Walker("Ann");
+        ann.Position = doorNode.Position;
+
+        _gym.Host.RunFor(1);
+        Assert.True(door.IsOpen);
+        Assert.Equal(1.5f, leaf.LocalPosition.X, 3);
+
+        ann.Position = Vector3.Zero;
+        _gym.Host.RunFor(1);
+        Assert.False(door.IsOpen);
+        Assert.Equal(0.2f, leaf.LocalPosition.X, 3);
+    }
+
     private Node Walker(string name, bool agent = true)
     {
         var node = _gym.Point(name, Vector3.Zero);

@@ -126,7 +126,7 @@ public class StackableTests
         using var scope = host.Enter();
         var pools = host.World.CreateNode("Pools").Add(new PoolManager
         {
-            Params = [PoolParams.For<DollarStack>(StackableLooks.DollarStackTemplate(), 1)],
+            Params = [PoolParams.For<DollarStack>(GymKeeper.Scenes.GymItemTemplates.DollarStack(), 1)],
         });
         var stack = pools.Take<DollarStack>();
         var visuals = new List<MeshVisual>();

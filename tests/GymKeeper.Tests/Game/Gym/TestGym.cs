@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Assisting;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
@@ -43,7 +44,7 @@ internal sealed class TestGym : IDisposable
             [
                 PoolParams.For<DollarStack>(new Template("DollarStack", n => n.Add<DollarStack>()), 2),
                 PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(plan, figure), 2),
-                PoolParams.For<WaterBottle>(MechanicProps.WaterBottleTemplate(), 2),
+                PoolParams.For<WaterBottle>(GymKeeper.Scenes.GymItemTemplates.WaterBottle(), 2),
                 PoolParams.For<ProteinBank>(new Template("ProteinBank", n => n.Add<ProteinBank>()), 2),
             ],
         });
@@ -153,6 +154,57 @@ internal sealed class TestGym : IDisposable
         return ProteinStoragePlace;
     }
 
+    public BusPlace? BusPlace { get; private set; }
+
+    public BusCollider? BusCollider { get; private set; }
+
+    public BusFillingCount? BusFillingCount { get; private set; }
+
+    public ToCompetitionButton? ToCompetitionButton { get; private set; }
+
+    /// <summary>
+    /// The bus at (18, 1) with its squad record, its kerb volume (1.6 by 2 by 1.6) around the enter point at
+    /// (16.5, 0, 1), the counter, the filled look with smoke, the competition button, an upgrade zone and a seller
+    /// revealed by a key the test turns (<see cref="BuyBus"/>). The place is not initialised: the test calls Init.
+    /// </summary>
+    public BusPlace AddBus(SquadData? squad = null, int sellerCost = 0)
+    {
+        var placeNode = Point("BusPlace", new Vector3(18, 0, 1));
+        var busNode = placeNode.CreateChild("Bus");
+        var enter = Point("BusEnter", new Vector3(16.5f, 0, 1));
+        var bus = busNode.Add(new Bus { EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
+        var colliderNode = busNode.CreateChild("BusCollider");
+        colliderNode.Position = enter.Position;
+        colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
+        BusCollider = colliderNode.Add(new BusCollider());
+        var controller = new AnimatorController("Bus");
+        controller.AddBool(BusFilledEffect.IsFilledName);
+        controller.AddLayer("Base").AddState("Waiting");
+        busNode.Add(new Animator { Controller = controller });
+        busNode.Add(new BusFilledEffect { Bus = bus, Smoke = busNode.CreateChild("Smoke").Add(new ParticleEffect()) });
+        var countNode = busNode.CreateChild("Count");
+        countNode.Add(new UiText());
+        BusFillingCount = countNode.Add(new BusFillingCount { Bus = bus, BusCollider = BusCollider });
+        var buttonNode = Point("ToCompetitionButton", Vector3.Zero);
+        buttonNode.LocalScale = Vector3.Zero;
+        ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider, CompetitionScene = "Competition" });
+        var upgradeNode = busNode.CreateChild("Upgrade");
+        upgradeNode.LocalPosition = new Vector3(0, 0, -3);
+        var upgrade = upgradeNode.Add(new UpgradeZone { StartCost = 50, MaxLevel = 3, PayDelay = 0, PayInterval = 0.1f });
+        upgradeNode.Add(new BoxTrigger { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
+        _busKey = placeNode.CreateChild("Key").Add(new TestPlace());
+        var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [_busKey] });
+        var sellerNode = placeNode.CreateChild("Seller");
+        sellerNode.Add(new BoxTrigger { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
+        var seller = sellerNode.Add(new Seller { Cost = sellerCost, Rule = rule, ProductName = "Bus", PayDelay = 0 });
+        return BusPlace = placeNode.Add(new BusPlace { Bus = bus, Seller = seller, UpgradeZone = upgrade });
+    }
+
+    private TestPlace? _busKey;
+
+    /// <summary>Reveals the bus's seller; a free seller sells at once.</summary>
+    public void BuyBus() => _busKey!.Buy();
+
     private TestPlace? _medKey;
     private TestPlace? _proteinKey;
 
@@ -258,6 +310,7 @@ internal sealed class TestGym : IDisposable
             WaterStand = WaterStand,
             MedRoomPlace = MedRoomPlace,
             ProteinStoragePlace = ProteinStoragePlace,
+            Bus = BusPlace?.Bus,
         });
         Gym.Init(data);
         return Gym;

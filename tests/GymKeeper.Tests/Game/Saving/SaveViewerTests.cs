@@ -81,6 +81,7 @@ public sealed class SaveViewerTests : IDisposable
             buss.save: damaged (it does not start with a binary record header)
             settings.save: missing
             analytics.save: damaged (it holds a record of class Saving.WalletData instead of Saving.AnalyticsData)
+            squad.save: missing
 
             """;
         Assert.Equal(expected, output.ToString());

@@ -1,0 +1,68 @@
+using GymKeeper.Autoplay;
+using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow;
+using GymKeeper.Saving;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
+using Saving;
+
+namespace GymKeeper.Bench.Game;
+
+/// <summary>
+/// A gym in full swing, as a player who has bought everything leaves it: every place bought at its last level, the
+/// med room, the protein storage and every assistant hired, brought up from the save files the game itself wrote
+/// and played by the autoplay until the spawner has every sportsman it may have.
+/// </summary>
+internal static class BusyGym
+{
+    /// <summary>Assistant pose points of the standard gym: every one of them is hired.</summary>
+    private const int Assistants = 3;
+
+    /// <summary>A new host whose gym is busy and warmed up for <paramref name="warmUpSeconds"/> of play.</summary>
+    public static HeadlessHost Start(float warmUpSeconds)
+    {
+        var host = new HeadlessHost();
+        WriteSaves(host.World, StandardGym.Level);
+        host.World.InputSource = new AutoPlayer(host.World, host.Input);
+        GameScenes.Install(host.World);
+        host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>(host.World).IsLevelRunning);
+        var spawner = Find<SportsmanSpawner>(host.World);
+        host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 600);
+        host.RunFor(warmUpSeconds);
+        return host;
+    }
+
+    /// <summary>The records of a gym with everything bought, written through the game's saver into the world's data folder.</summary>
+    public static void WriteSaves(World world, GymLevel level)
+    {
+        var equips = new string?[level.Places.Count];
+        for (int i = 0; i < equips.Length; i++)
+        {
+            var place = level.Places[i];
+            equips[i] = SaveJson.Write(new EquipData { Id = place.Id, IsActive = true, Level = place.Upgrade.MaxLevel, Cost = 0 });
+        }
+
+        using var scope = world.Enter();
+        Saver.SaveGym(new GymData
+        {
+            Equips = equips,
+            Assistants = SaveJson.Write(new AssistantsData { Count = Assistants, Cost = -1 }),
+            MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
+            ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
+        });
+    }
+
+    public static T Find<T>(World world) where T : class
+    {
+        foreach (var root in world.Roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
+    }
+}

@@ -1,0 +1,73 @@
+using GymKeeper.Assisting;
+using GymKeeper.Autoplay;
+using GymKeeper.Engine.Hosting;
+using GymKeeper.Gym;
+using GymKeeper.Saving;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
+using Saving;
+
+namespace GymKeeper.Tests.Game.Scenes;
+
+/// <summary>The frame loop of a gym in full swing, played by the autoplay, keeps off the garbage collector.</summary>
+public class BusyGymFrameTests
+{
+    // What a window may still allocate: the routines that start at a sportsman's or an assistant's steps (one
+    // enumerator each) and the subscriber lists of the events they join. Anything a frame allocates every time, or a
+    // visit allocates per frame, is far above it (16 bytes a frame over the window is already 28800).
+    private const long WindowBudget = 16384;
+    private const int WindowFrames = 1800;
+
+    [Fact]
+    public void A_busy_gym_allocates_nothing_per_frame_once_warmed_up()
+    {
+        using var folder = new TempFolder();
+        WriteEverythingBought(folder.Path);
+        using var run = new GameRun(folder.Path);
+
+        // The gym alone is measured: the full bus stays at its stop.
+        run.World.InputSource = new AutoPlayer(run.World, run.Host.Input) { TakesBus = false };
+        run.ToGym();
+        var spawner = run.Find<SportsmanSpawner>();
+        run.Host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 900);
+        run.Host.RunFor(180);
+
+        var gym = run.Find<GymKeeper.Gym.Gym>();
+        Assert.Equal(StandardGym.Level.Places.Count, gym.EquipsCount);
+        Assert.True(run.Find<AssistantSpawner>().AssistantCount > 0);
+        long served = run.Report.SportsmenServed;
+        long paid = run.Report.MoneyPaidOnTable;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.RunFrames(WindowFrames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes <= WindowBudget, $"{WindowFrames} busy frames allocated {bytes} bytes");
+
+        // The window was busy: sportsmen came, trained and paid.
+        Assert.True(spawner.SportsmenInGym >= spawner.MaxSportsmenInGym - 3, $"{spawner.SportsmenInGym} of {spawner.MaxSportsmenInGym} in the gym");
+        Assert.True(run.Report.SportsmenServed > served);
+        Assert.True(run.Report.MoneyPaidOnTable > paid);
+    }
+
+    // The records a player who bought everything leaves, written by the game's own saver.
+    private static void WriteEverythingBought(string folder)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
+        var places = StandardGym.Level.Places;
+        var equips = new string?[places.Count];
+        for (int i = 0; i < equips.Length; i++)
+        {
+            equips[i] = SaveJson.Write(new EquipData { Id = places[i].Id, IsActive = true, Level = places[i].Upgrade.MaxLevel, Cost = 0 });
+        }
+
+        using var scope = host.Enter();
+        Assert.True(Saver.SaveGym(new GymData
+        {
+            Equips = equips,
+            Assistants = SaveJson.Write(new AssistantsData { Count = 3, Cost = -1 }),
+            MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
+            ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
+        }));
+    }
+}
