@@ -120,7 +120,7 @@ public sealed class MoneyTable : Component
 
         foreach (int cost in data.Coins)
         {
-            AddMoney(cost, Node);
+            Lay(cost, Node);
         }
     }
 
@@ -148,6 +148,15 @@ public sealed class MoneyTable : Component
     /// <summary>Lays a stack worth <paramref name="cost"/> on the next free slot; it flies there from <paramref name="from"/>.</summary>
     public void AddMoney(int cost, Node from)
     {
+        Lay(cost, from);
+        MoneyAdded?.Invoke(cost);
+    }
+
+    /// <summary>Raised with the stack's worth each time a sportsman's payment is laid on the table (not when saved stacks are laid back).</summary>
+    public event Action<int>? MoneyAdded;
+
+    private void Lay(int cost, Node from)
+    {
         ArgumentNullException.ThrowIfNull(from);
         if (_coinsInLevel == 0)
         {
@@ -165,11 +174,7 @@ public sealed class MoneyTable : Component
         var coin = pool.Take<DollarStack>();
         coin.Init(cost, from, _points[_coins.Count], false, _takeDuration);
         _coins.Push(coin);
-        MoneyAdded?.Invoke(cost);
     }
-
-    /// <summary>Raised with the stack's worth each time a stack is laid on the table.</summary>
-    public event Action<int>? MoneyAdded;
 
     protected override void OnContactStarted(Node other)
     {

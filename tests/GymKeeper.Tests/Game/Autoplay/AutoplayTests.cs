@@ -29,19 +29,40 @@ public class AutoplayTests
     {
         using var run = new GameRun(autoplay: true);
         run.ToGym();
-        var wallet = run.Find<GymWallet>();
-        var table = run.Find<MoneyTable>();
-        int start = wallet.Money;
+        int start = run.Find<GymWallet>().Money;
 
         run.Host.RunFor(600);
+        run.ToGym();
 
-        // Every coin laid on the table is in the wallet, still on the table, or flying to the player; the wallet
-        // holds what it started with and what it was paid, less what the zones drew.
+        // Every coin laid on the table is in the wallet, still on the table, or flying to the player, across trips
+        // to the competition too; the wallet holds what it started with, what it was paid and won, less what the
+        // zones drew.
         var report = run.Report;
-        long onTable = run.InWorld(table.ToData).Coins!.Sum(c => (long)c);
+        long onTable = run.InWorld(run.Find<MoneyTable>().ToData).Coins!.Sum(c => (long)c);
         Assert.Equal(report.MoneyPaidOnTable, report.MoneyCollected + onTable);
-        Assert.Equal(start + report.MoneyCollected - report.MoneySpent, wallet.Money);
+        Assert.Equal(start + report.MoneyCollected + report.PrizeMoney - report.MoneySpent, run.Find<GymWallet>().Money);
         Assert.True(report.MoneySpent > 0);
+    }
+
+    [Fact]
+    public void Money_laid_back_from_a_save_is_not_paid_again()
+    {
+        using var folder = new TempFolder();
+        using (var first = new GameRun(folder.Path, autoplay: true))
+        {
+            first.ToGym();
+            first.Host.RunFor(120);
+            var table = first.Find<MoneyTable>();
+            first.Host.RunUntil(() => table.Coins.Count > 0);
+            first.ToCompetition();
+        }
+
+        using var second = new GameRun(folder.Path);
+        second.ToGym();
+
+        Assert.NotEmpty(second.Find<MoneyTable>().Coins);
+        Assert.Equal(0, second.Report.MoneyPaidOnTable);
+        Assert.Equal(0, second.Report.SportsmenServed);
     }
 
     [Fact]
