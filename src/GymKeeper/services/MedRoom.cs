@@ -86,6 +86,9 @@ public sealed class MedRoom : Component, ILimbImprover
     /// <summary>The player started assisting a treatment.</summary>
     public event Action? Assisting;
 
+    /// <summary>A treatment is over: the sportsman got his boost and the screen closes.</summary>
+    public event Action? Treated;
+
     /// <summary>Brings the room into service: free, nobody waiting.</summary>
     public void Init()
     {
@@ -147,6 +150,7 @@ public sealed class MedRoom : Component, ILimbImprover
     private IEnumerator InteractionFinishing()
     {
         FoldingScreen?.Hide();
+        Treated?.Invoke();
         _letIn = null;
         Queue.RemoveFirst();
         AssistPoint.FinishAssisting();

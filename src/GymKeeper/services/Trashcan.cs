@@ -36,7 +36,14 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
 
     public event Action? PlayerExited;
 
-    public void Receive(Takable takable, float duration) => takable.Init(_placePoint ?? Node, true, duration);
+    /// <summary>An item left the bag for the can.</summary>
+    public event Action? ItemThrownAway;
+
+    public void Receive(Takable takable, float duration)
+    {
+        takable.Init(_placePoint ?? Node, true, duration);
+        ItemThrownAway?.Invoke();
+    }
 
     protected override void OnContactStarted(Node other)
     {

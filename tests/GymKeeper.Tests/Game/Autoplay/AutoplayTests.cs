@@ -97,7 +97,7 @@ public class AutoplayTests
             first.Host.RunUntil(() => table.Coins.Count > 0);
             first.ToCompetition();
             left = first.InWorld(Saver.LoadGym)!;
-            Assert.Contains(left.Equips!, e => e != null && e.Contains("\"Level\":2", StringComparison.Ordinal));
+            Assert.Contains(left.Equips!, e => SaveJson.Read<EquipData>(e)?.Level >= 2);
         }
 
         // Brought up and left again at once, the gym writes back what it was given (the table lays its stacks
