@@ -24,7 +24,8 @@ internal static class BusyGym
     {
         var host = new HeadlessHost();
         WriteSaves(host.World, StandardGym.Level);
-        host.World.InputSource = new AutoPlayer(host.World, host.Input);
+        // The gym alone is measured: the full bus stays at its stop.
+        host.World.InputSource = new AutoPlayer(host.World, host.Input) { TakesBus = false };
         GameScenes.Install(host.World);
         host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>(host.World).IsLevelRunning);
         var spawner = Find<SportsmanSpawner>(host.World);

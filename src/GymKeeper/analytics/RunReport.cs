@@ -3,7 +3,9 @@ using System.Text.Json;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 using GymKeeper.Gym;
+using GymKeeper.Services;
 
 namespace GymKeeper.Analytics;
 
@@ -17,12 +19,25 @@ public sealed class RunReport
     private readonly Action<int> _onPaymentTaken;
     private readonly Action<int> _onMoneySpent;
     private readonly Action<int> _onMoneyChanged;
+    private readonly Action _onFixed;
+    private readonly Action _onTreated;
+    private readonly Action _onBottleHandedOut;
+    private readonly Action _onBankHandedOut;
+    private readonly Action _onItemThrownAway;
+    private readonly GameClock _clock;
+    private readonly List<Purchase> _purchases = new();
 
     private readonly CompetitionTally _matches;
 
-    private RunReport(CompetitionTally matches)
+    private RunReport(GameClock clock, CompetitionTally matches)
     {
+        _clock = clock;
         _matches = matches;
+        _onFixed = () => Repairs++;
+        _onTreated = () => Treatments++;
+        _onBottleHandedOut = () => BottlesHandedOut++;
+        _onBankHandedOut = () => BanksHandedOut++;
+        _onItemThrownAway = () => ItemsThrownAway++;
         _onMoneyAdded = OnMoneyAdded;
         _onPaymentTaken = amount => MoneyCollected += amount;
         _onMoneySpent = amount => MoneySpent += amount;
@@ -45,6 +60,26 @@ public sealed class RunReport
 
     public long Upgrades { get; private set; }
 
+    /// <summary>Broken equipment the player repaired.</summary>
+    public long Repairs { get; private set; }
+
+    /// <summary>Treatments the med room finished.</summary>
+    public long Treatments { get; private set; }
+
+    /// <summary>Bottles sportsmen took from the water stand.</summary>
+    public long BottlesHandedOut { get; private set; }
+
+    /// <summary>Protein banks that reached a waiting sportsman.</summary>
+    public long BanksHandedOut { get; private set; }
+
+    /// <summary>Items the bag emptied into the trash can.</summary>
+    public long ItemsThrownAway { get; private set; }
+
+    public long AssistantsHired { get; private set; }
+
+    /// <summary>Every purchase and upgrade of the run, in the order they were paid off.</summary>
+    public IReadOnlyList<Purchase> Purchases => _purchases;
+
     /// <summary>The wallet's money as last seen.</summary>
     public long WalletMoney { get; private set; }
 
@@ -61,7 +96,7 @@ public sealed class RunReport
     /// <summary>Starts counting for <paramref name="world"/>; scenes built after this hook their events to it.</summary>
     public static RunReport Start(World world)
     {
-        var report = new RunReport(CompetitionTally.For(world));
+        var report = new RunReport(world.Clock, CompetitionTally.For(world));
         world.SetSingleton(report);
         return report;
     }
@@ -79,11 +114,46 @@ public sealed class RunReport
 
     public void Watch(MoneyTable table) => table.MoneyAdded += _onMoneyAdded;
 
-    /// <summary>Counts a purchase of a place.</summary>
-    public void CountPurchase() => PlacesBought++;
+    /// <summary>Counts and times the purchase of <paramref name="place"/>, named <paramref name="name"/>.</summary>
+    public void Watch(Sellable place, string name) => place.Purchased += () =>
+    {
+        PlacesBought++;
+        _purchases.Add(new Purchase(_clock.UnscaledTime, name, 1));
+    };
 
-    /// <summary>Counts one paid upgrade level.</summary>
-    public void CountUpgrade() => Upgrades++;
+    /// <summary>Counts and times each upgrade paid at <paramref name="zone"/> and the level it brings.</summary>
+    public void WatchUpgrades(UpgradeZone? zone, IUpgradable upgraded, string name)
+    {
+        if (zone == null)
+        {
+            return;
+        }
+
+        // The report hears of an upgrade before the place itself, which subscribes only once the scene is up and
+        // live, so the level is still the one it leaves.
+        zone.Upgraded += () =>
+        {
+            Upgrades++;
+            _purchases.Add(new Purchase(_clock.UnscaledTime, name, upgraded.Level + 1));
+        };
+    }
+
+    /// <summary>Counts and times the hire paid at <paramref name="seller"/>.</summary>
+    public void Watch(AssistantSeller seller, string name) => seller.Purchased += () =>
+    {
+        AssistantsHired++;
+        _purchases.Add(new Purchase(_clock.UnscaledTime, name, 1));
+    };
+
+    public void Watch(EquipBreaker breaker) => breaker.Fixed += _onFixed;
+
+    public void Watch(MedRoom room) => room.Treated += _onTreated;
+
+    public void Watch(WaterStand stand) => stand.BottleHandedOut += _onBottleHandedOut;
+
+    public void Watch(ProteinStorage storage) => storage.BankHandedOut += _onBankHandedOut;
+
+    public void Watch(Trashcan can) => can.ItemThrownAway += _onItemThrownAway;
 
     /// <summary>The report as one JSON object; the clock gives the simulated time and the frames.</summary>
     public string ToJson(GameClock clock)
@@ -104,6 +174,23 @@ public sealed class RunReport
             json.WriteNumber("matchesWon", MatchesWon);
             json.WriteNumber("matchesLost", MatchesLost);
             json.WriteNumber("prizeMoney", PrizeMoney);
+            json.WriteNumber("repairs", Repairs);
+            json.WriteNumber("treatments", Treatments);
+            json.WriteNumber("bottlesHandedOut", BottlesHandedOut);
+            json.WriteNumber("banksHandedOut", BanksHandedOut);
+            json.WriteNumber("itemsThrownAway", ItemsThrownAway);
+            json.WriteNumber("assistantsHired", AssistantsHired);
+            json.WriteStartArray("purchases");
+            foreach (var purchase in _purchases)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("minute", Math.Round(purchase.Seconds / 60, 2));
+                json.WriteString("name", purchase.Name);
+                json.WriteNumber("level", purchase.Level);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
             json.WriteEndObject();
         }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
@@ -15,6 +14,7 @@ public sealed class AssistantMovement : Component
     private NavAgent _agent = null!;
     private RoutineHandle _reachChecking;
     private int _walk;
+    private ReusableRoutines<ReachChecking> _reachCheckings = null!;
 
     /// <summary>Seconds of the turn to a point's facing after arriving (default 0.33).</summary>
     public float OnPointTurningDuration
@@ -40,7 +40,7 @@ public sealed class AssistantMovement : Component
         StopReachChecking();
         _agent.SetDestination(position);
         Moving?.Invoke();
-        _reachChecking = StartRoutine(CheckingPosition());
+        _reachChecking = StartReachChecking(null, default);
     }
 
     /// <summary>Walks to <paramref name="point"/>, reports the arrival and turns as the point faces now.</summary>
@@ -49,7 +49,7 @@ public sealed class AssistantMovement : Component
         StopReachChecking();
         _agent.SetDestination(point.Position);
         Moving?.Invoke();
-        _reachChecking = StartRoutine(CheckingPoint(_walk, point.Rotation));
+        _reachChecking = StartReachChecking(_walk, point.Rotation);
     }
 
     /// <summary>Stops and hands the node over to slides: no path, the agent off.</summary>
@@ -65,6 +65,7 @@ public sealed class AssistantMovement : Component
 
     protected override void OnCreated()
     {
+        _reachCheckings = new ReusableRoutines<ReachChecking>(() => new ReachChecking(this));
         _agent = GetComponent<NavAgent>()
             ?? throw new InvalidOperationException($"{Node.Name}: assistant movement needs a navigation agent on its node");
     }
@@ -72,48 +73,12 @@ public sealed class AssistantMovement : Component
     // The agent halts within its arrival tolerance of the stopping distance, never exactly on it.
     private bool IsAway => Vector3.Distance(Node.Position, _agent.Destination) > _agent.StoppingDistance + NavAgent.ArrivalTolerance;
 
-    private IEnumerator CheckingPosition()
+    private RoutineHandle StartReachChecking(int? walk, Quaternion target)
     {
-        while (IsAway)
-        {
-            yield return null;
-        }
-
-        _agent.ResetPath();
-        Staying?.Invoke();
-    }
-
-    private IEnumerator CheckingPoint(int walk, Quaternion target)
-    {
-        while (IsAway)
-        {
-            yield return null;
-        }
-
-        _agent.ResetPath();
-        Staying?.Invoke();
-        Reached?.Invoke();
-
-        // A handler may have sent the assistant elsewhere: this check is over then.
-        if (walk != _walk)
-        {
-            yield break;
-        }
-
-        var start = Node.Rotation;
-        float timer = 0;
-        while (true)
-        {
-            timer += World.Clock.DeltaTime;
-            if (timer >= _onPointTurningDuration)
-            {
-                Node.Rotation = target;
-                yield break;
-            }
-
-            Node.Rotation = Quaternion.Slerp(start, target, timer / _onPointTurningDuration);
-            yield return null;
-        }
+        var checking = _reachCheckings.Take();
+        checking.Walk = walk;
+        checking.Target = target;
+        return StartRoutine(checking);
     }
 
     private void StopReachChecking()
@@ -121,5 +86,68 @@ public sealed class AssistantMovement : Component
         _walk++;
         StopRoutine(_reachChecking);
         _reachChecking = default;
+    }
+
+    /// <summary>
+    /// Waits for the arrival and reports the stop; on a walk to a point (<see cref="Walk"/> set) it also reports the
+    /// arrival and then turns to <see cref="Target"/>. Reused, as every walk starts one; a handler that sends the
+    /// assistant elsewhere gets another instance while this one ends its step.
+    /// </summary>
+    private sealed class ReachChecking(AssistantMovement movement) : ReusableRoutine
+    {
+        private Quaternion _start;
+        private float _timer;
+
+        /// <summary>The walk this check belongs to, on a walk to a point; null on a walk to a position.</summary>
+        public int? Walk { get; set; }
+
+        public Quaternion Target { get; set; }
+
+        protected override bool Next()
+        {
+            var node = movement.Node;
+            switch (Step)
+            {
+                case 0:
+                    if (movement.IsAway)
+                    {
+                        return true;
+                    }
+
+                    movement._agent.ResetPath();
+                    movement.Staying?.Invoke();
+                    Step = 2;
+                    if (Walk is not { } walk)
+                    {
+                        return false;
+                    }
+
+                    movement.Reached?.Invoke();
+
+                    // A handler may have sent the assistant elsewhere: this check is over then.
+                    if (walk != movement._walk)
+                    {
+                        return false;
+                    }
+
+                    _start = node.Rotation;
+                    _timer = 0;
+                    Step = 1;
+                    goto case 1;
+                case 1:
+                    _timer += movement.World.Clock.DeltaTime;
+                    if (_timer >= movement._onPointTurningDuration)
+                    {
+                        node.Rotation = Target;
+                        Step = 2;
+                        return false;
+                    }
+
+                    node.Rotation = Quaternion.Slerp(_start, Target, _timer / movement._onPointTurningDuration);
+                    return true;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Assisting;
@@ -12,6 +11,7 @@ public sealed class AssistantPoseController : Component
     private float _waitingChance = 0.5f;
     private float _waitingDuration = 1;
     private bool _isPosing;
+    private ReusableRoutines<DelayedCall>? _waitingsToPose;
 
     /// <summary>Chance that a pose waits first (default 0.5).</summary>
     public float WaitingChance
@@ -54,7 +54,10 @@ public sealed class AssistantPoseController : Component
     {
         if (World.Random.Value < _waitingChance)
         {
-            StartRoutine(WaitingToPose());
+            _waitingsToPose ??= new ReusableRoutines<DelayedCall>(() => new DelayedCall(Pose));
+            var waiting = _waitingsToPose.Take();
+            waiting.Seconds = _waitingDuration;
+            StartRoutine(waiting);
         }
         else
         {
@@ -62,9 +65,5 @@ public sealed class AssistantPoseController : Component
         }
     }
 
-    private IEnumerator WaitingToPose()
-    {
-        yield return Wait.Seconds(_waitingDuration);
-        Posing?.Invoke();
-    }
+    private void Pose() => Posing?.Invoke();
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
+using GymKeeper.Services;
 
 namespace GymKeeper.Autoplay;
 
 /// <summary>
-/// Plays the gym as a busy player would: help where a sportsman waits for a spotter, bring thrown dumbbells back
-/// and towels to empty stands, collect the money, and spend it on the cheapest new place or upgrade it can pay.
+/// Plays the gym as a busy player would: repair what broke, assist at the med room and where a sportsman waits for
+/// a spotter, bring thrown dumbbells back, towels and bottles to empty stands and banks to who waits for protein,
+/// throw away what nobody wants, collect the money, and spend it on the cheapest new place, room, hire or upgrade
+/// it can pay.
 /// It only decides where to walk and when to tap; the game does the rest through the joystick and the taps.
 /// </summary>
 internal sealed class GymAutoPilot
@@ -22,19 +24,35 @@ internal sealed class GymAutoPilot
     /// <summary>How long money may lie on the table before collecting it comes before helping.</summary>
     private const float MoneyWaitSeconds = 12;
 
+    private const string PickUpTask = "pick up a dumbbell";
+
+    /// <summary>Walking this long without moving this far means the way is blocked.</summary>
+    private const float BlockedSeconds = 2;
+    private const float BlockedDistance = 0.1f;
+
+    /// <summary>How long a blocked item is left alone before it is tried again.</summary>
+    private const float BlockedForgetSeconds = 20;
+
     private readonly GymSight _sight;
     private readonly Steering _steering = new();
     private double _thoughtAt = double.NegativeInfinity;
     private Vector3 _goal;
     private float _reach;
     private bool _hasGoal;
-    private bool _fetchingTowels;
+    private readonly ServiceErrands _errands;
+    private Errand _errand;
     private double _moneySeenAt = double.NaN;
+    private Vector3 _closestGoal;
+    private float _closest;
+    private string _closestTask = "";
+    private double _movedAt;
+    private double _pickUpBlockedUntil = double.NegativeInfinity;
     private int _frames;
 
     public GymAutoPilot(GymSight sight)
     {
         _sight = sight;
+        _errands = new ServiceErrands(sight);
         Bus = BusAutoPilot.Find(sight.World);
     }
 
@@ -42,6 +60,9 @@ internal sealed class GymAutoPilot
     public BusAutoPilot? Bus { get; }
 
     public bool IsCurrent => _sight.IsCurrent;
+
+    /// <summary>What the pilot is after, for a person (or a test) watching it.</summary>
+    public string Task { get; private set; } = "";
 
     /// <summary>Where the pilot is walking, or null while it has nothing to do.</summary>
     public Vector3? Goal => _hasGoal ? _goal : null;
@@ -68,85 +89,191 @@ internal sealed class GymAutoPilot
             return (Vector2.Zero, false);
         }
 
-        return (_steering.Toward(world, _sight.Player.Node.Position, _goal, _reach), false);
+        var position = _sight.Player.Node.Position;
+        var move = _steering.Toward(world, position, _goal, _reach);
+        var left = _goal - position;
+        left.Y = 0;
+        float distance = left.Length();
+
+        // Progress is getting closer to the goal; a body pushed back and forth by a crowd makes none.
+        // Goals a step apart (the nearest of items lying together) count as one.
+        if (distance <= _reach || distance < _closest - BlockedDistance || Vector3.DistanceSquared(_goal, _closestGoal) > 1 || !ReferenceEquals(Task, _closestTask))
+        {
+            _closest = distance;
+            _closestGoal = _goal;
+            _closestTask = Task;
+            _movedAt = world.Clock.Time;
+        }
+        else if (world.Clock.Time - _movedAt > BlockedSeconds)
+        {
+            // Going nowhere (a crowd in the way, an item lying against an obstacle): think again, and leave the
+            // dumbbells on the floor alone for a while, since they lie wherever they fell.
+            if (Task == PickUpTask)
+            {
+                _pickUpBlockedUntil = world.Clock.Time + BlockedForgetSeconds;
+            }
+
+            _movedAt = world.Clock.Time;
+            _thoughtAt = double.NegativeInfinity;
+        }
+
+        return (move, false);
     }
 
-    // In order: finish a delivery, repair, spend what can be spent, fetch money that has waited, then help where needed.
+    // In order: finish a delivery, repair, treat, spend what can be spent, fetch money that has waited, help where
+    // needed, then the errands that keep the services stocked.
     private bool ChooseGoal(out Vector3 goal, out float reach)
     {
         var player = _sight.Player;
         reach = 0.25f;
         if (player.ObjectsCount<ThrownDumbbell>() > 0 && FindRackWithRoom(out goal))
         {
+            Task = "return dumbbells";
             return true;
         }
 
-        // Once at the storage, fill the bag with what the stands miss before carrying it over.
-        int towels = player.ObjectsCount<TakableTowel>();
-        _fetchingTowels &= !player.IsBagFull && towels < MissingTowels() && _sight.TakePoints.Count > 0;
-        if (_fetchingTowels)
+        // Once at a source, fill the bag with what is missing before carrying it over.
+        if (_errand != Errand.None)
         {
-            goal = _sight.TakePoints[0].Position;
+            if (!player.IsBagFull && _errands.Carried(_errand) < _errands.Need(_errand) && _errands.FindSource(_errand, out goal))
+            {
+                Task = "fill the bag";
+                return true;
+            }
+
+            _errand = Errand.None;
+        }
+
+        if (Deliver(out goal))
+        {
+            Task = "deliver";
             return true;
         }
 
-        if (towels > 0 && FindStandWithRoom(out goal))
+        // Garbage nobody wants goes before it blocks what is wanted: when the bag is full or a sportsman waits.
+        int useless = _errands.UselessGarbage();
+        if (useless > 0 && (player.IsBagFull || _errands.WaitingForBanks() > 0 || _errands.IsWaterWanted()) && _errands.FindTrashcan(out goal))
         {
+            Task = "throw away";
             return true;
         }
 
         if (FindBroken(out goal))
         {
             reach = 0.1f;
+            Task = "repair";
+            return true;
+        }
+
+        if (_errands.FindMedRoomWaiting(out goal))
+        {
+            reach = 0.12f;
+            Task = "assist at the med room";
             return true;
         }
 
         if (FindAffordableZone(out goal))
         {
             reach = 0.15f;
+            Task = "buy";
             return true;
         }
 
         if (FindMoney(out goal, MoneyWaitSeconds))
         {
+            Task = "collect money";
             return true;
         }
 
         if (FindWaitingAssistPoint(out goal))
         {
             // The point takes a helper when one steps onto it: standing there already, step off first.
-            var offset = player.Node.Position - goal;
-            offset.Y = 0;
-            if (offset.Length() < 0.5f)
-            {
-                goal += offset.Length() > 0.01f ? Vector3.Normalize(offset) * 1.2f : new Vector3(1.2f, 0, 0);
-                return true;
-            }
-
             reach = 0.12f;
+            StepOffWhenOn(ref goal, 0.5f);
+            Task = "spot";
             return true;
         }
 
-        if (!player.IsBagFull && FindLyingDumbbell(out goal))
+        if (_errands.WaitingForBanks() > 0 && StartErrand(Errand.Banks, out goal))
         {
-            reach = 0.1f;
+            Task = "fetch banks";
             return true;
         }
 
-        if (towels == 0 && !player.IsBagFull && MissingTowels() > 0 && _sight.TakePoints.Count > 0)
+        if (_errands.IsWaterWanted() && StartErrand(Errand.Bottles, out goal))
         {
-            _fetchingTowels = true;
-            goal = _sight.TakePoints[0].Position;
+            Task = "fetch bottles";
+            return true;
+        }
+
+        if (!player.IsBagFull && _sight.World.Clock.Time >= _pickUpBlockedUntil && FindLyingDumbbell(out goal))
+        {
+            // A dumbbell is picked up as the player steps on it with room in the bag; standing on it, step off first.
+            // The bag's volume and the dumbbell's only touch with the body right above it.
+            reach = 0.05f;
+            StepOffWhenOn(ref goal, 0.06f);
+            Task = PickUpTask;
+            return true;
+        }
+
+        if (StartErrand(Errand.Towels, out goal) || StartErrand(Errand.Bottles, out goal))
+        {
+            Task = "restock";
+            return true;
+        }
+
+        if (useless > 0 && _errands.FindTrashcan(out goal))
+        {
+            Task = "tidy the bag";
             return true;
         }
 
         if (FindMoney(out goal, 0))
+        {
+            Task = "collect money";
+            return true;
+        }
+
+        Task = "";
+        goal = default;
+        return false;
+    }
+
+    // What the bag carries goes where it is wanted: banks to a waiting sportsman, bottles and towels to their stands.
+    private bool Deliver(out Vector3 goal)
+    {
+        var player = _sight.Player;
+        if (player.ObjectsCount<ProteinBank>() > 0 && _errands.FindBankWaiter(player.Node.Position, out goal))
+        {
+            return true;
+        }
+
+        if (player.ObjectsCount<WaterBottle>() > 0 && _errands.FindWaterStandWithRoom(out goal))
+        {
+            return true;
+        }
+
+        if (player.ObjectsCount<TakableTowel>() > 0 && FindStandWithRoom(out goal))
         {
             return true;
         }
 
         goal = default;
         return false;
+    }
+
+    // An errand starts with an empty bag of its kind and room for more, and only when something is missing.
+    private bool StartErrand(Errand kind, out Vector3 goal)
+    {
+        goal = default;
+        var player = _sight.Player;
+        if (player.IsBagFull || _errands.Carried(kind) > 0 || _errands.Need(kind) <= 0 || !_errands.FindSource(kind, out goal))
+        {
+            return false;
+        }
+
+        _errand = kind;
+        return true;
     }
 
     // Broken equipment holds up its whole queue: stand on its repair spot until it works again.
@@ -157,12 +284,32 @@ internal sealed class GymAutoPilot
             if (breaker.IsBroken && breaker.Node.ActiveInHierarchy)
             {
                 goal = breaker.Node.Position;
+
+                // The repair starts when the player steps onto the spot: one who stood there as it broke steps off first.
+                if (!breaker.IsFixing)
+                {
+                    StepOffWhenOn(ref goal, 0.5f);
+                }
+
                 return true;
             }
         }
 
         goal = default;
         return false;
+    }
+
+    // Zones and items act when the player steps onto them: one already standing there is sent a step away, and
+    // the next look sends him back on.
+    private void StepOffWhenOn(ref Vector3 goal, float within)
+    {
+        var offset = _sight.Player.Node.Position - goal;
+        offset.Y = 0;
+        float length = offset.Length();
+        if (length < within)
+        {
+            goal += length > 0.01f ? offset / length * 1.2f : new Vector3(0, 0, -1.2f);
+        }
     }
 
     private bool FindRackWithRoom(out Vector3 goal)
@@ -192,20 +339,6 @@ internal sealed class GymAutoPilot
 
         goal = default;
         return best != null && Approach(best.Node.Position, out goal);
-    }
-
-    private int MissingTowels()
-    {
-        int missing = 0;
-        foreach (var stand in _sight.TowelsStands)
-        {
-            if (IsInUse(stand.Node))
-            {
-                missing += stand.Capacity - stand.Amount;
-            }
-        }
-
-        return missing;
     }
 
     private bool FindWaitingAssistPoint(out Vector3 goal)
@@ -293,6 +426,26 @@ internal sealed class GymAutoPilot
             }
         }
 
+        foreach (var room in _sight.ProteinPlaces)
+        {
+            Consider(room.Seller, wallet.Money, ref best, ref goal);
+        }
+
+        foreach (var room in _sight.MedRoomPlaces)
+        {
+            Consider(room.Seller, wallet.Money, ref best, ref goal);
+        }
+
+        foreach (var hire in _sight.AssistantSellers)
+        {
+            // A hiring zone waiting for its rule, or paid, lies at scale zero.
+            if (!hire.IsPurchased && hire.CurrentCost > 0 && hire.CurrentCost <= wallet.Money && hire.CurrentCost < best && IsInUse(hire.Node))
+            {
+                best = hire.CurrentCost;
+                goal = hire.Node.Position;
+            }
+        }
+
         Bus?.ConsiderSeller(wallet.Money, ref best, ref goal);
         if (best < int.MaxValue)
         {
@@ -313,18 +466,16 @@ internal sealed class GymAutoPilot
         return best < int.MaxValue;
     }
 
-    // A part of a place that is not bought yet stands at scale zero, hidden.
-    private static bool IsInUse(Node node) => node.ActiveInHierarchy && node.LossyScale.X > 0.5f;
-
-    /// <summary>The walkable spot nearest to a station that stands on blocked floor.</summary>
-    private bool Approach(Vector3 station, out Vector3 goal)
+    private static void Consider(Seller? seller, int money, ref int best, ref Vector3 goal)
     {
-        var floor = _sight.World.GetSystem<NavArea>();
-        if (!floor.SamplePosition(station, 3, NavArea.AllAreas, out goal))
+        if (seller != null && !seller.IsDestroyed && seller.IsActive && seller.CurrentCost <= money && seller.CurrentCost < best)
         {
-            goal = station;
+            best = seller.CurrentCost;
+            goal = seller.Node.Position;
         }
-
-        return true;
     }
+
+    private static bool IsInUse(Node node) => ServiceErrands.IsInUse(node);
+
+    private bool Approach(Vector3 station, out Vector3 goal) => _errands.Approach(station, out goal);
 }

@@ -5,6 +5,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Services;
 
 namespace GymKeeper.Autoplay;
 
@@ -28,6 +29,12 @@ internal sealed class GymSight
         Collect(world, AssistPoints);
         Collect(world, Places);
         Collect(world, Breakers);
+        Collect(world, WaterStorages);
+        Collect(world, WaterStands);
+        Collect(world, Trashcans);
+        Collect(world, ProteinPlaces);
+        Collect(world, MedRoomPlaces);
+        Collect(world, AssistantSellers);
         foreach (var table in MoneyTables)
         {
             CollectPoints.Add(table.Node.FindDescendant(PropNames.CollectPoint) ?? table.Node);
@@ -36,6 +43,11 @@ internal sealed class GymSight
         foreach (var storage in TowelsStorages)
         {
             TakePoints.Add(storage.Node.FindDescendant(PropNames.TakePoint) ?? storage.Node);
+        }
+
+        foreach (var storage in WaterStorages)
+        {
+            WaterTakePoints.Add(storage.Node.FindDescendant(PropNames.TakePoint) ?? storage.Node);
         }
     }
 
@@ -62,6 +74,20 @@ internal sealed class GymSight
     public List<SportsEquipPlace> Places { get; } = new();
 
     public List<EquipBreaker> Breakers { get; } = new();
+
+    public List<WaterStorage> WaterStorages { get; } = new();
+
+    public List<Node> WaterTakePoints { get; } = new();
+
+    public List<WaterStand> WaterStands { get; } = new();
+
+    public List<Trashcan> Trashcans { get; } = new();
+
+    public List<ProteinStoragePlace> ProteinPlaces { get; } = new();
+
+    public List<MedRoomPlace> MedRoomPlaces { get; } = new();
+
+    public List<AssistantSeller> AssistantSellers { get; } = new();
 
     /// <summary>True while everything seen still stands (the scene was not left).</summary>
     public bool IsCurrent => !Player.IsDestroyed;

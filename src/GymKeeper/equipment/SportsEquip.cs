@@ -19,6 +19,9 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     private int _trainingInfluence = 1;
     private int _trainingCost = 10;
 
+    // Every sportsman in the queue listens, and they come and go all the time.
+    private readonly Subscribers<Action<Sportsman?>> _trainingEnabled = new();
+
     /// <summary>The one limb this equipment trains.</summary>
     public TrainingLimb TrainingLimb { get; init; }
 
@@ -56,7 +59,11 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     /// <summary>The named sportsman may begin. After a training it can name none, when the mechanic counts
     /// sportsmen outside its training queue; listeners ignore that.</summary>
-    public event Action<Sportsman?>? TrainingEnabled;
+    public event Action<Sportsman?>? TrainingEnabled
+    {
+        add => _trainingEnabled.Add(value);
+        remove => _trainingEnabled.Remove(value);
+    }
 
     public event Action<SportsEquip>? TrainingPreparing;
 
@@ -116,7 +123,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         Mechanic.AddSportsmanToQueue(sportsman);
         if (IsFree && Mechanic.Check(sportsman))
         {
-            TrainingEnabled?.Invoke(sportsman);
+            _trainingEnabled.Invoke(sportsman);
         }
     }
 
@@ -154,7 +161,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
         else
         {
-            TrainingEnabled?.Invoke(Mechanic.First);
+            _trainingEnabled.Invoke(Mechanic.First);
         }
 
         Mechanic.FinishTraining();

@@ -30,6 +30,9 @@ public sealed class SportsmanQueue : Component
 
     public int Length => _sportsmen.Count;
 
+    /// <summary>The sportsman at <paramref name="index"/> in the line, the head at 0.</summary>
+    public Sportsman this[int index] => _sportsmen[index];
+
     /// <summary>The head of the line, or null when it is empty.</summary>
     public Sportsman? First => _sportsmen.Count > 0 ? _sportsmen[0] : null;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Pooling;
@@ -29,6 +28,7 @@ public abstract class Stackable : Poolable
     private Quaternion _startRotation = Quaternion.Identity;
     private Node? _target;
     private RoutineHandle _moving;
+    private ReusableRoutines<Moving>? _movings;
 
     /// <summary>Extra height over the progress of a flight, 0 to 1 (scene data; none by default).</summary>
     public Curve YMovingCurve
@@ -83,34 +83,12 @@ public abstract class Stackable : Poolable
 
         Node.SetParent(null);
         Node.SetPositionAndRotation(start, startRotation);
-        _moving = StartRoutine(Moving());
+        _movings ??= new ReusableRoutines<Moving>(() => new Moving(this));
+        _moving = StartRoutine(_movings.Take());
     }
 
     /// <summary>Sends a running flight to another node; the progress goes on from where it is.</summary>
     protected void Retarget(Node target) => _target = target;
-
-    private IEnumerator Moving()
-    {
-        while (true)
-        {
-            if (_progress < 1)
-            {
-                _progress += Step(World.Clock.DeltaTime);
-                ApplyPose(_progress);
-                yield return null;
-            }
-            else
-            {
-                ApplyPose(1);
-                if (_needBack)
-                {
-                    OnUsed();
-                }
-
-                yield break;
-            }
-        }
-    }
 
     private float Step(float deltaTime)
     {
@@ -131,5 +109,33 @@ public abstract class Stackable : Poolable
         position.Y += _yMovingCurve.Evaluate(progress);
         Node.SetPositionAndRotation(position, Quaternion.Lerp(_startRotation, target.Rotation, t));
         Node.LocalScale = new Vector3(_scalingCurve.Evaluate(progress) * _normalSize);
+    }
+
+    /// <summary>Advances the flight until it lands; reused, as every stack move starts one.</summary>
+    private sealed class Moving(Stackable stackable) : ReusableRoutine
+    {
+        protected override bool Next()
+        {
+            if (Step != 0)
+            {
+                return false;
+            }
+
+            if (stackable._progress < 1)
+            {
+                stackable._progress += stackable.Step(stackable.World.Clock.DeltaTime);
+                stackable.ApplyPose(stackable._progress);
+                return true;
+            }
+
+            stackable.ApplyPose(1);
+            Step = 1;
+            if (stackable._needBack)
+            {
+                stackable.OnUsed();
+            }
+
+            return false;
+        }
     }
 }

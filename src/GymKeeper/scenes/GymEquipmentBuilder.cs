@@ -9,7 +9,7 @@ namespace GymKeeper.Scenes;
 
 /// <summary>
 /// Turns the room's furnished places into working equipment: the equipment with its queue and mechanic on the
-/// model with its breaker, the seller with its reveal rule and reveal camera on the floor, and the upgrade zone beside the queue.
+/// model with its breaker, the seller on the floor (its reveal rule comes from <see cref="GymRevealBuilder"/>), and the upgrade zone beside the queue.
 /// </summary>
 internal static class GymEquipmentBuilder
 {
@@ -33,33 +33,15 @@ internal static class GymEquipmentBuilder
     public static GymEquipment Build(World world, GymRoom room)
     {
         var places = new List<SportsEquipPlace>(room.Places.Count);
-        var sellers = new Dictionary<int, Seller>();
         foreach (var furnished in room.Places)
         {
-            places.Add(BuildPlace(world, furnished, sellers));
+            places.Add(BuildPlace(world, furnished));
         }
 
-        // Rules are made once every place exists: a rule names the places whose purchase reveals its seller.
-        var rules = new List<EnableSellingRule>();
-        foreach (var rule in room.Level.RevealRules)
-        {
-            var sellables = new Sellable[rule.AfterIds.Count];
-            for (int i = 0; i < sellables.Length; i++)
-            {
-                sellables[i] = Find(places, rule.AfterIds[i]);
-            }
-
-            var place = Find(places, rule.PlaceId);
-            var camera = RevealCamera(world, place.Node);
-            var selling = sellers[rule.PlaceId].Node.Add(new SimpleSellingRule { Sellables = sellables, Camera = camera });
-            sellers[rule.PlaceId].Rule = selling;
-            rules.Add(selling);
-        }
-
-        return new GymEquipment(places, rules);
+        return new GymEquipment(places);
     }
 
-    private static SportsEquipPlace BuildPlace(World world, FurnishedPlace furnished, Dictionary<int, Seller> sellers)
+    private static SportsEquipPlace BuildPlace(World world, FurnishedPlace furnished)
     {
         var layout = furnished.Layout;
         var prop = furnished.Prop;
@@ -95,7 +77,6 @@ internal static class GymEquipmentBuilder
                 ProductName = layout.Name,
                 Cost = layout.Cost,
             }, SellerSize, prop.Place);
-            sellers[layout.Id] = seller;
         }
 
         var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", UpgradeZonePosition, new UpgradeZone
@@ -171,23 +152,11 @@ internal static class GymEquipmentBuilder
         }
     }
 
-    private static VirtualCamera RevealCamera(World world, Node place)
+    /// <summary>A camera that shows <paramref name="place"/> from above and in front when its seller is revealed.</summary>
+    internal static VirtualCamera RevealCamera(World world, Node place)
     {
         var node = world.CreateNode(place.Name + "RevealCamera");
         node.Position = place.Position + RevealCameraOffset;
         return node.Add(new VirtualCamera { Priority = CamerasController.ZeroPriority, LookAt = place, FieldOfView = 40 });
-    }
-
-    private static SportsEquipPlace Find(List<SportsEquipPlace> places, int id)
-    {
-        foreach (var place in places)
-        {
-            if (place.Id == id)
-            {
-                return place;
-            }
-        }
-
-        throw new InvalidOperationException($"No equipment place with id {id}");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 using GymKeeper.Flow;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
@@ -37,9 +38,10 @@ public static class GymScene
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
-        var assistants = GymAssistantsBuilder.Build(world, level, equipment.Places);
+        var assistants = GymAssistantsBuilder.Build(world, level);
         var sceneLoader = world.CreateNode("SceneLoader").Add(new SceneLoader { CompetitionScene = GameScenes.Competition });
         var bus = GymBusBuilder.Build(world, room, world.FindRoot("Canvas")!, sceneLoader);
+        var rules = GymRevealBuilder.Build(world, level, equipment, services, assistants);
         var gym = room.Root.Add(new Gym.Gym
         {
             Places = equipment.Places,
@@ -65,7 +67,6 @@ public static class GymScene
             SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
         });
 
-        var rules = new List<EnableSellingRule>(equipment.Rules);
         if (bus != null)
         {
             rules.Add(GymBusBuilder.Reveal(world, bus, Sellables(equipment, bus.AfterIds)));
@@ -88,16 +89,33 @@ public static class GymScene
         {
             report.Watch(wallet);
             report.Watch(stations.MoneyTable);
-            foreach (var place in equipment.Places)
+            for (int i = 0; i < equipment.Places.Count; i++)
             {
-                place.Purchased += report.CountPurchase;
-                place.UpgradeZone?.Upgraded += report.CountUpgrade;
+                var place = equipment.Places[i];
+                string name = level.Places[i].Name;
+                report.Watch(place, name);
+                report.WatchUpgrades(place.UpgradeZone, place, name);
+                if (place.Equip.Breaker is EquipBreaker breaker)
+                {
+                    report.Watch(breaker);
+                }
+            }
+
+            report.Watch(services.MedRoomPlace, nameof(ReservedKind.MedRoom));
+            report.Watch(services.ProteinStoragePlace, nameof(ReservedKind.ProteinStorage));
+            report.Watch(services.MedRoomPlace.MedRoom);
+            report.Watch(services.ProteinStoragePlace.Storage);
+            report.Watch(services.WaterStand);
+            report.Watch(services.Trashcan);
+            for (int i = 0; i < assistants.Sellers.Count; i++)
+            {
+                report.Watch(assistants.Sellers[i], level.Assistants[i].Name);
             }
 
             if (bus != null)
             {
-                bus.Place.Purchased += report.CountPurchase;
-                bus.Place.UpgradeZone?.Upgraded += report.CountUpgrade;
+                report.Watch(bus.Place, "Bus");
+                report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "Bus");
             }
         }
     }

@@ -14,20 +14,19 @@ namespace GymKeeper.Scenes;
 /// room and the protein storage, each sold by its own seller in front of it.
 /// </summary>
 /// <remarks>
-/// Their sellers are revealed from the start until the progression gives them their place in the order.
+/// The rooms' prices and whether a new game owns them come from the level; their reveal rules are wired with
+/// everyone else's by <see cref="GymRevealBuilder"/>.
 /// </remarks>
 internal static class GymServicesBuilder
 {
-    private const int MedRoomCost = 300;
-    private const int ProteinStorageCost = 200;
     private const int WaterSlots = 4;
 
     public static GymServices Build(World world, GymRoom room)
     {
         var water = WaterStand(room.Reserved[ReservedKind.WaterStand]);
         var trashcan = Trashcan(room.Reserved[ReservedKind.Trashcan]);
-        var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom]);
-        var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage]);
+        var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom], Sale(room.Level, ReservedKind.MedRoom));
+        var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage], Sale(room.Level, ReservedKind.ProteinStorage));
         return new GymServices(water, trashcan, medRoom, protein);
     }
 
@@ -72,7 +71,7 @@ internal static class GymServicesBuilder
         carpet.Add(new InteractCarpet { Interactables = [spot] });
     }
 
-    private static MedRoomPlace MedRoom(World world, Node area)
+    private static MedRoomPlace MedRoom(World world, Node area, RoomSaleLayout sale)
     {
         var approach = Approach(area);
         var roomNode = area.CreateChild("MedRoom");
@@ -103,11 +102,11 @@ internal static class GymServicesBuilder
         MechanicProps.DottedCircle(circleNode);
         circleNode.Add(new MedDottedCircle { Point = spot, MedRoom = medRoom });
 
-        var seller = Seller(world, area, approach, "MedRoom", MedRoomCost);
-        return area.Add(new MedRoomPlace { MedRoom = medRoom, Seller = seller, StartsActive = false });
+        var seller = sale.StartsBought ? null : Seller(world, area, approach, sale);
+        return area.Add(new MedRoomPlace { MedRoom = medRoom, Seller = seller, StartsActive = sale.StartsBought });
     }
 
-    private static ProteinStoragePlace ProteinStorage(World world, Node area)
+    private static ProteinStoragePlace ProteinStorage(World world, Node area, RoomSaleLayout sale)
     {
         var approach = Approach(area);
         var storageNode = area.CreateChild("ProteinStorage");
@@ -123,16 +122,16 @@ internal static class GymServicesBuilder
         take.LocalPosition = new Vector3(0, 1, 0);
         var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
         var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.1f, 0.9f, 1.1f) });
-        var seller = Seller(world, area, approach, "ProteinStorage", ProteinStorageCost);
-        return area.Add(new ProteinStoragePlace { Storage = storage, ProteinStorageContainer = container, Seller = seller });
+        var seller = sale.StartsBought ? null : Seller(world, area, approach, sale);
+        return area.Add(new ProteinStoragePlace { Storage = storage, ProteinStorageContainer = container, Seller = seller, StartsActive = sale.StartsBought });
     }
 
-    private static Seller Seller(World world, Node area, Node approach, string name, int cost)
-    {
-        var seller = PaymentZoneLooks.Build(world, name + "Seller", approach.Position - area.Position, new Seller { ProductName = name, Cost = cost }, 1.6f, area);
-        seller.Rule = seller.Node.Add(new SimpleSellingRule());
-        return seller;
-    }
+    private static Seller Seller(World world, Node area, Node approach, RoomSaleLayout sale) =>
+        PaymentZoneLooks.Build(world, sale.Name + "Seller", approach.Position - area.Position, new Seller { ProductName = sale.Name, Cost = sale.Cost }, 1.6f, area);
+
+    // The validator makes sure a room standing on its floor has a sale entry.
+    private static RoomSaleLayout Sale(GymLevel level, ReservedKind kind) =>
+        level.FindRoom(kind) ?? throw new InvalidOperationException($"The level sells no {kind}");
 
     private static Node Approach(Node area) =>
         area.FindDescendant(GymRoomBuilder.ApproachName) ?? throw new InvalidOperationException($"{area.Name} has no approach point");

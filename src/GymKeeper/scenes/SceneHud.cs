@@ -66,11 +66,14 @@ internal static class SceneHud
         var box = Place(node.Add<UiElement>(), TopLeft, new Vector2(24, 24), new Vector2(260, 120));
         box.Pivot = TopLeft;
 
-        Place(node.CreateChild("Coin").Add(new UiImage { Sprite = "coin" }), TopLeft, new Vector2(28, 28), new Vector2(48, 48));
-        var money = Place(node.CreateChild("Money").Add(new UiText { Text = "0", FontSize = 40, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(150, 28), new Vector2(180, 48));
+        var coin = Place(node.CreateChild("Coin").Add(new UiImage { Sprite = "coin" }), TopLeft, new Vector2(28, 28), new Vector2(48, 48));
+        // Pivoted at its left edge, so the number swells away from the coin when it pops.
+        var money = Place(node.CreateChild("Money").Add(new UiText { Text = "0", FontSize = 40, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(60, 28), new Vector2(180, 48));
+        money.Pivot = new Vector2(0, 0.5f);
         Place(node.CreateChild("GloryBadge").Add(new UiImage { Sprite = "badge", Color = new Color(250, 196, 60) }), TopLeft, new Vector2(28, 88), new Vector2(36, 36));
         var glory = Place(node.CreateChild("Glory").Add(new UiText { Text = "0", FontSize = 30, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(150, 88), new Vector2(180, 40));
 
+        node.Add(new WalletPopDisplay { Wallet = wallet, Targets = [coin.Node, money.Node] });
         return node.Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
     }
 

@@ -21,6 +21,9 @@ public sealed class MedRoom : Component, ILimbImprover
     private SportsmanQueue? _queue;
     private Sportsman? _letIn;
 
+    // Every sportsman waiting for the room listens, and they come and go all the time.
+    private readonly Subscribers<Action<Sportsman>> _enabled = new();
+
     /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
     public TrainingLimb TrainingLimb { get; init; }
 
@@ -74,10 +77,17 @@ public sealed class MedRoom : Component, ILimbImprover
     /// A sportsman is let in: every waiting sportsman hears it and only the named one goes. It hides the component's
     /// own switch, which the room never needs from outside; reach that through <see cref="Component"/>.
     /// </summary>
-    public new event Action<Sportsman>? Enabled;
+    public new event Action<Sportsman>? Enabled
+    {
+        add => _enabled.Add(value);
+        remove => _enabled.Remove(value);
+    }
 
     /// <summary>The player started assisting a treatment.</summary>
     public event Action? Assisting;
+
+    /// <summary>A treatment is over: the sportsman got his boost and the screen closes.</summary>
+    public event Action? Treated;
 
     /// <summary>Brings the room into service: free, nobody waiting.</summary>
     public void Init()
@@ -140,6 +150,7 @@ public sealed class MedRoom : Component, ILimbImprover
     private IEnumerator InteractionFinishing()
     {
         FoldingScreen?.Hide();
+        Treated?.Invoke();
         _letIn = null;
         Queue.RemoveFirst();
         AssistPoint.FinishAssisting();
@@ -154,6 +165,6 @@ public sealed class MedRoom : Component, ILimbImprover
     private void LetIn(Sportsman sportsman)
     {
         _letIn = sportsman;
-        Enabled?.Invoke(sportsman);
+        _enabled.Invoke(sportsman);
     }
 }

@@ -49,6 +49,9 @@ public sealed class ProteinStorage : TakablesStorage
 
     public int QueueLength => Queue.Length;
 
+    /// <summary>A waiting sportsman received a bank from the player.</summary>
+    public event Action? BankHandedOut;
+
     /// <summary>Starts with nobody waiting.</summary>
     public void Init() => Queue.Init();
 
@@ -57,6 +60,9 @@ public sealed class ProteinStorage : TakablesStorage
     public void RemoveSportsman(Sportsman sportsman) => Queue.Remove(sportsman);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+
+    /// <summary>Told by a sportsman of its line that the bank the player handed him has reached him.</summary>
+    public void OnBankHandedOut() => BankHandedOut?.Invoke();
 
     protected override void OnFirstFrame() => _normalScale = Node.LocalScale;
 

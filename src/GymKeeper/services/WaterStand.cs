@@ -30,6 +30,9 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
 
     public event Action? PlayerExited;
 
+    /// <summary>The head of the line took a bottle from the stand.</summary>
+    public event Action? BottleHandedOut;
+
     /// <summary>The bottle slots; their number is the stand's capacity (scene data).</summary>
     public Consumable[] Consumables
     {
@@ -196,6 +199,7 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
         _arrivedSportsmen.Remove(head);
         Queue.RemoveFirst();
         head.TakeWater();
+        BottleHandedOut?.Invoke();
         if (Queue.First is { } next)
         {
             next.DestinationReached += _onSportsmanDestinationReached;

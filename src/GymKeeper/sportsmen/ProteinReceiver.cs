@@ -97,6 +97,7 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver
     private void OnBankUsed(Poolable bank)
     {
         bank.Used -= _onBankUsed;
+        _storage?.OnBankHandedOut();
         Taken?.Invoke();
     }
 

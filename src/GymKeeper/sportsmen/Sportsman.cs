@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
@@ -36,6 +35,7 @@ public sealed class Sportsman : Poolable
     private MedRoom? _medRoom;
     private ProteinReceiver _proteinReceiver = null!;
     private RoutineHandle _waitingForAddition;
+    private readonly ReusableRoutines<DelayedCall> _waitingsForAddition;
     private SportsEquip? _currentEquip;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
@@ -56,6 +56,7 @@ public sealed class Sportsman : Poolable
         _onPayed = OnPayed;
         _onReached = OnReached;
         _onEquipTrainingEnabled = OnEquipTrainingEnabled;
+        _waitingsForAddition = new ReusableRoutines<DelayedCall>(() => new DelayedCall(OnAdditionPatienceOver));
     }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
@@ -348,7 +349,16 @@ public sealed class Sportsman : Poolable
     private void StartWaitingForAddition()
     {
         StopRoutine(_waitingForAddition);
-        _waitingForAddition = TrainingsSet.AdditionPatience > 0 ? StartRoutine(WaitingForAddition()) : default;
+        if (TrainingsSet.AdditionPatience > 0)
+        {
+            var waiting = _waitingsForAddition.Take();
+            waiting.Seconds = TrainingsSet.AdditionPatience;
+            _waitingForAddition = StartRoutine(waiting);
+        }
+        else
+        {
+            _waitingForAddition = default;
+        }
     }
 
     private void StopWaitingForAddition()
@@ -357,10 +367,8 @@ public sealed class Sportsman : Poolable
         _waitingForAddition = default;
     }
 
-    private IEnumerator WaitingForAddition()
+    private void OnAdditionPatienceOver()
     {
-        yield return Wait.Seconds(TrainingsSet.AdditionPatience);
-
         // A treatment under way ends by itself in a moment.
         if (!TrainingsSet.IsInTreatment)
         {

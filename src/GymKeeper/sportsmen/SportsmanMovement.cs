@@ -14,6 +14,7 @@ public sealed class SportsmanMovement : Component
     private float _stopRotationDuration = 0.5f;
     private NavAgent _agent = null!;
     private RoutineHandle _reaching;
+    private readonly Subscribers<Action> _reached = new();
     private ReusableRoutines<Reaching> _reachings = null!;
 
     /// <summary>Arrival radius of the reach check, in world units (default 0.1).</summary>
@@ -37,7 +38,11 @@ public sealed class SportsmanMovement : Component
     public event Action? Staying;
 
     /// <summary>The latest target of a reach routine was reached (raised before the alignment to a point).</summary>
-    public event Action? Reached;
+    public event Action? Reached
+    {
+        add => _reached.Add(value);
+        remove => _reached.Remove(value);
+    }
 
     public bool IsReached { get; private set; }
 
@@ -173,7 +178,7 @@ public sealed class SportsmanMovement : Component
                     }
 
                     movement.Stop();
-                    movement.Reached?.Invoke();
+                    movement._reached.Invoke();
                     if (Point == null)
                     {
                         Step = 3;

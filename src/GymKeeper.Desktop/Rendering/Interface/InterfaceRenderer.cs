@@ -15,6 +15,8 @@ internal sealed class InterfaceRenderer
     private readonly SpritePainter _sprites;
     private readonly CanvasOcclusion _occlusion = new();
     private WorldCanvas[] _sorted = new WorldCanvas[16];
+    private UiElement? _hovered;
+    private bool _handCursor;
     private float[] _depths = new float[16];
 
     public InterfaceRenderer(TextRenderer text, GameLog log)
@@ -31,6 +33,9 @@ internal sealed class InterfaceRenderer
         {
             return;
         }
+
+        _hovered = ui.PointerTarget is UiButton { Interactable: true } hovered ? hovered : null;
+        SetCursor(_hovered != null);
 
         // Interface quads may be mirrored by a canvas's pose; draw both faces.
         Rlgl.DisableBackfaceCulling();
@@ -109,7 +114,8 @@ internal sealed class InterfaceRenderer
 
     private void DrawImage(UiImage image, float k)
     {
-        var color = ToRaylib(ButtonLook(image));
+        var button = ButtonOf(image);
+        var color = ToRaylib(ButtonLook(image, button, button != null && button == _hovered));
         if (color.A == 0 || image.FillAmount <= 0)
         {
             return;
@@ -117,6 +123,11 @@ internal sealed class InterfaceRenderer
 
         var look = _sprites.LookOf(image.Sprite);
         var whole = Scaled(image.Rect, k);
+        if (button != null && k == 1)
+        {
+            whole = PressedLook(look, whole, color, button, button == _hovered);
+        }
+
         if (image.FillAmount >= 1)
         {
             SpritePainter.Draw(look, whole, color);
@@ -142,11 +153,16 @@ internal sealed class InterfaceRenderer
         SpritePainter.Draw(look.Shape == SpriteShape.Icon ? look : look with { Shape = look.Shape == SpriteShape.Circle ? SpriteShape.Rounded : look.Shape }, filled, color);
     }
 
-    /// <summary>A button's image darkens while it is held and greys out while it cannot be pressed.</summary>
-    private static Engine.Color ButtonLook(UiImage image)
+    /// <summary>The button an image is the face of: on its own node, or on the node just above (a switch's two faces).</summary>
+    private static UiButton? ButtonOf(UiImage image) =>
+        image.Node.GetComponent<UiButton>() ?? image.Node.Parent?.GetComponent<UiButton>();
+
+    /// <summary>
+    /// A button's face brightens under the mouse, darkens while it is held and greys out while it cannot be pressed.
+    /// </summary>
+    private static Engine.Color ButtonLook(UiImage image, UiButton? button, bool hovered)
     {
         var color = image.Color;
-        var button = image.Node.GetComponent<UiButton>();
         if (button == null)
         {
             return color;
@@ -157,7 +173,55 @@ internal sealed class InterfaceRenderer
             return color.Lerp(new Engine.Color(128, 128, 128, color.A), 0.6f);
         }
 
-        return button.IsHeld ? color.Lerp(new Engine.Color(0, 0, 0, color.A), 0.25f) : color;
+        if (button.IsHeld)
+        {
+            return color.Lerp(new Engine.Color(0, 0, 0, color.A), 0.22f);
+        }
+
+        return hovered ? color.Lerp(new Engine.Color(255, 255, 255, color.A), 0.16f) : color;
+    }
+
+    /// <summary>
+    /// A plate-like button (a rounded face) stands on a soft shadow and sinks onto it while held; an icon button
+    /// shrinks a little while held. Returns where the face is drawn.
+    /// </summary>
+    private static Rectangle PressedLook(SpriteLook look, Rectangle area, Raylib_cs.Color color, UiButton button, bool hovered)
+    {
+        if (look.Shape == SpriteShape.Icon && (hovered || button.IsHeld))
+        {
+            // A white icon cannot brighten: a soft halo behind it shows what the mouse is over.
+            var centre = new Vector2(area.X + (area.Width / 2), area.Y + (area.Height / 2));
+            float radius = Math.Min(area.Width, area.Height) * 0.62f;
+            Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(button.IsHeld ? 70 : 45)), new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)0));
+        }
+
+        float unit = Math.Min(area.Width, area.Height) / 100;
+        if (look.Shape == SpriteShape.Rounded)
+        {
+            float lift = button.IsHeld ? 0 : 5 * unit;
+            SpritePainter.DrawSoftShadow(area with { Y = area.Y + (button.IsHeld ? 2 * unit : 0) }, 0.35f, 6 * unit, lift + (2 * unit), (byte)(color.A * 0.45f));
+            return area with { Y = area.Y + (button.IsHeld ? 3 * unit : 0) };
+        }
+
+        if (look.Shape == SpriteShape.Icon && button.IsHeld)
+        {
+            const float Shrink = 0.92f;
+            return new Rectangle(area.X + (area.Width * (1 - Shrink) / 2), area.Y + (area.Height * (1 - Shrink) / 2), area.Width * Shrink, area.Height * Shrink);
+        }
+
+        return area;
+    }
+
+    /// <summary>The pointing hand over anything pressable, for mouse users.</summary>
+    private void SetCursor(bool hand)
+    {
+        if (hand == _handCursor)
+        {
+            return;
+        }
+
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private static void DrawRadial(Rectangle area, float amount, bool fromEnd, Raylib_cs.Color color)

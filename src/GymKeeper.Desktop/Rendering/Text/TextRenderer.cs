@@ -12,7 +12,7 @@ namespace GymKeeper.Desktop.Rendering.Text;
 internal sealed unsafe class TextRenderer : IDisposable
 {
     /// <summary>The size glyphs are rasterised at; smaller text is scaled down from it.</summary>
-    public const int AtlasSize = 72;
+    public const int AtlasSize = 128;
 
     /// <summary>The gap between a sprite and the characters beside it, against the text size.</summary>
     public const float SpriteGap = 0.12f;

@@ -35,6 +35,16 @@ public sealed record GymLevel
     /// <summary>The equipment places, in scene order (the order of the saved equipment records).</summary>
     public required IReadOnlyList<EquipPlaceLayout> Places { get; init; }
 
+    /// <summary>The rooms sold whole on their reserved floor (the med room, the protein storage).</summary>
+    public IReadOnlyList<RoomSaleLayout> Rooms { get; init; } = [];
+
+    /// <summary>The assistants that can be hired, in hiring order.</summary>
+    public IReadOnlyList<AssistantHireLayout> Assistants { get; init; } = [];
+
+    /// <summary>
+    /// When each seller appears: equipment places, rooms and assistant hires share one id space, so a rule may wait
+    /// for any place or room (never for an assistant hire: hires follow each other in order).
+    /// </summary>
     public IReadOnlyList<RevealRule> RevealRules { get; init; } = [];
 
     public required SpawnTuning Spawning { get; init; }
@@ -65,6 +75,61 @@ public sealed record GymLevel
             if (place.Id == id)
             {
                 return place;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The room sold as <paramref name="kind"/>, or null when the level sells none.</summary>
+    public RoomSaleLayout? FindRoom(ReservedKind kind)
+    {
+        foreach (var room in Rooms)
+        {
+            if (room.Kind == kind)
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The rule that reveals the seller of <paramref name="id"/>, or null.</summary>
+    public RevealRule? FindRule(int id)
+    {
+        foreach (var rule in RevealRules)
+        {
+            if (rule.PlaceId == id)
+            {
+                return rule;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>How the level names the seller of <paramref name="id"/> (place, room or hire), or null for an unknown id.</summary>
+    public string? NameOf(int id)
+    {
+        if (FindPlace(id) is { } place)
+        {
+            return place.ToString();
+        }
+
+        foreach (var room in Rooms)
+        {
+            if (room.Id == id)
+            {
+                return room.ToString();
+            }
+        }
+
+        foreach (var hire in Assistants)
+        {
+            if (hire.Id == id)
+            {
+                return hire.ToString();
             }
         }
 

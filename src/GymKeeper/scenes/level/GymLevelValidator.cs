@@ -14,6 +14,8 @@ public static class GymLevelValidator
         var problems = new List<string>();
         CheckRoom(level, problems);
         CheckPlaces(level, problems);
+        CheckRooms(level, problems);
+        CheckAssistants(level, problems);
         CheckRules(level, problems);
         CheckSpawning(level.Spawning, problems);
         CheckFloorUse(level, problems);
@@ -204,13 +206,93 @@ public static class GymLevelValidator
         }
     }
 
+    private static void CheckRooms(GymLevel level, List<string> problems)
+    {
+        var kinds = new HashSet<ReservedKind>();
+        foreach (var room in level.Rooms)
+        {
+            if (room.Kind is not (ReservedKind.MedRoom or ReservedKind.ProteinStorage))
+            {
+                problems.Add($"{room}: a {room.Kind} is not a room the gym sells");
+            }
+            else if (!kinds.Add(room.Kind))
+            {
+                problems.Add($"{room}: the {room.Kind} is sold twice");
+            }
+            else if (level.FindReserved(room.Kind) == null)
+            {
+                problems.Add($"{room}: the level keeps no floor for the {room.Kind}");
+            }
+
+            if (room.Cost < 0)
+            {
+                problems.Add($"{room}: cost {room.Cost} is negative");
+            }
+        }
+
+        foreach (var kind in new[] { ReservedKind.MedRoom, ReservedKind.ProteinStorage })
+        {
+            if (level.FindReserved(kind) != null && level.FindRoom(kind) == null)
+            {
+                problems.Add($"reserved {kind}: the room stands there but the level does not say what it costs");
+            }
+        }
+    }
+
+    private static void CheckAssistants(GymLevel level, List<string> problems)
+    {
+        int poses = level.FindReserved(ReservedKind.AssistantPoses)?.Points.Count ?? 0;
+        if (level.Assistants.Count > poses)
+        {
+            problems.Add($"assistants: {level.Assistants.Count} hires but only {poses} pose points to stand on");
+        }
+
+        foreach (var hire in level.Assistants)
+        {
+            if (hire.Cost < 1)
+            {
+                problems.Add($"{hire}: cost {hire.Cost} must be above 0");
+            }
+
+            // A hiring zone with nothing to wait for would show at once, even before the hire before it.
+            if (level.FindRule(hire.Id) is not { AfterIds.Count: > 0 })
+            {
+                problems.Add($"{hire}: needs a reveal rule naming at least one place");
+            }
+        }
+    }
+
     private static void CheckRules(GymLevel level, List<string> problems)
     {
+        var ids = new HashSet<int>();
+        foreach (var place in level.Places)
+        {
+            ids.Add(place.Id);
+        }
+
+        foreach (var room in level.Rooms)
+        {
+            if (!ids.Add(room.Id))
+            {
+                problems.Add($"{room}: id {room.Id} is already used");
+            }
+        }
+
+        var hires = new HashSet<int>();
+        foreach (var hire in level.Assistants)
+        {
+            hires.Add(hire.Id);
+            if (!ids.Add(hire.Id))
+            {
+                problems.Add($"{hire}: id {hire.Id} is already used");
+            }
+        }
+
         var revealed = new HashSet<int>();
         foreach (var rule in level.RevealRules)
         {
-            var place = level.FindPlace(rule.PlaceId);
-            if (place == null)
+            string? target = level.NameOf(rule.PlaceId);
+            if (target == null)
             {
                 problems.Add($"{rule}: reveals unknown place {rule.PlaceId}");
                 continue;
@@ -218,18 +300,28 @@ public static class GymLevelValidator
 
             if (!revealed.Add(rule.PlaceId))
             {
-                problems.Add($"{rule}: {place} already has a reveal rule");
+                problems.Add($"{rule}: {target} already has a reveal rule");
+            }
+
+            if (level.FindPlace(rule.PlaceId) is { StartsBought: true } || FindRoomById(level, rule.PlaceId) is { StartsBought: true })
+            {
+                problems.Add($"{rule}: {target} is bought in a new game and has no seller to reveal");
             }
 
             foreach (int id in rule.AfterIds)
             {
-                if (level.FindPlace(id) == null)
+                if (level.NameOf(id) == null)
                 {
                     problems.Add($"{rule}: names unknown place {id}");
                 }
                 else if (id == rule.PlaceId)
                 {
                     problems.Add($"{rule}: waits for its own place");
+                }
+                else if (hires.Contains(id))
+                {
+                    // A hiring zone counts as for sale until it is paid, so a rule could never see it bought.
+                    problems.Add($"{rule}: waits for {level.NameOf(id)}, and hires are no places to wait for");
                 }
             }
         }
@@ -255,10 +347,23 @@ public static class GymLevelValidator
             }
         }
 
-        foreach (var place in ReachablePlaces.NeverRevealed(level))
+        foreach (string name in ReachablePlaces.NeverRevealed(level))
         {
-            problems.Add($"{place}: can never be revealed (its rule waits for places that are never bought)");
+            problems.Add($"{name}: can never be revealed (its rule waits for places that are never bought)");
         }
+    }
+
+    private static RoomSaleLayout? FindRoomById(GymLevel level, int id)
+    {
+        foreach (var room in level.Rooms)
+        {
+            if (room.Id == id)
+            {
+                return room;
+            }
+        }
+
+        return null;
     }
 
     private static void CheckSpawning(SpawnTuning spawning, List<string> problems)

@@ -1,10 +1,13 @@
 namespace GymKeeper.Scenes.Level;
 
-/// <summary>Plays a level's reveal rules forward from a new game to find places no sequence of purchases reveals.</summary>
+/// <summary>Plays a level's reveal rules forward from a new game to find sellers no sequence of purchases reveals.</summary>
 internal static class ReachablePlaces
 {
-    /// <summary>The places that stay hidden however the player buys: their rule waits, directly or not, on itself.</summary>
-    public static List<EquipPlaceLayout> NeverRevealed(GymLevel level)
+    /// <summary>
+    /// How the level names each place, room or hire that stays hidden however the player buys: its rule waits,
+    /// directly or not, on itself (a hire also on a hire before it that is never offered).
+    /// </summary>
+    public static List<string> NeverRevealed(GymLevel level)
     {
         var bought = new HashSet<int>();
         foreach (var place in level.Places)
@@ -15,6 +18,14 @@ internal static class ReachablePlaces
             }
         }
 
+        foreach (var room in level.Rooms)
+        {
+            if (room.StartsBought)
+            {
+                bought.Add(room.Id);
+            }
+        }
+
         // Without a rule a seller shows at once; otherwise once everything its rule names is bought.
         bool grew = true;
         while (grew)
@@ -22,24 +33,51 @@ internal static class ReachablePlaces
             grew = false;
             foreach (var place in level.Places)
             {
-                if (!bought.Contains(place.Id) && IsRevealed(level, place.Id, bought))
+                grew |= Reveal(level, place.Id, bought);
+            }
+
+            foreach (var room in level.Rooms)
+            {
+                grew |= Reveal(level, room.Id, bought);
+            }
+
+            for (int i = 0; i < level.Assistants.Count; i++)
+            {
+                if (i == 0 || bought.Contains(level.Assistants[i - 1].Id))
                 {
-                    bought.Add(place.Id);
-                    grew = true;
+                    grew |= Reveal(level, level.Assistants[i].Id, bought);
                 }
             }
         }
 
-        var hidden = new List<EquipPlaceLayout>();
+        var hidden = new List<string>();
         foreach (var place in level.Places)
         {
-            if (!bought.Contains(place.Id))
-            {
-                hidden.Add(place);
-            }
+            Hidden(place.Id, place.ToString(), bought, hidden);
+        }
+
+        foreach (var room in level.Rooms)
+        {
+            Hidden(room.Id, room.ToString(), bought, hidden);
+        }
+
+        foreach (var hire in level.Assistants)
+        {
+            Hidden(hire.Id, hire.ToString(), bought, hidden);
         }
 
         return hidden;
+    }
+
+    private static bool Reveal(GymLevel level, int id, HashSet<int> bought) =>
+        !bought.Contains(id) && IsRevealed(level, id, bought) && bought.Add(id);
+
+    private static void Hidden(int id, string name, HashSet<int> bought, List<string> hidden)
+    {
+        if (!bought.Contains(id))
+        {
+            hidden.Add(name);
+        }
     }
 
     private static bool IsRevealed(GymLevel level, int id, HashSet<int> bought)

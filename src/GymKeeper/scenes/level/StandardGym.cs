@@ -15,6 +15,10 @@ public static class StandardGym
     private const float BackRowZ = 4.6f;
     private const float FrontRowZ = -3.8f;
 
+    /// <summary>The rooms' and hires' numbers follow the equipment's: 13 and 14 for the rooms, 15 to 17 for the hires.</summary>
+    private const int ProteinStorageId = 13;
+    private const int MedRoomId = 14;
+
     public static GymLevel Level { get; } = Build();
 
     private static GymLevel Build() => new()
@@ -32,19 +36,39 @@ public static class StandardGym
         TowelStorage = new StationLayout { Pose = new FloorPose(-10.6f, 1.6f, 90) },
         WaterStorage = new StationLayout { Pose = new FloorPose(-10.6f, -0.4f, 90) },
         Places = Places(),
+        Rooms =
+        [
+            new RoomSaleLayout { Id = ProteinStorageId, Kind = ReservedKind.ProteinStorage, Cost = 250 },
+            new RoomSaleLayout { Id = MedRoomId, Kind = ReservedKind.MedRoom, Cost = 400 },
+        ],
+        Assistants =
+        [
+            new AssistantHireLayout { Id = 15, Cost = 200 },
+            new AssistantHireLayout { Id = 16, Cost = 450 },
+            new AssistantHireLayout { Id = 17, Cost = 800 },
+        ],
+
+        // The order a new game grows in: a treadmill, then one piece for each limb, the first helper once there is
+        // a bench to spot at, the protein storage and the med room when the gym has the sportsmen to want them, and
+        // the second and third of everything after. The bus stop takes its own rule when its place is built.
         RevealRules =
         [
             new RevealRule(1, [4]),
-            new RevealRule(7, [1, 4]),
-            new RevealRule(9, [1, 4]),
+            new RevealRule(7, [1]),
+            new RevealRule(9, [1]),
             new RevealRule(11, [7]),
+            new RevealRule(15, [7]),
+            new RevealRule(ProteinStorageId, [9, 11]),
             new RevealRule(2, [9]),
             new RevealRule(5, [7, 9]),
+            new RevealRule(MedRoomId, [ProteinStorageId, 5]),
             new RevealRule(8, [11]),
+            new RevealRule(16, [8]),
             new RevealRule(10, [2]),
             new RevealRule(12, [5, 8]),
             new RevealRule(3, [10, 12]),
             new RevealRule(6, [3]),
+            new RevealRule(17, [10, MedRoomId]),
         ],
         // The bus comes once the fist, chest and press have their first equipment: its passengers then bring more
         // than arms and legs to the ring.

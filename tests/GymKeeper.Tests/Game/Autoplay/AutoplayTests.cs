@@ -66,6 +66,34 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_new_game_played_for_twenty_minutes_puts_every_service_and_a_hired_assistant_to_work()
+    {
+        using var run = new GameRun(autoplay: true);
+        run.ToGym();
+
+        run.Host.RunFor(1200);
+
+        var report = run.Report;
+        Assert.True(report.Repairs > 0, "no repair");
+        Assert.True(report.BottlesHandedOut > 0, "no water");
+        Assert.True(report.BanksHandedOut > 0, "no protein");
+        Assert.True(report.Treatments > 0, "no treatment");
+        Assert.True(report.AssistantsHired > 0, "no assistant hired");
+        Assert.Contains(report.Purchases, p => p.Name == "MedRoom");
+        Assert.Contains(report.Purchases, p => p.Name == "ProteinStorage");
+
+        // The first new piece comes within two minutes, and upgrades reach the levels they are sold at, in order.
+        Assert.True(report.Purchases.First(p => p.Level == 1).Seconds < 120);
+        foreach (var place in report.Purchases.GroupBy(p => p.Name))
+        {
+            var levels = place.Select(p => p.Level).ToArray();
+            Assert.Equal(Enumerable.Range(levels[0], levels.Length), levels);
+        }
+
+        Assert.DoesNotContain(run.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game_into_the_same_files()
     {
         byte[][] Play()
@@ -97,7 +125,7 @@ public class AutoplayTests
             first.Host.RunUntil(() => table.Coins.Count > 0);
             first.ToCompetition();
             left = first.InWorld(Saver.LoadGym)!;
-            Assert.Contains(left.Equips!, e => e != null && e.Contains("\"Level\":2", StringComparison.Ordinal));
+            Assert.Contains(left.Equips!, e => SaveJson.Read<EquipData>(e)?.Level >= 2);
         }
 
         // Brought up and left again at once, the gym writes back what it was given (the table lays its stacks

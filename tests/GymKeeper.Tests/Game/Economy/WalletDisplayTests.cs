@@ -85,4 +85,33 @@ public class WalletDisplayTests
 
         protected internal override void OnFirstFrame() => Wallet.Init(Saver.LoadWallet());
     }
+
+    [Fact]
+    public void Every_change_of_the_money_pops_the_coin_counter_even_while_the_game_is_paused()
+    {
+        using var host = new HeadlessHost();
+        var wallet = host.World.CreateNode("Wallet").Add<CompetitionWallet>();
+        var coin = host.World.CreateNode("Coin");
+        var pop = host.World.CreateNode("Pop").Add(new WalletPopDisplay { Wallet = wallet, Targets = [coin] });
+        wallet.Init(new WalletData { Money = 10 });
+        host.RunFor(0.5f);
+        host.World.Clock.TimeScale = 0;
+
+        var widest = new List<float>();
+        for (int change = 0; change < 2; change++)
+        {
+            wallet.AppendMoney(5);
+            float largest = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                host.RunFrames(1);
+                largest = Math.Max(largest, coin.LocalScale.X);
+            }
+
+            widest.Add(largest);
+            Assert.Equal(System.Numerics.Vector3.One, coin.LocalScale);
+        }
+
+        Assert.All(widest, w => Assert.Equal(pop.JellySize.X, w, 2));
+    }
 }

@@ -25,6 +25,14 @@ public sealed class GymLevelValidatorTests
         { "rule for unknown place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(99, [1])] }, "reveal rule for place 99 (after 1): reveals unknown place 99" },
         { "rule naming unknown id", l => l with { RevealRules = [.. l.RevealRules.Where(r => r.PlaceId != 7), new RevealRule(7, [1, 77])] }, "reveal rule for place 7 (after 1, 77): names unknown place 77" },
         { "two rules for one place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(7, [4])] }, "reveal rule for place 7 (after 4): place 7 'BenchPressA' already has a reveal rule" },
+        { "room id taken", l => l with { Rooms = [.. l.Rooms.Select(r => r.Kind == ReservedKind.MedRoom ? r with { Id = 3 } : r)] }, "room 3 'MedRoom': id 3 is already used" },
+        { "room without floor", l => l with { Reserved = [.. l.Reserved.Where(a => a.Kind != ReservedKind.ProteinStorage)] }, "room 13 'ProteinStorage': the level keeps no floor for the ProteinStorage" },
+        { "room without price", l => l with { Rooms = [.. l.Rooms.Where(r => r.Kind != ReservedKind.MedRoom)], RevealRules = [.. l.RevealRules.Where(r => r.PlaceId != 14 && !r.AfterIds.Contains(14))] }, "reserved MedRoom: the room stands there but the level does not say what it costs" },
+        { "free hire", l => l with { Assistants = [.. l.Assistants.Select(h => h.Id == 16 ? h with { Cost = 0 } : h)] }, "assistant 16: cost 0 must be above 0" },
+        { "hire without rule", l => l with { RevealRules = [.. l.RevealRules.Where(r => r.PlaceId != 15)] }, "assistant 15: needs a reveal rule naming at least one place" },
+        { "more hires than poses", l => l with { Assistants = [.. l.Assistants, new AssistantHireLayout { Id = 30, Cost = 900 }], RevealRules = [.. l.RevealRules, new RevealRule(30, [1])] }, "assistants: 4 hires but only 3 pose points" },
+        { "rule waits for a hire", l => l with { RevealRules = [.. l.RevealRules.Where(r => r.PlaceId != 6), new RevealRule(6, [3, 15])] }, "reveal rule for place 6 (after 3, 15): waits for assistant 15, and hires are no places to wait for" },
+        { "rule for a bought place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(4, [1])] }, "reveal rule for place 4 (after 1): place 4 'DumbbellRackA' is bought in a new game" },
         { "nothing bought", l => l with { Places = [.. l.Places.Select(p => p with { StartsBought = false })] }, "no place starts bought" },
         { "bad spread", l => l with { Spawning = l.Spawning with { SpawnDelaySpreadModifier = 2 } }, "spawning: spread 2 is outside 0 to 1" },
         { "door off the wall", l => l with { Door = l.Door with { CentreZ = 6.5f } }, "door at z 6.5 with width 2 does not fit the left wall" },
@@ -57,6 +65,32 @@ public sealed class GymLevelValidatorTests
 
         Assert.Contains("place 3 'TreadmillC': can never be revealed (its rule waits for places that are never bought)", problems);
         Assert.Contains("place 6 'DumbbellRackC': can never be revealed (its rule waits for places that are never bought)", problems);
+    }
+
+    [Fact]
+    public void A_hire_behind_a_room_that_is_never_revealed_is_never_offered()
+    {
+        var level = Gym with
+        {
+            RevealRules = [.. Gym.RevealRules.Where(r => r.PlaceId is not (13 or 14 or 16)), new RevealRule(13, [14]), new RevealRule(14, [13]), new RevealRule(16, [13])],
+        };
+
+        var problems = GymLevelValidator.Validate(level);
+
+        Assert.Contains("room 13 'ProteinStorage': can never be revealed (its rule waits for places that are never bought)", problems);
+        Assert.Contains("assistant 16: can never be revealed (its rule waits for places that are never bought)", problems);
+        Assert.Contains("assistant 17: can never be revealed (its rule waits for places that are never bought)", problems);
+    }
+
+    /// <summary>Every seller of the standard gym has its rule, so nothing shows before its turn.</summary>
+    [Fact]
+    public void Every_seller_of_the_standard_gym_waits_for_its_turn()
+    {
+        var sellers = Gym.Places.Where(p => !p.StartsBought).Select(p => p.Id)
+            .Concat(Gym.Rooms.Where(r => !r.StartsBought).Select(r => r.Id))
+            .Concat(Gym.Assistants.Select(h => h.Id));
+
+        Assert.All(sellers, id => Assert.NotNull(Gym.FindRule(id)));
     }
 
     [Fact]
