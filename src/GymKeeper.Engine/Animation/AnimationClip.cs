@@ -1,8 +1,8 @@
 namespace GymKeeper.Engine;
 
 /// <summary>
-/// One animation the renderer can play: a name it looks the motion up by, a length, whether it loops, and the
-/// marks that call handlers while it plays. Clips are shared data; once a controller that plays a clip is in use,
+/// One animation: a name, a length, whether it loops, the joint tracks that pose a figure's rig while it plays (see
+/// <see cref="AnimationRig"/>), and the marks that call handlers while it plays. Clips are shared data; once a controller that plays a clip is in use,
 /// the clip can no longer change.
 /// </summary>
 /// <remarks>
@@ -14,6 +14,7 @@ namespace GymKeeper.Engine;
 public sealed class AnimationClip
 {
     private readonly List<ClipEvent> _events = new();
+    private readonly List<JointTrack> _tracks = new();
 
     /// <summary>Creates a clip of <paramref name="length"/> seconds at speed 1.</summary>
     public AnimationClip(string name, float length, bool isLooping = false)
@@ -41,6 +42,9 @@ public sealed class AnimationClip
     /// <summary>The event marks, earliest first (marks at the same time keep the order they were added in).</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
+    /// <summary>The joint tracks, in the order added (at most one per joint).</summary>
+    public IReadOnlyList<JointTrack> Tracks => _tracks;
+
     /// <summary>True once a controller in use plays this clip; it can no longer change.</summary>
     public bool IsFrozen { get; private set; }
 
@@ -65,6 +69,30 @@ public sealed class AnimationClip
         }
 
         _events.Insert(at, new ClipEvent(normalizedTime, handler));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds the keyframes of <paramref name="joint"/>, in normalised time like the marks, so the pose keeps its place
+    /// whatever speed the clip plays at. A joint the rig does not have is skipped by that rig.
+    /// </summary>
+    public AnimationClip AddTrack(string joint, params ReadOnlySpan<PoseKey> keys)
+    {
+        if (IsFrozen)
+        {
+            throw new InvalidOperationException($"Clip {Name} is in use and can no longer change");
+        }
+
+        var track = new JointTrack(joint, keys);
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            if (_tracks[i].Joint == joint)
+            {
+                throw new InvalidOperationException($"Clip {Name} already has a track for {joint}");
+            }
+        }
+
+        _tracks.Add(track);
         return this;
     }
 

@@ -3,16 +3,24 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Advances every live <see cref="Animator"/> once per frame in the post-update phase, after the components' updates
 /// and before routines resume, so a routine waiting for an animation event sees it in the same frame. Animators
-/// advance in the order they became live.
+/// advance in the order they became live; then every live <see cref="AnimationRig"/> poses its joints.
 /// </summary>
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator?> _animators = new();
+    private readonly List<AnimationRig> _rigs = new();
     private bool _ticking;
     private bool _hasGaps;
 
     /// <summary>How many animators are live.</summary>
     public int Count { get; private set; }
+
+    /// <summary>How many rigs are live.</summary>
+    public int RigCount => _rigs.Count;
+
+    internal void Register(AnimationRig rig) => _rigs.Add(rig);
+
+    internal void Unregister(AnimationRig rig) => _rigs.Remove(rig);
 
     internal void Register(Animator animator)
     {
@@ -84,6 +92,12 @@ public sealed class AnimationSystem : WorldSystem
                 _animators.RemoveAll(static a => a == null);
                 _hasGaps = false;
             }
+        }
+
+        // Poses are read after every event of the frame has been handled, so a state entered by a handler shows now.
+        for (int i = 0; i < _rigs.Count; i++)
+        {
+            _rigs[i].Evaluate();
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class Animator
             return;
         }
 
+        PoseVersion++;
         for (int i = 0; i < _layers.Length; i++)
         {
             StepLayer(i, dt);

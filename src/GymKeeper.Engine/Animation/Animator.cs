@@ -24,6 +24,9 @@ public sealed partial class Animator : Component
     private AnimationSystem? _system;
     private HashSet<long>? _reported;
 
+    /// <summary>Bumped whenever what the layers show may have changed, so a rig re-poses only then.</summary>
+    internal int PoseVersion;
+
     /// <summary>The controller played; setting one puts it to use and starts it from its defaults.</summary>
     public AnimatorController? Controller
     {
@@ -66,6 +69,7 @@ public sealed partial class Animator : Component
         if (CheckLayer(layer))
         {
             _layers[layer].Weight = float.IsNaN(weight) ? 0 : Math.Clamp(weight, 0, 1);
+            PoseVersion++;
         }
     }
 
@@ -129,6 +133,7 @@ public sealed partial class Animator : Component
         }
 
         _layers[layer].Enter(found, float.IsFinite(normalizedTime) ? Math.Max(0, normalizedTime) : 0);
+        PoseVersion++;
     }
 
     /// <summary>Puts states, parameters and layer weights back to the controller's defaults.</summary>
@@ -157,6 +162,7 @@ public sealed partial class Animator : Component
         }
 
         _pendingCount = 0;
+        PoseVersion++;
     }
 
     protected internal override void OnEnabled()
@@ -182,6 +188,7 @@ public sealed partial class Animator : Component
             _ints = [];
             _layers = [];
             _unhandledReported = [];
+            PoseVersion++;
             return;
         }
 

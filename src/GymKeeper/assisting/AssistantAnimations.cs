@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Assisting;
 
@@ -29,9 +30,9 @@ public static class AssistantAnimations
         }
 
         var layer = controller.AddLayer("Base");
-        var idle = layer.AddState(Idle);
-        var walk = layer.AddState(Walk, new AnimationClip("Assistant Walk", 0.8f, isLooping: true));
-        var assist = layer.AddState(Assist, new AnimationClip("Assistant Assist", 1.2f, isLooping: true));
+        var idle = layer.AddState(Idle, FigureClips.Idle("Assistant Idle"));
+        var walk = layer.AddState(Walk, FigureClips.Walk("Assistant Walk"));
+        var assist = layer.AddState(Assist, FigureClips.Assist("Assistant Assist"));
 
         // Helping comes first: a pose chosen on the way must not play instead of it.
         idle.AddTransition(assist).When(AnimatorAssistantController.IsAssistingName);
@@ -43,11 +44,10 @@ public static class AssistantAnimations
         AddLimbHelp(layer, assist, AnimatorAssistantController.ChestName);
         AddLimbHelp(layer, assist, AnimatorAssistantController.PressName);
 
-        float[] lengths = [1.6f, 2.0f, 1.8f];
         var names = AnimatorAssistantController.PoseNames;
         for (int i = 0; i < names.Count; i++)
         {
-            var clip = new AnimationClip("Assistant " + names[i], lengths[i % lengths.Length]).AddEvent(1, PoseFinishedEvent);
+            var clip = PoseClip("Assistant " + names[i], i).AddEvent(1, PoseFinishedEvent);
             var pose = layer.AddState(names[i], clip);
             idle.AddTransition(pose).When(names[i]);
             pose.AddTransition(walk).When(AnimatorAssistantController.IsMovingName);
@@ -59,9 +59,24 @@ public static class AssistantAnimations
         return controller;
     }
 
+    /// <summary>The idle poses in turn: a double biceps, a wave, a stretch.</summary>
+    private static AnimationClip PoseClip(string name, int index) => (index % 3) switch
+    {
+        0 => FigureClips.FlexPose(name, 1.6f),
+        1 => FigureClips.WavePose(name, 2.0f),
+        _ => FigureClips.StretchPose(name, 1.8f),
+    };
+
     private static void AddLimbHelp(AnimatorLayer layer, AnimatorState assist, string limb)
     {
-        var help = layer.AddState(Assist + " " + limb, new AnimationClip("Assistant Assist " + limb, 1.2f, isLooping: true));
+        string name = "Assistant Assist " + limb;
+        var clip = limb switch
+        {
+            AnimatorAssistantController.FistName => FigureClips.AssistFist(name),
+            AnimatorAssistantController.ChestName => FigureClips.AssistChest(name),
+            _ => FigureClips.AssistPress(name),
+        };
+        var help = layer.AddState(Assist + " " + limb, clip);
         assist.AddTransition(help).When(limb);
         help.AddTransition(layer.FindState(Idle)!).WhenNot(AnimatorAssistantController.IsAssistingName);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Sportsmen;
 using static GymKeeper.Scenes.Props.PropParts;
 
 namespace GymKeeper.Competition;
@@ -44,16 +45,16 @@ public static class CompetitionLooks
         controller.AddTrigger(AnimatorFighterController.AttackName);
         controller.AddTrigger(AnimatorFighterController.FallName);
         var body = controller.AddLayer("Base");
-        var idle = body.AddState("Idle");
-        var walk = body.AddState("Walk", new AnimationClip(name + " Walk", 0.7f, isLooping: true));
-        var fall = body.AddState("Fall", new AnimationClip(name + " Fall", 0.6f));
+        var idle = body.AddState("Idle", FigureClips.Idle(name + " Idle"));
+        var walk = body.AddState("Walk", FigureClips.Walk(name + " Walk", 0.7f));
+        var fall = body.AddState("Fall", FigureClips.Fall(name + " Fall", 0.6f));
         idle.AddTransition(walk).When(AnimatorFighterController.IsMovingName);
         walk.AddTransition(idle).WhenNot(AnimatorFighterController.IsMovingName);
         body.AddAnyStateTransition(fall).When(AnimatorFighterController.FallName);
 
         var top = controller.AddLayer("Top", 0);
-        var guard = top.AddState("Guard");
-        var punch = top.AddState("Punch", new AnimationClip(name + " Punch", PunchLength).AddEvent(PunchHitMoment, AnimatorFighterController.PunchingEvent));
+        var guard = top.AddState("Guard", FigureClips.Guard(name + " Guard"));
+        var punch = top.AddState("Punch", FigureClips.Punch(name + " Punch", PunchLength, PunchHitMoment).AddEvent(PunchHitMoment, AnimatorFighterController.PunchingEvent));
         guard.AddTransition(punch).When(AnimatorFighterController.AttackName);
         punch.AddTransition(guard).AtExitTime(1);
         return controller;
@@ -105,6 +106,7 @@ public static class CompetitionLooks
 
         var fighter = node.Add(new PlayerFighter { Movement = movement, AttackController = attack, Buf = buf, Joystick = joystick });
         var animator = figure.Root.Add(new Animator { Controller = controller });
+        figure.Rig.Animator = animator;
         figure.Root.Add(new PlayerCompetitionAnimator { Joystick = joystick, Fighter = fighter, AttackController = attack });
         animator.On(AnimatorFighterController.PunchingEvent, attack.OnPunching);
         AddHealthBar(node, fighter, new Color(90, 230, 120), barRotation);
@@ -153,6 +155,7 @@ public static class CompetitionLooks
             Body = body,
         });
         var animator = figure.Root.Add(new Animator { Controller = controller });
+        figure.Rig.Animator = animator;
         figure.Root.Add(new FighterAnimator { Fighter = fighter, Movement = movement, AttackController = attack });
         animator.On(AnimatorFighterController.PunchingEvent, attack.OnPunching);
         AddHealthBar(node, fighter, color, barRotation);

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Player;
@@ -21,6 +20,7 @@ public sealed class EquipBreaker : Component, IEquipBreaker
     private int _trainingsFinished;
     private float _fixProgress;
     private RoutineHandle _fixing;
+    private ReusableRoutines<Repairing>? _repairings;
     private PlayerGymManager? _gymManager;
     private PlayerPresence _player;
 
@@ -114,7 +114,8 @@ public sealed class EquipBreaker : Component, IEquipBreaker
 
         _gymManager = other.GetComponentInParent<PlayerGymManager>();
         _gymManager!.StartFix();
-        _fixing = StartRoutine(Repairing());
+        _repairings ??= new ReusableRoutines<Repairing>(() => new Repairing(this));
+        _fixing = StartRoutine(_repairings.Take());
         PlayerEntered?.Invoke();
     }
 
@@ -156,25 +157,39 @@ public sealed class EquipBreaker : Component, IEquipBreaker
         gymManager.FinishFix();
     }
 
-    private IEnumerator Repairing()
+    /// <summary>The repair, frame by frame while the player stays; reused, as every breakdown starts one.</summary>
+    private sealed class Repairing(EquipBreaker breaker) : ReusableRoutine
     {
-        FixingStarted?.Invoke();
-        while (_fixProgress < _fixTime)
+        protected override bool Next()
         {
-            yield return null;
-            _fixProgress += World.Clock.DeltaTime;
-            Fixing?.Invoke(_fixProgress / _fixTime);
+            switch (Step)
+            {
+                case 0:
+                    breaker.FixingStarted?.Invoke();
+                    goto case 1;
+                case 1:
+                    // A frame passes before each bit of progress, and one more once it is complete.
+                    Step = breaker._fixProgress < breaker._fixTime ? 2 : 3;
+                    return true;
+                case 2:
+                    breaker._fixProgress += breaker.World.Clock.DeltaTime;
+                    breaker.Fixing?.Invoke(breaker._fixProgress / breaker._fixTime);
+                    goto case 1;
+                case 3:
+                    Step = 4;
+                    breaker.IsUnbroken = true;
+                    breaker._trainingsFinished = 0;
+                    breaker.Effect.Stop();
+                    breaker._fixing = default;
+                    var gymManager = breaker._gymManager;
+                    breaker._gymManager = null;
+                    gymManager?.FinishFix();
+                    breaker.FixZone?.SetActive(false);
+                    breaker.Fixed?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
         }
-
-        yield return null;
-        IsUnbroken = true;
-        _trainingsFinished = 0;
-        Effect.Stop();
-        _fixing = default;
-        var gymManager = _gymManager;
-        _gymManager = null;
-        gymManager?.FinishFix();
-        FixZone?.SetActive(false);
-        Fixed?.Invoke();
     }
 }

@@ -44,7 +44,7 @@ internal static class GymAssistantsBuilder
             sellers.Add(seller);
         }
 
-        var template = AssistantFactory.CreateTemplate(body => PropLibrary.Figure(body, "Figure", FigureLook.Assistant));
+        var template = AssistantFactory.CreateTemplate(body => PropLibrary.Figure(body, "Figure", FigureLook.Assistant).Rig);
         var spawner = root.Add(new AssistantSpawner
         {
             SpawnPoint = spawnPoint,

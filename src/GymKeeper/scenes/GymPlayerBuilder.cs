@@ -27,7 +27,7 @@ internal static class GymPlayerBuilder
         agent.Warp(position);
 
         var body = node.CreateChild("Body");
-        PropLibrary.Figure(body, "Figure", FigureLook.Player);
+        var figure = PropLibrary.Figure(body, "Figure", FigureLook.Player);
         var movement = node.Add(new PlayerMovement { Player = body, Joystick = joystick });
 
         // The bag rides on the back, from the shoulder blades up; it carries its items a little larger than they lie
@@ -47,7 +47,11 @@ internal static class GymPlayerBuilder
         node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
 
         node.Add(new AssistingTaps());
-        node.Add(new PlayerAssistant { Movement = movement, Body = body });
+        var assistant = node.Add(new PlayerAssistant { Movement = movement, Body = body });
+
+        var animator = figure.Root.Add(new Animator { Controller = PlayerGymAnimations.BuildController() });
+        figure.Rig.Animator = animator;
+        figure.Root.Add(new PlayerGymAnimator { Joystick = joystick, Bag = bag, GymManager = manager, Movement = movement, Assistant = assistant });
         return manager;
     }
 }

@@ -16,6 +16,8 @@ public sealed class SportsmanFigure : ISportsmanFigure
 
     public BlendShapeBody Body => Prop.Body;
 
+    public AnimationRig Rig => Prop.Rig;
+
     public int Variants => FigureLook.VariantCount;
 
     /// <summary>Builds a figure under a sportsman's body node, in the first street look until a visit dresses it.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Gym;
 using GymKeeper.Player;
@@ -14,6 +13,7 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
     private float _trowingDelay = 1;
     private Node? _placePoint;
     private RoutineHandle _throwing;
+    private ReusableRoutines<Throwing>? _throwings;
 
     /// <summary>Seconds the player must stand at the can before throwing starts (default 1).</summary>
     public float TrowingDelay
@@ -54,7 +54,10 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
         }
 
         PlayerEntered?.Invoke();
-        _throwing = StartRoutine(Throwing(player));
+        _throwings ??= new ReusableRoutines<Throwing>(() => new Throwing(this));
+        var throwing = _throwings.Take();
+        throwing.Player = player;
+        _throwing = StartRoutine(throwing);
     }
 
     protected override void OnContactEnded(Node other)
@@ -71,11 +74,28 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
         player.StopPlacing();
     }
 
-    private IEnumerator Throwing(PlayerGymManager player)
+    /// <summary>Waits out the delay, then places the bag's garbage; reused, as every visit of the player starts one.</summary>
+    private sealed class Throwing(Trashcan can) : ReusableRoutine
     {
-        yield return Wait.Seconds(_trowingDelay);
+        public PlayerGymManager Player { get; set; } = null!;
 
-        // The placing asks the bag each time and ends when no garbage is left, so the count only has to be enough.
-        player.PlaceTo<Garbagable>(this, player.ObjectsCount<Takable>());
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    Current = Wait.Seconds(can._trowingDelay);
+                    Step = 1;
+                    return true;
+                case 1:
+                    Step = 2;
+
+                    // The placing asks the bag each time and ends when no garbage is left, so the count only has to be enough.
+                    Player.PlaceTo<Garbagable>(can, Player.ObjectsCount<Takable>());
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

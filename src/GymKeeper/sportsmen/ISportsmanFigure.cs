@@ -11,6 +11,9 @@ public interface ISportsmanFigure
     /// <summary>The body whose shape weights show the trained limbs.</summary>
     BlendShapeBody Body { get; }
 
+    /// <summary>Poses the figure's joints; the factory points it at the sport animator, which plays walking and training.</summary>
+    AnimationRig Rig { get; }
+
     /// <summary>How many different looks there are; a visit draws its variant below this.</summary>
     int Variants { get; }
 

@@ -176,6 +176,9 @@ public sealed class Sportsman : Poolable
             case TrainingAddition.Water:
                 _movement.MoveToPoint(_waterStand!.GetQueuePoint(this));
                 break;
+            case TrainingAddition.None:
+                // He gave his extra up and is on his way to pay: a line he has just left moving up is not his.
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
         }

@@ -4,7 +4,8 @@ namespace GymKeeper.Sportsmen;
 
 /// <summary>
 /// The sportsman's animation data: the walking controller, the training clips with their marks, and the sport
-/// controller that plays them. Plain clips for now: a start, one repeat and an end per training kind.
+/// controller that plays them: per training kind a start, one repeat and an end, keyframed on the figure's joints,
+/// and a pose held between repeats.
 /// </summary>
 public static class SportsmanAnimations
 {
@@ -52,7 +53,7 @@ public static class SportsmanAnimations
         var idle = AddWalking(layer);
         for (int i = 0; i < clips.Count; i++)
         {
-            AddTraining(layer, idle, TrainingLimbExtension.FromInt(i).ToString(), clips[i]);
+            AddTraining(layer, idle, TrainingLimbExtension.FromInt(i), clips[i]);
         }
 
         return controller;
@@ -60,17 +61,18 @@ public static class SportsmanAnimations
 
     private static AnimatorState AddWalking(AnimatorLayer layer)
     {
-        var idle = layer.AddState(Idle);
-        var walk = layer.AddState(Walk, new AnimationClip("Sportsman Walk", 0.8f, isLooping: true));
+        var idle = layer.AddState(Idle, FigureClips.Idle("Sportsman Idle"));
+        var walk = layer.AddState(Walk, FigureClips.Walk("Sportsman Walk"));
         idle.AddTransition(walk).When(AnimatorSportsmanController.IsMovingName);
         walk.AddTransition(idle).WhenNot(AnimatorSportsmanController.IsMovingName);
         return idle;
     }
 
-    private static void AddTraining(AnimatorLayer layer, AnimatorState idle, string kind, TrainingClips clips)
+    private static void AddTraining(AnimatorLayer layer, AnimatorState idle, TrainingLimb limb, TrainingClips clips)
     {
+        string kind = limb.ToString();
         var list = clips.Clips;
-        var rest = layer.AddState(kind + " Rest");
+        var rest = layer.AddState(kind + " Rest", TrainingMotions.Rest(limb, $"Sportsman {kind} Rest"));
         if (list.Count == 1)
         {
             rest.AddTransition(idle).WhenNot(kind);
@@ -118,9 +120,9 @@ public static class SportsmanAnimations
     private static TrainingClips Clips(TrainingLimb limb, float start, float repeat, float end, string? onStart, string? onEnd)
     {
         string kind = limb.ToString();
-        var startClip = new AnimationClip($"Sportsman {kind} Start", start);
-        var repeatClip = new AnimationClip($"Sportsman {kind} Repeat", repeat).AddEvent(1, "OnRepeatFinished");
-        var endClip = new AnimationClip($"Sportsman {kind} End", end);
+        var startClip = TrainingMotions.Start(limb, $"Sportsman {kind} Start", start);
+        var repeatClip = TrainingMotions.Repeat(limb, $"Sportsman {kind} Repeat", repeat).AddEvent(1, "OnRepeatFinished");
+        var endClip = TrainingMotions.End(limb, $"Sportsman {kind} End", end);
         if (onStart != null)
         {
             startClip.AddEvent(0.5f, onStart);

@@ -47,6 +47,12 @@ public static class SportsmanFactory
         var sportAnimator = sportNode.Add(new Animator { Controller = sport });
         var listener = sportNode.Add<TrainingAnimationListener>();
         var figure = buildFigure?.Invoke(bodyNode);
+        if (figure != null)
+        {
+            // The sport controller walks as well as trains, so it alone poses the figure.
+            figure.Rig.Animator = sportAnimator;
+        }
+
         var body = figure?.Body ?? bodyNode.Add(new BlendShapeBody { ShapeCount = TrainingLimbExtension.Count });
         var effect = node.CreateChild("LimbUpgradeEffect").Add(new ParticleEffect
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Services;
@@ -10,7 +9,7 @@ namespace GymKeeper.Sportsmen;
 /// equipment, repeat after repeat, growing the limb and counting the money earned), and the extra drawn when the
 /// trainings are done. A repeat has no timer: it lasts until the animation reports its end.
 /// </summary>
-public sealed class TrainingsSet : Component
+public sealed partial class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
     private int _maxEquipsUsing = 5;
@@ -40,9 +39,16 @@ public sealed class TrainingsSet : Component
     private bool _isInTreatment;
     private RoutineHandle _anabolic;
     private SportsmanMover? _mover;
+    private readonly ReusableRoutines<Training> _trainings;
+    private readonly ReusableRoutines<AnabolicTaking> _anabolicTakings;
     private SportsmanMovement _movement = null!;
 
-    public TrainingsSet() => _onMovedBack = OnMovedBack;
+    public TrainingsSet()
+    {
+        _onMovedBack = OnMovedBack;
+        _trainings = new ReusableRoutines<Training>(() => new Training(this));
+        _anabolicTakings = new ReusableRoutines<AnabolicTaking>(() => new AnabolicTaking(this));
+    }
 
     /// <summary>
     /// Finished trainings after which the plan is done (default 5). Water and protein raise it for the rest of the
@@ -238,7 +244,7 @@ public sealed class TrainingsSet : Component
         return _currentEquip;
     }
 
-    public void StartTraining() => _movement.StartRoutine(Training());
+    public void StartTraining() => _movement.StartRoutine(_trainings.Take());
 
     /// <summary>The animation reports that a repeat ended.</summary>
     public void StopTraining() => _isTraining = false;
@@ -304,7 +310,7 @@ public sealed class TrainingsSet : Component
     public void StartAnabolicTaking()
     {
         _isTakingAnabolic = true;
-        _anabolic = _movement.StartRoutine(AnabolicTaking());
+        _anabolic = _movement.StartRoutine(_anabolicTakings.Take());
     }
 
     /// <summary>
@@ -334,95 +340,6 @@ public sealed class TrainingsSet : Component
             World.Log.Warning($"{Node.Name}: at least {_minTrainingRepeats} repeats is not below at most {_maxTrainingRepeats}; using {_maxTrainingRepeats - 1}");
             _minTrainingRepeats = _maxTrainingRepeats - 1;
         }
-    }
-
-    private IEnumerator Training()
-    {
-        var equip = _currentEquip!;
-        var limb = equip.TrainingLimb;
-        IsTrainingInProcess = true;
-        equip.Occupy();
-        _movement.MoveToPoint(equip.ArrivePoint);
-        while (!_movement.IsReached)
-        {
-            yield return null;
-        }
-
-        _movement.StartTraining();
-        _mover!.MoveTo(equip.InteractionPoint, _moveToEquipDuration);
-        LimbTrainingStarted?.Invoke(limb);
-        if (!equip.IsUsable)
-        {
-            equip.Preparing();
-            while (!equip.IsUsable)
-            {
-                yield return null;
-            }
-        }
-
-        equip.StartTraining(this);
-        float progress = 0;
-        for (int i = 0; i < TrainingRepeats; i++)
-        {
-            _isTraining = true;
-            LimbTraining?.Invoke();
-            while (_isTraining)
-            {
-                progress = ChangeProgress(equip, progress);
-                yield return null;
-            }
-
-            _limbs.Improve(limb, equip.TrainingImprove);
-            Money += equip.TrainingCost;
-            RepeatFinished?.Invoke();
-        }
-
-        LimbTrainingFinished?.Invoke(limb);
-        TrainingSpeedChanged?.Invoke(1);
-        if (equip.HasInteractAnimation)
-        {
-            _isDeinteracting = true;
-            while (_isDeinteracting)
-            {
-                progress = ChangeProgress(equip, progress);
-                yield return null;
-            }
-        }
-
-        TrainingSpeedChanged?.Invoke(1);
-        EquipDeinteracted?.Invoke(limb);
-        _trainedLimbs.Add(limb);
-        equip.FinishTraining();
-        RemoveTrainingFromList();
-        _mover!.MoveBack(_moveToEquipDuration, _onMovedBack);
-    }
-
-    private IEnumerator AnabolicTaking()
-    {
-        var room = _medRoom ?? throw new InvalidOperationException($"{Node.Name} is let into a med room the gym does not have");
-        room.Occupy();
-        _movement.MoveToPosition(room.InteractionPoint.Position);
-        while (!_movement.IsReached)
-        {
-            yield return null;
-        }
-
-        _movement.Stop();
-        _mover!.MoveTo(room.InteractionPoint, _moveToEquipDuration);
-        while (!room.IsUsable)
-        {
-            yield return null;
-        }
-
-        _isInTreatment = true;
-        room.StartInteraction();
-        yield return Wait.Seconds(room.InteractionTime);
-        TakeAnabolic(room.TrainingImprove);
-        Addition = TrainingAddition.None;
-        room.FinishInteraction();
-        _isInTreatment = false;
-        _isTakingAnabolic = false;
-        TrainingFinished?.Invoke();
     }
 
     // Every limb the visit left untrained gets the boost; the trained ones get nothing.

@@ -12,8 +12,10 @@ public static partial class PropLibrary
 
     /// <summary>
     /// A stylised person about 1.7 tall facing +Z: a big head with two dot eyes, a rounded chest over a belly,
-    /// separate upper and lower arms ending in mitten hands, thighs, shins and shoes. Limbs swing at their joints;
-    /// training grows them wider (not only longer) so it shows from above.
+    /// separate upper and lower arms ending in mitten hands, thighs, shins and shoes. The joints form a hierarchy
+    /// (hips, spine, head, shoulders, elbows, hands, hip joints, knees) that the figure's <see cref="AnimationRig"/>
+    /// poses from clips once a builder gives it an animator; training grows the limbs wider (not only longer) so it
+    /// shows from above.
     /// </summary>
     public static FigureProp Figure(Node parent, string name, FigureLook look)
     {
@@ -26,8 +28,11 @@ public static partial class PropLibrary
         var bottoms = new List<MeshVisual>();
         var shoes = new List<MeshVisual>();
 
-        var torso = root.CreateChild("Torso");
-        torso.LocalPosition = new Vector3(0, 0.9f, 0);
+        // Hips carry everything, the spine carries the head and the arms: bending the spine bows the whole top.
+        var hips = root.CreateChild(FigureJoint.Hips);
+        hips.LocalPosition = new Vector3(0, 0.9f, 0);
+        bottoms.Add(Part(hips, "Hips", MeshShape.Sphere, new Vector3(0, -0.04f, 0), new Vector3(0.4f, 0.24f, 0.26f), look.Bottoms));
+        var torso = hips.CreateChild("Torso");
         var chest = Part(torso, "Chest", MeshShape.Capsule, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.4f, 0.3f), look.Top);
         chest.CastsShadow = true;
         Grow(chest, body, TrainingLimb.Chest, new Vector3(1.45f, 1.05f, 1.55f));
@@ -35,31 +40,49 @@ public static partial class PropLibrary
         var belly = Part(torso, "Belly", MeshShape.Sphere, new Vector3(0, 0.08f, 0.01f), new Vector3(0.42f, 0.3f, 0.27f), look.Top);
         Grow(belly, body, TrainingLimb.Press, new Vector3(1.3f, 1.05f, 1.45f));
         top.Add(belly);
-        bottoms.Add(Part(torso, "Hips", MeshShape.Sphere, new Vector3(0, -0.04f, 0), new Vector3(0.4f, 0.24f, 0.26f), look.Bottoms));
         skin.Add(Part(torso, "Neck", MeshShape.Cylinder, new Vector3(0, 0.52f, 0), new Vector3(0.12f, 0.1f, 0.12f), look.Skin));
 
-        var head = root.CreateChild("Head");
-        head.LocalPosition = new Vector3(0, 1.53f, 0);
+        var head = torso.CreateChild("Head");
+        head.LocalPosition = new Vector3(0, 0.63f, 0);
         skin.Add(Part(head, "Skull", MeshShape.Sphere, Vector3.Zero, new Vector3(0.34f, 0.34f, 0.33f), look.Skin));
         hair.Add(Part(head, "Hair", MeshShape.Sphere, new Vector3(0, 0.05f, -0.025f), new Vector3(0.35f, 0.27f, 0.33f), look.Hair));
         Part(head, "EyeLeft", MeshShape.Sphere, new Vector3(-0.065f, 0.0f, 0.155f), new Vector3(0.045f, 0.06f, 0.03f), Palette.Eyes);
         Part(head, "EyeRight", MeshShape.Sphere, new Vector3(0.065f, 0.0f, 0.155f), new Vector3(0.045f, 0.06f, 0.03f), Palette.Eyes);
 
-        var shoulderLeft = Arm(root, body, look, -1, skin, top, out var elbowLeft);
-        var shoulderRight = Arm(root, body, look, 1, skin, top, out var elbowRight);
-        var hipLeft = Leg(root, body, look, -1, skin, bottoms, shoes, out var kneeLeft);
-        var hipRight = Leg(root, body, look, 1, skin, bottoms, shoes, out var kneeRight);
+        var shoulderLeft = Arm(torso, body, look, -1, skin, top, out var elbowLeft, out var handLeft);
+        var shoulderRight = Arm(torso, body, look, 1, skin, top, out var elbowRight, out var handRight);
+        var hipLeft = Leg(hips, body, look, -1, skin, bottoms, shoes, out var kneeLeft);
+        var hipRight = Leg(hips, body, look, 1, skin, bottoms, shoes, out var kneeRight);
+
+        var rig = root.Add<AnimationRig>()
+            .AddJoint(FigureJoint.Hips, hips)
+            .AddJoint(FigureJoint.Spine, torso)
+            .AddJoint(FigureJoint.Head, head)
+            .AddJoint(FigureJoint.ShoulderLeft, shoulderLeft)
+            .AddJoint(FigureJoint.ShoulderRight, shoulderRight)
+            .AddJoint(FigureJoint.ElbowLeft, elbowLeft)
+            .AddJoint(FigureJoint.ElbowRight, elbowRight)
+            .AddJoint(FigureJoint.HandLeft, handLeft)
+            .AddJoint(FigureJoint.HandRight, handRight)
+            .AddJoint(FigureJoint.HipLeft, hipLeft)
+            .AddJoint(FigureJoint.HipRight, hipRight)
+            .AddJoint(FigureJoint.KneeLeft, kneeLeft)
+            .AddJoint(FigureJoint.KneeRight, kneeRight);
 
         return new FigureProp
         {
             Root = root,
             Body = body,
+            Rig = rig,
+            Hips = hips,
             Head = head,
             Torso = torso,
             ShoulderLeft = shoulderLeft,
             ShoulderRight = shoulderRight,
             ElbowLeft = elbowLeft,
             ElbowRight = elbowRight,
+            HandLeft = handLeft,
+            HandRight = handRight,
             HipLeft = hipLeft,
             HipRight = hipRight,
             KneeLeft = kneeLeft,
@@ -72,11 +95,11 @@ public static partial class PropLibrary
         };
     }
 
-    private static Node Arm(Node root, BlendShapeBody body, FigureLook look, int side, List<MeshVisual> skin, List<MeshVisual> top, out Node elbow)
+    private static Node Arm(Node torso, BlendShapeBody body, FigureLook look, int side, List<MeshVisual> skin, List<MeshVisual> top, out Node elbow, out Node handJoint)
     {
         string s = side < 0 ? "Left" : "Right";
-        var shoulder = root.CreateChild("Shoulder" + s);
-        shoulder.LocalPosition = new Vector3(side * 0.28f, 1.3f, 0);
+        var shoulder = torso.CreateChild("Shoulder" + s);
+        shoulder.LocalPosition = new Vector3(side * 0.28f, 0.4f, 0);
         var sleeve = Part(shoulder, "Sleeve", MeshShape.Sphere, new Vector3(0, -0.02f, 0), new Vector3(0.17f, 0.15f, 0.17f), look.Top);
         Grow(sleeve, body, TrainingLimb.Arms, new Vector3(1.6f, 1.2f, 1.6f));
         top.Add(sleeve);
@@ -89,17 +112,20 @@ public static partial class PropLibrary
         var lower = Part(elbow, "LowerArm", MeshShape.Capsule, new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.28f, 0.11f), look.Skin);
         Grow(lower, body, TrainingLimb.Fist, new Vector3(1.35f, 1.0f, 1.35f));
         skin.Add(lower);
-        var hand = Part(elbow, "Hand", MeshShape.Sphere, new Vector3(0, -0.3f, 0.01f), new Vector3(0.13f, 0.15f, 0.12f), look.Skin);
+        // Held items hang from the hand joint, in the palm.
+        handJoint = elbow.CreateChild("Hand" + s);
+        handJoint.LocalPosition = new Vector3(0, -0.3f, 0.01f);
+        var hand = Part(handJoint, "Hand", MeshShape.Sphere, Vector3.Zero, new Vector3(0.13f, 0.15f, 0.12f), look.Skin);
         Grow(hand, body, TrainingLimb.Fist, new Vector3(1.7f, 1.5f, 1.7f));
         skin.Add(hand);
         return shoulder;
     }
 
-    private static Node Leg(Node root, BlendShapeBody body, FigureLook look, int side, List<MeshVisual> skin, List<MeshVisual> bottoms, List<MeshVisual> shoes, out Node knee)
+    private static Node Leg(Node hips, BlendShapeBody body, FigureLook look, int side, List<MeshVisual> skin, List<MeshVisual> bottoms, List<MeshVisual> shoes, out Node knee)
     {
         string s = side < 0 ? "Left" : "Right";
-        var hip = root.CreateChild("Hip" + s);
-        hip.LocalPosition = new Vector3(side * 0.11f, 0.84f, 0);
+        var hip = hips.CreateChild("Hip" + s);
+        hip.LocalPosition = new Vector3(side * 0.11f, -0.06f, 0);
         var thigh = Part(hip, "Thigh", MeshShape.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.17f, 0.42f, 0.17f), look.Bottoms);
         Grow(thigh, body, TrainingLimb.Legs, new Vector3(1.6f, 1.05f, 1.6f));
         bottoms.Add(thigh);

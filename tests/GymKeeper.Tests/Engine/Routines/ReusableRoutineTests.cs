@@ -153,4 +153,26 @@ public class ReusableRoutineTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_delayed_call_waits_its_seconds_at_every_start()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int calls = 0;
+        var call = new DelayedCall(() => calls++) { Seconds = 0.5f };
+
+        owner.StartRoutine(call);
+        host.RunFor(0.45f);
+        Assert.Equal(0, calls);
+        host.RunFor(0.1f);
+        Assert.Equal(1, calls);
+
+        call.Seconds = 1;
+        owner.StartRoutine(call);
+        host.RunFor(0.9f);
+        Assert.Equal(1, calls);
+        host.RunFor(0.2f);
+        Assert.Equal(2, calls);
+    }
 }

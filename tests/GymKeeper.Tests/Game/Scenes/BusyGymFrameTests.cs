@@ -12,10 +12,11 @@ namespace GymKeeper.Tests.Game.Scenes;
 /// <summary>The frame loop of a gym in full swing, played by the autoplay, keeps off the garbage collector.</summary>
 public class BusyGymFrameTests
 {
-    // What a window may still allocate: the routines that start at a sportsman's or an assistant's steps (one
-    // enumerator each) and the subscriber lists of the events they join. Anything a frame allocates every time, or a
-    // visit allocates per frame, is far above it (16 bytes a frame over the window is already 28800).
-    private const long WindowBudget = 16384;
+    // What a window may still allocate: the texts of the numbers that change (a paid zone's cost, the wallet's
+    // count) and the money table's giving of its stack. Routines that restart and the subscriber lists of the events
+    // the visitors join allocate nothing. Anything a frame allocates every time is far above it (3 bytes a frame over
+    // the window is already 5400).
+    private const long WindowBudget = 4096;
     private const int WindowFrames = 1800;
 
     [Fact]

@@ -1,0 +1,142 @@
+using GymKeeper.Engine;
+using static GymKeeper.Sportsmen.FigureJoint;
+using static GymKeeper.Sportsmen.PoseClip;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// The keyframes of the trainings, per kind: getting onto the equipment, one repeat, the pose held between repeats,
+/// and letting go. The repeat ends where the rest pose starts and the rest pose where the repeat starts, so the
+/// repeats chain without a jump; the marks (the end of a repeat, items picked and put) are added by the controller's
+/// builder.
+/// </summary>
+internal static class TrainingMotions
+{
+    // Lying on the back along the bench or the mat: the hips tip the whole body over, at the height of the top.
+    private static readonly PoseKey LyingHips = M(0, -90, 0, 0, 0, -0.38f, -0.15f);
+    private static readonly PoseKey Standing = M(0, 0, 0, 0, 0, 0, 0);
+
+    public static AnimationClip Start(TrainingLimb limb, string name, float length) => limb switch
+    {
+        TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 0, 1),
+        TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
+        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchArms(0), up: false),
+        TrainingLimb.Press => LieDown(new AnimationClip(name, length), CrunchArms(0), up: false),
+        TrainingLimb.Legs => new AnimationClip(name, length)
+            .Track(Hips, Standing, M(0.5f, 0, 0, 0, 0, 0.12f, 0), M(1, 0, 0, 0, 0, -0.03f, 0))
+            .Both(HipLeft, HipRight, K(0, 0), K(0.5f, -30), K(1, -40))
+            .Both(KneeLeft, KneeRight, K(0, 0), K(0.5f, 50), K(1, 20))
+            .Both(ElbowLeft, ElbowRight, K(0, -10), K(1, -95)),
+        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
+    };
+
+    public static AnimationClip Repeat(TrainingLimb limb, string name, float length) => limb switch
+    {
+        // A jab and a cross into the bag.
+        TrainingLimb.Fist => Stance(new AnimationClip(name, length))
+            .Track(ShoulderLeft, K(0, -55, 20, -10), K(0.25f, -88, 5, 0), K(0.45f, -55, 20, -10), K(1, -55, 20, -10))
+            .Track(ElbowLeft, K(0, -115), K(0.25f, -5), K(0.45f, -115), K(1, -115))
+            .Track(ShoulderRight, K(0, -55, -20, 10), K(0.45f, -55, -20, 10), K(0.65f, -88, -5, 0), K(0.85f, -55, -20, 10), K(1, -55, -20, 10))
+            .Track(ElbowRight, K(0, -115), K(0.45f, -115), K(0.65f, -5), K(0.85f, -115), K(1, -115))
+            .Track(Spine, K(0, 8), K(0.25f, 10, -20, 0), K(0.45f, 8), K(0.65f, 10, 25, 0), K(0.85f, 8), K(1, 8)),
+        // A curl with both dumbbells.
+        TrainingLimb.Arms => new AnimationClip(name, length)
+            .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10), K(0.5f, -15, 0, -10), K(1, 0, 0, -10))
+            .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -140), K(1, -5))
+            .Track(Spine, K(0, 0), K(0.5f, -5), K(1, 0)),
+        // The bar pressed from the chest to straight arms and lowered again.
+        TrainingLimb.Chest => Lying(new AnimationClip(name, length))
+            .Both(ShoulderLeft, ShoulderRight, BenchArms(0), K(0.5f, -90, 0, -10), BenchArms(1))
+            .Both(ElbowLeft, ElbowRight, K(0, -95, 0, 0), K(0.5f, -5), K(1, -95)),
+        // A crunch: the back comes up off the mat and goes down again.
+        TrainingLimb.Press => Lying(new AnimationClip(name, length))
+            .Track(Spine, K(0, 0), K(0.5f, 55), K(1, 0))
+            .Track(Head, K(0, 10), K(0.5f, 25), K(1, 10))
+            .Both(ShoulderLeft, ShoulderRight, CrunchArms(0), K(0.5f, -150, 0, -30), CrunchArms(1))
+            .Both(ElbowLeft, ElbowRight, K(0, -130), K(1, -130)),
+        TrainingLimb.Legs => FigureClips.Run(name, length, 2, isLooping: false),
+        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
+    };
+
+    /// <summary>The pose between two repeats, looping gently while the bubble counts down.</summary>
+    public static AnimationClip Rest(TrainingLimb limb, string name) => limb switch
+    {
+        TrainingLimb.Fist => Stance(new AnimationClip(name, 1, isLooping: true))
+            .Track(ShoulderLeft, K(0, -55, 20, -10))
+            .Track(ShoulderRight, K(0, -55, -20, 10))
+            .Both(ElbowLeft, ElbowRight, K(0, -115))
+            .Track(Hips, M(0, 0, 0, 0, 0, 0, 0), M(0.5f, 0, 0, 0, 0, 0.03f, 0), M(1, 0, 0, 0, 0, 0, 0)),
+        TrainingLimb.Arms => new AnimationClip(name, 1.5f, isLooping: true)
+            .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10))
+            .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -12), K(1, -5)),
+        TrainingLimb.Chest => Lying(new AnimationClip(name, 1.5f, isLooping: true))
+            .Both(ShoulderLeft, ShoulderRight, BenchArms(0))
+            .Both(ElbowLeft, ElbowRight, K(0, -95)),
+        TrainingLimb.Press => Lying(new AnimationClip(name, 1.5f, isLooping: true))
+            .Both(ShoulderLeft, ShoulderRight, CrunchArms(0))
+            .Both(ElbowLeft, ElbowRight, K(0, -130))
+            .Track(Head, K(0, 10)),
+        TrainingLimb.Legs => FigureClips.Run(name, 0.75f, 1, isLooping: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
+    };
+
+    public static AnimationClip End(TrainingLimb limb, string name, float length) => limb switch
+    {
+        TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 1, 0),
+        TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
+        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchArms(0), up: true),
+        TrainingLimb.Press => LieDown(new AnimationClip(name, length), CrunchArms(0), up: true),
+        TrainingLimb.Legs => new AnimationClip(name, length)
+            .Track(Hips, M(0, 0, 0, 0, 0, -0.03f, 0), M(0.5f, 0, 0, 0, 0, 0.1f, 0.1f), Standing with { Time = 1 })
+            .Both(HipLeft, HipRight, K(0, -40), K(0.5f, -30), K(1, 0))
+            .Both(KneeLeft, KneeRight, K(0, 20), K(0.5f, 50), K(1, 0))
+            .Both(ElbowLeft, ElbowRight, K(0, -95), K(1, -10)),
+        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
+    };
+
+    private static PoseKey BenchArms(float time) => K(time, -35, 0, -55);
+
+    private static PoseKey CrunchArms(float time) => K(time, -160, 0, -40);
+
+    /// <summary>Lying on the back, knees up and feet down on the floor (or the mat).</summary>
+    private static AnimationClip Lying(AnimationClip clip) => clip
+        .Track(Hips, LyingHips)
+        .Both(HipLeft, HipRight, K(0, -55, 0, -6))
+        .Both(KneeLeft, KneeRight, K(0, 95));
+
+    /// <summary>From standing to lying (or back, with <paramref name="up"/>): sit, then tip back.</summary>
+    private static AnimationClip LieDown(AnimationClip clip, PoseKey arms, bool up)
+    {
+        PoseKey At(PoseKey key, float time) => key with { Time = up ? 1 - time : time };
+        var sit = M(0, -10, 0, 0, 0, -0.4f, 0);
+        return clip
+            .Track(Hips, At(Standing, 0), At(sit, 0.5f), At(LyingHips, 1))
+            .Track(Spine, At(K(0, 0), 0), At(K(0, 25), 0.5f), At(K(0, 0), 1))
+            .Both(HipLeft, HipRight, At(K(0, 0), 0), At(K(0, -90, 0, -6), 0.5f), At(K(0, -55, 0, -6), 1))
+            .Both(KneeLeft, KneeRight, At(K(0, 0), 0), At(K(0, 90), 0.5f), At(K(0, 95), 1))
+            .Both(ShoulderLeft, ShoulderRight, At(K(0, 0, 0, -8), 0), At(K(0, -30, 0, -20), 0.5f), At(arms, 1));
+    }
+
+    /// <summary>A squat down to the floor and back up, hands reaching to the floor at <paramref name="down"/>.</summary>
+    private static AnimationClip BendDown(AnimationClip clip, float down) => clip
+        .Track(Hips, Standing, M(down, 0, 0, 0, 0, -0.35f, -0.05f), Standing with { Time = 1 })
+        .Track(Spine, K(0, 0), K(down, 40), K(1, 0))
+        .Both(HipLeft, HipRight, K(0, 0), K(down, -80, 0, -8), K(1, 0))
+        .Both(KneeLeft, KneeRight, K(0, 0), K(down, 105), K(1, 0))
+        .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10), K(down, -45, 0, -12), K(1, 0, 0, -10))
+        .Both(ElbowLeft, ElbowRight, K(0, -5), K(down, -5), K(1, -5));
+
+    /// <summary>Raising the fists from the sides into the guard (from 0 to 1), or lowering them (1 to 0).</summary>
+    private static AnimationClip GuardUp(AnimationClip clip, float from, float to) => clip
+        .Track(ShoulderLeft, K(0, Lerp(0, -55, from), 20 * from, Lerp(-8, -10, from)), K(1, Lerp(0, -55, to), 20 * to, Lerp(-8, -10, to)))
+        .Track(ShoulderRight, K(0, Lerp(0, -55, from), -20 * from, Lerp(8, 10, from)), K(1, Lerp(0, -55, to), -20 * to, Lerp(8, 10, to)))
+        .Both(ElbowLeft, ElbowRight, K(0, Lerp(-10, -115, from)), K(1, Lerp(-10, -115, to)))
+        .Track(Spine, K(0, 8 * from), K(1, 8 * to))
+        .Both(HipLeft, HipRight, K(0, -10 * from), K(1, -10 * to))
+        .Both(KneeLeft, KneeRight, K(0, 15 * from), K(1, 15 * to));
+
+    /// <summary>The boxer's stance of the legs, knees soft; the arms are the clip's own.</summary>
+    private static AnimationClip Stance(AnimationClip clip) => clip.Both(HipLeft, HipRight, K(0, -10)).Both(KneeLeft, KneeRight, K(0, 15));
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+}
