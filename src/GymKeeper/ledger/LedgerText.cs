@@ -6,13 +6,10 @@ namespace GymKeeper.Ledger;
 /// <summary>How the ledger writes its numbers and names.</summary>
 public static class LedgerText
 {
-    /// <summary>Money with a thin gap between thousands: 12 345.</summary>
-    public static string Money(long amount)
-    {
-        var format = (NumberFormatInfo)CultureInfo.InvariantCulture.NumberFormat.Clone();
-        format.NumberGroupSeparator = "\u2009";
-        return amount.ToString("#,0", format);
-    }
+    private static readonly NumberFormatInfo Grouped = new() { NumberGroupSeparator = " " };
+
+    /// <summary>Money with a space between thousands: 12 345.</summary>
+    public static string Money(long amount) => amount.ToString("#,0", Grouped);
 
     /// <summary>A minute of the run with one decimal, as the purchases list shows it: 12.3.</summary>
     public static string Minute(double seconds) => (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture);

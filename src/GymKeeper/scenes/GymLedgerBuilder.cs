@@ -24,9 +24,13 @@ internal static class GymLedgerBuilder
 
     // The plot inside the chart's box: left edge, top, width and height.
     private const float PlotX = 96;
-    private const float PlotY = 200;
+    private const float PlotY = 236;
     private const float PlotWidth = 552;
-    private const float PlotHeight = 210;
+    private const float PlotHeight = 190;
+
+    // The purchases list: its height and the height of a line.
+    private const float ListHeight = 448;
+    private const float ListLine = 22;
 
     public static LedgerPanel? Build(Node canvas, SceneHud.Hud hud, RunReport report)
     {
@@ -49,7 +53,7 @@ internal static class GymLedgerBuilder
         At(closeNode.Add(new UiImage { Sprite = "close" }), PanelSize.X - 88, 20, 64, 64);
         var closeButton = closeNode.Add<UiButton>();
 
-        var view = BuildMoney(panelNode, report, out var chart);
+        var view = BuildView(panelNode, report);
         var panel = panelNode.Add(new LedgerPanel
         {
             LedgerButton = ledgerButton,
@@ -63,15 +67,15 @@ internal static class GymLedgerBuilder
         return panel;
     }
 
-    private static LedgerView BuildMoney(Node panel, RunReport report, out LedgerChart chart)
+    private static LedgerView BuildView(Node panel, RunReport report)
     {
-        Text(panel, "ChartTitle", "Money per minute, last 30 minutes", 26, UiTextAlignment.TopLeft, 40, 96, 620, 32);
-        At(panel.CreateChild("EarnedKey").Add(new UiImage { Sprite = "rounded", Color = EarnedColor }), 40, 140, 20, 20);
-        var earned = Text(panel, "EarnedTotal", "", 24, UiTextAlignment.Left, 68, 134, 250, 32);
-        At(panel.CreateChild("SpentKey").Add(new UiImage { Sprite = "rounded", Color = SpentColor }), 330, 140, 20, 20);
-        var spent = Text(panel, "SpentTotal", "", 24, UiTextAlignment.Left, 358, 134, 250, 32);
+        Text(panel, "ChartTitle", "Money per minute, last 30 minutes", 26, UiTextAlignment.TopLeft, 40, 142, 620, 32);
+        At(panel.CreateChild("EarnedKey").Add(new UiImage { Sprite = "rounded", Color = EarnedColor }), 40, 186, 20, 20);
+        var earned = Text(panel, "EarnedTotal", "", 24, UiTextAlignment.Left, 68, 180, 250, 32);
+        At(panel.CreateChild("SpentKey").Add(new UiImage { Sprite = "rounded", Color = SpentColor }), 330, 186, 20, 20);
+        var spent = Text(panel, "SpentTotal", "", 24, UiTextAlignment.Left, 358, 180, 250, 32);
 
-        At(panel.CreateChild("ChartBox").Add(new UiImage { Sprite = "rounded", Color = new Color(26, 30, 42, 255) }), 40, 176, 620, 262);
+        At(panel.CreateChild("ChartBox").Add(new UiImage { Sprite = "rounded", Color = new Color(26, 30, 42, 255) }), 40, 218, 620, 244);
         At(panel.CreateChild("TopLine").Add(new UiImage { Sprite = "bar", Color = new Color(80, 88, 108) }), PlotX, PlotY - 1, PlotWidth, 2);
         At(panel.CreateChild("BaseLine").Add(new UiImage { Sprite = "bar", Color = new Color(150, 158, 178) }), PlotX, PlotY + PlotHeight, PlotWidth, 2);
         var top = Text(panel, "ChartTop", "", 18, UiTextAlignment.Right, 44, PlotY - 12, 46, 24);
@@ -90,11 +94,11 @@ internal static class GymLedgerBuilder
             spentBars[i] = Bar(bars, $"Spent{i}", SpentColor, PlotX + (i * slot) + 9);
         }
 
-        chart = bars.Add(new LedgerChart { EarnedBars = earnedBars, SpentBars = spentBars, Height = PlotHeight });
+        var chart = bars.Add(new LedgerChart { EarnedBars = earnedBars, SpentBars = spentBars, Height = PlotHeight });
 
-        var served = Text(panel, "Served", "", 26, UiTextAlignment.Left, 40, 464, 620, 34);
-        var matches = Text(panel, "Matches", "", 26, UiTextAlignment.Left, 40, 500, 620, 34);
-        var mostTrained = Text(panel, "MostTrained", "", 26, UiTextAlignment.Left, 40, 536, 620, 34);
+        var served = Text(panel, "Served", "", 26, UiTextAlignment.Left, 40, 472, 620, 34);
+        var matches = Text(panel, "Matches", "", 26, UiTextAlignment.Left, 40, 506, 620, 34);
+        var mostTrained = Text(panel, "MostTrained", "", 26, UiTextAlignment.Left, 40, 540, 620, 34);
         var counts = new UiText[TrainingLimbExtension.Count];
         var marks = new UiImage[TrainingLimbExtension.Count];
         for (int i = 0; i < counts.Length; i++)
@@ -102,16 +106,16 @@ internal static class GymLedgerBuilder
             var limb = TrainingLimbExtension.FromInt(i);
             float x = 40 + (i * 124);
             var mark = panel.CreateChild($"{limb}Mark");
-            marks[i] = At(mark.Add(new UiImage { Sprite = "rounded", Color = LedgerView.PlainMarkColor }), x, 580, 52, 52);
+            marks[i] = At(mark.Add(new UiImage { Sprite = "rounded", Color = LedgerView.PlainMarkColor }), x, 584, 52, 52);
             At(mark.CreateChild("Icon").Add(new UiImage { Sprite = limb.ToString() }), 6, 6, 40, 40);
-            counts[i] = Text(panel, $"{limb}Count", "", 24, UiTextAlignment.Left, x + 58, 590, 64, 32);
+            counts[i] = Text(panel, $"{limb}Count", "", 24, UiTextAlignment.Left, x + 58, 594, 64, 32);
         }
 
-        Text(panel, "PurchasesTitle", "Purchases and upgrades", 26, UiTextAlignment.TopLeft, 700, 96, 380, 32);
-        var times = Text(panel, "PurchaseTimes", "", 22, UiTextAlignment.TopRight, 700, 140, 56, 480);
+        Text(panel, "PurchasesTitle", "Purchases and upgrades", 26, UiTextAlignment.TopLeft, 700, 142, 380, 32);
+        var times = Text(panel, "PurchaseTimes", "", ListLine, UiTextAlignment.TopRight, 700, 184, 56, ListHeight);
         times.Color = Muted;
-        var names = Text(panel, "PurchaseNames", "", 22, UiTextAlignment.TopLeft, 772, 140, 220, 480);
-        var levels = Text(panel, "PurchaseLevels", "", 22, UiTextAlignment.TopRight, 992, 140, 88, 480);
+        var names = Text(panel, "PurchaseNames", "", ListLine, UiTextAlignment.TopLeft, 772, 184, 220, ListHeight);
+        var levels = Text(panel, "PurchaseLevels", "", ListLine, UiTextAlignment.TopRight, 992, 184, 88, ListHeight);
         levels.Color = Muted;
 
         return new LedgerView
@@ -129,7 +133,7 @@ internal static class GymLedgerBuilder
             PurchaseTimes = times,
             PurchaseNames = names,
             PurchaseLevels = levels,
-            PurchaseLines = 480 / 22,
+            PurchaseLines = (int)(ListHeight / ListLine),
         };
     }
 
