@@ -123,13 +123,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset);
-            if (visual.Motion is VisualMotion motion)
-            {
-                placement *= motion.EvaluateMatrix();
-            }
-
-            placement *= visual.Node.LocalToWorld;
+            // Figures move by their joint nodes (posed by their rigs), so the node's pose is all a part needs.
+            var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset) * visual.Node.LocalToWorld;
             int count = _meshes.Parts(visual, visual.ShapedSize, placement, _parts);
             for (int p = 0; p < count; p++)
             {

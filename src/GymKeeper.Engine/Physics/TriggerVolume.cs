@@ -117,6 +117,14 @@ public abstract class TriggerVolume : Component
     /// <summary>How many volumes this one touches now.</summary>
     public int ContactCount => Touching.Count;
 
+    /// <summary>
+    /// The volume at <paramref name="index"/> (0 to <see cref="ContactCount"/> - 1) among those this one touches now,
+    /// in no set order: what a component asks when it starts caring about something already inside, whose contact
+    /// began earlier and will not be reported again.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The index is outside the contacts.</exception>
+    public TriggerVolume GetContact(int index) => Touching[index];
+
     internal abstract TriggerShape Shape { get; }
 
     /// <summary>The mask bit of <paramref name="layer"/> (0 to 31).</summary>

@@ -49,9 +49,6 @@ public sealed class MeshVisual : Component
     /// <summary>The part's size multiplier at full weight (100); weights between scale it in proportion.</summary>
     public Vector3 FullShapeScale { get; set; } = new(1.5f, 1.2f, 1.5f);
 
-    /// <summary>The motion that swings this part with its animator, while one is live.</summary>
-    public VisualMotion? Motion { get; internal set; }
-
     /// <summary>The size drawn: <see cref="Size"/> grown by the body's shape weight (held to 0..<see cref="MaxShapeWeight"/>).</summary>
     public Vector3 ShapedSize
     {

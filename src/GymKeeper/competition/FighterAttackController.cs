@@ -244,6 +244,33 @@ public sealed class FighterAttackController : Component
         _target = enemy;
         enemy.AddPersecutor(this);
         TargetSelected?.Invoke(enemy);
+
+        // A new target may already stand in reach (the last one fell beside it): its contact began earlier and is
+        // not reported again, and without this both would stand face to face for ever.
+        IsTargetNear = Reaches(enemy);
+        if (IsTargetNear)
+        {
+            TargetCameUpped?.Invoke();
+        }
+    }
+
+    private bool Reaches(IFighter fighter)
+    {
+        var reach = GetComponent<TriggerVolume>();
+        if (reach == null)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < reach.ContactCount; i++)
+        {
+            if (reach.GetContact(i).Node.GetComponentInParent<IFighter>() == fighter)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void StartWaiting()

@@ -72,10 +72,7 @@ public sealed class PlayerAttackController : Component
             return;
         }
 
-        _target = fighter;
-        fighter.Died += _onFighterDied;
-        StopRoutine(_punching);
-        _punching = StartRoutine(Punching());
+        Aim(fighter);
     }
 
     protected override void OnContactEnded(Node other)
@@ -85,6 +82,41 @@ public sealed class PlayerAttackController : Component
         {
             fighter.Died -= _onFighterDied;
             _target = null;
+            AimAtNextInReach();
+        }
+    }
+
+    private void Aim(Fighter fighter)
+    {
+        // Only the current target's fall may end the punching: a former one dying elsewhere must not.
+        if (_target != null)
+        {
+            _target.Died -= _onFighterDied;
+        }
+
+        _target = fighter;
+        fighter.Died += _onFighterDied;
+        StopRoutine(_punching);
+        _punching = StartRoutine(Punching());
+    }
+
+    // Enemies who came into reach while another was the target are not reported again: the next is taken from
+    // what the reach touches, or the character would stand beside a living enemy and never punch.
+    private void AimAtNextInReach()
+    {
+        if (!Reach.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        for (int i = 0; i < Reach.ContactCount; i++)
+        {
+            var fighter = Reach.GetContact(i).Node.GetComponentInParent<Fighter>();
+            if (fighter != null && fighter.Team != Team.Player && fighter.IsAlive)
+            {
+                Aim(fighter);
+                return;
+            }
         }
     }
 
@@ -101,5 +133,6 @@ public sealed class PlayerAttackController : Component
     {
         fighter.Died -= _onFighterDied;
         _target = null;
+        AimAtNextInReach();
     }
 }

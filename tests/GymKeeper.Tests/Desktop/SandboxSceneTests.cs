@@ -26,7 +26,7 @@ public sealed class SandboxSceneTests
         // Standing in the zone trains the arms: their blend shape grows, and so does the drawn arm.
         host.Input.MoveAxis = Vector2.Zero;
         host.RunFor(1);
-        var arm = figure.Components.OfType<MeshVisual>().First(v => v.BodyShape == 1);
+        var arm = figure.FindChild("Trunk")!.FindChild("ArmLeft")!.GetComponent<MeshVisual>()!;
         Assert.InRange(arm.Body!.GetWeight(1), 35, 45);
         Assert.True(arm.ShapedSize.X > arm.Size.X * 1.3f);
 

@@ -26,6 +26,22 @@ public class TriggerShapeTests
     }
 
     [Fact]
+    public void A_volume_lists_what_it_touches_now()
+    {
+        using var scene = new TriggerScene();
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(2));
+        var inside = scene.Sphere("inside", new Vector3(0.5f, 0, 0), radius: 0.25f);
+        var outside = scene.Sphere("outside", new Vector3(4, 0, 0), radius: 0.25f);
+        scene.Frames();
+
+        Assert.Equal(1, zone.ContactCount);
+        Assert.Same(inside, zone.GetContact(0));
+        Assert.Same(zone, inside.GetContact(0));
+        Assert.Equal(0, outside.ContactCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => zone.GetContact(1));
+    }
+
+    [Fact]
     public void A_box_follows_its_parent_scale_rotation_and_its_center_offset()
     {
         using var scene = new TriggerScene();
