@@ -59,6 +59,15 @@ public sealed record CommandLineOptions
     /// <summary>The image whose colours <see cref="RunMode.CountColours"/> counts.</summary>
     public string? ColourFile { get; init; }
 
+    /// <summary>Where the session is recorded as a replay; null records none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The arguments a recorded session keeps in its replay (all but <c>--record</c> and <c>--data-dir</c>).</summary>
+    public IReadOnlyList<string> SessionFlags { get; init; } = [];
+
+    /// <summary>The replay file to play again; the run then takes its flags from the file.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>True for the modes that open a window.</summary>
     public bool OpensWindow => Mode is RunMode.Play or RunMode.SmokeTest or RunMode.BenchRender;
 }

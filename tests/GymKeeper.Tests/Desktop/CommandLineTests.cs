@@ -138,4 +138,40 @@ public sealed class CommandLineTests
         Assert.Equal(message, result.Error);
         Assert.Equal(2, CommandLineResult.UsageExitCode);
     }
+
+    [Theory]
+    [InlineData("--record s.gkreplay --autoplay --data-dir /tmp/d --seed 3", "--autoplay --seed 3")]
+    [InlineData("--headless --seconds 9 --record=s.gkreplay --data-dir=/tmp/d", "--headless --seconds 9")]
+    public void A_recorded_session_keeps_its_flags_but_not_where_it_records_or_which_folder(string line, string kept)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal("s.gkreplay", options.RecordPath);
+        Assert.Equal(kept, string.Join(' ', options.SessionFlags));
+    }
+
+    [Theory]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r", RunMode.Play)]
+    [InlineData("--replay s.gkreplay --headless --data-dir /tmp/r --no-audio --report r.json", RunMode.Headless)]
+    public void A_replay_takes_where_and_how_it_plays(string line, RunMode mode)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal(("s.gkreplay", mode, "/tmp/r"), (options.ReplayPath, options.Mode, options.DataDir));
+    }
+
+    [Theory]
+    [InlineData("--replay s.gkreplay", "--replay needs --data-dir DIR, a new or empty folder to play into")]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r --autoplay", "--autoplay cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r --record t.gkreplay", "--record cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--replay s.gkreplay --headless --seconds 3 --data-dir /tmp/r", "--seconds cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--record s.gkreplay --smoke-test 3 --screenshot a.png", "--record records a game played in the window or with --headless")]
+    [InlineData("--record", "--record needs a value")]
+    public void Replay_flags_that_cannot_work_together_are_refused(string line, string message)
+    {
+        // The environment's folder is a player's own: a replay never plays into it unasked.
+        var result = Parse(line, envDataDir: "/home/player/saves");
+
+        Assert.Equal(message, result.Error);
+    }
 }
