@@ -1,4 +1,5 @@
 using System.Globalization;
+using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Cli;
 
@@ -47,6 +48,8 @@ public static class CommandLine
                                  DIR (new or empty), and check that it ends with the recorded save files
           --smoke-test FRAMES --screenshot FILE
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
+          --smoke-press KEY      in a smoke test, press KEY (such as L, the ledger) through the input
+                                 30 frames before the screenshot
           --bench-render SECONDS run the window for SECONDS and print frames per second, frame times and draw calls
           --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
                                  benchmark or a screenshot)
@@ -159,6 +162,10 @@ public static class CommandLine
                 case "--screenshot":
                     error = TextValue(reader, flag, inlineValue, out string shot);
                     options = options with { ScreenshotPath = shot };
+                    break;
+                case "--smoke-press":
+                    error = KeyValue(reader, flag, inlineValue, out var key);
+                    options = options with { SmokePressKey = key };
                     break;
                 case "--bench-render":
                     error = SecondsValue(reader, flag, inlineValue, out float bench);
@@ -308,6 +315,11 @@ public static class CommandLine
             return "--screenshot is only used with --smoke-test";
         }
 
+        if (options.Mode != RunMode.SmokeTest && options.SmokePressKey != null)
+        {
+            return "--smoke-press is only used with --smoke-test";
+        }
+
         if (options.RecordPath != null && options.Mode is not (RunMode.Play or RunMode.Headless))
         {
             return "--record records a game played in the window or with --headless";
@@ -387,6 +399,24 @@ public static class CommandLine
     {
         value = 0;
         return reader.Value(flag, inlineValue, out string text) ?? ParseSeconds(flag, text, out value);
+    }
+
+    private static string? KeyValue(ArgumentReader reader, string flag, string? inlineValue, out Key? key)
+    {
+        key = null;
+        string? error = reader.Value(flag, inlineValue, out string text);
+        if (error != null)
+        {
+            return error;
+        }
+
+        if (!int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out Key parsed) && parsed != Key.None)
+        {
+            key = parsed;
+            return null;
+        }
+
+        return $"{flag} needs one of the game's keys ({string.Join(", ", Enum.GetNames<Key>()[1..])}), not '{text}'";
     }
 
     private static string? NotBlank(string flag, string value) =>

@@ -1,3 +1,5 @@
+using GymKeeper.Engine;
+
 namespace GymKeeper.Desktop.Cli;
 
 /// <summary>Everything the command line asked for, already checked.</summary>
@@ -44,6 +46,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Where the smoke test writes its screenshot.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A key the smoke test presses through the input shortly before its screenshot (such as the ledger's L).</summary>
+    public Key? SmokePressKey { get; init; }
 
     /// <summary>Game seconds played in fixed steps before the first drawn frame (0: none).</summary>
     public float FastForwardSeconds { get; init; }

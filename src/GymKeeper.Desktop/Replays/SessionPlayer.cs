@@ -127,7 +127,17 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
             return true;
         }
 
-        var now = DataFolderSnapshot.Digest(dataFolder, log);
+        List<FileDigest> now;
+        try
+        {
+            now = DataFolderSnapshot.Digest(dataFolder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot read what the replay ended with in {dataFolder}: {e.Message}");
+            return false;
+        }
+
         bool same = true;
         foreach (string path in recorded.Select(f => f.Path).Union(now.Select(f => f.Path)))
         {

@@ -1,4 +1,5 @@
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -71,6 +72,21 @@ public sealed class CommandLineTests
         Assert.Equal(10f, Parse("--bench-render 10").Options!.BenchSeconds);
         var smoke = Parse("--smoke-test 120 --screenshot out/smoke.png").Options!;
         Assert.Equal((120, "out/smoke.png"), (smoke.SmokeFrames, smoke.ScreenshotPath));
+        Assert.Null(smoke.SmokePressKey);
+        Assert.Equal(Key.L, Parse("--smoke-test 120 --screenshot s.png --smoke-press l").Options!.SmokePressKey);
+    }
+
+    [Theory]
+    [InlineData("Q")]
+    [InlineData("None")]
+    [InlineData("3")]
+    public void A_smoke_press_names_one_of_the_game_keys(string key)
+    {
+        var result = Parse($"--smoke-test 120 --screenshot s.png --smoke-press {key}");
+
+        Assert.False(result.IsValid);
+        Assert.StartsWith("--smoke-press needs one of the game's keys (Escape, ", result.Error);
+        Assert.EndsWith($"L), not '{key}'", result.Error);
     }
 
     [Theory]
@@ -108,6 +124,7 @@ public sealed class CommandLineTests
     [InlineData("--smoke-test 10", "--smoke-test needs --screenshot FILE")]
     [InlineData("--smoke-test 0 --screenshot a.png", "--smoke-test needs a whole number from 1 to 1000000, not '0'")]
     [InlineData("--screenshot a.png", "--screenshot is only used with --smoke-test")]
+    [InlineData("--smoke-press L", "--smoke-press is only used with --smoke-test")]
     [InlineData("--bench-render soon", "--bench-render needs a number of seconds above 0 and at most 86400, not 'soon'")]
     [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render and --count-colours")]
     [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]

@@ -90,6 +90,19 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not empty (it holds 'wallet.save')", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_run_before_it_plays()
+    {
+        string nowhere = Path.Combine(_folder.Root, "no such folder", "session.gkreplay");
+        var log = new GameLog();
+
+        int exit = ReplayTestFolder.RunHeadless(log, "--headless", "--seconds", "1", "--data-dir", _folder.Recorded, "--record", nowhere);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Cannot record to '{nowhere}': ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("Ran ", StringComparison.Ordinal));
+    }
+
     private const int WindowFrames = 900;
 
     /// <summary>
