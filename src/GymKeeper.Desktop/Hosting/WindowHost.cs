@@ -90,6 +90,7 @@ internal sealed class WindowHost
         var benchClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
+        bool gymShown = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
@@ -137,6 +138,14 @@ internal sealed class WindowHost
 
             workClock.Stop();
             Raylib.EndDrawing();
+            if (!gymShown && world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Gym)
+            {
+                // From the process's launch, runtime start-up included: what a player waits before seeing the gym.
+                gymShown = true;
+                var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                _log.Info($"First gym frame drawn {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+            }
+
             if (stats != null && frame == BenchWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
