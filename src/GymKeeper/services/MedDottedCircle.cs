@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
@@ -20,6 +19,7 @@ public sealed class MedDottedCircle : Component
     private Vector3 _jellyScale = Vector3.One;
     private Vector3 _startScale = Vector3.One;
     private RoutineHandle _rotation;
+    private ReusableRoutines<Spinning>? _spins;
     private Tween _pulsing;
     private Tween _popping;
 
@@ -106,7 +106,7 @@ public sealed class MedDottedCircle : Component
         IsShown = true;
         if (!_rotation.IsRunning)
         {
-            _rotation = StartRoutine(Spin());
+            _rotation = StartRoutine((_spins ??= new ReusableRoutines<Spinning>(() => new Spinning(this))).Take());
         }
 
         _popping.Kill();
@@ -132,13 +132,15 @@ public sealed class MedDottedCircle : Component
             .ScaleTo(_startScale, 0.5f * _pulsingDuration)
             .SetLoops(-1);
 
-    private IEnumerator Spin()
+    /// <summary>Turns the circle about its own axis every frame until it is hidden; shown again and again, so kept.</summary>
+    private sealed class Spinning(MedDottedCircle circle) : ReusableRoutine
     {
-        while (true)
+        protected override bool Next()
         {
-            float degrees = _rotationSpeed * World.Clock.DeltaTime;
-            Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
-            yield return null;
+            float degrees = circle._rotationSpeed * circle.World.Clock.DeltaTime;
+            circle.Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
+            Current = null;
+            return true;
         }
     }
 }

@@ -19,6 +19,7 @@ namespace GymKeeper.Sportsmen;
 public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
+    private readonly Subscribers<Action> _inited = new();
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
@@ -79,7 +80,11 @@ public sealed class Sportsman : Poolable
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
 
-    public event Action? Inited;
+    public event Action? Inited
+    {
+        add => _inited.Add(value);
+        remove => _inited.Remove(value);
+    }
 
     public event Action<Sportsman>? DestinationReached;
 
@@ -127,7 +132,7 @@ public sealed class Sportsman : Poolable
         _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
-        Inited?.Invoke();
+        _inited.Invoke();
     }
 
     /// <summary>The towel stand hands a towel: the sportsman puts it on and joins the equipment again.</summary>

@@ -12,9 +12,15 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanCollider : Component
 {
+    private readonly Subscribers<Action> _dressRoomCollided = new();
+
     public event Action<SportsEquip>? EquipCollided;
 
-    public event Action? DressRoomCollided;
+    public event Action? DressRoomCollided
+    {
+        add => _dressRoomCollided.Add(value);
+        remove => _dressRoomCollided.Remove(value);
+    }
 
     public event Action<PlayerGymManager>? ManagerCollided;
 
@@ -26,7 +32,7 @@ public sealed class SportsmanCollider : Component
     {
         if (other.GetComponentInParent<DressRoom>() != null)
         {
-            DressRoomCollided?.Invoke();
+            _dressRoomCollided.Invoke();
         }
         else if (other.GetComponentInParent<SportsEquip>() is { } equip)
         {
