@@ -8,15 +8,15 @@ using GymKeeper.Sportsmen;
 namespace GymKeeper.Soak;
 
 /// <summary>
-/// Watches a long run for figures that stop making progress and for pools that grow past their need. Every half
-/// second of game time it looks at each sportsman, assistant and fighter of the running scene: a figure that neither
+/// Watches a long run for figures that stop making progress and for pools that grow past their need. Every two
+/// seconds of game time it looks at each sportsman, assistant and fighter of the running scene: a figure that neither
 /// moved nor changed what it does since its last progress has been stuck that long. An assistant with no sportsman to
 /// help and a fallen fighter are resting, not stuck. The host calls <see cref="AfterFrame"/> after every frame.
 /// </summary>
 public sealed class FigureWatch
 {
     /// <summary>Game seconds between two looks at the figures.</summary>
-    public const double SampleEvery = 0.5;
+    public const double SampleEvery = 2;
 
     /// <summary>How far a figure must move to count as progress, in metres.</summary>
     public const float Moved = 0.05f;
@@ -39,7 +39,7 @@ public sealed class FigureWatch
     /// <summary>Each scene's pools, in the order first seen.</summary>
     public IEnumerable<PoolUse> Pools => _pools.Values;
 
-    /// <summary>Follows the pools every frame (a busy moment is short) and the figures every half second.</summary>
+    /// <summary>Follows the pools every frame (a busy moment is short) and the figures every two seconds.</summary>
     public void AfterFrame(World world)
     {
         string scene = world.Scenes.ActiveSceneName;
