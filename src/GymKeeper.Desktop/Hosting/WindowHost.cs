@@ -79,6 +79,7 @@ internal sealed class WindowHost
         long allocatedAtWarmUp = 0;
         var benchClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
+        var updateClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
@@ -100,7 +101,9 @@ internal sealed class WindowHost
             }
 
             float rawFrame = Raylib.GetFrameTime();
+            updateClock.Restart();
             world.Step(FrameTime.Clamp(rawFrame));
+            updateClock.Stop();
             audio.Update(world);
             frame++;
 
@@ -129,7 +132,7 @@ internal sealed class WindowHost
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
-                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls);
+                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, updateClock.Elapsed.TotalSeconds);
             }
 
             if (lastSmokeFrame)
