@@ -84,6 +84,10 @@ public sealed class FigureWatch
                 continue;
             }
 
+            // The look-ups add to their lists.
+            _sportsmen.Clear();
+            _assistants.Clear();
+            _fighters.Clear();
             root.GetComponentsInChildren(_sportsmen);
             foreach (var sportsman in _sportsmen)
             {
