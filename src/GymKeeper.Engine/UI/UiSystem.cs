@@ -7,10 +7,11 @@ namespace GymKeeper.Engine;
 /// joysticks. Reached with <c>world.GetSystem&lt;UiSystem&gt;()</c>; canvases and joysticks register themselves.
 /// </summary>
 /// <remarks>
-/// <para>Early update (before the first frames and updates of the frame): layout, then the pointer against the
-/// buttons, then the joysticks. So a press is seen by components in the same frame, and the joystick never starts from
-/// a pointer that went down on a button. Post late update: layout again, so the renderer draws the rectangles of
-/// this frame's tweens.</para>
+/// <para>Early update (before the first frames and updates of the frame): layout of the screen canvases, then the
+/// pointer against the buttons, then the joysticks. So a press is seen by components in the same frame, and the
+/// joystick never starts from a pointer that went down on a button. Post late update: layout of every canvas, so the
+/// renderer draws the rectangles of this frame's tweens. World canvases, which the pointer never hits, are laid out
+/// only then: during a frame their elements hold the rectangles of the frame before.</para>
 /// <para>Hit testing goes through the live elements of the screen canvases from the top (last drawn) down and stops at
 /// the first one that <see cref="UiElement.BlocksPointer"/> and contains the pointer. World canvases are not hit.</para>
 /// </remarks>
@@ -60,12 +61,14 @@ public sealed class UiSystem : WorldSystem
     /// </summary>
     public bool PrimaryPressed => World.Input.PrimaryPressed && !_pressConsumed;
 
-    /// <summary>Lays out every canvas now (the frame does it twice on its own; tools and tests may call it).</summary>
-    public void Layout()
+    /// <summary>Lays out every canvas now (the frame does it on its own; tools and tests may call it).</summary>
+    public void Layout() => Layout(worldCanvases: true);
+
+    private void Layout(bool worldCanvases)
     {
         SortIfNeeded();
         long frame = World.Clock.FrameCount;
-        for (int i = 0; i < _worldCanvases.Count; i++)
+        for (int i = 0; worldCanvases && i < _worldCanvases.Count; i++)
         {
             var canvas = _worldCanvases[i];
             canvas.Refresh(this);
@@ -102,7 +105,9 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        Layout();
+        // Only the screen is hit by the pointer; the world canvases (a bubble over every sportsman) wait for the
+        // late layout.
+        Layout(worldCanvases: false);
         HandlePointer(World.Input);
         var input = World.Input;
         for (int i = 0; i < _joysticks.Count; i++)
