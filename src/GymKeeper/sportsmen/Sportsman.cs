@@ -79,13 +79,25 @@ public sealed class Sportsman : Poolable
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
 
-    public event Action? Inited;
+    // The looks and the bubble of a pooled sportsman join these at every visit.
+    private readonly Subscribers<Action> _inited = new();
+    private readonly Subscribers<Action> _towelTaken = new();
+
+    public event Action? Inited
+    {
+        add => _inited.Add(value);
+        remove => _inited.Remove(value);
+    }
 
     public event Action<Sportsman>? DestinationReached;
 
     public event Action<TrainingLimb, int>? LimbTrainingSelected;
 
-    public event Action? TowelTaken;
+    public event Action? TowelTaken
+    {
+        add => _towelTaken.Add(value);
+        remove => _towelTaken.Remove(value);
+    }
 
     /// <summary>Joined the water stand's line.</summary>
     public event Action? WaterTaking;
@@ -127,7 +139,7 @@ public sealed class Sportsman : Poolable
         _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
-        Inited?.Invoke();
+        _inited.Invoke();
     }
 
     /// <summary>The towel stand hands a towel: the sportsman puts it on and joins the equipment again.</summary>
@@ -135,7 +147,7 @@ public sealed class Sportsman : Poolable
     {
         // The towel stand decides by HasTowel when he joins again, so it is on before he re-joins.
         HasTowel = true;
-        TowelTaken?.Invoke();
+        _towelTaken.Invoke();
         _currentEquip!.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
         {

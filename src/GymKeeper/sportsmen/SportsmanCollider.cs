@@ -12,9 +12,16 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanCollider : Component
 {
+    // The sportsman and its suit join it at every visit.
+    private readonly Subscribers<Action> _dressRoomCollided = new();
+
     public event Action<SportsEquip>? EquipCollided;
 
-    public event Action? DressRoomCollided;
+    public event Action? DressRoomCollided
+    {
+        add => _dressRoomCollided.Add(value);
+        remove => _dressRoomCollided.Remove(value);
+    }
 
     public event Action<PlayerGymManager>? ManagerCollided;
 
@@ -26,7 +33,7 @@ public sealed class SportsmanCollider : Component
     {
         if (other.GetComponentInParent<DressRoom>() != null)
         {
-            DressRoomCollided?.Invoke();
+            _dressRoomCollided.Invoke();
         }
         else if (other.GetComponentInParent<SportsEquip>() is { } equip)
         {
