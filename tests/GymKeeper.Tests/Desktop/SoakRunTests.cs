@@ -5,6 +5,7 @@ using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;
 
+[Collection(SoakCollection.Name)]
 public sealed class SoakRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gymkeeper-soak-test-" + Guid.NewGuid().ToString("N"));
