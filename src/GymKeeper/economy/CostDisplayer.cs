@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GymKeeper.Engine;
 
@@ -68,7 +67,7 @@ public sealed class CostDisplayer : Component
     {
         if (_display != null)
         {
-            _display.Text = cost.ToString(CultureInfo.InvariantCulture) + CoinTag;
+            _display.SetNumber(cost, suffix: CoinTag);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Gym;
 
@@ -17,6 +16,7 @@ public sealed class PlayerGymManager : Component
     private float _placingInterval = 0.5f;
     private RoutineHandle _taking;
     private RoutineHandle _placing;
+    private readonly Dictionary<Type, object> _routines = new();
 
     /// <summary>The player's bag (scene data).</summary>
     public required Bag Bag { get; init; }
@@ -51,7 +51,10 @@ public sealed class PlayerGymManager : Component
     public void TakeFrom<T>(Node from, float takingInterval) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(from);
-        _taking = StartRoutine(Taking<T>(from, takingInterval));
+        var taking = Kept<Taking<T>>(static manager => new Taking<T>(manager)).Take();
+        taking.From = from;
+        taking.Interval = takingInterval;
+        _taking = StartRoutine(taking);
     }
 
     public void StopTaking() => _taking.Stop();
@@ -61,7 +64,10 @@ public sealed class PlayerGymManager : Component
     public void PlaceTo<T>(ITackablesReceiver receiver, int count) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(receiver);
-        _placing = StartRoutine(Placing<T>(receiver, count));
+        var placing = Kept<Placing<T>>(static manager => new Placing<T>(manager)).Take();
+        placing.Receiver = receiver;
+        placing.Count = count;
+        _placing = StartRoutine(placing);
     }
 
     public void StopPlacing() => _placing.Stop();
@@ -77,27 +83,66 @@ public sealed class PlayerGymManager : Component
 
     public void FinishFix() => FixFinished?.Invoke();
 
-    private IEnumerator Taking<T>(Node from, float takingInterval) where T : Takable
+    // The player takes and places all the time: the routines of each item type are kept and started again.
+    private ReusableRoutines<TRoutine> Kept<TRoutine>(Func<PlayerGymManager, TRoutine> create) where TRoutine : ReusableRoutine
     {
-        while (Bag.NotFull)
+        return _routines.TryGetValue(typeof(TRoutine), out var kept) ? (ReusableRoutines<TRoutine>)kept : Keep(create);
+    }
+
+    // Apart, so the closure over create is made only the first time.
+    private ReusableRoutines<TRoutine> Keep<TRoutine>(Func<PlayerGymManager, TRoutine> create) where TRoutine : ReusableRoutine
+    {
+        // The player hands items to several receivers within one placing interval (sportsmen crowding round).
+        var kept = new ReusableRoutines<TRoutine>(() => create(this), ready: 4);
+        _routines.Add(typeof(TRoutine), kept);
+        return kept;
+    }
+
+    /// <summary>Takes an item into the bag, then waits the interval, while the bag has room.</summary>
+    private sealed class Taking<T>(PlayerGymManager manager) : ReusableRoutine where T : Takable
+    {
+        public Node From { get; set; } = null!;
+
+        public float Interval { get; set; }
+
+        protected override bool Next()
         {
-            Bag.Take<T>(from);
-            yield return Wait.Seconds(takingInterval);
+            if (!manager.Bag.NotFull)
+            {
+                return false;
+            }
+
+            manager.Bag.Take<T>(From);
+            Current = Wait.Seconds(Interval);
+            return true;
         }
     }
 
-    private IEnumerator Placing<T>(ITackablesReceiver receiver, int count) where T : Takable
+    /// <summary>Hands the top carried item to the receiver, then waits the placing interval, up to the count.</summary>
+    private sealed class Placing<T>(PlayerGymManager manager) : ReusableRoutine where T : Takable
     {
-        for (int i = 0; i < count; i++)
+        public ITackablesReceiver Receiver { get; set; } = null!;
+
+        public int Count { get; set; }
+
+        protected override bool Next()
         {
-            var takable = Bag.GetLastObject<T>();
-            if (takable == null)
+            // The step counts the items handed over.
+            if (Step >= Count)
             {
-                yield break;
+                return false;
             }
 
-            receiver.Receive(takable, Bag.StackDuration);
-            yield return Wait.Seconds(_placingInterval);
+            var takable = manager.Bag.GetLastObject<T>();
+            if (takable == null)
+            {
+                return false;
+            }
+
+            Receiver.Receive(takable, manager.Bag.StackDuration);
+            Current = Wait.Seconds(manager._placingInterval);
+            Step++;
+            return true;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Sportsmen;
@@ -23,6 +22,8 @@ public sealed class MedRoom : Component, ILimbImprover
 
     // Every sportsman waiting for the room listens, and they come and go all the time.
     private readonly Subscribers<Action<Sportsman>> _enabled = new();
+    private ReusableRoutines<Interaction>? _startings;
+    private ReusableRoutines<Interaction>? _finishings;
 
     /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
     public TrainingLimb TrainingLimb { get; init; }
@@ -135,26 +136,29 @@ public sealed class MedRoom : Component, ILimbImprover
     /// <summary>The let-in sportsman is on his way: nobody else is let in.</summary>
     public void Occupy() => IsFree = false;
 
-    public void StartInteraction() => StartRoutine(InteractionStarting());
+    public void StartInteraction() => StartRoutine((_startings ??= new ReusableRoutines<Interaction>(() => new Interaction(this, finishing: false))).Take());
 
-    public void FinishInteraction() => StartRoutine(InteractionFinishing());
+    public void FinishInteraction() => StartRoutine((_finishings ??= new ReusableRoutines<Interaction>(() => new Interaction(this, finishing: true))).Take());
 
-    private IEnumerator InteractionStarting()
+    private void BeginStarting()
     {
         AssistPoint.StartAssisting();
         Assisting?.Invoke();
-        yield return Wait.Seconds(_workInterval);
-        FoldingScreen?.Show();
     }
 
-    private IEnumerator InteractionFinishing()
+    private void EndStarting() => FoldingScreen?.Show();
+
+    private void BeginFinishing()
     {
         FoldingScreen?.Hide();
         Treated?.Invoke();
         _letIn = null;
         Queue.RemoveFirst();
         AssistPoint.FinishAssisting();
-        yield return Wait.Seconds(_workInterval);
+    }
+
+    private void EndFinishing()
+    {
         IsFree = true;
         if (Queue.First is { } next)
         {
@@ -166,5 +170,44 @@ public sealed class MedRoom : Component, ILimbImprover
     {
         _letIn = sportsman;
         _enabled.Invoke(sportsman);
+    }
+
+    /// <summary>The opening or the closing sequence: its first part, the work interval, its second part. Every
+    /// treatment runs both, so they are kept and started again.</summary>
+    private sealed class Interaction(MedRoom room, bool finishing) : ReusableRoutine
+    {
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (finishing)
+                    {
+                        room.BeginFinishing();
+                    }
+                    else
+                    {
+                        room.BeginStarting();
+                    }
+
+                    Current = Wait.Seconds(room._workInterval);
+                    Step = 1;
+                    return true;
+                case 1:
+                    Step = 2;
+                    if (finishing)
+                    {
+                        room.EndFinishing();
+                    }
+                    else
+                    {
+                        room.EndStarting();
+                    }
+
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

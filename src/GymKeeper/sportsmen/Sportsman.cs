@@ -19,6 +19,8 @@ namespace GymKeeper.Sportsmen;
 public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
+    private readonly Subscribers<Action> _inited = new();
+    private readonly Subscribers<Action> _towelTaken = new();
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
@@ -78,10 +80,6 @@ public sealed class Sportsman : Poolable
     /// <summary>True while the sportsman carries a towel: from the towel stand until his towel training lets go of
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
-
-    // The looks and the bubble of a pooled sportsman join these at every visit.
-    private readonly Subscribers<Action> _inited = new();
-    private readonly Subscribers<Action> _towelTaken = new();
 
     public event Action? Inited
     {

@@ -12,7 +12,6 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanCollider : Component
 {
-    // The sportsman and its suit join it at every visit.
     private readonly Subscribers<Action> _dressRoomCollided = new();
 
     public event Action<SportsEquip>? EquipCollided;
