@@ -76,6 +76,7 @@ public sealed class Bus : Component
             _isActive = true;
         }
 
+        SquadData.KeepFirst(PlaceCount, World.Log);
         Inited?.Invoke();
         if (SquadData.FightersCount >= PlaceCount)
         {

@@ -66,6 +66,7 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
     {
         if (data != null)
         {
+            data = InRange(data);
             _isActive = data.IsActive;
             if (_isActive)
             {
@@ -84,6 +85,20 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
         Cost = -1;
         Bus.Node.LocalScale = Vector3.Zero;
         InitSeller(false, -1);
+    }
+
+    // A hand-edited level past the top, or below none, would give seats the upgrades never sold.
+    private BusData InRange(BusData data)
+    {
+        int maxLevel = UpgradeZone?.MaxLevel ?? 0;
+        int level = Math.Clamp(data.Level, 0, Math.Max(0, maxLevel));
+        if (level == data.Level)
+        {
+            return data;
+        }
+
+        World.Log.Warning($"{Node.Name} was saved at level {data.Level} but goes from 0 to {maxLevel}; restored at level {level}");
+        return new BusData { Level = level, Cost = data.Cost, IsActive = data.IsActive, IsSelling = data.IsSelling };
     }
 
     protected override void OnCreated()

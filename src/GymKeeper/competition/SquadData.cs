@@ -16,6 +16,12 @@ namespace GymKeeper.Competition;
 /// </remarks>
 public sealed class SquadData
 {
+    /// <summary>
+    /// The most of one limb a saved fighter keeps: far beyond what a visit trains, and low enough that the match's
+    /// sums and averages over a squad cannot overflow.
+    /// </summary>
+    public const int MaxLimbAmount = 1_000_000;
+
     private readonly List<FighterStats> _fighters;
     private bool _isRestored;
 
@@ -74,7 +80,7 @@ public sealed class SquadData
         _isRestored = true;
         foreach (string? text in data?.Fighters ?? [])
         {
-            if (TryParse(text, out var fighter))
+            if (TryParse(text, log, out var fighter))
             {
                 _fighters.Add(fighter);
             }
@@ -106,12 +112,30 @@ public sealed class SquadData
     /// <summary>Takes a fighter built from the limbs of a sportsman who boarded the bus.</summary>
     public void AddFighterStats(SportsmanLimbs limbs) => _fighters.Add(new FighterStats(limbs));
 
+    /// <summary>
+    /// Leaves the first <paramref name="count"/> fighters aboard: a restored squad larger than the bus's seats
+    /// (a hand-edited save) loses the fighters who could never have boarded.
+    /// </summary>
+    public void KeepFirst(int count, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        count = Math.Max(0, count);
+        if (_fighters.Count <= count)
+        {
+            return;
+        }
+
+        log.Warning($"The bus has {count} seats but {_fighters.Count} saved fighters; the last {_fighters.Count - count} are left out");
+        _fighters.RemoveRange(count, _fighters.Count - count);
+    }
+
     /// <summary>Empties the squad: the match is over.</summary>
     public void Clear() => _fighters.Clear();
 
-    private static bool TryParse(string? text, out FighterStats fighter)
+    private static bool TryParse(string? text, GameLog log, out FighterStats fighter)
     {
         fighter = null!;
+        bool lowered = false;
         string[] parts = (text ?? "").Split(',');
         if (parts.Length != TrainingLimbExtension.Count)
         {
@@ -126,10 +150,16 @@ public sealed class SquadData
                 return false;
             }
 
-            stats[i] = new FighterStat(TrainingLimbExtension.FromInt(i), amount);
+            lowered |= amount > MaxLimbAmount;
+            stats[i] = new FighterStat(TrainingLimbExtension.FromInt(i), Math.Min(amount, MaxLimbAmount));
         }
 
         fighter = new FighterStats(stats);
+        if (lowered)
+        {
+            log.Warning($"A saved fighter of the bus has more than {MaxLimbAmount} of a limb; lowered to it: \"{text}\"");
+        }
+
         return true;
     }
 }

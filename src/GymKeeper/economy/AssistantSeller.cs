@@ -107,6 +107,12 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
         }
         else
         {
+            if (cost > _cost && _cost > 0)
+            {
+                World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but a hire costs {_cost}; it asks {_cost}");
+                cost = _cost;
+            }
+
             Node.LocalScale = Vector3.One;
             _isShown = true;
         }

@@ -110,6 +110,12 @@ public sealed class Seller : Component, IPricedPaymentPlace
         _wallet = PaymentWallet.Find(this);
         _eventSender = PaymentWallet.FindSender(this);
         _currentCost = cost >= 0 ? cost : _cost;
+        if (_currentCost > _cost && _cost > 0)
+        {
+            World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but costs {_cost}; it asks {_cost}");
+            _currentCost = _cost;
+        }
+
         IsActive = isActive;
         if (isActive)
         {

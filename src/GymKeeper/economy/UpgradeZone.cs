@@ -180,9 +180,15 @@ public sealed class UpgradeZone : Component, IPricedPaymentPlace
             return;
         }
 
+        int fullCost = GetCost(_upgradable.Level);
         if (cost <= 0)
         {
-            cost = GetCost(_upgradable.Level);
+            cost = fullCost;
+        }
+        else if (cost > fullCost && fullCost > 0)
+        {
+            World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but the next level costs {fullCost}; it asks {fullCost}");
+            cost = fullCost;
         }
 
         _currentCost = _currentFullCost = cost;

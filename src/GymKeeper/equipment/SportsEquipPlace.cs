@@ -99,6 +99,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     public void Init(EquipData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        data = InRange(data);
         _isActive = data.IsActive;
         if (_isActive)
         {
@@ -111,6 +112,29 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     }
 
     public EquipMechanicData? GetMechanicData() => Equip.GetMechanicData();
+
+    // A hand-edited level past the top would train and pay beyond anything the upgrades sell; below 1 the equipment
+    // trains nothing. The costs are held to the zones' prices by the zones themselves.
+    private EquipData InRange(EquipData data)
+    {
+        int maxLevel = UpgradeZone?.MaxLevel ?? int.MaxValue;
+        int level = Math.Clamp(data.Level, 1, Math.Max(1, maxLevel));
+        if (level == data.Level)
+        {
+            return data;
+        }
+
+        World.Log.Warning($"{Node.Name} was saved at level {data.Level} but goes from 1 to {maxLevel}; restored at level {level}");
+        return new EquipData
+        {
+            IsActive = data.IsActive,
+            IsSelling = data.IsSelling,
+            Id = data.Id,
+            Level = level,
+            Cost = data.Cost,
+            MechanicData = data.MechanicData,
+        };
+    }
 
     /// <summary>The place's save record.</summary>
     public EquipData GetData() => new()

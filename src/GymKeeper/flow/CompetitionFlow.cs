@@ -59,11 +59,13 @@ public sealed class CompetitionFlow : LevelFlow
     {
         if (IsLevelStarted)
         {
+            using var batch = Saver.Together();
+
+            // The emptied squad goes first: a game stopped between the two files then loses the prize rather than
+            // keeping both the prize and the squad that would win it again.
+            GymFlow.SaveSquad(World);
             Saver.SaveWallet(_wallet!.ToData());
             Saver.SaveSettings(_volumeSettings!.ToData());
-
-            // With the prize: a finished match has emptied the squad, and it must not board again after a restart.
-            GymFlow.SaveSquad(World);
         }
     }
 

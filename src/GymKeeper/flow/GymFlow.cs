@@ -38,6 +38,7 @@ public sealed class GymFlow : LevelFlow
             return;
         }
 
+        using var batch = Saver.Together();
         Saver.SaveGym(Gym.SaveData);
         Saver.SaveWallet(Wallet.ToData());
         if (Bus != null)

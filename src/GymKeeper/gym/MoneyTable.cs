@@ -32,6 +32,7 @@ public sealed class MoneyTable : Component
     private int _maxRowWidth = 3;
     private Vector3 _offset = Vector3.One;
     private float _givingDuration = 1.5f;
+    private int _maxStackCost = 10_000;
     private int _coinsInLevel;
     private GymWallet? _wallet;
     private PoolManager? _poolManager;
@@ -81,6 +82,16 @@ public sealed class MoneyTable : Component
         init => _givingDuration = value;
     }
 
+    /// <summary>
+    /// The most one stack can be worth: what the dearest visit pays (scene data, default 10000). A saved table's
+    /// stacks are held to it, so a hand-edited save cannot lay more money than play could.
+    /// </summary>
+    public int MaxStackCost
+    {
+        get => _maxStackCost;
+        init => _maxStackCost = value;
+    }
+
     /// <summary>The table's world position.</summary>
     public Vector3 Position => Node.Position;
 
@@ -115,12 +126,32 @@ public sealed class MoneyTable : Component
         var data = SaveJson.Read<MoneyTableData>(stringData);
         if (data == null)
         {
+            World.Log.Warning($"{Node.Name}: the saved money could not be read; the table starts empty");
             return;
         }
 
-        foreach (int cost in data.Coins)
+        int dropped = 0;
+        int lowered = 0;
+        foreach (int cost in data.Coins ?? [])
         {
-            Lay(cost, Node);
+            // No sportsman pays nothing or a debt: such a stack would take money from the wallet, or give none.
+            if (cost <= 0)
+            {
+                dropped++;
+                continue;
+            }
+
+            if (cost > _maxStackCost)
+            {
+                lowered++;
+            }
+
+            Lay(Math.Min(cost, _maxStackCost), Node);
+        }
+
+        if (dropped > 0 || lowered > 0)
+        {
+            World.Log.Warning($"{Node.Name}: {dropped} saved stacks worth nothing were left out and {lowered} worth more than {_maxStackCost} were lowered to it");
         }
     }
 

@@ -89,7 +89,7 @@ internal static class SaveFileStore
 
             if (!string.IsNullOrEmpty(folder))
             {
-                FolderFlush.Flush(folder);
+                session.FlushFolder(folder);
             }
 
             session.Saved(path);

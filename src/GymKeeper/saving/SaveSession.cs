@@ -10,6 +10,8 @@ public sealed class SaveSession
 {
     private readonly HashSet<string> _trusted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _failing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unflushedFolders = new(StringComparer.Ordinal);
+    private int _batchDepth;
 
     /// <summary>A save could not write its file; the argument is the reason, as logged.</summary>
     public event Action<string>? SaveFailed;
@@ -43,6 +45,44 @@ public sealed class SaveSession
     internal void Trust(string path) => _trusted.Add(path);
 
     internal void Distrust(string path) => _trusted.Remove(path);
+
+    /// <summary>
+    /// Starts saves that belong together: their folder's entry list goes to the disk once, when the returned batch is
+    /// disposed, instead of after every file. Each file is still flushed before it is swapped in.
+    /// </summary>
+    public SaveBatch Together()
+    {
+        _batchDepth++;
+        return new SaveBatch(this);
+    }
+
+    /// <summary>Flushes <paramref name="folder"/> now, or at the end of the running batch.</summary>
+    internal void FlushFolder(string folder)
+    {
+        if (_batchDepth > 0)
+        {
+            _unflushedFolders.Add(folder);
+        }
+        else
+        {
+            FolderFlush.Flush(folder);
+        }
+    }
+
+    internal void EndBatch()
+    {
+        if (_batchDepth == 0 || --_batchDepth > 0)
+        {
+            return;
+        }
+
+        foreach (string folder in _unflushedFolders)
+        {
+            FolderFlush.Flush(folder);
+        }
+
+        _unflushedFolders.Clear();
+    }
 
     internal void Saved(string path)
     {

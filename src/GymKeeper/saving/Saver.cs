@@ -25,6 +25,9 @@ public static class Saver
 
     public static bool SaveSquad(SquadSaveData data) => Save(SaveLayouts.Squad, data);
 
+    /// <summary>Starts saves that belong together in the running world: the folder is flushed once, at the end.</summary>
+    public static SaveBatch Together() => SaveSession.For(World.Current).Together();
+
     public static SquadSaveData? LoadSquad() => Load<SquadSaveData>();
 
     public static GymData? LoadGym() => Load<GymData>();

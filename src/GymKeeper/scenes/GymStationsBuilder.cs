@@ -4,6 +4,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes;
 
@@ -38,6 +39,7 @@ internal static class GymStationsBuilder
             MaxRowWidth = level.MoneyTable.MaxRowWidth,
             Offset = level.MoneyTable.SlotOffset,
             GivingDuration = level.MoneyTable.GivingDuration,
+            MaxStackCost = MostAVisitPays(level),
         });
 
         var towels = Storage(room.TowelStorage.Root, ServiceGeometry.TowelStorageSize).Add(new TowelsStorage
@@ -55,6 +57,19 @@ internal static class GymStationsBuilder
     }
 
     // The player takes from a storage by standing at its front.
+    // A visit trains each limb at most once, each training at most the level's highest repeat count.
+    private static int MostAVisitPays(GymLevel level)
+    {
+        int dearest = 0;
+        foreach (var place in level.Places)
+        {
+            dearest = Math.Max(dearest, place.TrainingCost);
+        }
+
+        long most = (long)dearest * Math.Max(1, level.Visits.MaxTrainingRepeats - 1) * TrainingLimbExtension.Count;
+        return (int)Math.Clamp(most, 1, int.MaxValue);
+    }
+
     private static Node Storage(Node root, Vector2 size)
     {
         root.Add(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + 1.6f), Center = new Vector3(0, 1, 0) });

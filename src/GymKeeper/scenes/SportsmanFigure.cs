@@ -18,6 +18,8 @@ public sealed class SportsmanFigure : ISportsmanFigure
 
     public AnimationRig Rig => Prop.Rig;
 
+    public IReadOnlyList<Node> Hands => [Prop.HandLeft, Prop.HandRight];
+
     public int Variants => FigureLook.VariantCount;
 
     /// <summary>Builds a figure under a sportsman's body node, in the first street look until a visit dresses it.</summary>

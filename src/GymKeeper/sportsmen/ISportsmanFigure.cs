@@ -14,6 +14,9 @@ public interface ISportsmanFigure
     /// <summary>Poses the figure's joints; the factory points it at the sport animator, which plays walking and training.</summary>
     AnimationRig Rig { get; }
 
+    /// <summary>The palms of the hands (left, right): held items hang from them.</summary>
+    IReadOnlyList<Node> Hands { get; }
+
     /// <summary>How many different looks there are; a visit draws its variant below this.</summary>
     int Variants { get; }
 
