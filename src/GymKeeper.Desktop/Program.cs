@@ -1,6 +1,7 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 using Raylib_cs;
@@ -44,13 +45,41 @@ public static class Program
 
     private static int Run(CommandLineOptions options, GameLog log)
     {
+        if (options.Mode == RunMode.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        SessionTape? tape = OpenTape(options, log);
+        if (tape == null && (options.ReplayPath != null || options.RecordPath != null))
+        {
+            return 1;
+        }
+
+        using (tape)
+        {
+            return Run(tape?.Options ?? options, log, tape);
+        }
+    }
+
+    /// <summary>The recorder or the replay the options ask for; null when they ask for neither, or the replay cannot be played (logged).</summary>
+    private static SessionTape? OpenTape(CommandLineOptions options, GameLog log)
+    {
+        if (options.ReplayPath != null)
+        {
+            return SessionPlayer.Load(options, log);
+        }
+
+        return options.RecordPath != null ? new SessionRecorder(options, DateTime.Now) : null;
+    }
+
+    private static int Run(CommandLineOptions options, GameLog log, SessionTape? tape)
+    {
         switch (options.Mode)
         {
-            case RunMode.Help:
-                Console.WriteLine(CommandLine.Usage);
-                return 0;
             case RunMode.Headless:
-                return HeadlessRunner.Run(options, log);
+                return HeadlessRunner.Run(options, log, tape);
             case RunMode.CountColours:
                 return CountColours(options.ColourFile!);
             case RunMode.SavesShow:
@@ -63,6 +92,12 @@ public static class Program
         // on screen too, for a game started from a desktop has nobody reading its log.
         string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out string? problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (dataFolder != null && tape != null && !tape.Prepare(dataFolder, log))
+        {
+            folderLock!.Dispose();
+            return 1;
+        }
+
         if (dataFolder == null)
         {
             if (WindowSetup.Open(options, log) == null)
@@ -81,7 +116,7 @@ public static class Program
             return code;
         }
 
-        return new WindowHost(options, dataFolder, log, held).Run();
+        return new WindowHost(options, dataFolder, log, held, tape).Run();
     }
 
     private static int CountColours(string file)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GymKeeper.Engine;
 
 namespace GymKeeper.Desktop.Cli;
 
@@ -40,8 +41,15 @@ public static class CommandLine
           --autoplay             let the game play itself through the joystick and taps (a demonstration)
           --report FILE          when the run ends, write what happened in it to FILE as one JSON object
           --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
+          --record FILE          write the session to FILE as a replay: its seed, flags, the data folder it
+                                 started from and every frame's input and time (a bug report)
+          --replay FILE --data-dir DIR
+                                 play the session recorded in FILE again, in the window or with --headless, into
+                                 DIR (new or empty), and check that it ends with the recorded save files
           --smoke-test FRAMES --screenshot FILE
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
+          --smoke-press KEY      in a smoke test, press KEY (such as L, the ledger) through the input
+                                 30 frames before the screenshot
           --bench-render SECONDS run the window for SECONDS and print frames per second, frame times and draw calls
           --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
                                  benchmark or a screenshot)
@@ -52,6 +60,8 @@ public static class CommandLine
         noted below their file), 1 a file is damaged or unreadable, 2 the data folder does not exist.
         'saves full' writes a gym with every place bought and upgraded and every assistant hired into DIR
         (which must not hold a save yet), for render benchmarks: --bench-render 20 --fast-forward 200 --data-dir DIR.
+        A replay takes only --data-dir, --headless, --no-audio and --report beside it; it exits 0 when it played
+        every frame and ended with the recorded save files, 1 otherwise.
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>
@@ -153,6 +163,10 @@ public static class CommandLine
                     error = TextValue(reader, flag, inlineValue, out string shot);
                     options = options with { ScreenshotPath = shot };
                     break;
+                case "--smoke-press":
+                    error = KeyValue(reader, flag, inlineValue, out var key);
+                    options = options with { SmokePressKey = key };
+                    break;
                 case "--bench-render":
                     error = SecondsValue(reader, flag, inlineValue, out float bench);
                     options = options with { Mode = RunMode.BenchRender, BenchSeconds = bench };
@@ -160,6 +174,14 @@ public static class CommandLine
                 case "--fast-forward":
                     error = SecondsValue(reader, flag, inlineValue, out float ahead);
                     options = options with { FastForwardSeconds = ahead };
+                    break;
+                case "--record":
+                    error = TextValue(reader, flag, inlineValue, out string record);
+                    options = options with { RecordPath = record };
+                    break;
+                case "--replay":
+                    error = TextValue(reader, flag, inlineValue, out string replay);
+                    options = options with { ReplayPath = replay };
                     break;
                 case "--count-colours":
                     error = TextValue(reader, flag, inlineValue, out string file);
@@ -181,10 +203,17 @@ public static class CommandLine
             options = options with { Mode = RunMode.Headless, HeadlessSeconds = seconds ?? 0 };
         }
 
-        string? conflict = CheckCombination(options, seen, windowed, headless, seconds);
+        string? conflict = options.ReplayPath != null && options.Mode != RunMode.Help
+            ? CheckReplay(seen)
+            : CheckCombination(options, seen, windowed, headless, seconds);
         if (conflict != null)
         {
             return CommandLineResult.Fail(conflict);
+        }
+
+        if (options.RecordPath != null)
+        {
+            options = options with { SessionFlags = SessionFlags(args) };
         }
 
         options = options with { DataDir = options.DataDir ?? FromEnvironment(environment) };
@@ -286,6 +315,16 @@ public static class CommandLine
             return "--screenshot is only used with --smoke-test";
         }
 
+        if (options.Mode != RunMode.SmokeTest && options.SmokePressKey != null)
+        {
+            return "--smoke-press is only used with --smoke-test";
+        }
+
+        if (options.RecordPath != null && options.Mode is not (RunMode.Play or RunMode.Headless))
+        {
+            return "--record records a game played in the window or with --headless";
+        }
+
         if (!options.OpensWindow)
         {
             foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events", "--fast-forward"])
@@ -298,6 +337,44 @@ public static class CommandLine
         }
 
         return null;
+    }
+
+    // A replay brings its session's own flags; beside it only what says where and how to play it is taken.
+    private static string? CheckReplay(HashSet<string> seen)
+    {
+        foreach (string flag in seen)
+        {
+            if (flag is not ("--replay" or "--data-dir" or "--headless" or "--no-audio" or "--report"))
+            {
+                return $"{flag} cannot be used with --replay: a replay plays with the flags it was recorded with";
+            }
+        }
+
+        // Named on purpose only: a replay writes its recorded start files into the folder, which must not be a
+        // player's own data folder.
+        return seen.Contains("--data-dir") ? null : "--replay needs --data-dir DIR, a new or empty folder to play into";
+    }
+
+    /// <summary>The arguments of a recorded session that make it what it is: all but where it records to and which folder it uses.</summary>
+    private static List<string> SessionFlags(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--record" or "--data-dir")
+            {
+                i++;
+                continue;
+            }
+
+            if (!arg.StartsWith("--record=", StringComparison.Ordinal) && !arg.StartsWith("--data-dir=", StringComparison.Ordinal))
+            {
+                kept.Add(arg);
+            }
+        }
+
+        return kept;
     }
 
     private static string? FromEnvironment(Func<string, string?> environment)
@@ -322,6 +399,24 @@ public static class CommandLine
     {
         value = 0;
         return reader.Value(flag, inlineValue, out string text) ?? ParseSeconds(flag, text, out value);
+    }
+
+    private static string? KeyValue(ArgumentReader reader, string flag, string? inlineValue, out Key? key)
+    {
+        key = null;
+        string? error = reader.Value(flag, inlineValue, out string text);
+        if (error != null)
+        {
+            return error;
+        }
+
+        if (!int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out Key parsed) && parsed != Key.None)
+        {
+            key = parsed;
+            return null;
+        }
+
+        return $"{flag} needs one of the game's keys ({string.Join(", ", Enum.GetNames<Key>()[1..])}), not '{text}'";
     }
 
     private static string? NotBlank(string flag, string value) =>

@@ -1,3 +1,5 @@
+using GymKeeper.Engine;
+
 namespace GymKeeper.Desktop.Cli;
 
 /// <summary>Everything the command line asked for, already checked.</summary>
@@ -45,6 +47,9 @@ public sealed record CommandLineOptions
     /// <summary>Where the smoke test writes its screenshot.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A key the smoke test presses through the input shortly before its screenshot (such as the ledger's L).</summary>
+    public Key? SmokePressKey { get; init; }
+
     /// <summary>Game seconds played in fixed steps before the first drawn frame (0: none).</summary>
     public float FastForwardSeconds { get; init; }
 
@@ -53,6 +58,15 @@ public sealed record CommandLineOptions
 
     /// <summary>The image whose colours <see cref="RunMode.CountColours"/> counts.</summary>
     public string? ColourFile { get; init; }
+
+    /// <summary>Where the session is recorded as a replay; null records none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The arguments a recorded session keeps in its replay (all but <c>--record</c> and <c>--data-dir</c>).</summary>
+    public IReadOnlyList<string> SessionFlags { get; init; } = [];
+
+    /// <summary>The replay file to play again; the run then takes its flags from the file.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>True for the modes that open a window.</summary>
     public bool OpensWindow => Mode is RunMode.Play or RunMode.SmokeTest or RunMode.BenchRender;

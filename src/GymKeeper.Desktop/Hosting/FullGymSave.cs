@@ -8,7 +8,7 @@ namespace GymKeeper.Desktop.Hosting;
 /// <summary>
 /// Writes, through the game's own saver, the record of a gym that has bought everything: every equipment place one
 /// level short of its top (so the upgrade zones still show), the med room and the protein storage, every assistant,
-/// money in the wallet. Render benchmarks and screenshots of a full gym start from it.
+/// the bus (one seat short of its most), money in the wallet. Render benchmarks and screenshots of a full gym start from it.
 /// </summary>
 public static class FullGymSave
 {
@@ -41,7 +41,8 @@ public static class FullGymSave
             using (world.Enter())
             {
                 world.SetSingleton(folderLock);
-                bool written = Saver.SaveGym(Record(level)) && Saver.SaveWallet(new WalletData { Money = Money });
+                bool written = Saver.SaveGym(Record(level)) && Saver.SaveWallet(new WalletData { Money = Money })
+                    && (BusRecord(level) is not { } bus || Saver.SaveBus(bus));
                 problem = written ? null : "the save files could not be written (see the log)";
                 return written;
             }
@@ -72,5 +73,17 @@ public static class FullGymSave
             ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true }),
             MoneyTableData = SaveJson.Write(new MoneyTableData()),
         };
+    }
+
+    /// <summary>The bought bus's record for <paramref name="level"/>; null for a gym without a bus stop.</summary>
+    public static BusData? BusRecord(GymLevel level)
+    {
+        if (level.Bus is not { } bus)
+        {
+            return null;
+        }
+
+        int upgraded = Math.Max(0, bus.Upgrade.MaxLevel - 1);
+        return new BusData { IsActive = true, Level = upgraded, Cost = bus.Upgrade.PriceAfter(upgraded) };
     }
 }

@@ -1,4 +1,5 @@
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 
@@ -11,9 +12,10 @@ internal static class HeadlessRunner
 
     /// <summary>
     /// Runs; 0 when all the seconds were played and saved, 1 when the run could not start, a signal stopped it early
-    /// or its progress could not be saved.
+    /// or its progress could not be saved. With a <paramref name="tape"/> the run is recorded, or replays the
+    /// tape's frames instead of counting seconds.
     /// </summary>
-    public static int Run(CommandLineOptions options, GameLog log)
+    public static int Run(CommandLineOptions options, GameLog log, SessionTape? tape = null)
     {
         string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out _);
         if (dataFolder == null)
@@ -22,24 +24,32 @@ internal static class HeadlessRunner
         }
 
         using DataFolderLock held = folderLock!;
+        if (tape != null && !tape.Prepare(dataFolder, log))
+        {
+            return 1;
+        }
+
         using var signals = StopSignals.Listen();
         var world = GameSetup.CreateWorld(options, dataFolder, new ScriptedInput(), log, realTime: false, held);
-        int frames = (int)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
-        int ran = 0;
+        long frames = tape?.FramesToPlay ?? (long)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
+        long ran = 0;
+        bool taped = true;
         try
         {
             GameSetup.Install(world, options);
-            while (ran < frames && !signals.Requested)
+            tape?.Attach(world);
+            while (ran < frames && !signals.Requested && SessionTape.Step(tape, world, FrameStep, null))
             {
-                world.Step(FrameStep);
                 ran++;
             }
         }
         finally
         {
-            // Leaving the scene the normal way lets the game save, even when a frame failed.
+            // Leaving the scene the normal way lets the game save, even when a frame failed; a recording then ends
+            // with what was saved, so a session that failed can be played again.
             world.Shutdown();
             signals.MarkFinished();
+            taped = tape?.Finish(dataFolder, log) ?? true;
         }
 
         GameSetup.WriteReport(world, options, log);
@@ -58,7 +68,7 @@ internal static class HeadlessRunner
             return 1;
         }
 
-        log.Info($"Ran {ran} frames ({ran * FrameStep:F2} s of game time)");
-        return 0;
+        log.Info($"Ran {ran} frames ({world.Clock.UnscaledTime:F2} s of game time)");
+        return taped ? 0 : 1;
     }
 }

@@ -3,6 +3,7 @@ using GymKeeper.Desktop.Audio;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 using Raylib_cs;
@@ -23,12 +24,15 @@ internal sealed class WindowHost
     private readonly string _dataFolder;
     private readonly FullscreenToggle _fullscreen = new();
     private readonly DataFolderLock _folderLock;
+    private readonly SessionTape? _tape;
 
     // Set while saving fails, so the player knows that progress is not being kept; the next save tries again.
     private string? _savingNotice;
 
-    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock)
+    /// <param name="tape">Records the session, or replays one (its data folder already prepared); null for neither.</param>
+    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock, SessionTape? tape = null)
     {
+        _tape = tape;
         _options = options;
         _dataFolder = dataFolder;
         _log = log;
@@ -40,7 +44,7 @@ internal sealed class WindowHost
     {
         // Ctrl+C, a closed terminal or a kill close like the window's close button, so the game still saves.
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(_options, _dataFolder, new RaylibInput(), _log, realTime: true, _folderLock);
+        var world = GameSetup.CreateWorld(_options, _dataFolder, SmokeKeyPress.Wrap(new RaylibInput(), _options), _log, realTime: true, _folderLock);
         SaveSession saves = SaveSession.For(world);
         saves.SaveFailed += OnSaveFailed;
         saves.SavingRecovered += OnSavingRecovered;
@@ -51,6 +55,7 @@ internal sealed class WindowHost
         try
         {
             GameSetup.Install(world, _options);
+            _tape?.Attach(world);
             if (_options.Fullscreen)
             {
                 _fullscreen.Toggle();
@@ -63,6 +68,11 @@ internal sealed class WindowHost
         {
             world.Shutdown();
             signals.MarkFinished();
+            if (_tape != null && !_tape.Finish(_dataFolder, _log))
+            {
+                exitCode = 1;
+            }
+
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
@@ -80,6 +90,7 @@ internal sealed class WindowHost
         var benchClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
+        bool gymShown = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
@@ -89,18 +100,24 @@ internal sealed class WindowHost
                 _fullscreen.Toggle();
             }
 
+            bool? focusChange = null;
             if (!_options.NoFocusEvents)
             {
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
                     focused = nowFocused;
-                    world.SetFocus(focused);
+                    focusChange = focused;
                 }
             }
 
+            // A replay gives the frame its recorded time and focus instead, and ends when its frames do.
             float rawFrame = Raylib.GetFrameTime();
-            world.Step(FrameTime.Clamp(rawFrame));
+            if (!SessionTape.Step(_tape, world, rawFrame, focusChange))
+            {
+                break;
+            }
+
             audio.Update(world);
             frame++;
 
@@ -121,6 +138,14 @@ internal sealed class WindowHost
 
             workClock.Stop();
             Raylib.EndDrawing();
+            if (!gymShown && world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Gym)
+            {
+                // From the process's launch, runtime start-up included: what a player waits before seeing the gym.
+                gymShown = true;
+                var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                _log.Info($"First gym frame drawn {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+            }
+
             if (stats != null && frame == BenchWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -156,7 +181,10 @@ internal sealed class WindowHost
         int frames = (int)MathF.Round(_options.FastForwardSeconds * 60);
         for (int i = 0; i < frames; i++)
         {
-            world.Step(1f / 60);
+            if (!SessionTape.Step(_tape, world, 1f / 60, null))
+            {
+                break;
+            }
         }
 
         if (frames > 0)

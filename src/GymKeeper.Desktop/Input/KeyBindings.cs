@@ -23,5 +23,6 @@ internal static class KeyBindings
         (Key.F11, KeyboardKey.F11),
         (Key.P, KeyboardKey.P),
         (Key.M, KeyboardKey.M),
+        (Key.L, KeyboardKey.L),
     ];
 }

@@ -13,6 +13,8 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         HasFocus = Overrides(type, nameof(Component.OnFocusChanged), typeof(bool));
+        IsUiElement = typeof(UiElement).IsAssignableFrom(type);
+        IsCanvas = typeof(CanvasBase).IsAssignableFrom(type);
     }
 
     public bool HasUpdate { get; }
@@ -20,6 +22,11 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; }
 
     public bool HasFocus { get; }
+
+    // The interface's layout asks these of every component below a canvas, twice a frame.
+    public bool IsUiElement { get; }
+
+    public bool IsCanvas { get; }
 
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

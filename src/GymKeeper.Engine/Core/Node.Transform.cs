@@ -165,10 +165,17 @@ public sealed partial class Node
         Position = position;
     }
 
+    // A dirty node's whole subtree is dirty already (a node is refreshed only after its parents), so marking stops
+    // there: an animator that poses a skeleton joint by joint, parent first, marks each joint once, not once per
+    // ancestor set after it.
     private void MarkDirty()
     {
+        if (_worldDirty)
+        {
+            return;
+        }
+
         _worldDirty = true;
-        PoseVersion++;
         foreach (var child in _children)
         {
             child.MarkDirty();
@@ -196,6 +203,7 @@ public sealed partial class Node
         }
 
         _worldDirty = false;
+        _poseVersion++;
     }
 
     private static float SafeDivide(float value, float by) => by == 0 ? 0 : value / by;

@@ -18,6 +18,7 @@ public sealed partial class Node
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private bool _worldDirty = true;
+    private int _poseVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
@@ -60,8 +61,16 @@ public sealed partial class Node
     /// <summary>Root nodes marked so keep living when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
 
-    /// <summary>Bumped whenever the node or a parent moves; renderers and caches compare it.</summary>
-    public int PoseVersion { get; private set; }
+    /// <summary>Changes whenever the node or a parent moved since it was last read; renderers and caches compare it.
+    /// (It is bumped when the moved pose is first worked out, so reading it brings the world pose up to date.)</summary>
+    public int PoseVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _poseVersion;
+        }
+    }
 
     /// <summary>Creates a child node with the given name.</summary>
     public Node CreateChild(string name) => World.CreateNode(name, this);

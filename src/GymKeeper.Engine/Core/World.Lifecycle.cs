@@ -138,6 +138,8 @@ public sealed partial class World
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsGone);
+            _updating.RemoveAll(static c => c.IsGone);
+            _lateUpdating.RemoveAll(static c => c.IsGone);
             _firstFrameQueue.RemoveAll(static c => c.IsGone);
             _componentsRemoved = false;
         }
@@ -251,16 +253,12 @@ public sealed partial class World
 
     internal void RunUpdates(bool late)
     {
-        int count = _components.Count;
+        var components = late ? _lateUpdating : _updating;
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (!c.IsLive || !c.IsStarted)
-            {
-                continue;
-            }
-
-            if (late ? !c.TypeInfo.HasLateUpdate : !c.TypeInfo.HasUpdate)
             {
                 continue;
             }

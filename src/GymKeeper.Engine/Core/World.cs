@@ -11,6 +11,11 @@ public sealed partial class World
 
     private readonly List<Node> _roots = new();
     private readonly List<Component> _components = new();
+
+    // The components whose types update, each in creation order: most components never do, and the frame walks these
+    // twice.
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _lateUpdating = new();
     private readonly List<Component> _firstFrameQueue = new();
     private readonly List<Component> _batched = new();
     private readonly List<Node> _nodesToDestroy = new();
@@ -258,6 +263,15 @@ public sealed partial class World
     {
         component.IsCreated = true;
         _components.Add(component);
+        if (component.TypeInfo.HasUpdate)
+        {
+            _updating.Add(component);
+        }
+
+        if (component.TypeInfo.HasLateUpdate)
+        {
+            _lateUpdating.Add(component);
+        }
         Invoke(component, static c => c.OnCreated());
     }
 

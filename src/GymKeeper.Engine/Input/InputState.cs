@@ -8,7 +8,8 @@ namespace GymKeeper.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.M + 1;
+    // One slot per key, whatever the last key of the enum is.
+    private static readonly int KeyCount = CountKeys();
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
 
@@ -42,6 +43,17 @@ public sealed class InputState
     {
         _down[(int)key] = down;
         _pressed[(int)key] = pressedThisFrame;
+    }
+
+    private static int CountKeys()
+    {
+        int highest = 0;
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            highest = Math.Max(highest, (int)key);
+        }
+
+        return highest + 1;
     }
 
     /// <summary>Clears the per-frame edges (pressed and released), keeping what is held.</summary>

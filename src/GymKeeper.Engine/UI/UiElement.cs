@@ -201,6 +201,17 @@ public class UiElement : Component
         }
     }
 
+    // The layout's own reads of the values this element holds for its node (it is the node's layout owner).
+    internal Vector2 OwnAnchorMin => _anchorMin;
+
+    internal Vector2 OwnAnchorMax => _anchorMax;
+
+    internal Vector2 OwnPivot => _pivot;
+
+    internal Vector2 OwnAnchoredPosition => _anchoredPosition;
+
+    internal Vector2 OwnSize => _size;
+
     /// <summary>Gives a kind of element other starting layout values (they count as not set by the game).</summary>
     private protected void SetLayoutDefaults(Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
     {

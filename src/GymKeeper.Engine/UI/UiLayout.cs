@@ -35,15 +35,16 @@ internal static class UiLayout
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!isRoot && c is CanvasBase && !c.IsDestroyed)
+            var info = c.TypeInfo;
+            if (!isRoot && info.IsCanvas && !c.IsDestroyed)
             {
                 // A nested canvas lays out its own tree.
                 return;
             }
 
-            if (owner == null && c is UiElement e && !e.IsGone)
+            if (owner == null && info.IsUiElement && !c.IsGone)
             {
-                owner = e;
+                owner = (UiElement)c;
             }
         }
 
@@ -54,11 +55,12 @@ internal static class UiLayout
         Vector2 childSize;
         if (owner != null)
         {
-            var anchorMin = parentPos + owner.AnchorMin * parentSize;
-            var anchorMax = parentPos + owner.AnchorMax * parentSize;
-            var size = anchorMax - anchorMin + owner.Size * unit;
-            var pivot = owner.Pivot;
-            var pivotPoint = anchorMin + (anchorMax - anchorMin) * pivot + owner.AnchoredPosition * unit;
+            // The owner is the node's first element, so its own values are the node's layout.
+            var anchorMin = parentPos + owner.OwnAnchorMin * parentSize;
+            var anchorMax = parentPos + owner.OwnAnchorMax * parentSize;
+            var size = anchorMax - anchorMin + owner.OwnSize * unit;
+            var pivot = owner.OwnPivot;
+            var pivotPoint = anchorMin + (anchorMax - anchorMin) * pivot + owner.OwnAnchoredPosition * unit;
             childPos = pivotPoint - size * pivot;
             childSize = size;
             offset += pivotPoint * scale * (Vector2.One - s);
@@ -68,8 +70,10 @@ internal static class UiLayout
             var layoutScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * unit;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is UiElement element && !element.IsGone)
+                var c = components[i];
+                if (c.TypeInfo.IsUiElement && !c.IsGone)
                 {
+                    var element = (UiElement)c;
                     element.Rect = outRect;
                     element.LayoutScale = layoutScale;
                     element.Canvas = canvas;

@@ -6,6 +6,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Services;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Analytics;
 
@@ -24,10 +25,16 @@ public sealed class RunReport
     private readonly Action _onBottleHandedOut;
     private readonly Action _onBankHandedOut;
     private readonly Action _onItemThrownAway;
+    private readonly Action<SportsEquip> _onTrainingStarted;
+    private readonly Action _onMatchCounted;
     private readonly GameClock _clock;
     private readonly List<Purchase> _purchases = new();
+    private readonly long[] _trainings = new long[TrainingLimbExtension.Count];
 
     private readonly CompetitionTally _matches;
+
+    // The prize money already put into a minute: the tally tells of a match, not of its prize.
+    private int _prizesCounted;
 
     private RunReport(GameClock clock, CompetitionTally matches)
     {
@@ -39,9 +46,13 @@ public sealed class RunReport
         _onBankHandedOut = () => BanksHandedOut++;
         _onItemThrownAway = () => ItemsThrownAway++;
         _onMoneyAdded = OnMoneyAdded;
-        _onPaymentTaken = amount => MoneyCollected += amount;
-        _onMoneySpent = amount => MoneySpent += amount;
+        _onPaymentTaken = OnPaymentTaken;
+        _onMoneySpent = OnMoneySpent;
         _onMoneyChanged = money => WalletMoney = money;
+        _onTrainingStarted = OnTrainingStarted;
+        _onMatchCounted = OnMatchCounted;
+        _prizesCounted = matches.PrizeMoney;
+        matches.Changed += _onMatchCounted;
     }
 
     /// <summary>Sportsmen who paid for their visit (each laid one stack on the table).</summary>
@@ -79,6 +90,32 @@ public sealed class RunReport
 
     /// <summary>Every purchase and upgrade of the run, in the order they were paid off.</summary>
     public IReadOnlyList<Purchase> Purchases => _purchases;
+
+    /// <summary>
+    /// Money earned (collected from the table, and prizes) and spent in each of the last thirty minutes of game time.
+    /// </summary>
+    public MoneyMinutes MoneyByMinute { get; } = new();
+
+    /// <summary>The minute of game time the run is in now, as <see cref="MoneyByMinute"/> counts them.</summary>
+    public long CurrentMinute => MoneyMinutes.MinuteAt(_clock.Time);
+
+    /// <summary>The limb with the most trainings begun, Nothing before the first; a tie goes to the limb first in order.</summary>
+    public TrainingLimb MostTrainedLimb
+    {
+        get
+        {
+            int best = -1;
+            for (int i = 0; i < _trainings.Length; i++)
+            {
+                if (_trainings[i] > 0 && (best < 0 || _trainings[i] > _trainings[best]))
+                {
+                    best = i;
+                }
+            }
+
+            return TrainingLimbExtension.FromInt(best);
+        }
+    }
 
     /// <summary>The wallet's money as last seen.</summary>
     public long WalletMoney { get; private set; }
@@ -147,6 +184,16 @@ public sealed class RunReport
 
     public void Watch(EquipBreaker breaker) => breaker.Fixed += _onFixed;
 
+    /// <summary>Counts every training begun at <paramref name="equip"/> for the limb it trains.</summary>
+    public void Watch(SportsEquip equip) => equip.TrainingStarted += _onTrainingStarted;
+
+    /// <summary>Trainings begun at equipment that trains <paramref name="limb"/> (0 for Nothing).</summary>
+    public long TrainingsOf(TrainingLimb limb)
+    {
+        int index = limb.ToInt();
+        return index >= 0 ? _trainings[index] : 0;
+    }
+
     public void Watch(MedRoom room) => room.Treated += _onTreated;
 
     public void Watch(WaterStand stand) => stand.BottleHandedOut += _onBottleHandedOut;
@@ -180,6 +227,35 @@ public sealed class RunReport
             json.WriteNumber("banksHandedOut", BanksHandedOut);
             json.WriteNumber("itemsThrownAway", ItemsThrownAway);
             json.WriteNumber("assistantsHired", AssistantsHired);
+            json.WriteStartObject("trainingsByLimb");
+            for (int i = 0; i < _trainings.Length; i++)
+            {
+                json.WriteNumber(TrainingLimbExtension.FromInt(i).ToString(), _trainings[i]);
+            }
+
+            json.WriteEndObject();
+            var mostTrained = MostTrainedLimb;
+            if (mostTrained == TrainingLimb.Nothing)
+            {
+                json.WriteNull("mostTrainedLimb");
+            }
+            else
+            {
+                json.WriteString("mostTrainedLimb", mostTrained.ToString());
+            }
+
+            json.WriteStartArray("moneyByMinute");
+            long now = MoneyMinutes.MinuteAt(clock.Time);
+            for (long minute = Math.Max(0, now - MoneyMinutes.Length + 1); minute <= now; minute++)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("minute", minute);
+                json.WriteNumber("earned", MoneyByMinute.EarnedIn(minute));
+                json.WriteNumber("spent", MoneyByMinute.SpentIn(minute));
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
             json.WriteStartArray("purchases");
             foreach (var purchase in _purchases)
             {
@@ -201,5 +277,36 @@ public sealed class RunReport
     {
         SportsmenServed++;
         MoneyPaidOnTable += amount;
+    }
+
+    private void OnPaymentTaken(int amount)
+    {
+        MoneyCollected += amount;
+        MoneyByMinute.AddEarned(_clock.Time, amount);
+    }
+
+    private void OnMoneySpent(int amount)
+    {
+        MoneySpent += amount;
+        MoneyByMinute.AddSpent(_clock.Time, amount);
+    }
+
+    private void OnTrainingStarted(SportsEquip equip)
+    {
+        int index = equip.TrainingLimb.ToInt();
+        if (index >= 0)
+        {
+            _trainings[index]++;
+        }
+    }
+
+    private void OnMatchCounted()
+    {
+        int prize = _matches.PrizeMoney - _prizesCounted;
+        _prizesCounted = _matches.PrizeMoney;
+        if (prize > 0)
+        {
+            MoneyByMinute.AddEarned(_clock.Time, prize);
+        }
     }
 }

@@ -92,7 +92,10 @@ internal static class GymBusBuilder
         countNode.LocalPosition = new Vector3(0, 3.4f, 0);
         var cameraLook = room.Level.CameraTarget - room.Level.CameraPosition;
         countNode.Add(new WorldCanvas { Size = new Vector2(1.6f, 0.7f), WorldRotation = Euler.FromQuaternion(Euler.LookRotation(cameraLook)) });
-        countNode.CreateChild("Back").Add(new UiImage { Sprite = "rounded", Color = new Color(20, 24, 34, 200) }).Stretch();
+        // The plate and the count share the canvas node and its rectangle: an element's default size is a hundred
+        // layout units, fine on the screen but a hundred metres here, and a plate stretched over that darkened the
+        // whole view. The plate comes first, so the count is drawn over it.
+        countNode.Add(new UiImage { Sprite = "rounded", Color = new Color(20, 24, 34, 200) }).Stretch();
         countNode.Add(new UiText { Text = "", FontSize = 0.5f, Color = Color.White });
         countNode.Add(new BusFillingCount { Bus = bus, BusCollider = collider });
 

@@ -32,7 +32,7 @@ public static class GymScene
         var room = GymRoomBuilder.Build(world, level);
         var wallet = world.CreateNode("Wallet").Add(new GymWallet { StartMoney = level.StartMoney });
         world.CreateNode("PoolManager").Add(new PoolManager { Params = GymPools.For(level) });
-        var hud = SceneHud.Build(world, wallet);
+        var hud = SceneHud.Build(world, wallet, withLedgerButton: true);
 
         GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
         var stations = GymStationsBuilder.Build(room);
@@ -85,39 +85,43 @@ public static class GymScene
             Bus = bus?.Place,
         });
 
-        if (RunReport.Of(world) is { } report)
+        // The ledger reads the run's counters, so the gym always keeps them; a host that wants them from start-up
+        // starts them earlier.
+        var report = RunReport.Of(world) ?? RunReport.Start(world);
+        report.Watch(wallet);
+        report.Watch(stations.MoneyTable);
+        for (int i = 0; i < equipment.Places.Count; i++)
         {
-            report.Watch(wallet);
-            report.Watch(stations.MoneyTable);
-            for (int i = 0; i < equipment.Places.Count; i++)
+            var place = equipment.Places[i];
+            string name = level.Places[i].Name;
+            report.Watch(place, name);
+            report.WatchUpgrades(place.UpgradeZone, place, name);
+            report.Watch(place.Equip);
+            if (place.Equip.Breaker is EquipBreaker breaker)
             {
-                var place = equipment.Places[i];
-                string name = level.Places[i].Name;
-                report.Watch(place, name);
-                report.WatchUpgrades(place.UpgradeZone, place, name);
-                if (place.Equip.Breaker is EquipBreaker breaker)
-                {
-                    report.Watch(breaker);
-                }
-            }
-
-            report.Watch(services.MedRoomPlace, nameof(ReservedKind.MedRoom));
-            report.Watch(services.ProteinStoragePlace, nameof(ReservedKind.ProteinStorage));
-            report.Watch(services.MedRoomPlace.MedRoom);
-            report.Watch(services.ProteinStoragePlace.Storage);
-            report.Watch(services.WaterStand);
-            report.Watch(services.Trashcan);
-            for (int i = 0; i < assistants.Sellers.Count; i++)
-            {
-                report.Watch(assistants.Sellers[i], level.Assistants[i].Name);
-            }
-
-            if (bus != null)
-            {
-                report.Watch(bus.Place, "Bus");
-                report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "Bus");
+                report.Watch(breaker);
             }
         }
+
+        report.Watch(services.MedRoomPlace, nameof(ReservedKind.MedRoom));
+        report.Watch(services.ProteinStoragePlace, nameof(ReservedKind.ProteinStorage));
+        report.Watch(services.MedRoomPlace.MedRoom);
+        report.Watch(services.ProteinStoragePlace.Storage);
+        report.Watch(services.WaterStand);
+        report.Watch(services.Trashcan);
+        for (int i = 0; i < assistants.Sellers.Count; i++)
+        {
+            report.Watch(assistants.Sellers[i], level.Assistants[i].Name);
+        }
+
+        if (bus != null)
+        {
+            report.Watch(bus.Place, "Bus");
+            report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "Bus");
+        }
+
+        // Last on the canvas, so it lies over every other button of the scene while it is open.
+        GymLedgerBuilder.Build(world.FindRoot("Canvas")!, hud, report);
     }
 
     private static List<Sellable> Sellables(GymEquipment equipment, IReadOnlyList<int> ids)

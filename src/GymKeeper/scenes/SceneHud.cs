@@ -1,13 +1,15 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Ledger;
 using GymKeeper.Settings;
 
 namespace GymKeeper.Scenes;
 
 /// <summary>
 /// The interface both playing scenes carry: the wallet display, the pause button, the pause panel with the sound
-/// and music switches, the sound settings and the screenshot aid.
+/// and music switches, the sound settings and the screenshot aid; in the gym also the ledger's button, beside the
+/// pause button (the ledger's panel is built over the rest of the scene by <see cref="GymLedgerBuilder"/>).
 /// </summary>
 internal static class SceneHud
 {
@@ -15,7 +17,7 @@ internal static class SceneHud
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static Hud Build(World world, Wallet wallet)
+    public static Hud Build(World world, Wallet wallet, bool withLedgerButton = false)
     {
         var canvasNode = world.CreateNode("Canvas");
         canvasNode.Add<Canvas>();
@@ -29,6 +31,9 @@ internal static class SceneHud
         pauseImage.Pivot = TopRight;
         var pauseUiButton = pauseNode.Add<UiButton>();
         var pauseButton = pauseNode.Add<PauseButton>();
+
+        // Under the pause panel's dimming, so it cannot be pressed while the game is paused.
+        var ledgerButton = withLedgerButton ? BuildLedgerButton(canvasNode) : null;
 
         // The dimming comes first so it lies under the panel; it follows the panel's pop.
         var backdropNode = canvasNode.CreateChild("PauseBackdrop");
@@ -57,7 +62,16 @@ internal static class SceneHud
         });
 
         world.CreateNode("ScreenShot").Add<ScreenShot>();
-        return new Hud(display, settings, panel, pauseButton, joystick);
+        return new Hud(display, settings, panel, pauseButton, joystick, ledgerButton);
+    }
+
+    private static LedgerButton BuildLedgerButton(Node canvasNode)
+    {
+        var node = canvasNode.CreateChild("LedgerButton");
+        var image = Place(node.Add(new UiImage { Sprite = "ledger" }), TopRight, new Vector2(-112, 24), new Vector2(72, 72));
+        image.Pivot = TopRight;
+        node.Add<UiButton>();
+        return node.Add<LedgerButton>();
     }
 
     private static WalletDisplay BuildWalletDisplay(Node canvasNode, Wallet wallet)
@@ -98,5 +112,5 @@ internal static class SceneHud
     }
 
     /// <summary>What the scene's flow and tests reach of the interface.</summary>
-    public readonly record struct Hud(WalletDisplay WalletDisplay, VolumeSettings VolumeSettings, PausePanel PausePanel, PauseButton PauseButton, Joystick Joystick);
+    public readonly record struct Hud(WalletDisplay WalletDisplay, VolumeSettings VolumeSettings, PausePanel PausePanel, PauseButton PauseButton, Joystick Joystick, LedgerButton? LedgerButton = null);
 }

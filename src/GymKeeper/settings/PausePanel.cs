@@ -5,7 +5,7 @@ namespace GymKeeper.Settings;
 
 /// <summary>
 /// The pause panel: opening it hides the pause button and stops game time, closing it does the reverse. Losing
-/// focus opens it, and Esc works whichever of the panel and the button is shown.
+/// focus opens it, and Esc works whichever of the panel and the button is shown, unless another panel holds the pause.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -52,7 +52,8 @@ public sealed class PausePanel : Component
 
     protected override void Update()
     {
-        if (!World.Input.WasKeyPressed(Key.Escape))
+        // While another panel (the ledger) holds the pause, Esc is that panel's to answer.
+        if (!World.Input.WasKeyPressed(Key.Escape) || (!IsShown && TimeController.IsPausedIn(World)))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -71,6 +72,21 @@ public sealed class CommandLineTests
         Assert.Equal(10f, Parse("--bench-render 10").Options!.BenchSeconds);
         var smoke = Parse("--smoke-test 120 --screenshot out/smoke.png").Options!;
         Assert.Equal((120, "out/smoke.png"), (smoke.SmokeFrames, smoke.ScreenshotPath));
+        Assert.Null(smoke.SmokePressKey);
+        Assert.Equal(Key.L, Parse("--smoke-test 120 --screenshot s.png --smoke-press l").Options!.SmokePressKey);
+    }
+
+    [Theory]
+    [InlineData("Q")]
+    [InlineData("None")]
+    [InlineData("3")]
+    public void A_smoke_press_names_one_of_the_game_keys(string key)
+    {
+        var result = Parse($"--smoke-test 120 --screenshot s.png --smoke-press {key}");
+
+        Assert.False(result.IsValid);
+        Assert.StartsWith("--smoke-press needs one of the game's keys (Escape, ", result.Error);
+        Assert.EndsWith($"L), not '{key}'", result.Error);
     }
 
     [Theory]
@@ -108,6 +124,7 @@ public sealed class CommandLineTests
     [InlineData("--smoke-test 10", "--smoke-test needs --screenshot FILE")]
     [InlineData("--smoke-test 0 --screenshot a.png", "--smoke-test needs a whole number from 1 to 1000000, not '0'")]
     [InlineData("--screenshot a.png", "--screenshot is only used with --smoke-test")]
+    [InlineData("--smoke-press L", "--smoke-press is only used with --smoke-test")]
     [InlineData("--bench-render soon", "--bench-render needs a number of seconds above 0 and at most 86400, not 'soon'")]
     [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render and --count-colours")]
     [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]
@@ -120,5 +137,41 @@ public sealed class CommandLineTests
         Assert.False(result.IsValid);
         Assert.Equal(message, result.Error);
         Assert.Equal(2, CommandLineResult.UsageExitCode);
+    }
+
+    [Theory]
+    [InlineData("--record s.gkreplay --autoplay --data-dir /tmp/d --seed 3", "--autoplay --seed 3")]
+    [InlineData("--headless --seconds 9 --record=s.gkreplay --data-dir=/tmp/d", "--headless --seconds 9")]
+    public void A_recorded_session_keeps_its_flags_but_not_where_it_records_or_which_folder(string line, string kept)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal("s.gkreplay", options.RecordPath);
+        Assert.Equal(kept, string.Join(' ', options.SessionFlags));
+    }
+
+    [Theory]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r", RunMode.Play)]
+    [InlineData("--replay s.gkreplay --headless --data-dir /tmp/r --no-audio --report r.json", RunMode.Headless)]
+    public void A_replay_takes_where_and_how_it_plays(string line, RunMode mode)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal(("s.gkreplay", mode, "/tmp/r"), (options.ReplayPath, options.Mode, options.DataDir));
+    }
+
+    [Theory]
+    [InlineData("--replay s.gkreplay", "--replay needs --data-dir DIR, a new or empty folder to play into")]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r --autoplay", "--autoplay cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--replay s.gkreplay --data-dir /tmp/r --record t.gkreplay", "--record cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--replay s.gkreplay --headless --seconds 3 --data-dir /tmp/r", "--seconds cannot be used with --replay: a replay plays with the flags it was recorded with")]
+    [InlineData("--record s.gkreplay --smoke-test 3 --screenshot a.png", "--record records a game played in the window or with --headless")]
+    [InlineData("--record", "--record needs a value")]
+    public void Replay_flags_that_cannot_work_together_are_refused(string line, string message)
+    {
+        // The environment's folder is a player's own: a replay never plays into it unasked.
+        var result = Parse(line, envDataDir: "/home/player/saves");
+
+        Assert.Equal(message, result.Error);
     }
 }

@@ -10,7 +10,7 @@ namespace GymKeeper.Tests.Desktop;
 public sealed class FullGymSaveTests
 {
     [Fact]
-    public void TheWrittenGym_LoadsWithEveryPlaceBought_EveryAssistantHired_AndIsNeverWrittenOverAGame()
+    public void TheWrittenGym_LoadsWithEveryPlaceAndTheBusBought_EveryAssistantHired_AndIsNeverWrittenOverAGame()
     {
         using var folder = new TempFolder();
         var log = new GameLog();
@@ -23,6 +23,7 @@ public sealed class FullGymSaveTests
             Assert.Equal(StandardGym.Level.Places.Count, gym.EquipsCount);
             Assert.Equal(3, run.Find<AssistantSpawner>().AssistantCount);
             Assert.True(gym.IsMedRoomEnabled);
+            Assert.True(run.Find<GymKeeper.Competition.BusPlace>().IsActive, "the bus is not bought");
             Assert.Equal(FullGymSave.Money, run.InWorld(() => GymKeeper.Economy.Wallet.Instance!.Money));
         }
 

@@ -44,6 +44,16 @@ internal static class ControlIcons
         c.RoundBox(0.58f, 0.2f, 0.16f, 0.6f, 0.4f, ink);
     }
 
+    /// <summary>The ledger's button: a small bar chart on a baseline, the last bar in the coin's gold.</summary>
+    public static void Ledger(IconCanvas c)
+    {
+        var ink = c.C(Ink.R, Ink.G, Ink.B);
+        c.RoundBox(0.18f, 0.52f, 0.14f, 0.26f, 0.4f, ink);
+        c.RoundBox(0.4f, 0.36f, 0.14f, 0.42f, 0.4f, ink);
+        c.RoundBox(0.62f, 0.2f, 0.14f, 0.58f, 0.4f, c.C(250, 196, 60));
+        c.RoundBox(0.12f, 0.8f, 0.76f, 0.07f, 0.6f, ink);
+    }
+
     public static void Close(IconCanvas c) => Cross(c, 0.24f, 0.24f, 0.76f, 0.76f, 0.13f, c.C(Ink.R, Ink.G, Ink.B));
 
     public static void Play(IconCanvas c) => c.Triangle(0.3f, 0.18f, 0.3f, 0.82f, 0.82f, 0.5f, c.C(Ink.R, Ink.G, Ink.B));

@@ -30,4 +30,5 @@ public enum Icon
     Anabolic,
     Exit,
     Bus,
+    Ledger,
 }

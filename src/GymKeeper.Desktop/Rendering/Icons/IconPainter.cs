@@ -37,6 +37,7 @@ internal static class IconPainter
             case Icon.Anabolic: IntentionIcons.Anabolic(c); break;
             case Icon.Exit: IntentionIcons.Exit(c); break;
             case Icon.Bus: IntentionIcons.Bus(c); break;
+            case Icon.Ledger: ControlIcons.Ledger(c); break;
             default: ControlIcons.Placeholder(c); break;
         }
     }

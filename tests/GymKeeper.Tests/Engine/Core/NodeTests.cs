@@ -97,4 +97,34 @@ public class NodeTests
 
         Assert.DoesNotContain(root, host.World.Roots);
     }
+
+    [Fact]
+    public void A_deep_node_follows_every_ancestor_that_moves_after_a_nearer_one_did()
+    {
+        using var host = new HeadlessHost();
+        var root = host.World.CreateNode("root");
+        var middle = root.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        int seen = leaf.PoseVersion;
+        Assert.Equal(seen, leaf.PoseVersion);
+
+        // The middle marks the leaf moved; the root, moved after it and before anyone looks, must still reach it.
+        middle.LocalPosition = new Vector3(0, 1, 0);
+        root.LocalPosition = new Vector3(5, 0, 0);
+        Assert.NotEqual(seen, leaf.PoseVersion);
+        Near(new Vector3(5, 1, 1), leaf.Position);
+
+        seen = leaf.PoseVersion;
+        root.EulerAngles = new Vector3(0, 90, 0);
+        Assert.NotEqual(seen, leaf.PoseVersion);
+        Near(new Vector3(6, 1, 0), leaf.Position);
+
+        var other = host.World.CreateNode("other");
+        other.Position = new Vector3(0, 10, 0);
+        seen = leaf.PoseVersion;
+        middle.SetParent(other, keepWorldPose: false);
+        Assert.NotEqual(seen, leaf.PoseVersion);
+        Near(new Vector3(0, 11, 1), leaf.Position);
+    }
 }

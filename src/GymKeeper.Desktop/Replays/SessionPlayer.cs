@@ -1,0 +1,199 @@
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Replays;
+
+/// <summary>
+/// Plays a replay file again: the recorded data folder is written into a new one, the world gets the recorded seed,
+/// date and flags, and every frame the recorded frame time, focus change and input, autoplay included (so the
+/// autoplay itself does not run again). At the end the save files are checked against the recorded ones.
+/// </summary>
+internal sealed class SessionPlayer : SessionTape, IInputSource
+{
+    private readonly Replay _replay;
+    private readonly string _path;
+    private readonly FrameCodec _codec;
+    private PayloadReader? _section;
+    private int _sectionIndex = -1;
+    private int _leftInSection;
+    private long _played;
+
+    private SessionPlayer(Replay replay, string path, CommandLineOptions options)
+    {
+        _replay = replay;
+        _path = path;
+        _codec = new FrameCodec(replay.Session.KeyCount);
+        Options = options;
+    }
+
+    public override CommandLineOptions Options { get; }
+
+    public override DateTime StartDate => _replay.Session.StartDate;
+
+    public override long? FramesToPlay => _replay.FrameCount;
+
+    /// <summary>Frames played so far.</summary>
+    public long Played => _played;
+
+    /// <summary>
+    /// Reads and checks the replay that <paramref name="replayOptions"/> names, and the options it plays with: the
+    /// recorded flags, with where and how to play it from <paramref name="replayOptions"/>. Null, with the reason
+    /// logged, when it cannot be played.
+    /// </summary>
+    public static SessionPlayer? Load(CommandLineOptions replayOptions, GameLog log)
+    {
+        string path = replayOptions.ReplayPath!;
+        Replay replay;
+        try
+        {
+            replay = ReplayReader.Read(path);
+        }
+        catch (ReplayFormatException e)
+        {
+            log.Error($"Cannot replay '{path}': it {e.Message}");
+            return null;
+        }
+
+        var session = replay.Session;
+        var parsed = CommandLine.Parse(session.Flags, _ => null);
+        if (!parsed.IsValid || parsed.Options!.Mode is not (RunMode.Play or RunMode.Headless) || parsed.Options.ReplayPath != null
+            || parsed.Options.RecordPath != null)
+        {
+            string why = parsed.Error ?? "they do not play a game";
+            log.Error($"Cannot replay '{path}': its flags \"{string.Join(' ', session.Flags)}\" cannot be played again: {why}");
+            return null;
+        }
+
+        if (session.Build != SessionRecorder.Build)
+        {
+            log.Warning($"'{path}' was recorded by another build of the game ({session.Build}); it may not play the same");
+        }
+
+        if (replay.CutShort != null)
+        {
+            log.Warning($"'{path}' is cut short ({replay.CutShort}); it plays the {replay.FrameCount} frames it holds, and its saves cannot be checked");
+        }
+
+        var recorded = parsed.Options;
+        var options = recorded with
+        {
+            Mode = replayOptions.Mode,
+            DataDir = replayOptions.DataDir,
+            NoAudio = replayOptions.NoAudio,
+            ReportPath = replayOptions.ReportPath,
+            ReplayPath = path,
+            Seed = session.Seed,
+
+            // What the autoplay did is in the frames.
+            Autoplay = false,
+            HeadlessSeconds = 0,
+        };
+        log.Info($"Replaying '{path}': {replay.FrameCount} frames recorded with \"{string.Join(' ', session.Flags)}\", seed {session.Seed}, from {session.StartDate:yyyy-MM-dd HH:mm:ss} (UTC{session.UtcOffsetMinutes / 60.0:+0.##;-0.##;+0})");
+        return new SessionPlayer(replay, path, options);
+    }
+
+    public override bool Prepare(string dataFolder, GameLog log)
+    {
+        try
+        {
+            string? problem = DataFolderSnapshot.Restore(dataFolder, _replay.StartFiles);
+            if (problem != null)
+            {
+                log.Error($"Cannot replay: {problem}");
+                return false;
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot write the replay's start files into {dataFolder}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Poll(InputState state, GameClock clock) => _codec.Last.Apply(state);
+
+    public override bool Finish(string dataFolder, GameLog log)
+    {
+        if (_played < _replay.FrameCount)
+        {
+            log.Warning($"The replay stopped after {_played} of its {_replay.FrameCount} frames; its saves are not checked");
+            return false;
+        }
+
+        if (_replay.EndFiles is not { } recorded)
+        {
+            return true;
+        }
+
+        List<FileDigest> now;
+        try
+        {
+            now = DataFolderSnapshot.Digest(dataFolder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot read what the replay ended with in {dataFolder}: {e.Message}");
+            return false;
+        }
+
+        bool same = true;
+        foreach (string path in recorded.Select(f => f.Path).Union(now.Select(f => f.Path)))
+        {
+            var before = recorded.FirstOrDefault(f => f.Path == path);
+            var after = now.FirstOrDefault(f => f.Path == path);
+            if (before == after)
+            {
+                continue;
+            }
+
+            string change = before == null ? "is new" : after == null ? "is missing" : "differs";
+            if ((before ?? after)!.IsSave)
+            {
+                log.Error($"The replay ended with {path} that {change} from the recorded session's");
+                same = false;
+            }
+            else
+            {
+                // Logs such as the analytics lines carry this machine's time zone; they are not what a replay proves.
+                log.Info($"The replay ended with {path} that {change} from the recorded session's");
+            }
+        }
+
+        if (same)
+        {
+            log.Info($"The replay ended with the recorded save files ({recorded.Count(f => f.IsSave)} of them) in {dataFolder}");
+        }
+
+        return same;
+    }
+
+    public override void Dispose()
+    {
+    }
+
+    protected override void AttachInput(World world) => world.InputSource = this;
+
+    protected override bool BeginFrame(ref float frameTime, ref bool? focusChange)
+    {
+        if (_played >= _replay.FrameCount)
+        {
+            return false;
+        }
+
+        while (_leftInSection == 0)
+        {
+            var section = _replay.Frames[++_sectionIndex];
+            _section = new PayloadReader(section.Bytes, "a frames section");
+            _leftInSection = section.Count;
+        }
+
+        _played++;
+        _leftInSection--;
+        _codec.Read(_section!, _played);
+        frameTime = _codec.Last.FrameTime;
+        focusChange = _codec.Last.Focus;
+        return true;
+    }
+}

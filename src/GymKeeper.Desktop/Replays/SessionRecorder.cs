@@ -1,0 +1,149 @@
+using System.Reflection;
+using GymKeeper.Desktop.Cli;
+using GymKeeper.Engine;
+
+namespace GymKeeper.Desktop.Replays;
+
+/// <summary>
+/// Records a session into a replay file: at the start the session record and the data folder's files, every ten
+/// seconds of frames a frames section, and at the end the files the session ended with. A recording that cannot be
+/// written is logged once and ends; the game plays on.
+/// </summary>
+internal sealed class SessionRecorder : SessionTape
+{
+    private readonly string _path;
+    private readonly FrameBuffer _buffer = new();
+    private readonly FrameCodec _codec = new(FrameValues.KeyCount);
+    private readonly FrameValues _frame = new();
+    private ReplayWriter? _writer;
+    private GameLog? _log;
+    private int _buffered;
+    private long _frames;
+    private string? _failure;
+
+    public SessionRecorder(CommandLineOptions options, DateTime startDate)
+    {
+        _path = options.RecordPath!;
+        Options = options with { Seed = options.Seed ?? Environment.TickCount };
+        StartDate = startDate;
+    }
+
+    /// <summary>The build that records: a replay plays the same only on the same game, engine and host.</summary>
+    public static string Build
+    {
+        get
+        {
+            Assembly[] parts = [typeof(SessionRecorder).Assembly, typeof(GymKeeper.Flow.GameScenes).Assembly, typeof(World).Assembly];
+            return string.Join(' ', parts.Select(a => $"{a.GetName().Name}:{a.ManifestModule.ModuleVersionId:N}"));
+        }
+    }
+
+    public override CommandLineOptions Options { get; }
+
+    public override DateTime StartDate { get; }
+
+    public override long? FramesToPlay => null;
+
+    public override bool Prepare(string dataFolder, GameLog log)
+    {
+        _log = log;
+        try
+        {
+            var files = DataFolderSnapshot.Capture(dataFolder, log);
+            _writer = ReplayWriter.Create(_path);
+            var offset = TimeZoneInfo.Local.GetUtcOffset(StartDate);
+            _writer.WriteSession(new ReplaySession(Build, Options.Seed!.Value, StartDate, (int)offset.TotalMinutes, FrameValues.KeyCount, Options.SessionFlags));
+            foreach (var file in files)
+            {
+                _writer.WriteStartFile(file);
+            }
+
+            log.Info($"Recording the session to {Path.GetFullPath(_path)} ({files.Count} start files)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Cannot record to '{_path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Takes the frame the game is about to play, with the time and focus change its host gave.</summary>
+    internal void OnInputRead(InputState state)
+    {
+        _frame.Take(state);
+        _codec.Write(_buffer, _frame);
+        _buffered++;
+        _frames++;
+        if (_buffered >= ReplayFormat.FramesPerSection)
+        {
+            WriteBuffered();
+        }
+    }
+
+    public override bool Finish(string dataFolder, GameLog log)
+    {
+        WriteBuffered();
+        if (_writer != null && _failure == null)
+        {
+            try
+            {
+                _writer.WriteEnd(_frames, DataFolderSnapshot.Digest(dataFolder, log));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _failure = e.Message;
+            }
+        }
+
+        Dispose();
+        if (_failure != null)
+        {
+            log.Error($"The recording '{_path}' is incomplete: {_failure}");
+            return false;
+        }
+
+        log.Info($"Recorded {_frames} frames to {Path.GetFullPath(_path)}");
+        return true;
+    }
+
+    public override void Dispose()
+    {
+        _writer?.Dispose();
+        _writer = null;
+    }
+
+    protected override void AttachInput(World world) =>
+        world.InputSource = new RecordingInput(world.InputSource ?? new ScriptedInput(), this);
+
+    protected override bool BeginFrame(ref float frameTime, ref bool? focusChange)
+    {
+        _frame.FrameTime = frameTime;
+        _frame.Focus = focusChange;
+        return true;
+    }
+
+    private void WriteBuffered()
+    {
+        if (_buffered == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            if (_writer != null && _failure == null)
+            {
+                _writer.WriteFrames(_buffer.Written, _buffered);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failure = e.Message;
+            _log?.Error($"Cannot go on recording to '{_path}': {e.Message}; the game plays on unrecorded");
+        }
+
+        _buffer.Clear();
+        _buffered = 0;
+    }
+}
