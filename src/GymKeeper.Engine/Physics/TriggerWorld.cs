@@ -80,6 +80,10 @@ public sealed class TriggerWorld : WorldSystem
         volume.NeedsRefresh = true;
         volume.Index = _volumes.Count;
         _volumes.Add(volume);
+
+        // The contact table grows with the volumes, as they come, not in the frame whose contacts first outnumber
+        // its room: a busy scene touches about as many pairs as it has volumes, now and then twice as many.
+        _contacts.EnsureCapacity(2 * _volumes.Count);
     }
 
     /// <summary>Takes a volume out and ends its contacts at once, so nobody waits a frame for the end.</summary>

@@ -68,7 +68,8 @@ public sealed class CostDisplayer : Component
     {
         if (_display != null)
         {
-            _display.Text = cost.ToString(CultureInfo.InvariantCulture) + CoinTag;
+            // One text per change, not a number's text and then the joined one: a paid zone changes every frame.
+            _display.Text = string.Create(CultureInfo.InvariantCulture, $"{cost}{CoinTag}");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Gym;
 
@@ -17,6 +16,10 @@ public sealed class PlayerGymManager : Component
     private float _placingInterval = 0.5f;
     private RoutineHandle _taking;
     private RoutineHandle _placing;
+
+    // One set of reusable routines per item type: every trip to a storage or a receiver starts one.
+    private readonly Dictionary<Type, object> _takings = new();
+    private readonly Dictionary<Type, object> _placings = new();
 
     /// <summary>The player's bag (scene data).</summary>
     public required Bag Bag { get; init; }
@@ -51,7 +54,10 @@ public sealed class PlayerGymManager : Component
     public void TakeFrom<T>(Node from, float takingInterval) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(from);
-        _taking = StartRoutine(Taking<T>(from, takingInterval));
+        var taking = Routines<Taking<T>>(_takings, static manager => new Taking<T>(manager)).Take();
+        taking.From = from;
+        taking.Interval = takingInterval;
+        _taking = StartRoutine(taking);
     }
 
     public void StopTaking() => _taking.Stop();
@@ -61,7 +67,10 @@ public sealed class PlayerGymManager : Component
     public void PlaceTo<T>(ITackablesReceiver receiver, int count) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(receiver);
-        _placing = StartRoutine(Placing<T>(receiver, count));
+        var placing = Routines<Placing<T>>(_placings, static manager => new Placing<T>(manager)).Take();
+        placing.Receiver = receiver;
+        placing.Count = count;
+        _placing = StartRoutine(placing);
     }
 
     public void StopPlacing() => _placing.Stop();
@@ -77,27 +86,63 @@ public sealed class PlayerGymManager : Component
 
     public void FinishFix() => FixFinished?.Invoke();
 
-    private IEnumerator Taking<T>(Node from, float takingInterval) where T : Takable
+    private ReusableRoutines<TRoutine> Routines<TRoutine>(Dictionary<Type, object> byType, Func<PlayerGymManager, TRoutine> create)
+        where TRoutine : ReusableRoutine
     {
-        while (Bag.NotFull)
+        if (byType.TryGetValue(typeof(TRoutine), out var found))
         {
-            Bag.Take<T>(from);
-            yield return Wait.Seconds(takingInterval);
+            return (ReusableRoutines<TRoutine>)found;
+        }
+
+        var made = new ReusableRoutines<TRoutine>(() => create(this));
+        byType.Add(typeof(TRoutine), made);
+        return made;
+    }
+
+    /// <summary>Takes an item into the bag, then one every <see cref="Interval"/> seconds, while a slot is free.</summary>
+    private sealed class Taking<T>(PlayerGymManager manager) : ReusableRoutine
+        where T : Takable
+    {
+        public Node? From { get; set; }
+
+        public float Interval { get; set; }
+
+        protected override bool Next()
+        {
+            if (!manager.Bag.NotFull)
+            {
+                From = null;
+                return false;
+            }
+
+            manager.Bag.Take<T>(From!);
+            Current = Wait.Seconds(Interval);
+            return true;
         }
     }
 
-    private IEnumerator Placing<T>(ITackablesReceiver receiver, int count) where T : Takable
+    /// <summary>Hands up to <see cref="Count"/> items to the receiver, one every placing interval.</summary>
+    private sealed class Placing<T>(PlayerGymManager manager) : ReusableRoutine
+        where T : Takable
     {
-        for (int i = 0; i < count; i++)
+        public ITackablesReceiver? Receiver { get; set; }
+
+        public int Count { get; set; }
+
+        protected override bool Next()
         {
-            var takable = Bag.GetLastObject<T>();
+            // Step counts the items handed over so far.
+            var takable = Step < Count ? manager.Bag.GetLastObject<T>() : null;
             if (takable == null)
             {
-                yield break;
+                Receiver = null;
+                return false;
             }
 
-            receiver.Receive(takable, Bag.StackDuration);
-            yield return Wait.Seconds(_placingInterval);
+            Step++;
+            Receiver!.Receive(takable, manager.Bag.StackDuration);
+            Current = Wait.Seconds(manager._placingInterval);
+            return true;
         }
     }
 }

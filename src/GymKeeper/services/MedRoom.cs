@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Sportsmen;
@@ -23,6 +22,10 @@ public sealed class MedRoom : Component, ILimbImprover
 
     // Every sportsman waiting for the room listens, and they come and go all the time.
     private readonly Subscribers<Action<Sportsman>> _enabled = new();
+
+    // Every treatment opens and closes the screen: the waits are kept and started again.
+    private readonly ReusableRoutines<DelayedCall> _screenShowings;
+    private readonly ReusableRoutines<DelayedCall> _freeings;
 
     /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
     public TrainingLimb TrainingLimb { get; init; }
@@ -57,6 +60,14 @@ public sealed class MedRoom : Component, ILimbImprover
 
     /// <summary>The screen opened during a treatment (scene data; none leaves the room open).</summary>
     public FoldingScreen? FoldingScreen { get; init; }
+
+    public MedRoom()
+    {
+        Action showScreen = ShowScreen;
+        Action becomeFree = BecomeFree;
+        _screenShowings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(showScreen));
+        _freeings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(becomeFree));
+    }
 
     /// <summary>The line of sportsmen waiting for treatment, the treated one first (scene data).</summary>
     public SportsmanQueue Queue
@@ -135,26 +146,31 @@ public sealed class MedRoom : Component, ILimbImprover
     /// <summary>The let-in sportsman is on his way: nobody else is let in.</summary>
     public void Occupy() => IsFree = false;
 
-    public void StartInteraction() => StartRoutine(InteractionStarting());
-
-    public void FinishInteraction() => StartRoutine(InteractionFinishing());
-
-    private IEnumerator InteractionStarting()
+    public void StartInteraction()
     {
         AssistPoint.StartAssisting();
         Assisting?.Invoke();
-        yield return Wait.Seconds(_workInterval);
-        FoldingScreen?.Show();
+        var showing = _screenShowings.Take();
+        showing.Seconds = _workInterval;
+        StartRoutine(showing);
     }
 
-    private IEnumerator InteractionFinishing()
+    public void FinishInteraction()
     {
         FoldingScreen?.Hide();
         Treated?.Invoke();
         _letIn = null;
         Queue.RemoveFirst();
         AssistPoint.FinishAssisting();
-        yield return Wait.Seconds(_workInterval);
+        var freeing = _freeings.Take();
+        freeing.Seconds = _workInterval;
+        StartRoutine(freeing);
+    }
+
+    private void ShowScreen() => FoldingScreen?.Show();
+
+    private void BecomeFree()
+    {
         IsFree = true;
         if (Queue.First is { } next)
         {

@@ -79,7 +79,14 @@ public sealed class Sportsman : Poolable
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
 
-    public event Action? Inited;
+    // Every trip from the pool joins its bubble and clothes again.
+    private readonly Subscribers<Action> _inited = new();
+
+    public event Action? Inited
+    {
+        add => _inited.Add(value);
+        remove => _inited.Remove(value);
+    }
 
     public event Action<Sportsman>? DestinationReached;
 
@@ -127,7 +134,7 @@ public sealed class Sportsman : Poolable
         _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
-        Inited?.Invoke();
+        _inited.Invoke();
     }
 
     /// <summary>The towel stand hands a towel: the sportsman puts it on and joins the equipment again.</summary>

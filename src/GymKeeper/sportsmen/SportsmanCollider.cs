@@ -14,7 +14,14 @@ public sealed class SportsmanCollider : Component
 {
     public event Action<SportsEquip>? EquipCollided;
 
-    public event Action? DressRoomCollided;
+    // Every trip from the pool joins the sportsman and his clothes again.
+    private readonly Subscribers<Action> _dressRoomCollided = new();
+
+    public event Action? DressRoomCollided
+    {
+        add => _dressRoomCollided.Add(value);
+        remove => _dressRoomCollided.Remove(value);
+    }
 
     public event Action<PlayerGymManager>? ManagerCollided;
 
@@ -26,7 +33,7 @@ public sealed class SportsmanCollider : Component
     {
         if (other.GetComponentInParent<DressRoom>() != null)
         {
-            DressRoomCollided?.Invoke();
+            _dressRoomCollided.Invoke();
         }
         else if (other.GetComponentInParent<SportsEquip>() is { } equip)
         {

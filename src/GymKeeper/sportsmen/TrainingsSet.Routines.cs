@@ -82,7 +82,7 @@ public sealed partial class TrainingsSet
 
                     set._limbs.Improve(_limb, _equip.TrainingImprove);
                     set.Money += _equip.TrainingCost;
-                    set.RepeatFinished?.Invoke();
+                    set._repeatFinished.Invoke();
                     _repeat++;
                     goto case 4;
                 case 6:

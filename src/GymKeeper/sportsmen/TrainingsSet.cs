@@ -135,7 +135,14 @@ public sealed partial class TrainingsSet : Component
 
     public event Action<TrainingLimb>? EquipDeinteracted;
 
-    public event Action? RepeatFinished;
+    // Every trip from the pool joins the bubble and the animator again.
+    private readonly Subscribers<Action> _repeatFinished = new();
+
+    public event Action? RepeatFinished
+    {
+        add => _repeatFinished.Add(value);
+        remove => _repeatFinished.Remove(value);
+    }
 
     public event Action<float>? TrainingSpeedChanged;
 
