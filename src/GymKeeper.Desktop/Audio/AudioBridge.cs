@@ -4,8 +4,9 @@ namespace GymKeeper.Desktop.Audio;
 
 /// <summary>
 /// Carries the world's sound state to the device once per frame, after the step: the mixer's "Sounds" and "Music"
-/// gains become volumes, the cues raised this frame play their effects, and the music follows the
-/// music player, pausing while the game is paused (time scale 0) or the window has no focus.
+/// gains become volumes, the cues raised this frame play their effects (while the game is paused, time scale 0, only
+/// the interface's clicks), and the music follows the music player, pausing while the game is paused or the window
+/// has no focus.
 /// </summary>
 /// <remarks>
 /// There is one generated music loop; every track the game names plays it. A game that never touches the music
@@ -31,11 +32,12 @@ internal sealed class AudioBridge
         _output.SetVolumes(sounds, music);
 
         var cues = world.FindSystem<SoundCues>();
+        bool paused = world.Clock.TimeScale <= 0;
         if (cues != null)
         {
             foreach (var cue in cues.Drain())
             {
-                if (EffectFor(cue.Name) is SoundEffect effect)
+                if (EffectFor(cue.Name) is SoundEffect effect && PlaysNow(effect, paused))
                 {
                     _output.Play(effect);
                 }
@@ -46,6 +48,12 @@ internal sealed class AudioBridge
         bool wanted = player == null || player.Version == 0 || player.IsPlaying;
         _output.Update(wanted && world.Clock.TimeScale > 0 && world.HasFocus);
     }
+
+    /// <summary>
+    /// Whether an effect plays: a paused game makes no gameplay sound (a cue raised as the pause began, a coin landing
+    /// on unscaled time), while the buttons of the pause panel still click.
+    /// </summary>
+    public static bool PlaysNow(SoundEffect effect, bool paused) => !paused || effect == SoundEffect.Button;
 
     /// <summary>The effect a cue name plays; an unknown name is logged the first time and then ignored.</summary>
     public SoundEffect? EffectFor(string cue)

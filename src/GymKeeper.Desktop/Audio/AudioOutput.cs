@@ -61,7 +61,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         var voices = _voices[(int)effect];
         int index = _nextVoice[(int)effect];
         _nextVoice[(int)effect] = (index + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[index], _soundVolume);
+        Raylib.SetSoundVolume(voices[index], _soundVolume * SoundSynth.PlaybackGain(effect));
         Raylib.PlaySound(voices[index]);
     }
 

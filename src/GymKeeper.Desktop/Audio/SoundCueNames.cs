@@ -7,7 +7,11 @@ namespace GymKeeper.Desktop.Audio;
 /// <item>"coin landed": a money stack reached the player and credited the wallet (also "money");</item>
 /// <item>"purchase complete": a payment zone was paid off (also "purchased", "buy");</item>
 /// <item>"item placed": a towel or a dumbbell was set on its stand or rack (also "towel placed", "dumbbell placed", "placed");</item>
-/// <item>"click", "tap": a button; "repaired", "repair": a repair done; "hit": a punch; "broken": a breakdown; "drink": water.</item>
+/// <item>"upgrade": an upgrade zone paid off (also "upgraded");</item>
+/// <item>"repeat finished": one repeat of a training done (also "repeat");</item>
+/// <item>"machine broken", "machine repaired": a breakdown and its repair (also "broken", "repaired", "repair");</item>
+/// <item>"punch landed": a punch hit a fighter (also "hit"); "match won", "match lost": a competition's end (also "won", "lost");</item>
+/// <item>"click", "tap": a button; "drink": water.</item>
 /// </list>
 /// </summary>
 public static class SoundCueNames
@@ -39,6 +43,14 @@ public static class SoundCueNames
         names["hit"] = SoundEffect.Punch;
         names["broken"] = SoundEffect.Break;
         names["drink"] = SoundEffect.Water;
+        names["upgraded"] = SoundEffect.Upgrade;
+        names["repeatfinished"] = SoundEffect.RepeatDone;
+        names["repeat"] = SoundEffect.RepeatDone;
+        names["machinebroken"] = SoundEffect.Break;
+        names["machinerepaired"] = SoundEffect.RepairDone;
+        names["punchlanded"] = SoundEffect.Punch;
+        names["won"] = SoundEffect.MatchWon;
+        names["lost"] = SoundEffect.MatchLost;
         return names;
     }
 }

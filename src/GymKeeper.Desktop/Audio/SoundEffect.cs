@@ -14,4 +14,7 @@ public enum SoundEffect
     Bubble,
     Button,
     Place,
+    RepeatDone,
+    MatchWon,
+    MatchLost,
 }

@@ -5,6 +5,17 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>
+    /// How loud an effect plays against the sounds volume. Every effect is generated at the same peak; the ones a
+    /// busy gym raises many times a second play softer, so they keep time without drowning the rest.
+    /// </summary>
+    public static float PlaybackGain(SoundEffect effect) => effect switch
+    {
+        SoundEffect.RepeatDone => 0.3f,
+        SoundEffect.Place => 0.7f,
+        _ => 1,
+    };
+
     /// <summary>Generates one effect's samples.</summary>
     public static short[] Generate(SoundEffect effect, int sampleRate = SampleRate) => Build(effect, sampleRate).ToPcm16();
 
@@ -104,6 +115,44 @@ public static class SoundSynth
                 b.AddTone(0, 0.16f, 210, 120, 0.8f, Waveform.Sine, attack: 0.002f, decay: 22);
                 b.AddNoise(0, 0.05f, 0.35f, smoothing: 0.7f, decay: 60);
                 b.AddTone(0.01f, 0.05f, 1800, 1500, 0.2f, Waveform.Triangle, attack: 0.001f, decay: 70);
+                return b;
+            }
+
+            case SoundEffect.RepeatDone:
+            {
+                // A light counting tick: heard from every machine in a busy gym, so short and high, never a tune.
+                var b = new PcmBuffer(rate, 0.09f);
+                b.AddTone(0, 0.05f, 1250, 1500, 0.6f, Waveform.Sine, attack: 0.001f, decay: 45);
+                b.AddTone(0.035f, 0.055f, 1880, 1880, 0.35f, Waveform.Sine, attack: 0.001f, decay: 50);
+                return b;
+            }
+
+            case SoundEffect.MatchWon:
+            {
+                // A rising fanfare ending on a bright held chord.
+                var b = new PcmBuffer(rate, 0.95f);
+                float[] notes = [523, 659, 784];
+                for (int i = 0; i < notes.Length; i++)
+                {
+                    b.AddTone(i * 0.11f, 0.14f, notes[i], notes[i], 0.4f, Waveform.Square, decay: 8);
+                }
+
+                foreach (float note in (ReadOnlySpan<float>)[1047, 1319, 1568])
+                {
+                    b.AddTone(0.33f, 0.62f, note, note, 0.3f, Waveform.Triangle, attack: 0.01f, decay: 4);
+                }
+
+                return b;
+            }
+
+            case SoundEffect.MatchLost:
+            {
+                // Three falling notes, the last one sagging: the sad trombone, kept short.
+                var b = new PcmBuffer(rate, 0.95f);
+                b.AddTone(0, 0.2f, 392, 385, 0.5f, Waveform.Triangle, attack: 0.01f, decay: 4);
+                b.AddTone(0.22f, 0.2f, 370, 362, 0.5f, Waveform.Triangle, attack: 0.01f, decay: 4);
+                b.AddTone(0.44f, 0.5f, 349, 300, 0.55f, Waveform.Triangle, attack: 0.01f, decay: 5);
+                b.AddTone(0.44f, 0.5f, 174, 150, 0.25f, Waveform.Saw, attack: 0.02f, decay: 6);
                 return b;
             }
 

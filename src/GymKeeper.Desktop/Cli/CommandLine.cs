@@ -24,6 +24,9 @@ public static class CommandLine
 
     public const int MaxFrames = 1_000_000;
 
+    /// <summary>Mean seconds between the focus losses of a soak that names none.</summary>
+    public const float SoakFocusLossEvery = 600;
+
     public const string Usage = """
         Usage: gymkeeper [options]
                gymkeeper saves show [--data-dir DIR]
@@ -41,6 +44,13 @@ public static class CommandLine
           --autoplay             let the game play itself through the joystick and taps (a demonstration)
           --report FILE          when the run ends, write what happened in it to FILE as one JSON object
           --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
+          --soak                 with --headless --autoplay: check at the end that no error was logged, money was
+                                 conserved, no figure stood stuck, pools and managed memory stayed level and the
+                                 final saves load into the same gym; exits 1 when any of these broke, and adds
+                                 the figures to --report under "soak" (focus is lost every 600 s unless
+                                 --focus-loss-every says otherwise)
+          --focus-loss-every S   in a headless run, take the focus away for 2 s at seeded intervals averaging S
+                                 seconds, then press Esc to come back (the game saves and pauses each time)
           --record FILE          write the session to FILE as a replay: its seed, flags, the data folder it
                                  started from and every frame's input and time (a bug report)
           --replay FILE --data-dir DIR
@@ -131,6 +141,14 @@ public static class CommandLine
                     error = NoValue(flag, inlineValue);
                     options = options with { Autoplay = true };
                     break;
+                case "--soak":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Soak = true };
+                    break;
+                case "--focus-loss-every":
+                    error = SecondsValue(reader, flag, inlineValue, out float every);
+                    options = options with { FocusLossEvery = every };
+                    break;
                 case "--report":
                     error = TextValue(reader, flag, inlineValue, out string report);
                     options = options with { ReportPath = report };
@@ -201,6 +219,11 @@ public static class CommandLine
         if (headless)
         {
             options = options with { Mode = RunMode.Headless, HeadlessSeconds = seconds ?? 0 };
+        }
+
+        if (options.Soak && options.FocusLossEvery == 0)
+        {
+            options = options with { FocusLossEvery = SoakFocusLossEvery };
         }
 
         string? conflict = options.ReplayPath != null && options.Mode != RunMode.Help
@@ -318,6 +341,21 @@ public static class CommandLine
         if (options.Mode != RunMode.SmokeTest && options.SmokePressKey != null)
         {
             return "--smoke-press is only used with --smoke-test";
+        }
+
+        if (options.Soak && !(headless && options.Autoplay))
+        {
+            return "--soak needs --headless and --autoplay";
+        }
+
+        if (options.FocusLossEvery > 0 && !headless)
+        {
+            return "--focus-loss-every is only used with --headless";
+        }
+
+        if (options.RecordPath != null && (options.Soak || options.FocusLossEvery > 0))
+        {
+            return "--record cannot record the simulated focus losses of --soak and --focus-loss-every";
         }
 
         if (options.RecordPath != null && options.Mode is not (RunMode.Play or RunMode.Headless))

@@ -38,6 +38,12 @@ public sealed record CommandLineOptions
     /// <summary>Where the run's report goes when it ends; null writes none.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>A headless autoplay run that checks the game's invariants at its end and reports its figures.</summary>
+    public bool Soak { get; init; }
+
+    /// <summary>Mean game seconds between the simulated focus losses of a headless run; 0: none.</summary>
+    public float FocusLossEvery { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public float HeadlessSeconds { get; init; }
 

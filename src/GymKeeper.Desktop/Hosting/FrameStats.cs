@@ -5,6 +5,7 @@ public sealed class FrameStats
 {
     private double _total;
     private double _workTotal;
+    private double _updateTotal;
     private long _drawCallsTotal;
 
     public int Frames { get; private set; }
@@ -19,6 +20,9 @@ public sealed class FrameStats
 
     public double MeanWork => Frames == 0 ? 0 : _workTotal / Frames;
 
+    /// <summary>The mean time of the engine's step alone (the rest of the work is drawing).</summary>
+    public double MeanUpdate => Frames == 0 ? 0 : _updateTotal / Frames;
+
     public double FramesPerSecond => _total <= 0 ? 0 : Frames / _total;
 
     /// <summary>The most draw calls one frame's 3D pass took.</summary>
@@ -26,9 +30,13 @@ public sealed class FrameStats
 
     public double MeanDrawCalls => Frames == 0 ? 0 : (double)_drawCallsTotal / Frames;
 
-    /// <summary>Adds one frame: its whole length, the part spent working and the draw calls of its 3D pass.</summary>
-    public void Add(double frameSeconds, double workSeconds, int drawCalls = 0)
+    /// <summary>
+    /// Adds one frame: its whole length, the part spent working, the draw calls of its 3D pass and the part of the
+    /// work that was the engine's step.
+    /// </summary>
+    public void Add(double frameSeconds, double workSeconds, int drawCalls = 0, double updateSeconds = 0)
     {
+        _updateTotal += updateSeconds;
         _drawCallsTotal += drawCalls;
         MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         Frames++;
@@ -42,6 +50,6 @@ public sealed class FrameStats
     public string Describe() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
         $"{Frames} frames, {FramesPerSecond:F1} frames per second, frame mean {Mean * 1000:F2} ms, worst {Worst * 1000:F2} ms; " +
-        $"update and draw mean {MeanWork * 1000:F2} ms, worst {WorstWork * 1000:F2} ms; " +
+        $"update and draw mean {MeanWork * 1000:F2} ms (update {MeanUpdate * 1000:F2} ms), worst {WorstWork * 1000:F2} ms; " +
         $"3D draw calls per frame mean {MeanDrawCalls:F1}, most {MostDrawCalls}");
 }

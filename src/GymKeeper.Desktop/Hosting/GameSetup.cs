@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
@@ -94,9 +96,10 @@ internal static class GameSetup
 
     /// <summary>
     /// Writes the run's report where the options ask, once the world has shut down (so the scene has saved). A
-    /// report that cannot be written is logged; it never turns a played run into a failure.
+    /// report that cannot be written is logged; it never turns a played run into a failure. A soak's figures go in
+    /// under "soak".
     /// </summary>
-    public static void WriteReport(World world, CommandLineOptions options, GameLog log)
+    public static void WriteReport(World world, CommandLineOptions options, GameLog log, JsonObject? soak = null)
     {
         if (options.ReportPath == null || RunReport.Of(world) is not { } report)
         {
@@ -105,7 +108,15 @@ internal static class GameSetup
 
         try
         {
-            File.WriteAllText(options.ReportPath, report.ToJson(world.Clock));
+            string json = report.ToJson(world.Clock);
+            if (soak != null)
+            {
+                var whole = JsonNode.Parse(json)!.AsObject();
+                whole["soak"] = soak;
+                json = whole.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+            }
+
+            File.WriteAllText(options.ReportPath, json);
             log.Info($"Report written to {options.ReportPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

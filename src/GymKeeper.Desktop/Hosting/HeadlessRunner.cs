@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
@@ -13,7 +14,7 @@ internal static class HeadlessRunner
     /// <summary>
     /// Runs; 0 when all the seconds were played and saved, 1 when the run could not start, a signal stopped it early
     /// or its progress could not be saved. With a <paramref name="tape"/> the run is recorded, or replays the
-    /// tape's frames instead of counting seconds.
+    /// tape's frames instead of counting seconds. A soak (<c>--soak</c>) also fails when one of its checks broke.
     /// </summary>
     public static int Run(CommandLineOptions options, GameLog log, SessionTape? tape = null)
     {
@@ -30,7 +31,10 @@ internal static class HeadlessRunner
         }
 
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(options, dataFolder, new ScriptedInput(), log, realTime: false, held);
+        var input = new ScriptedInput();
+        var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
+        var focusLosses = options.FocusLossEvery > 0 ? new FocusLosses(options.FocusLossEvery, options.Seed ?? Environment.TickCount, input) : null;
+        var soak = options.Soak ? new SoakRun(options.HeadlessSeconds, focusLosses) : null;
         long frames = tape?.FramesToPlay ?? (long)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
         long ran = 0;
         bool taped = true;
@@ -38,9 +42,17 @@ internal static class HeadlessRunner
         {
             GameSetup.Install(world, options);
             tape?.Attach(world);
-            while (ran < frames && !signals.Requested && SessionTape.Step(tape, world, FrameStep, null))
+            soak?.Begin(world, dataFolder);
+            while (ran < frames && !signals.Requested)
             {
+                focusLosses?.BeforeFrame(world);
+                if (!SessionTape.Step(tape, world, FrameStep, null))
+                {
+                    break;
+                }
+
                 ran++;
+                soak?.AfterFrame(world);
             }
         }
         finally
@@ -52,7 +64,9 @@ internal static class HeadlessRunner
             taped = tape?.Finish(dataFolder, log) ?? true;
         }
 
-        GameSetup.WriteReport(world, options, log);
+        JsonObject? soakFigures = null;
+        bool soaked = soak?.Finish(world, dataFolder, options, log, out soakFigures) ?? true;
+        GameSetup.WriteReport(world, options, log, soakFigures);
 
         SaveSession saves = SaveSession.For(world);
         if (saves.IsFailing)
@@ -69,6 +83,6 @@ internal static class HeadlessRunner
         }
 
         log.Info($"Ran {ran} frames ({world.Clock.UnscaledTime:F2} s of game time)");
-        return taped ? 0 : 1;
+        return taped && soaked ? 0 : 1;
     }
 }

@@ -89,6 +89,7 @@ internal sealed class WindowHost
         long allocatedAtWarmUp = 0;
         var benchClock = Stopwatch.StartNew();
         var workClock = new Stopwatch();
+        var updateClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
         bool gymShown = false;
         int frame = 0;
@@ -113,7 +114,10 @@ internal sealed class WindowHost
 
             // A replay gives the frame its recorded time and focus instead, and ends when its frames do.
             float rawFrame = Raylib.GetFrameTime();
-            if (!SessionTape.Step(_tape, world, rawFrame, focusChange))
+            updateClock.Restart();
+            bool stepped = SessionTape.Step(_tape, world, rawFrame, focusChange);
+            updateClock.Stop();
+            if (!stepped)
             {
                 break;
             }
@@ -154,7 +158,7 @@ internal sealed class WindowHost
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
-                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls);
+                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, updateClock.Elapsed.TotalSeconds);
             }
 
             if (lastSmokeFrame)

@@ -6,20 +6,28 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Hosting;
 
 /// <summary>
-/// Opens the game window: resizable, vsync, 60 frames per second, MSAA 4x when the driver allows it.
+/// Opens the game window: resizable, vsync, 60 frames per second, MSAA 4x when the driver allows it and draws on a
+/// graphics card (a software renderer would give a quarter of its frame rate to it).
 /// </summary>
 /// <remarks>
 /// raylib 5.5 does not survive a window that fails to open (it goes on and crashes inside its GL set-up), so the
 /// window is first tried in a short-lived child process: a hidden window with MSAA, and if that fails one without.
-/// Only a set-up that worked there is opened here.
+/// Only a set-up that worked there is opened here. The child also names the driver it got, so a software renderer
+/// opens without multisampling.
 /// </remarks>
 internal static class WindowSetup
 {
     /// <summary>Set (to 1) to start without multisampling and without the probe.</summary>
     public const string NoMsaaVariable = "GYMKEEPER_NO_MSAA";
 
+    /// <summary>Set (to 1) to keep multisampling on a software renderer too.</summary>
+    public const string ForceMsaaVariable = "GYMKEEPER_MSAA";
+
     /// <summary>Set by the parent in the probing child: "msaa" or "plain" names the set-up to try.</summary>
     public const string ProbeVariable = "GYMKEEPER_WINDOW_PROBE";
+
+    /// <summary>How the probing child starts the line that names the driver.</summary>
+    public const string RendererLinePrefix = "renderer: ";
 
     public const string Title = "Gym Keeper";
 
@@ -38,16 +46,25 @@ internal static class WindowSetup
         }
 
         bool msaa = Environment.GetEnvironmentVariable(NoMsaaVariable) != "1";
-        if (msaa && !Probe("msaa"))
+        if (msaa)
         {
-            if (!Probe("plain"))
+            var (opened, renderer) = Probe("msaa");
+            if (!opened)
             {
-                log.Error("Could not open the game window on this display");
-                return 1;
-            }
+                if (!Probe("plain").Opened)
+                {
+                    log.Error("Could not open the game window on this display");
+                    return 1;
+                }
 
-            log.Warning("The graphics driver refused a window with MSAA 4x; starting without it");
-            msaa = false;
+                log.Warning("The graphics driver refused a window with MSAA 4x; starting without it");
+                msaa = false;
+            }
+            else if (GraphicsDriver.IsSoftware(renderer) && Environment.GetEnvironmentVariable(ForceMsaaVariable) != "1")
+            {
+                log.Info($"Drawing with a software renderer ({renderer}): multisampling is off ({ForceMsaaVariable}=1 keeps it)");
+                msaa = false;
+            }
         }
 
         Raylib.SetConfigFlags(Flags(msaa));
@@ -74,6 +91,7 @@ internal static class WindowSetup
         bool ready = Raylib.IsWindowReady();
         if (ready)
         {
+            Console.WriteLine(RendererLinePrefix + GraphicsDriver.CurrentRenderer());
             Raylib.CloseWindow();
         }
 
@@ -86,13 +104,16 @@ internal static class WindowSetup
         return msaa ? flags | ConfigFlags.Msaa4xHint : flags;
     }
 
-    /// <summary>Runs this executable as a probe of <paramref name="setup"/>; true when its window opened.</summary>
-    private static bool Probe(string setup)
+    /// <summary>
+    /// Runs this executable as a probe of <paramref name="setup"/>: whether its window opened, and the driver it
+    /// named (null when unknown).
+    /// </summary>
+    private static (bool Opened, string? Renderer) Probe(string setup)
     {
         string? host = Environment.ProcessPath;
         if (host == null)
         {
-            return true;
+            return (true, null);
         }
 
         var start = new ProcessStartInfo(host)
@@ -113,26 +134,35 @@ internal static class WindowSetup
             using var process = Process.Start(start);
             if (process == null)
             {
-                return true;
+                return (true, null);
             }
 
-            // Drain the child's output so it can never block on a full pipe.
-            process.OutputDataReceived += static (_, _) => { };
+            // Drain the child's output so it can never block on a full pipe; keep the line that names the driver.
+            string? renderer = null;
+            process.OutputDataReceived += (_, line) =>
+            {
+                if (line.Data is { } data && data.StartsWith(RendererLinePrefix, StringComparison.Ordinal))
+                {
+                    Volatile.Write(ref renderer, data[RendererLinePrefix.Length..].Trim());
+                }
+            };
             process.ErrorDataReceived += static (_, _) => { };
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             if (!process.WaitForExit(ProbeTimeoutMs))
             {
                 process.Kill();
-                return false;
+                return (false, null);
             }
 
-            return process.ExitCode == 0;
+            // The timed wait can return before the output is read to its end; this one waits for that too.
+            process.WaitForExit();
+            return (process.ExitCode == 0, Volatile.Read(ref renderer));
         }
         catch (System.ComponentModel.Win32Exception)
         {
             // Cannot start ourselves again (a locked-down system): try the window here.
-            return true;
+            return (true, null);
         }
     }
 }

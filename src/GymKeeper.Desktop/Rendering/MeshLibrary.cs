@@ -12,7 +12,9 @@ namespace GymKeeper.Desktop.Rendering;
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     // Chunky and low-poly on purpose: a software renderer pays for every vertex of the hundreds of heads and limbs.
+    // The coarse ones are for parts small on screen (see DetailLevel): the same solids with under half the triangles.
     private const int RoundSegments = 12;
+    private const int CoarseSegments = 8;
     private const int RingRatioSteps = 50;
     private readonly Model _box;
     private readonly Model _sphere;
@@ -22,6 +24,9 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly Model _plane;
     private readonly Model _disc;
     private readonly Model _shadow;
+    private readonly Model _coarseSphere;
+    private readonly Model _coarseCylinder;
+    private readonly Model _coarseHemisphere;
     private readonly Dictionary<int, int> _rings = new();
 
     // raylib's cylinder and cone stand on y = 0; the meshes are drawn centred.
@@ -37,15 +42,19 @@ internal sealed unsafe class MeshLibrary : IDisposable
         _hemisphere = MeshUpload.ToModel(RoundGeometry.Hemisphere(3, RoundSegments));
         _plane = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1, 1, 1, 1));
         _disc = Raylib.LoadModelFromMesh(Raylib.GenMeshPoly(40, 0.5f));
-        _shadow = MeshUpload.ToModel(PrimitiveGeometry.SoftDisc(32, 120));
-        _byId.AddRange([_box, _sphere, _cylinder, _cone, _hemisphere, _plane, _disc, _shadow]);
+        // The rim of a shadow fades to nothing, so its outline never shows how few sides it has.
+        _shadow = MeshUpload.ToModel(PrimitiveGeometry.SoftDisc(16, 120));
+        _coarseSphere = MeshUpload.ToModel(RoundGeometry.Sphere(4, CoarseSegments));
+        _coarseCylinder = MeshUpload.ToModel(RoundGeometry.Cylinder(CoarseSegments));
+        _coarseHemisphere = MeshUpload.ToModel(RoundGeometry.Hemisphere(2, CoarseSegments));
+        _byId.AddRange([_box, _sphere, _cylinder, _cone, _hemisphere, _plane, _disc, _shadow, _coarseSphere, _coarseCylinder, _coarseHemisphere]);
     }
 
     /// <summary>How many meshes one visual can take (a capsule: a cylinder and two caps).</summary>
     public const int MaxParts = 3;
 
     /// <summary>Mesh ids below this are the fixed primitives; rings follow, one per inner ratio in use.</summary>
-    public const int FixedMeshCount = 8;
+    public const int FixedMeshCount = 11;
 
     public const int BoxId = 0;
     public const int SphereId = 1;
@@ -55,11 +64,26 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public const int PlaneId = 5;
     public const int DiscId = 6;
     public const int ShadowId = 7;
+    public const int CoarseSphereId = 8;
+    public const int CoarseCylinderId = 9;
+    public const int CoarseHemisphereId = 10;
 
     private readonly List<Model> _byId = new();
 
     /// <summary>How many mesh ids are in use (grows as new ring ratios appear).</summary>
     public int MeshCount => _byId.Count;
+
+    /// <summary>
+    /// The coarse stand-in of a round mesh, or the mesh itself. A visual takes all its parts coarse or none, so the
+    /// caps of a capsule keep meeting its body edge to edge.
+    /// </summary>
+    public static int CoarseOf(int id) => id switch
+    {
+        SphereId => CoarseSphereId,
+        CylinderId => CoarseCylinderId,
+        HemisphereId => CoarseHemisphereId,
+        _ => id,
+    };
 
     /// <summary>The mesh behind an id.</summary>
     public Mesh MeshOf(int id) => _byId[id].Meshes[0];

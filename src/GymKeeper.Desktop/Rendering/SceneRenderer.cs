@@ -5,11 +5,11 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass. Every live mesh visual in view is gathered by mesh and drawn with one instanced call per mesh: first
-/// the opaque ones, then the soft shadow discs under figures and props, then the see-through visuals sorted back to
-/// front (by depth, with the geometry itself breaking ties, so the order never depends on the order pools hand out
-/// their objects). Walks the visual registry only, so hidden and disabled objects cost nothing; what lies wholly
-/// outside the view is skipped.
+/// The 3D pass. Every live mesh visual in view is gathered by mesh (coarse round meshes for what is small on screen)
+/// and drawn with one instanced call per mesh: first the opaque ones, then the soft shadow discs under figures and
+/// props, then the see-through visuals sorted back to front (by depth, with the geometry itself breaking ties, so the
+/// order never depends on the order pools hand out their objects). Walks the visual registry only, so hidden and
+/// disabled objects cost nothing; what lies wholly outside the view is skipped.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Translucent> _translucent = new();
     private readonly TranslucentOrder _order = new();
     private readonly MeshPart[] _parts = new MeshPart[MeshLibrary.MaxParts];
+    private readonly (Vector3 Centre, float Radius)[] _bounds = new (Vector3, float)[MeshLibrary.MaxParts];
 
     public SceneRenderer(GameLog log)
     {
@@ -59,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Gather(registry.Meshes, view, new ViewFrustum(view, screenSize));
+        Gather(registry.Meshes, view, new ViewFrustum(view, screenSize), new DetailLevel(view, screenSize));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
         if (_materials.IsInstanced)
@@ -104,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         return view.Position + forward * along;
     }
 
-    private void Gather(IReadOnlyList<MeshVisual> visuals, ViewPose view, ViewFrustum frustum)
+    private void Gather(IReadOnlyList<MeshVisual> visuals, ViewPose view, ViewFrustum frustum, DetailLevel detail)
     {
         for (int i = 0; i < _batches.Count; i++)
         {
@@ -126,10 +127,19 @@ internal sealed class SceneRenderer : IDisposable
             // Figures move by their joint nodes (posed by their rigs), so the node's pose is all a part needs.
             var placement = Matrix4x4.CreateFromQuaternion(visual.Rotation) * Matrix4x4.CreateTranslation(visual.Offset) * visual.Node.LocalToWorld;
             int count = _meshes.Parts(visual, visual.ShapedSize, placement, _parts);
+            float largest = 0;
+            for (int p = 0; p < count; p++)
+            {
+                var bounds = ViewFrustum.BoundsOf(_parts[p].Transform);
+                _bounds[p] = bounds;
+                largest = Math.Max(largest, detail.PixelRadius(bounds.Centre, bounds.Radius));
+            }
+
+            bool coarse = largest < DetailLevel.CoarseBelowPixels;
             for (int p = 0; p < count; p++)
             {
                 ref readonly var part = ref _parts[p];
-                var (centre, radius) = ViewFrustum.BoundsOf(part.Transform);
+                var (centre, radius) = _bounds[p];
                 if (!frustum.MaySee(centre, radius))
                 {
                     CulledMeshes++;
@@ -137,14 +147,15 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 DrawnMeshes++;
+                int meshId = coarse ? MeshLibrary.CoarseOf(part.MeshId) : part.MeshId;
                 if (visual.Color.A == 255)
                 {
-                    BatchFor(part.MeshId, visual.Unlit).Add(part.Transform, visual.Color);
+                    BatchFor(meshId, visual.Unlit).Add(part.Transform, visual.Color);
                 }
                 else
                 {
                     float depth = Vector3.Dot(centre - eye, forward);
-                    _translucent.Add(new Translucent(depth, centre, part.MeshId, visual.Unlit, part.Transform, visual.Color));
+                    _translucent.Add(new Translucent(depth, centre, meshId, visual.Unlit, part.Transform, visual.Color));
                 }
             }
 

@@ -12,7 +12,12 @@ public readonly struct ScreenProjection
 
     public const float FarPlane = 1000;
 
+    /// <summary>How much nearer the camera than its anchor a world canvas is depth-tested, besides half its extent.</summary>
+    public const float CanvasDepthMargin = 0.15f;
+
     private readonly Matrix4x4 _viewProjection;
+    private readonly Vector3 _eye;
+    private readonly Vector3 _forward;
 
     public ScreenProjection(ViewPose view, Vector2 screenSize)
     {
@@ -21,6 +26,8 @@ public readonly struct ScreenProjection
         var look = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up);
         var perspective = Matrix4x4.CreatePerspectiveFieldOfView(camera.FovY * MathF.PI / 180f, ScreenSize.X / ScreenSize.Y, NearPlane, FarPlane);
         _viewProjection = look * perspective;
+        _eye = view.Position;
+        _forward = view.Forward;
     }
 
     public Vector2 ScreenSize { get; }
@@ -69,5 +76,35 @@ public readonly struct ScreenProjection
 
         canvasToScreen = new Matrix3x2(axisX.X, axisX.Y, axisY.X, axisY.Y, o.X, o.Y);
         return true;
+    }
+
+    /// <summary>
+    /// The depth-buffer value the 3D pass leaves for a point (0 at the near plane, 1 at the far one), as GL's
+    /// perspective maps it; NaN for a point not in front of the near plane.
+    /// </summary>
+    public float WindowDepth(Vector3 engine)
+    {
+        float distance = Vector3.Dot(engine - _eye, _forward);
+        if (!(distance >= NearPlane))
+        {
+            return float.NaN;
+        }
+
+        return FarPlane * (distance - NearPlane) / ((FarPlane - NearPlane) * distance);
+    }
+
+    /// <summary>
+    /// The one depth a world canvas is tested at: its anchor's, brought towards the camera by half the canvas's
+    /// <paramref name="extent"/> and a margin. A label lying over the floor or a bubble over a head is then never cut
+    /// by what it hangs on, while a wall or a figure standing clearly in front hides it where they overlap.
+    /// </summary>
+    public float CanvasDepth(Vector3 anchor, float extent)
+    {
+        var toEye = _eye - anchor;
+        float length = toEye.Length();
+        float pull = Math.Min((float.IsFinite(extent) ? Math.Max(extent, 0) * 0.5f : 0) + CanvasDepthMargin, length);
+        var point = length > 0 ? anchor + toEye * (pull / length) : anchor;
+        float depth = WindowDepth(point);
+        return float.IsNaN(depth) ? 0 : depth;
     }
 }

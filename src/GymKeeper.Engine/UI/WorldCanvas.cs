@@ -21,6 +21,12 @@ public sealed class WorldCanvas : CanvasBase
     /// <summary>Euler angles in degrees of the world rotation taken on the first frame; null keeps the node's rotation.</summary>
     public Vector3? WorldRotation { get; set; }
 
+    /// <summary>
+    /// Keeps <see cref="WorldRotation"/> every frame, after the late updates, instead of only taking it on the first
+    /// frame: for canvases on things that turn all the time (a fighter's health bar), which would turn them with it.
+    /// </summary>
+    public bool HoldsWorldRotation { get; set; }
+
     /// <summary>The canvas rectangle in world units (before the node's scale), centred on the node.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -44,5 +50,9 @@ public sealed class WorldCanvas : CanvasBase
 
     internal override void Refresh(UiSystem system)
     {
+        if (HoldsWorldRotation && WorldRotation is Vector3 rotation)
+        {
+            Node.Rotation = Euler.ToQuaternion(rotation);
+        }
     }
 }

@@ -13,34 +13,33 @@ public sealed class AssistingProgressBar : Component
     private readonly Action<bool, TrainingsSet> _onSportsmanAssistStarted;
     private readonly Action _onAssisted;
     private readonly Action<float> _onProgressChanged;
-    private float _showDuration = 0.3f;
-    private Vector3 _jellySize = Vector3.One;
+    private readonly JellyPulse _pop;
     private Vector3 _worldRotation;
     private AssistPoint? _assistPoint;
     private UiImage? _bar;
     private TrainingsSet? _trainingsSet;
     private bool _isListening;
-    private Tween _popping;
 
     public AssistingProgressBar()
     {
         _onSportsmanAssistStarted = OnSportsmanAssistStarted;
         _onAssisted = OnAssisted;
         _onProgressChanged = OnProgressChanged;
+        _pop = new JellyPulse(this) { ShowDuration = 0.3f };
     }
 
     /// <summary>Seconds of the pop in and out (scene data).</summary>
     public float ShowDuration
     {
-        get => _showDuration;
-        set => _showDuration = value;
+        get => _pop.ShowDuration;
+        set => _pop.ShowDuration = value;
     }
 
     /// <summary>The scale the pop passes through (scene data).</summary>
     public Vector3 JellySize
     {
-        get => _jellySize;
-        set => _jellySize = value;
+        get => _pop.JellySize;
+        set => _pop.JellySize = value;
     }
 
     /// <summary>Euler angles of the fixed world rotation that faces the camera (scene data).</summary>
@@ -105,8 +104,7 @@ public sealed class AssistingProgressBar : Component
             _bar.FillAmount = 0;
         }
 
-        _popping.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.8f * _showDuration).Then().ScaleTo(1, 0.2f * _showDuration);
+        _pop.Show(pulse: false);
     }
 
     private void OnProgressChanged(float progress)
@@ -120,8 +118,7 @@ public sealed class AssistingProgressBar : Component
     private void OnAssisted()
     {
         StopListening();
-        _popping.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
+        _pop.Hide();
     }
 
     private void StopListening()

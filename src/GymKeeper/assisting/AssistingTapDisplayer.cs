@@ -11,52 +11,44 @@ public sealed class AssistingTapDisplayer : Component
 {
     private readonly Action<bool> _onAssistStarted;
     private readonly Action _onAssisted;
-    private readonly Action _startPulsing;
-    private readonly Action _stopPulsing;
-    private float _showDuration = 0.3f;
-    private float _pulsingDuration = 0.3f;
-    private Vector3 _jellySize = Vector3.One;
-    private Vector3 _pulsingSize = Vector3.One;
+    private readonly JellyPulse _pop;
     private Vector3 _worldRotation;
     private AssistPoint? _assistPoint;
     private bool _isListening;
-    private Tween _pulsing;
-    private Tween _popping;
 
     public AssistingTapDisplayer()
     {
         _onAssistStarted = OnAssistStarted;
         _onAssisted = OnAssisted;
-        _startPulsing = StartPulsing;
-        _stopPulsing = StopPulsing;
+        _pop = new JellyPulse(this) { ShowDuration = 0.3f, PulsingDuration = 0.3f };
     }
 
     /// <summary>Seconds of the pop in and out (scene data).</summary>
     public float ShowDuration
     {
-        get => _showDuration;
-        set => _showDuration = value;
+        get => _pop.ShowDuration;
+        set => _pop.ShowDuration = value;
     }
 
     /// <summary>Seconds of one pulse (scene data).</summary>
     public float PulsingDuration
     {
-        get => _pulsingDuration;
-        set => _pulsingDuration = value;
+        get => _pop.PulsingDuration;
+        set => _pop.PulsingDuration = value;
     }
 
     /// <summary>The scale the pop passes through (scene data).</summary>
     public Vector3 JellySize
     {
-        get => _jellySize;
-        set => _jellySize = value;
+        get => _pop.JellySize;
+        set => _pop.JellySize = value;
     }
 
     /// <summary>The scale the pulse swells to (scene data).</summary>
     public Vector3 PulsingSize
     {
-        get => _pulsingSize;
-        set => _pulsingSize = value;
+        get => _pop.PulsingSize;
+        set => _pop.PulsingSize = value;
     }
 
     /// <summary>Euler angles of the fixed world rotation that faces the camera (scene data).</summary>
@@ -74,7 +66,7 @@ public sealed class AssistingTapDisplayer : Component
     }
 
     /// <summary>True while the pulse runs.</summary>
-    public bool IsPulsing => _pulsing.IsActive;
+    public bool IsPulsing => _pop.IsPulsing;
 
     protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
 
@@ -110,28 +102,14 @@ public sealed class AssistingTapDisplayer : Component
         }
 
         // A hide still running would kill the new pulse when it ends.
-        _popping.Kill();
-        _pulsing.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.8f * _showDuration).Then()
-            .ScaleTo(1, 0.2f * _showDuration)
-            .OnComplete(_startPulsing);
+        _pop.Show(pulse: true);
     }
 
     private void OnAssisted()
     {
         StopListening();
-        _popping.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.2f * _showDuration).Then()
-            .ScaleTo(0, 0.8f * _showDuration)
-            .OnComplete(_stopPulsing);
+        _pop.Hide(pulseUntilHidden: true);
     }
-
-    private void StartPulsing() =>
-        _pulsing = Node.ScaleTo(_pulsingSize, 0.5f * _pulsingDuration).Then()
-            .ScaleTo(1, 0.5f * _pulsingDuration)
-            .SetLoops(-1);
-
-    private void StopPulsing() => _pulsing.Kill();
 
     private void StopListening()
     {

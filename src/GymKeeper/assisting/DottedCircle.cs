@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
@@ -20,58 +19,50 @@ public sealed class DottedCircle : Component
     private readonly Action _onFixed;
     private readonly Action _onWaiting;
     private readonly Action _onFreed;
-    private readonly Action _startPulsing;
-    private float _rotationSpeed = 30;
-    private float _showDuration = 0.33f;
-    private float _pulsingDuration = 1;
-    private Vector3 _jellyScale = Vector3.One;
+    private readonly DottedCircleLooks _looks;
     private AssistPoint? _point;
     private IEquip? _equip;
     private IEquipBreaker? _breaker;
     private bool _isAssisting;
     private bool _isWaiting;
-    private Vector3 _startScale = Vector3.One;
-    private RoutineHandle _rotation;
-    private Tween _pulsing;
-    private Tween _popping;
 
     public DottedCircle()
     {
+        _looks = new DottedCircleLooks(this);
         _onAssistStarted = OnAssistStarted;
         _onAssisted = OnAssisted;
         _onBroken = OnBroken;
         _onFixed = OnFixed;
         _onWaiting = OnWaiting;
         _onFreed = OnFreed;
-        _startPulsing = StartPulsing;
     }
 
     /// <summary>Degrees per second of the spin about the circle's own Z axis (scene data).</summary>
     public float RotationSpeed
     {
-        get => _rotationSpeed;
-        set => _rotationSpeed = value;
+        get => _looks.RotationSpeed;
+        set => _looks.RotationSpeed = value;
     }
 
     /// <summary>Seconds of the pop in and out (scene data).</summary>
     public float ShowDuration
     {
-        get => _showDuration;
-        set => _showDuration = value;
+        get => _looks.ShowDuration;
+        set => _looks.ShowDuration = value;
     }
 
     /// <summary>Seconds of one pulse (scene data).</summary>
     public float PulsingDuration
     {
-        get => _pulsingDuration;
-        set => _pulsingDuration = value;
+        get => _looks.PulsingDuration;
+        set => _looks.PulsingDuration = value;
     }
 
     /// <summary>The scale the pop and the pulse pass through (scene data).</summary>
     public Vector3 JellyScale
     {
-        get => _jellyScale;
-        set => _jellyScale = value;
+        get => _looks.JellyScale;
+        set => _looks.JellyScale = value;
     }
 
     /// <summary>The assist point the circle marks (scene data).</summary>
@@ -110,21 +101,13 @@ public sealed class DottedCircle : Component
     }
 
     /// <summary>True while the circle is shown or popping in.</summary>
-    public bool IsShown { get; private set; }
+    public bool IsShown => _looks.IsShown;
 
     private bool IsUnbroken => _breaker == null || _breaker.IsUnbroken;
 
-    protected override void OnCreated() => _startScale = Node.LocalScale;
+    protected override void OnCreated() => _looks.Created();
 
-    protected override void OnFirstFrame()
-    {
-        // A sportsman may have started waiting before this frame; the pop already running keeps its scale.
-        if (!IsShown)
-        {
-            _startScale = Node.LocalScale;
-            Node.LocalScale = Vector3.Zero;
-        }
-    }
+    protected override void OnFirstFrame() => _looks.FirstFrame();
 
     protected override void OnEnabled()
     {
@@ -211,44 +194,7 @@ public sealed class DottedCircle : Component
         }
     }
 
-    private void Show()
-    {
-        IsShown = true;
-        if (!_rotation.IsRunning)
-        {
-            _rotation = StartRoutine(Spin());
-        }
+    private void Show() => _looks.Show();
 
-        _popping.Kill();
-        _pulsing.Kill();
-        _popping = Node.ScaleTo(_jellyScale, 0.8f * _showDuration).Then()
-            .ScaleTo(_startScale, 0.2f * _showDuration)
-            .OnComplete(_startPulsing);
-    }
-
-    private void Hide()
-    {
-        IsShown = false;
-        StopRoutine(_rotation);
-        _pulsing.Kill();
-
-        // A pop-in still running would start the pulse on a hidden circle when it ends.
-        _popping.Kill();
-        _popping = Node.ScaleTo(_jellyScale, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
-    }
-
-    private void StartPulsing() =>
-        _pulsing = Node.ScaleTo(_jellyScale, 0.5f * _pulsingDuration).Then()
-            .ScaleTo(_startScale, 0.5f * _pulsingDuration)
-            .SetLoops(-1);
-
-    private IEnumerator Spin()
-    {
-        while (true)
-        {
-            float degrees = _rotationSpeed * World.Clock.DeltaTime;
-            Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
-            yield return null;
-        }
-    }
+    private void Hide() => _looks.Hide();
 }

@@ -101,6 +101,7 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
     private void OnPlayerSquadDestroyed()
     {
         Finish();
+        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchLost);
         Lost?.Invoke();
     }
 
@@ -109,6 +110,7 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
         int reward = _currencyByFighter * _enemySquad!.FightersCount + _playerSquad!.AliveFightersCount * _currencyByFighter;
         Finish();
         Wallet.AppendMoney(reward);
+        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchWon);
         Won?.Invoke(reward);
     }
 

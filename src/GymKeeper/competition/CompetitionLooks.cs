@@ -212,7 +212,7 @@ public static class CompetitionLooks
     {
         var bar = owner.CreateChild("HealthBar");
         bar.LocalPosition = new Vector3(0, 2.05f, 0);
-        bar.Add(new WorldCanvas { Size = new Vector2(0.9f, 0.14f), WorldRotation = rotation });
+        bar.Add(new WorldCanvas { Size = new Vector2(0.9f, 0.14f), WorldRotation = rotation, HoldsWorldRotation = true });
         bar.CreateChild("Back").Add(new UiImage { Sprite = "rounded", Color = new Color(20, 24, 34, 210) }).Stretch();
         var fill = bar.CreateChild("Fill").Add(new UiImage { Sprite = "bar", Color = color, FillAmount = 1 });
         fill.Stretch();

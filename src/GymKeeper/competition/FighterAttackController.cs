@@ -187,6 +187,7 @@ public sealed class FighterAttackController : Component
     {
         if (IsActiveAndEnabled && _target != null && _target.IsAlive)
         {
+            World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
             _target.ApplyDamage(_damage, PushDirection(OwnPosition, _target.Position));
         }
 

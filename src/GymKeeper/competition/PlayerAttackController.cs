@@ -60,6 +60,7 @@ public sealed class PlayerAttackController : Component
             return;
         }
 
+        World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
         _target.ApplyDamage(_damage, FighterAttackController.PushDirection(Character.Position, _target.Position));
         Attacked?.Invoke();
     }

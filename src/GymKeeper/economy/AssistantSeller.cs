@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using GymKeeper.Analytics;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Economy;
@@ -19,39 +17,39 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
     public const string Name = "Assistant";
 
     private readonly Action _onRealized;
-    private float _payDelay = 0.75f;
-    private int _cost = 100;
-    private int _sellingSpeed = 100;
+    private readonly ZonePayment _payment;
     private float _showDuration = 0.33f;
     private Vector3 _jellySize = Vector3.One;
     private AssistantSellingRule? _rule;
-    private GymWallet? _wallet;
-    private RoutineHandle _selling;
-    private EventSender? _eventSender;
-    private PlayerPresence _player;
     private bool _isShown;
 
-    public AssistantSeller() => _onRealized = OnRealized;
+    public AssistantSeller()
+    {
+        _onRealized = OnRealized;
+
+        // Unlike a place's seller, a hire gathers money every frame.
+        _payment = new ZonePayment(this, pausesBelowOneUnit: false, RaiseCostChanged, Purchase);
+    }
 
     /// <summary>Seconds the player stands in the zone before paying starts (scene data).</summary>
     public float PayDelay
     {
-        get => _payDelay;
-        set => _payDelay = value;
+        get => _payment.PayDelay;
+        set => _payment.PayDelay = value;
     }
 
     /// <summary>The full price (scene data).</summary>
     public int Cost
     {
-        get => _cost;
-        set => _cost = value;
+        get => _payment.Cost;
+        set => _payment.Cost = value;
     }
 
     /// <summary>Money drawn per second (scene data).</summary>
     public int SellingSpeed
     {
-        get => _sellingSpeed;
-        set => _sellingSpeed = value;
+        get => _payment.SellingSpeed;
+        set => _payment.SellingSpeed = value;
     }
 
     /// <summary>Seconds of the reveal and of the hide (scene data).</summary>
@@ -69,14 +67,18 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
     }
 
     /// <summary>What is still to pay.</summary>
-    public int CurrentCost { get; private set; }
+    public int CurrentCost
+    {
+        get => _payment.CurrentCost;
+        private set => _payment.CurrentCost = value;
+    }
 
     public bool IsPurchased { get; private set; }
 
     /// <summary>Something is left to pay (also while the seller still waits for its rule).</summary>
     public override bool IsActive => CurrentCost > 0;
 
-    int IPricedPaymentPlace.FullCost => _cost;
+    int IPricedPaymentPlace.FullCost => _payment.Cost;
 
     public event Action<int>? CostChanged;
 
@@ -100,17 +102,18 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
             return;
         }
 
+        int fullCost = _payment.Cost;
         if (cost <= 0)
         {
-            cost = _cost;
+            cost = fullCost;
             WaitForRule();
         }
         else
         {
-            if (cost > _cost && _cost > 0)
+            if (cost > fullCost && fullCost > 0)
             {
-                World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but a hire costs {_cost}; it asks {_cost}");
-                cost = _cost;
+                World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but a hire costs {fullCost}; it asks {fullCost}");
+                cost = fullCost;
             }
 
             Node.LocalScale = Vector3.One;
@@ -118,48 +121,36 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
         }
 
         CurrentCost = cost;
-        _wallet = PaymentWallet.Find(this);
-        _eventSender = PaymentWallet.FindSender(this);
-        CostChanged?.Invoke(CurrentCost);
+        _payment.FindWallet();
+        RaiseCostChanged(CurrentCost);
     }
 
     protected override void OnContactStarted(Node other)
     {
-        if (!_player.Entered(other))
+        if (!_payment.PlayerEntered(other))
         {
             return;
         }
 
-        StopRoutine(_selling);
-        _selling = default;
-
         // A hidden seller sells nothing, and a purchased one nothing more: a second visit during the hide
         // must not hire a second assistant.
-        if (_isShown && !IsPurchased && _wallet != null)
-        {
-            _selling = StartRoutine(Sell());
-        }
+        _payment.Start(sells: _isShown && !IsPurchased);
 
         PlayerEntered?.Invoke();
     }
 
     protected override void OnContactEnded(Node other)
     {
-        if (!_player.Exited(other))
+        if (!_payment.PlayerExited(other))
         {
             return;
         }
 
         PlayerExited?.Invoke();
-        StopRoutine(_selling);
-        _selling = default;
+        _payment.Stop();
     }
 
-    protected override void OnDisabled()
-    {
-        _player.Clear();
-        _selling = default;
-    }
+    protected override void OnDisabled() => _payment.Disabled();
 
     protected override void OnDestroyed()
     {
@@ -186,7 +177,7 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
 
     private void OnRealized()
     {
-        CurrentCost = _cost;
+        CurrentCost = _payment.Cost;
         if (_rule != null)
         {
             _rule.Realized -= _onRealized;
@@ -196,49 +187,12 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
         JellyPop.Show(Node, _jellySize, _showDuration);
     }
 
-    private IEnumerator Sell()
-    {
-        yield return Wait.Seconds(_payDelay);
-        var wallet = _wallet!;
-        float different = 0;
-        while (true)
-        {
-            if (CurrentCost <= 0)
-            {
-                _selling = default;
-                Purchase();
-                yield break;
-            }
-
-            yield return Wait.NextFrame;
-            different += World.Clock.DeltaTime * _sellingSpeed;
-            if (different < 1)
-            {
-                continue;
-            }
-
-            int amount = Math.Min(CurrentCost, (int)different);
-            different -= amount;
-            if (wallet.TrySpendMoney(amount))
-            {
-                CurrentCost -= amount;
-                CostChanged?.Invoke(CurrentCost);
-                continue;
-            }
-
-            int rest = Math.Max(0, wallet.Money);
-            wallet.TrySpendMoney(rest);
-            CurrentCost -= rest;
-            CostChanged?.Invoke(CurrentCost);
-            _selling = default;
-            yield break;
-        }
-    }
+    private void RaiseCostChanged(int cost) => CostChanged?.Invoke(cost);
 
     private void Purchase()
     {
         IsPurchased = true;
-        _eventSender?.SendSoftSpentEvent(Type, Name, _cost, _wallet?.Money ?? 0);
+        _payment.SendSpent(Type, Name);
         Purchased?.Invoke();
         JellyPop.Hide(Node, _jellySize, _showDuration);
     }

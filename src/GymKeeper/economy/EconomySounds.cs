@@ -6,6 +6,9 @@ public static class EconomySounds
     /// <summary>A money stack reached the player and credited the wallet.</summary>
     public const string CoinLanded = "coin_landed";
 
-    /// <summary>A payment zone was paid off: a purchase or an upgrade is complete.</summary>
+    /// <summary>A seller's zone was paid off: a purchase is complete.</summary>
     public const string PurchaseComplete = "purchase_complete";
+
+    /// <summary>An upgrade zone was paid off: the place went up a level.</summary>
+    public const string Upgraded = "upgrade";
 }

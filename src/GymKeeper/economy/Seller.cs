@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using GymKeeper.Analytics;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Economy;
@@ -20,20 +18,19 @@ public sealed class Seller : Component, IPricedPaymentPlace
     public const string Type = "Buy";
 
     private readonly Action _onRealized;
+    private readonly ZonePayment _payment;
     private string _productName = string.Empty;
-    private float _payDelay = 0.75f;
-    private int _cost = 100;
-    private int _sellingSpeed = 100;
     private float _showDuration = 0.33f;
     private Vector3 _jellySize = Vector3.One;
     private SimpleSellingRule? _rule;
-    private int _currentCost;
-    private RoutineHandle _selling;
-    private GymWallet? _wallet;
-    private EventSender? _eventSender;
-    private PlayerPresence _player;
 
-    public Seller() => _onRealized = OnRealized;
+    public Seller()
+    {
+        _onRealized = OnRealized;
+
+        // Below one unit a seller gathers money only every second frame.
+        _payment = new ZonePayment(this, pausesBelowOneUnit: true, RaiseCostChanged, OnPaidOff);
+    }
 
     /// <summary>The name reported to analytics (scene data).</summary>
     public string ProductName
@@ -45,22 +42,22 @@ public sealed class Seller : Component, IPricedPaymentPlace
     /// <summary>Seconds the player stands in the zone before paying starts (scene data).</summary>
     public float PayDelay
     {
-        get => _payDelay;
-        set => _payDelay = value;
+        get => _payment.PayDelay;
+        set => _payment.PayDelay = value;
     }
 
     /// <summary>The full price (scene data).</summary>
     public int Cost
     {
-        get => _cost;
-        set => _cost = value;
+        get => _payment.Cost;
+        set => _payment.Cost = value;
     }
 
     /// <summary>Money drawn per second (scene data).</summary>
     public int SellingSpeed
     {
-        get => _sellingSpeed;
-        set => _sellingSpeed = value;
+        get => _payment.SellingSpeed;
+        set => _payment.SellingSpeed = value;
     }
 
     /// <summary>Seconds of the reveal animation (scene data).</summary>
@@ -88,9 +85,9 @@ public sealed class Seller : Component, IPricedPaymentPlace
     public bool IsActive { get; private set; }
 
     /// <summary>What is still to pay.</summary>
-    public int CurrentCost => _currentCost;
+    public int CurrentCost => _payment.CurrentCost;
 
-    int IPricedPaymentPlace.FullCost => _cost;
+    int IPricedPaymentPlace.FullCost => _payment.Cost;
 
     public event Action<int>? CostChanged;
 
@@ -107,13 +104,13 @@ public sealed class Seller : Component, IPricedPaymentPlace
     /// </summary>
     public void Init(bool isActive, int cost)
     {
-        _wallet = PaymentWallet.Find(this);
-        _eventSender = PaymentWallet.FindSender(this);
-        _currentCost = cost >= 0 ? cost : _cost;
-        if (_currentCost > _cost && _cost > 0)
+        _payment.FindWallet();
+        int fullCost = _payment.Cost;
+        _payment.CurrentCost = cost >= 0 ? cost : fullCost;
+        if (_payment.CurrentCost > fullCost && fullCost > 0)
         {
-            World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but costs {_cost}; it asks {_cost}");
-            _currentCost = _cost;
+            World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but costs {fullCost}; it asks {fullCost}");
+            _payment.CurrentCost = fullCost;
         }
 
         IsActive = isActive;
@@ -128,37 +125,33 @@ public sealed class Seller : Component, IPricedPaymentPlace
             WaitForRule();
         }
 
-        CostChanged?.Invoke(_currentCost);
+        RaiseCostChanged(_payment.CurrentCost);
     }
 
     protected override void OnContactStarted(Node other)
     {
-        if (!_player.Entered(other))
+        if (!_payment.PlayerEntered(other))
         {
             return;
         }
 
-        StartSelling();
+        // Only a revealed seller sells, and only once: a visit during the hide after the purchase buys nothing.
+        _payment.Start(sells: IsActive);
         PlayerEntered?.Invoke();
     }
 
     protected override void OnContactEnded(Node other)
     {
-        if (!_player.Exited(other))
+        if (!_payment.PlayerExited(other))
         {
             return;
         }
 
         PlayerExited?.Invoke();
-        StopRoutine(_selling);
-        _selling = default;
+        _payment.Stop();
     }
 
-    protected override void OnDisabled()
-    {
-        _player.Clear();
-        _selling = default;
-    }
+    protected override void OnDisabled() => _payment.Disabled();
 
     protected override void OnDestroyed()
     {
@@ -189,7 +182,7 @@ public sealed class Seller : Component, IPricedPaymentPlace
         }
 
         IsActive = true;
-        if (_currentCost <= 0)
+        if (_payment.CurrentCost <= 0)
         {
             Purchase();
             return;
@@ -198,64 +191,18 @@ public sealed class Seller : Component, IPricedPaymentPlace
         JellyPop.Show(Node, _jellySize, _showDuration);
     }
 
-    private void StartSelling()
+    private void RaiseCostChanged(int cost) => CostChanged?.Invoke(cost);
+
+    private void OnPaidOff()
     {
-        StopRoutine(_selling);
-        _selling = default;
-
-        // Only a revealed seller sells, and only once: a visit during the hide after the purchase buys nothing.
-        if (IsActive && _wallet != null)
-        {
-            _selling = StartRoutine(Sell());
-        }
-    }
-
-    private IEnumerator Sell()
-    {
-        yield return Wait.Seconds(_payDelay);
-        var wallet = _wallet!;
-        float different = 0;
-        while (true)
-        {
-            if (_currentCost <= 0)
-            {
-                _selling = default;
-                World.GetSystem<SoundCues>().Play(EconomySounds.PurchaseComplete, Node.Position);
-                Purchase();
-                yield break;
-            }
-
-            yield return Wait.NextFrame;
-            different += World.Clock.DeltaTime * _sellingSpeed;
-            if (different < 1)
-            {
-                // Below one unit the money accumulates only every second frame.
-                yield return Wait.NextFrame;
-                continue;
-            }
-
-            int amount = Math.Min(_currentCost, (int)different);
-            different -= amount;
-            if (wallet.TrySpendMoney(amount))
-            {
-                _currentCost -= amount;
-                CostChanged?.Invoke(_currentCost);
-                continue;
-            }
-
-            int rest = Math.Max(0, wallet.Money);
-            wallet.TrySpendMoney(rest);
-            _currentCost -= rest;
-            CostChanged?.Invoke(_currentCost);
-            _selling = default;
-            yield break;
-        }
+        World.GetSystem<SoundCues>().Play(EconomySounds.PurchaseComplete, Node.Position);
+        Purchase();
     }
 
     private void Purchase()
     {
         IsActive = false;
-        _eventSender?.SendSoftSpentEvent(Type, _productName, _cost, _wallet?.Money ?? 0);
+        _payment.SendSpent(Type, _productName);
         Purchased?.Invoke();
     }
 }

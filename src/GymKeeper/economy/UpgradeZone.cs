@@ -254,7 +254,7 @@ public sealed class UpgradeZone : Component, IPricedPaymentPlace
 
     private void Upgrade()
     {
-        World.GetSystem<SoundCues>().Play(EconomySounds.PurchaseComplete, Node.Position);
+        World.GetSystem<SoundCues>().Play(EconomySounds.Upgraded, Node.Position);
         _eventSender?.SendSoftSpentEvent(Type, _productName, _currentFullCost, _wallet?.Money ?? 0);
         Upgraded?.Invoke();
         UpdateCost(-1);

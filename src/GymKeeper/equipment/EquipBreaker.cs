@@ -94,6 +94,7 @@ public sealed class EquipBreaker : Component, IEquipBreaker
         _fixProgress = 0;
         Effect.Play();
         FixZone?.SetActive(true);
+        World.GetSystem<SoundCues>().Play(BreakdownSounds.Broken, Node.Position);
         Broken?.Invoke();
     }
 
@@ -185,6 +186,7 @@ public sealed class EquipBreaker : Component, IEquipBreaker
                     breaker._gymManager = null;
                     gymManager?.FinishFix();
                     breaker.FixZone?.SetActive(false);
+                    breaker.World.GetSystem<SoundCues>().Play(BreakdownSounds.Repaired, breaker.Node.Position);
                     breaker.Fixed?.Invoke();
                     return false;
                 default:

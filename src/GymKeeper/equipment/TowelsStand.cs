@@ -1,7 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Gym;
 using GymKeeper.Player;
-using GymKeeper.Pooling;
 using GymKeeper.Saving;
 using GymKeeper.Sportsmen;
 using Saving;
@@ -15,18 +14,9 @@ namespace GymKeeper.Equipment;
 /// </summary>
 public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractable
 {
-    private readonly Action<Sportsman> _onSportsmanDestinationReached;
-    private readonly Action<Poolable> _onTowelLanded;
-    private readonly List<Sportsman> _arrivedSportsmen = new();
-    private Consumable[] _consumables = Array.Empty<Consumable>();
-    private SportsmanQueue? _standQueue;
-    private int _amount;
+    private readonly ConsumableShelf _shelf;
 
-    public TowelsStand()
-    {
-        _onSportsmanDestinationReached = OnSportsmanDestinationReached;
-        _onTowelLanded = OnTowelLanded;
-    }
+    public TowelsStand() => _shelf = new ConsumableShelf(this, GiveTowel, OnTowelPlaced);
 
     public event Action? PlayerEntered;
 
@@ -35,24 +25,24 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     /// <summary>The towel slots; their number is the stand's capacity (scene data).</summary>
     public Consumable[] Consumables
     {
-        get => _consumables;
-        set => _consumables = value ?? Array.Empty<Consumable>();
+        get => _shelf.Consumables;
+        set => _shelf.Consumables = value;
     }
 
     /// <summary>The line of sportsmen waiting for a towel (scene data).</summary>
     public SportsmanQueue StandQueue
     {
-        get => _standQueue ?? throw new InvalidOperationException($"{Node?.Name} has no stand queue");
-        set => _standQueue = value;
+        get => _shelf.Line ?? throw new InvalidOperationException($"{Node?.Name} has no stand queue");
+        set => _shelf.Line = value;
     }
 
-    public int Capacity => _consumables.Length;
+    public int Capacity => _shelf.Consumables.Length;
 
     /// <summary>Towels lying on the stand.</summary>
-    public int Amount => _amount;
+    public int Amount => _shelf.Count;
 
     /// <summary>Heads of the stand line who stand at their point and wait for a towel.</summary>
-    public IReadOnlyList<Sportsman> ArrivedSportsmen => _arrivedSportsmen;
+    public IReadOnlyList<Sportsman> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
     public override bool IsUsable => Queue.Length > 0;
 
@@ -78,58 +68,20 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
             return;
         }
 
-        // Only the head of the stand line is watched; the others are picked up as they move up.
-        if (StandQueue.Length == 0)
-        {
-            sportsman.DestinationReached += _onSportsmanDestinationReached;
-        }
-
-        StandQueue.Add(sportsman);
+        _shelf.Join(sportsman);
     }
 
     public override Node GetQueuePoint(Sportsman sportsman) =>
         Queue.Contains(sportsman) ? Queue.GetPoint(sportsman) : StandQueue.GetPoint(sportsman);
 
-    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _amount };
+    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count };
 
-    public void Receive(Takable takable, float duration)
-    {
-        // The slot is picked when the towel is sent; a towel sent to a full stand (the player came back while
-        // towels were still in the air) aims at the top slot and is dropped on landing.
-        int slot = Math.Min(_amount, _consumables.Length - 1);
-        takable.Used += _onTowelLanded;
-        if (slot < 0)
-        {
-            takable.Init(Node, true, duration);
-            return;
-        }
-
-        takable.Init(_consumables[slot].Node, true, duration);
-    }
+    public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
 
     protected override void InitData(string? jsonData)
     {
-        StandQueue.Init();
-        _arrivedSportsmen.Clear();
-        _amount = 0;
         var data = SaveJson.Read<TowelStandData>(jsonData);
-        if (data == null)
-        {
-            return;
-        }
-
-        int towels = data.TowelsCount;
-        if (towels < 0 || towels > _consumables.Length)
-        {
-            towels = Math.Clamp(towels, 0, _consumables.Length);
-            World.Log.Warning($"{Node.Name} was saved with {data.TowelsCount} towels but holds 0 to {_consumables.Length}; restored with {towels}");
-        }
-
-        _amount = towels;
-        for (int i = 0; i < _amount; i++)
-        {
-            _consumables[i].Show();
-        }
+        _shelf.Restore(data?.TowelsCount ?? 0, "towels");
     }
 
     protected override void OnContactStarted(Node other)
@@ -141,12 +93,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         }
 
         PlayerEntered?.Invoke();
-        int carried = player.ObjectsCount<TakableTowel>();
-        int free = _consumables.Length - _amount;
-        if (carried > 0 && free > 0)
-        {
-            player.PlaceTo<TakableTowel>(this, Math.Min(carried, free));
-        }
+        _shelf.FillFromBag<TakableTowel>(player, this);
     }
 
     protected override void OnContactEnded(Node other)
@@ -161,56 +108,8 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         player.StopPlacing();
     }
 
-    private void OnTowelLanded(Poolable towel)
-    {
-        towel.Used -= _onTowelLanded;
-        if (_amount >= _consumables.Length)
-        {
-            return;
-        }
+    private void OnTowelPlaced() => World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
 
-        _consumables[_amount].Show();
-        _amount++;
-        World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
-        if (_arrivedSportsmen.Count > 0)
-        {
-            GiveTowel();
-        }
-    }
-
-    private void OnSportsmanDestinationReached(Sportsman sportsman)
-    {
-        if (!_arrivedSportsmen.Contains(sportsman))
-        {
-            _arrivedSportsmen.Add(sportsman);
-        }
-
-        if (sportsman == StandQueue.First && _amount > 0)
-        {
-            GiveTowel();
-        }
-    }
-
-    private void GiveTowel()
-    {
-        var head = StandQueue.First;
-        if (head == null)
-        {
-            return;
-        }
-
-        head.DestinationReached -= _onSportsmanDestinationReached;
-        _amount--;
-        _consumables[_amount].Hide();
-        _arrivedSportsmen.Remove(head);
-        StandQueue.RemoveFirst();
-
-        // He joins this equipment again, now with a towel, and may be enabled right away.
-        head.TakeTowel();
-        var next = StandQueue.First;
-        if (next != null)
-        {
-            next.DestinationReached += _onSportsmanDestinationReached;
-        }
-    }
+    // He joins this equipment again, now with a towel, and may be enabled right away.
+    private void GiveTowel(Sportsman head) => head.TakeTowel();
 }

@@ -132,8 +132,13 @@ public sealed class MoneyTable : Component
 
         int dropped = 0;
         int lowered = 0;
-        foreach (int cost in data.Coins ?? [])
+        int[] saved = data.Coins ?? [];
+
+        // The record lists the top stack first: laid back from the bottom up, the saved top is on top again, and a
+        // table saved once more after loading holds what it was loaded from.
+        for (int i = saved.Length - 1; i >= 0; i--)
         {
+            int cost = saved[i];
             // No sportsman pays nothing or a debt: such a stack would take money from the wallet, or give none.
             if (cost <= 0)
             {

@@ -27,6 +27,7 @@ public sealed class Pool
         _objectType = objectType;
         _parent = parent;
         _onUsed = OnUsed;
+        StartSize = size;
         for (int i = 0; i < size; i++)
         {
             CreateCopy();
@@ -38,6 +39,15 @@ public sealed class Pool
 
     /// <summary>Every copy this pool has made, idle or taken.</summary>
     public int CreatedCount => _copies.Count;
+
+    /// <summary>The copies made when the pool was created.</summary>
+    public int StartSize { get; }
+
+    /// <summary>The most copies out of the pool at once so far: what the busiest moment needed.</summary>
+    public int PeakInUse { get; private set; }
+
+    /// <summary>The class of the copies.</summary>
+    public Type ObjectType => _objectType;
 
     /// <summary>Activates and returns the oldest idle copy, making one first when none is idle.</summary>
     public T TakeObject<T>() where T : Poolable
@@ -53,6 +63,7 @@ public sealed class Pool
         }
 
         var copy = _pool.Dequeue();
+        PeakInUse = Math.Max(PeakInUse, _copies.Count - _pool.Count);
         copy.Node.SetActive(true);
         return (T)copy;
     }

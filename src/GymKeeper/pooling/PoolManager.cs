@@ -34,6 +34,9 @@ public sealed class PoolManager : Component
         return pool.TakeObject<T>();
     }
 
+    /// <summary>Every pool of the scene.</summary>
+    public Dictionary<Type, Pool>.ValueCollection Pools => _pools.Values;
+
     /// <summary>The pool of exactly <paramref name="objectType"/>, or null.</summary>
     public Pool? FindPool(Type objectType) => _pools.GetValueOrDefault(objectType);
 

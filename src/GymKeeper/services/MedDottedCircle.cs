@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using GymKeeper.Assisting;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 
@@ -13,49 +13,41 @@ public sealed class MedDottedCircle : Component
 {
     private readonly Action<Sportsman> _onEnabled;
     private readonly Action _onAssisting;
-    private readonly Action _startPulsing;
-    private float _rotationSpeed = 30;
-    private float _showDuration = 0.33f;
-    private float _pulsingDuration = 1;
-    private Vector3 _jellyScale = Vector3.One;
-    private Vector3 _startScale = Vector3.One;
-    private RoutineHandle _rotation;
-    private Tween _pulsing;
-    private Tween _popping;
+    private readonly DottedCircleLooks _looks;
 
     public MedDottedCircle()
     {
+        _looks = new DottedCircleLooks(this);
         _onEnabled = OnEnabled;
         _onAssisting = OnAssisting;
-        _startPulsing = StartPulsing;
     }
 
     /// <summary>Degrees per second of the spin about the circle's own Z axis (default 30).</summary>
     public float RotationSpeed
     {
-        get => _rotationSpeed;
-        init => _rotationSpeed = value;
+        get => _looks.RotationSpeed;
+        init => _looks.RotationSpeed = value;
     }
 
     /// <summary>Seconds of the pop in and out (default 0.33).</summary>
     public float ShowDuration
     {
-        get => _showDuration;
-        init => _showDuration = value;
+        get => _looks.ShowDuration;
+        init => _looks.ShowDuration = value;
     }
 
     /// <summary>Seconds of one pulse (default 1).</summary>
     public float PulsingDuration
     {
-        get => _pulsingDuration;
-        init => _pulsingDuration = value;
+        get => _looks.PulsingDuration;
+        init => _looks.PulsingDuration = value;
     }
 
     /// <summary>The scale the pop and the pulse pass through (default (1, 1, 1)).</summary>
     public Vector3 JellyScale
     {
-        get => _jellyScale;
-        init => _jellyScale = value;
+        get => _looks.JellyScale;
+        init => _looks.JellyScale = value;
     }
 
     /// <summary>The spot the circle marks (scene data).</summary>
@@ -65,19 +57,11 @@ public sealed class MedDottedCircle : Component
     public required MedRoom MedRoom { get; init; }
 
     /// <summary>True while the circle is shown or popping in.</summary>
-    public bool IsShown { get; private set; }
+    public bool IsShown => _looks.IsShown;
 
-    protected override void OnFirstFrame()
-    {
-        // A sportsman may have been let in before this frame; the pop already running keeps its scale.
-        if (!IsShown)
-        {
-            _startScale = Node.LocalScale;
-            Node.LocalScale = Vector3.Zero;
-        }
-    }
+    protected override void OnFirstFrame() => _looks.FirstFrame();
 
-    protected override void OnCreated() => _startScale = Node.LocalScale;
+    protected override void OnCreated() => _looks.Created();
 
     protected override void OnEnabled()
     {
@@ -101,44 +85,7 @@ public sealed class MedDottedCircle : Component
 
     private void OnAssisting() => Hide();
 
-    private void Show()
-    {
-        IsShown = true;
-        if (!_rotation.IsRunning)
-        {
-            _rotation = StartRoutine(Spin());
-        }
+    private void Show() => _looks.Show();
 
-        _popping.Kill();
-        _pulsing.Kill();
-        _popping = Node.ScaleTo(_jellyScale, 0.8f * _showDuration).Then()
-            .ScaleTo(_startScale, 0.2f * _showDuration)
-            .OnComplete(_startPulsing);
-    }
-
-    private void Hide()
-    {
-        IsShown = false;
-        StopRoutine(_rotation);
-        _pulsing.Kill();
-
-        // A pop-in still running would start the pulse on a hidden circle when it ends.
-        _popping.Kill();
-        _popping = Node.ScaleTo(_jellyScale, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
-    }
-
-    private void StartPulsing() =>
-        _pulsing = Node.ScaleTo(_jellyScale, 0.5f * _pulsingDuration).Then()
-            .ScaleTo(_startScale, 0.5f * _pulsingDuration)
-            .SetLoops(-1);
-
-    private IEnumerator Spin()
-    {
-        while (true)
-        {
-            float degrees = _rotationSpeed * World.Clock.DeltaTime;
-            Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
-            yield return null;
-        }
-    }
+    private void Hide() => _looks.Hide();
 }

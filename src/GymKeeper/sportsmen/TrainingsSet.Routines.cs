@@ -83,6 +83,7 @@ public sealed partial class TrainingsSet
                     set._limbs.Improve(_limb, _equip.TrainingImprove);
                     set.Money += _equip.TrainingCost;
                     set._repeatFinished.Invoke();
+                    set.World.GetSystem<SoundCues>().Play(TrainingSounds.RepeatFinished, set.Node.Position);
                     _repeat++;
                     goto case 4;
                 case 6:

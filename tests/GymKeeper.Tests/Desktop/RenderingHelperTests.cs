@@ -138,9 +138,9 @@ public sealed class RenderingHelperTests
     public void FrameStats_ReportRateMeanAndWorst()
     {
         var stats = new FrameStats();
-        stats.Add(0.016, 0.004);
-        stats.Add(0.016, 0.006);
-        stats.Add(0.032, 0.020);
+        stats.Add(0.016, 0.004, 13, 0.001);
+        stats.Add(0.016, 0.006, 13, 0.002);
+        stats.Add(0.032, 0.020, 14, 0.003);
 
         Assert.Equal(3, stats.Frames);
         Assert.Equal(0.064 / 3, stats.Mean, 6);
@@ -148,6 +148,9 @@ public sealed class RenderingHelperTests
         Assert.Equal(3 / 0.064, stats.FramesPerSecond, 3);
         Assert.Equal(0.010, stats.MeanWork, 6);
         Assert.Equal(0.020, stats.WorstWork, 6);
+        Assert.Equal(0.002, stats.MeanUpdate, 6);
+        Assert.Equal(14, stats.MostDrawCalls);
+        Assert.Contains("(update 2.00 ms)", stats.Describe(), StringComparison.Ordinal);
         Assert.Equal(0, new FrameStats().FramesPerSecond);
     }
 

@@ -5,17 +5,23 @@ namespace GymKeeper.Tests.Desktop;
 
 public sealed class SceneBatchingTests
 {
-    public static TheoryData<string> RoundSolids => new() { "sphere", "hemisphere", "cylinder" };
+    /// <summary>The round solids at the detail of the fine meshes (12 sides) and of the coarse ones (8 sides).</summary>
+    public static TheoryData<string, int> RoundSolids => new()
+    {
+        { "sphere", 12 }, { "hemisphere", 12 }, { "cylinder", 12 },
+        { "sphere", 8 }, { "hemisphere", 8 }, { "cylinder", 8 },
+    };
 
     [Theory]
     [MemberData(nameof(RoundSolids))]
-    public void RoundSolids_WindOutwards_WithOutwardNormals_AndShareTheirVertices(string name)
+    public void RoundSolids_WindOutwards_WithOutwardNormals_AndShareTheirVertices(string name, int sides)
     {
+        bool fine = sides == 12;
         var mesh = name switch
         {
-            "sphere" => RoundGeometry.Sphere(6, 12),
-            "hemisphere" => RoundGeometry.Hemisphere(3, 12),
-            _ => RoundGeometry.Cylinder(12),
+            "sphere" => RoundGeometry.Sphere(fine ? 6 : 4, sides),
+            "hemisphere" => RoundGeometry.Hemisphere(fine ? 3 : 2, sides),
+            _ => RoundGeometry.Cylinder(sides),
         };
 
         // The middle of the solid: every face and every normal must point away from it.
@@ -114,4 +120,41 @@ public sealed class SceneBatchingTests
         Assert.Equal(0, centre.Y, 3);
         Assert.Equal(40, centre.Z, 3);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 0, 1, 0.2f, true)]
+    [InlineData(1280, 720, 0, 1, 1.5f, false)]
+    [InlineData(2560, 1440, 0, 1, 0.6f, false)]
+    [InlineData(1280, 720, 0, 1, 0.6f, true)]
+    [InlineData(1280, 720, -2.3f, 17, 0.6f, false)]
+    public void SmallMeshesOnScreen_AreDrawnCoarse_NearOrLargeOnesFine(int width, int height, float x, float y, float radius, bool coarse)
+    {
+        // The gym's camera, about 24 units from the floor's middle; a figure's head there is a dozen pixels wide.
+        var eye = new Vector3(-2.3f, 19, -14.5f);
+        var view = new ViewPose(eye, GymKeeper.Engine.Euler.LookRotation(new Vector3(-2.3f, 0, 0) - eye), 45);
+        var detail = new DetailLevel(view, new Vector2(width, height));
+
+        Assert.Equal(coarse, detail.IsCoarse(new Vector3(x, y, 0), radius));
+    }
+
+    [Fact]
+    public void DetailLevel_MeasuresPixels_AndTakesWhatIsAtTheEyeAsHuge()
+    {
+        var view = new ViewPose(Vector3.Zero, System.Numerics.Quaternion.Identity, 90);
+        var detail = new DetailLevel(view, new Vector2(1000, 600));
+
+        // A 90 degree view over 600 pixels: 300 pixels per unit at one unit away.
+        Assert.Equal(30, detail.PixelRadius(new Vector3(0, 0, 10), 1), 2);
+        Assert.Equal(float.PositiveInfinity, detail.PixelRadius(new Vector3(0, 0, 0.5f), 1));
+        Assert.Equal(float.PositiveInfinity, detail.PixelRadius(new Vector3(0, 0, -5), 1));
+    }
+
+    [Theory]
+    [InlineData(MeshLibrary.SphereId, MeshLibrary.CoarseSphereId)]
+    [InlineData(MeshLibrary.CylinderId, MeshLibrary.CoarseCylinderId)]
+    [InlineData(MeshLibrary.HemisphereId, MeshLibrary.CoarseHemisphereId)]
+    [InlineData(MeshLibrary.BoxId, MeshLibrary.BoxId)]
+    [InlineData(MeshLibrary.ShadowId, MeshLibrary.ShadowId)]
+    [InlineData(MeshLibrary.FixedMeshCount, MeshLibrary.FixedMeshCount)]
+    public void OnlyRoundMeshes_HaveCoarseStandIns(int id, int coarse) => Assert.Equal(coarse, MeshLibrary.CoarseOf(id));
 }

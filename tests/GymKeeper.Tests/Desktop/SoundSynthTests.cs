@@ -118,6 +118,13 @@ public sealed class SoundSynthTests
     [InlineData(EconomySounds.CoinLanded, SoundEffect.Coin)]
     [InlineData(EconomySounds.PurchaseComplete, SoundEffect.Purchase)]
     [InlineData(MechanicSounds.DumbbellPlaced, SoundEffect.Place)]
+    [InlineData(EconomySounds.Upgraded, SoundEffect.Upgrade)]
+    [InlineData(GymKeeper.Sportsmen.TrainingSounds.RepeatFinished, SoundEffect.RepeatDone)]
+    [InlineData(BreakdownSounds.Broken, SoundEffect.Break)]
+    [InlineData(BreakdownSounds.Repaired, SoundEffect.RepairDone)]
+    [InlineData(GymKeeper.Competition.CompetitionSounds.PunchLanded, SoundEffect.Punch)]
+    [InlineData(GymKeeper.Competition.CompetitionSounds.MatchWon, SoundEffect.MatchWon)]
+    [InlineData(GymKeeper.Competition.CompetitionSounds.MatchLost, SoundEffect.MatchLost)]
     public void CueNames_MatchTheirEffects(string cue, SoundEffect effect)
     {
         Assert.True(SoundCueNames.TryParse(cue, out var found));
@@ -132,4 +139,34 @@ public sealed class SoundSynthTests
     {
         Assert.False(SoundCueNames.TryParse(cue, out _));
     }
+
+    [Fact]
+    public void EveryCueTheGameRaises_HasASound()
+    {
+        // The game keeps its cue names as constants of its ...Sounds classes, one per area.
+        var cues = typeof(EconomySounds).Assembly.GetTypes()
+            .Where(t => t.IsAbstract && t.IsSealed && t.Name.EndsWith("Sounds", StringComparison.Ordinal))
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name} = {f.GetRawConstantValue()}")
+            .ToList();
+
+        Assert.True(cues.Count >= 10, string.Join(", ", cues));
+        Assert.All(cues, cue => Assert.True(SoundCueNames.TryParse(cue[(cue.IndexOf(" = ", StringComparison.Ordinal) + 3)..], out _), cue));
+    }
+
+    [Theory]
+    [InlineData(SoundEffect.Coin, false, true)]
+    [InlineData(SoundEffect.RepeatDone, false, true)]
+    [InlineData(SoundEffect.Coin, true, false)]
+    [InlineData(SoundEffect.Punch, true, false)]
+    [InlineData(SoundEffect.MatchWon, true, false)]
+    [InlineData(SoundEffect.Button, true, true)]
+    public void APausedGame_PlaysOnlyTheInterfacesClicks(SoundEffect effect, bool paused, bool plays) =>
+        Assert.Equal(plays, AudioBridge.PlaysNow(effect, paused));
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EveryEffect_PlaysAtMostAtTheSoundsVolume_AndAudibly(SoundEffect effect) =>
+        Assert.InRange(SoundSynth.PlaybackGain(effect), 0.2f, 1);
 }

@@ -6,14 +6,13 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Rendering.Interface;
 
 /// <summary>
-/// Draws the interface after the 3D scene: world canvases (bars, bubbles, labels, far ones first, none that a wall
-/// hides) laid onto the screen through the camera, then the screen canvases, then the floating joystick.
+/// Draws the interface after the 3D scene: world canvases (bars, bubbles, labels, far ones first) laid onto the screen
+/// through the camera and depth-tested against the 3D pass, then the screen canvases, then the floating joystick.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
     private readonly TextRenderer _text;
     private readonly SpritePainter _sprites;
-    private readonly CanvasOcclusion _occlusion = new();
     private WorldCanvas[] _sorted = new WorldCanvas[16];
     private UiElement? _hovered;
     private bool _handCursor;
@@ -39,8 +38,16 @@ internal sealed class InterfaceRenderer
 
         // Interface quads may be mirrored by a canvas's pose; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        _occlusion.Collect(world.FindSystem<VisualRegistry>());
+
+        // Each world canvas lies flat at its own depth and is tested against what the 3D pass left, so what stands
+        // in front of one hides it where they overlap; writing no depth, nearer canvases just draw over farther ones.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         DrawWorldCanvases(ui, projection, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         var screens = ui.ScreenCanvases;
         for (int i = 0; i < screens.Count; i++)
         {
@@ -74,24 +81,32 @@ internal sealed class InterfaceRenderer
         {
             var canvas = _sorted[i];
             float extent = Math.Max(canvas.Size.X, canvas.Size.Y);
-            if (canvas.Elements.Count == 0 || _occlusion.IsHidden(view.Position, canvas.Node.Position)
-                || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
+            if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
             {
                 continue;
             }
 
             // Draw in units about one screen pixel big, so raylib's circle and text detail suits the size on screen.
+            // Whatever depth raylib gives a 2D vertex, it is replaced by the canvas's own: under the screen's
+            // orthographic projection a vertex at z = -d lands at depth d.
             float k = MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
+            float depth = projection.CanvasDepth(canvas.Node.Position, extent * MaxScale(canvas.Node.LossyScale));
             var m = new Matrix4x4(
                 toScreen.M11 / k, toScreen.M12 / k, 0, 0,
                 toScreen.M21 / k, toScreen.M22 / k, 0, 0,
-                0, 0, 1, 0,
-                toScreen.M31, toScreen.M32, 0, 1);
+                0, 0, 0, 0,
+                toScreen.M31, toScreen.M32, -depth, 1);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
             DrawElements(canvas, k);
             Rlgl.PopMatrix();
         }
+    }
+
+    private static float MaxScale(Vector3 scale)
+    {
+        float largest = Math.Max(Math.Abs(scale.X), Math.Max(Math.Abs(scale.Y), Math.Abs(scale.Z)));
+        return float.IsFinite(largest) ? largest : 1;
     }
 
     /// <summary>Draws a canvas's elements; <paramref name="k"/> turns output units into draw units.</summary>

@@ -27,6 +27,21 @@ public class WorldCanvasTests
     }
 
     [Fact]
+    public void A_canvas_that_holds_its_rotation_keeps_facing_the_same_way_while_its_owner_turns()
+    {
+        using var host = new HeadlessHost();
+        var fighter = host.World.CreateNode("fighter");
+        var barNode = fighter.CreateChild("bar");
+        barNode.Add(new WorldCanvas { WorldRotation = new Vector3(45, 0, 0), HoldsWorldRotation = true });
+        host.RunFrames(1);
+
+        fighter.LocalEulerAngles = new Vector3(0, 120, 0);
+        host.RunFrames(1);
+
+        Near(new Vector3(45, 0, 0), barNode.EulerAngles);
+    }
+
+    [Fact]
     public void Without_a_rotation_of_its_own_the_canvas_keeps_the_one_it_was_given()
     {
         using var host = new HeadlessHost();

@@ -44,7 +44,7 @@ public class UpgradeZoneTests
         Assert.Equal(costsAtUpgrade, place.Costs.Count);
         Assert.InRange(scene.Wallet.Money, 809, 810);
         Assert.StartsWith("\"type\":\"Upgrade\", \"name\":\"Bench\", \"amount\":\"190\", \"count\":\"8", scene.Spent.Single());
-        Assert.Equal(new[] { EconomySounds.PurchaseComplete }, sounds);
+        Assert.Equal(new[] { EconomySounds.Upgraded }, sounds);
     }
 
     [Fact]

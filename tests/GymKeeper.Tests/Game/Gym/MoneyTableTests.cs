@@ -141,15 +141,16 @@ public class MoneyTableTests
     }
 
     [Fact]
-    public void A_saved_table_is_laid_out_in_array_order_flying_from_the_table_centre()
+    public void A_saved_table_is_laid_back_bottom_first_flying_from_the_table_centre_and_saves_as_it_was_loaded()
     {
         using var scene = new CarryScene();
         var table = scene.Table(TableAt);
 
+        // Saved top first: 30 was laid last.
         table.Init(SaveJson.Write(new MoneyTableData { Coins = [30, 20, 10] }));
 
         var coins = table.Coins.Reverse().ToArray();
-        Assert.Equal(new[] { 30, 20, 10 }, coins.Select(c => c.Cost));
+        Assert.Equal(new[] { 10, 20, 30 }, coins.Select(c => c.Cost));
         Assert.All(coins, c => Assert.InRange(Vector3.Distance(TableAt, c.Node.Position), 0, 0.2f));
         scene.Host.RunUntil(() => coins.All(c => !c.IsMoving));
         for (int i = 0; i < 3; i++)
@@ -157,7 +158,8 @@ public class MoneyTableTests
             Assert.Equal(table.Points[i].Position, coins[i].Node.Position);
         }
 
-        Assert.Equal(new[] { 10, 20, 30 }, table.ToData().Coins);
+        Assert.Equal(30, table.Coins.First().Cost);
+        Assert.Equal(new[] { 30, 20, 10 }, table.ToData().Coins);
     }
 
     [Theory]
