@@ -1,7 +1,10 @@
 #!/usr/bin/env python3
 """Kills a headless autoplay run of the game with SIGKILL at seeded random moments, some of them while a save is
-being written, and checks after each kill that every save file still loads and that no purchase of the last good
-save was lost.
+being written, and checks after each kill that every save file still loads, that no purchase of the last good
+save was lost, and that no money was lost between the files: the wallet, the money table and what the gym record
+says was paid into its places must add up to at least what they did in the last good save (money only ever comes in).
+The game saves the gym and the wallet as one commit, so a kill between the two files must not show a gym that spent
+money the wallet still holds, nor a wallet holding money that the table still holds.
 
 Usage: kill-test.py GYMKEEPER KILLS SEED [DATA_DIR]
 """
@@ -57,6 +60,46 @@ def purchases(records):
     return bought
 
 
+def steps(records):
+    """Each place's step (bought or not, level or count) and the cost still to pay for it."""
+    places = {}
+    gym = records.get("gym.save") or {}
+    for equip in gym.get("Equips") or []:
+        if isinstance(equip, dict):
+            places[f"equip {equip['Id']}"] = ((equip["IsActive"], equip["Level"]), equip["Cost"])
+    for room in ("MedRoomData", "ProteinStorageData"):
+        if isinstance(gym.get(room), dict):
+            places[room] = ((gym[room]["IsActive"],), gym[room]["Cost"])
+    if isinstance(gym.get("Assistants"), dict):
+        places["assistants"] = ((gym["Assistants"]["Count"],), gym["Assistants"]["Cost"])
+    bus = records.get("buss.save")
+    if bus:
+        places["bus"] = ((bus["IsActive"], bus["Level"]), bus["Cost"])
+    return places
+
+
+def on_hand(records):
+    """The wallet's money plus the stacks on the money table (those flying to the player included)."""
+    wallet = (records.get("wallet.save") or {}).get("Money", 0)
+    table = (records.get("gym.save") or {}).get("MoneyTableData") or {}
+    coins = table.get("Coins") if isinstance(table, dict) else None
+    return wallet + sum(c for c in coins or [] if isinstance(c, int))
+
+
+def money_lost(good, now):
+    """How much money the files lost since the good save, or None when a place moved on a step in between (its next
+    step's price is not in the files, so what was paid into it is not known exactly)."""
+    before, after = steps(good), steps(now)
+    paid = 0
+    for place, (step, cost) in after.items():
+        if place not in before:
+            continue
+        if before[place][0] != step:
+            return None
+        paid += before[place][1] - cost
+    return on_hand(good) - (on_hand(now) + paid)
+
+
 def main():
     gymkeeper, kills, seed = sys.argv[1], int(sys.argv[2]), int(sys.argv[3])
     folder = sys.argv[4] if len(sys.argv) > 4 else tempfile.mkdtemp(prefix="gymkeeper-kills-")
@@ -65,6 +108,7 @@ def main():
     good, problem = show(gymkeeper, folder) if os.path.isdir(folder) else ({}, None)
     failures = 0
     mid_save = 0
+    counted = 0
     for kill in range(1, kills + 1):
         run = subprocess.Popen(
             [gymkeeper, "--headless", "--autoplay", "--seconds", "86400", "--seed", str(rng.randrange(1 << 30)), "--data-dir", folder],
@@ -94,13 +138,18 @@ def main():
             verdict.append(f"saved purchases lost: {lost}")
         if wallet < 0:
             verdict.append(f"the wallet holds {wallet}")
+        lost_money = money_lost(good, records) if records is not None and good else None
+        if lost_money is not None:
+            counted += 1
+            if lost_money > 0:
+                verdict.append(f"{lost_money} money vanished between the wallet, the table and the places")
         print(f"kill {kill}: wallet {wallet}, {sum(1 for v in now.values() if v)} things bought"
               + (f"; FAULT: {'; '.join(verdict)}" if verdict else ""))
         if verdict:
             failures += 1
         else:
             good = records
-    print(f"{kills} kills ({mid_save} during a save) in {folder}")
+    print(f"{kills} kills ({mid_save} during a save, {counted} with the money counted) in {folder}")
     print(f"kills: {kills - failures} passed, {failures} failed")
     return 1 if failures else 0
 

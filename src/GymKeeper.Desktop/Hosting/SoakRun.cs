@@ -136,7 +136,7 @@ internal sealed class SoakRun
         double? growth = MemoryGrowth();
         if (growth is double g && Math.Abs(g) > MemoryTolerance)
         {
-            broken.Add($"managed memory changed by {g:P1} from the first to the last sample");
+            broken.Add($"managed memory changed by {g:P1} from the first to the last sample in {_memory[^1].Scene}");
         }
 
         var reload = Reload(dataFolder, options, out string? reloadProblem);
@@ -169,14 +169,8 @@ internal sealed class SoakRun
                 ["saved"] = saved?.Money,
             },
             ["figuresWatched"] = _watch.FiguresWatched,
-            ["longestStuck"] = stuck == null ? null : new JsonObject
-            {
-                ["seconds"] = Math.Round(stuck.Seconds, 1),
-                ["who"] = stuck.Who,
-                ["scene"] = stuck.Scene,
-                ["where"] = new JsonArray(Math.Round(stuck.Where.X, 2), Math.Round(stuck.Where.Y, 2), Math.Round(stuck.Where.Z, 2)),
-                ["doing"] = stuck.Doing,
-            },
+            ["longestStuck"] = Figure(stuck),
+            ["longestPlayerWait"] = Figure(_watch.LongestPlayerWait),
             ["pools"] = pools,
             ["memory"] = MemoryFigures(),
             ["memoryGrowth"] = growth is double m ? Math.Round(m, 4) : (JsonNode?)null,
@@ -187,6 +181,15 @@ internal sealed class SoakRun
         return broken.Count == 0;
     }
 
+    private static JsonObject? Figure(StuckFigure? figure) => figure == null ? null : new JsonObject
+    {
+        ["seconds"] = Math.Round(figure.Seconds, 1),
+        ["who"] = figure.Who,
+        ["scene"] = figure.Scene,
+        ["where"] = new JsonArray(Math.Round(figure.Where.X, 2), Math.Round(figure.Where.Y, 2), Math.Round(figure.Where.Z, 2)),
+        ["doing"] = figure.Doing,
+    };
+
     private static long ManagedMemory()
     {
         GC.Collect();
@@ -194,8 +197,25 @@ internal sealed class SoakRun
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    private double? MemoryGrowth() =>
-        _memory.Count < 2 ? null : (double)(_memory[^1].Bytes - _memory[0].Bytes) / _memory[0].Bytes;
+    // The competition holds far less than the gym, so the last sample is set against the first one taken in the same scene.
+    private double? MemoryGrowth()
+    {
+        if (_memory.Count < 2)
+        {
+            return null;
+        }
+
+        var last = _memory[^1];
+        foreach (var first in _memory)
+        {
+            if (first.Scene == last.Scene)
+            {
+                return first.Seconds == last.Seconds ? null : (double)(last.Bytes - first.Bytes) / first.Bytes;
+            }
+        }
+
+        return null;
+    }
 
     private JsonArray MemoryFigures()
     {

@@ -169,18 +169,15 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
         UpgradeZone?.Init(-1);
         Purchased?.Invoke();
 
-        float half = _showDuration * 0.5f;
         var bus = Bus.Node;
-        bus.LocalScale = Vector3.Zero;
         if (Seller == null)
         {
-            bus.ScaleTo(Vector3.One, half);
+            bus.LocalScale = Vector3.Zero;
+            bus.ScaleTo(Vector3.One, _showDuration * 0.5f);
             return;
         }
 
-        var seller = Seller.Node;
-        seller.KillTweens();
-        seller.ScaleTo(Vector3.Zero, half).Then().Append(bus.ScaleTo(Vector3.One, half)).OnComplete(_onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, bus, _showDuration, _onShown);
     }
 
     private void OnUpgraded() => Bus.Upgrade();

@@ -131,18 +131,15 @@ public abstract class RoomPlace : Sellable
         _isActive = true;
         OnBought();
         Purchased?.Invoke();
-        float half = _showDuration * 0.5f;
         var content = Content;
-        content.LocalScale = Vector3.Zero;
         if (Seller == null)
         {
-            content.ScaleTo(Vector3.One, half).OnComplete(_onShown);
+            content.LocalScale = Vector3.Zero;
+            content.ScaleTo(Vector3.One, _showDuration * 0.5f).OnComplete(_onShown);
             return;
         }
 
-        var seller = Seller.Node;
-        seller.KillTweens();
-        seller.ScaleTo(Vector3.Zero, half).Then().Append(content.ScaleTo(Vector3.One, half)).OnComplete(_onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, content, _showDuration, _onShown);
     }
 
     private void OnShown()

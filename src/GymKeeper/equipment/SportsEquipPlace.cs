@@ -236,11 +236,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
             return;
         }
 
-        float half = _showDuration * 0.5f;
-        var seller = Seller.Node;
-        seller.KillTweens();
-        Equip.Node.LocalScale = Vector3.Zero;
-        seller.ScaleTo(Vector3.Zero, half).Then().Append(Equip.Node.ScaleTo(Vector3.One, half)).OnComplete(_onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, Equip.Node, _showDuration, _onShown);
     }
 
     private void OnShown()

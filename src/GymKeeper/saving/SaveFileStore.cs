@@ -35,10 +35,20 @@ internal static class SaveFileStore
     /// at any point leaves either the old or the new file (or the backup) complete. Only a file that
     /// <paramref name="session"/> trusts (it loaded cleanly or was written in this run) becomes the backup: any other
     /// file there is checked first, and set aside unless it reads cleanly, so the backup always stays a good copy.
+    /// Inside a batch (<see cref="SaveSession.Together"/>) the flushed temporary file waits there, and the batch swaps
+    /// all its files in together when it ends (<see cref="SaveCommit"/>).
     /// </summary>
-    /// <returns>True when the file was replaced; failures are logged and leave the old file as it was.</returns>
+    /// <returns>
+    /// True when the file was replaced, or inside a batch when its new contents wait whole for the batch's end;
+    /// failures are logged and leave the old file as it was.
+    /// </returns>
     public static bool Save(SaveLayout layout, string path, SaveData record, GameLog log, SaveSession session)
     {
+        if (session.Stopped)
+        {
+            return false;
+        }
+
         byte[] bytes;
         try
         {
@@ -72,21 +82,15 @@ internal static class SaveFileStore
                 return Failed(path, $"{path} is neither a sound save nor could it be set aside", log, session);
             }
 
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteFlushed(temporary, bytes);
+            if (session.InBatch)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                session.Stage(new StagedSave(path, layout, bytes.Length, SaveJournal.HashOf(bytes)), log);
+                session.Step(Path.GetFileName(temporary) + " written");
+                return true;
             }
 
-            if (File.Exists(path))
-            {
-                File.Replace(temporary, path, backup, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temporary, path, overwrite: true);
-            }
-
+            SwapIn(temporary, path);
             if (!string.IsNullOrEmpty(folder))
             {
                 session.FlushFolder(folder);
@@ -100,6 +104,42 @@ internal static class SaveFileStore
             TryDelete(temporary, log);
             return Failed(path, e.Message, log, session);
         }
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> and flushes them to the disk.</summary>
+    internal static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Puts the flushed <paramref name="temporary"/> file in place of <paramref name="path"/>, whose file becomes the backup.</summary>
+    internal static void SwapIn(string temporary, string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temporary, path, overwrite: true);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SwapIn(string, string)"/> for a file this run has not read (an interrupted save finished at
+    /// start-up): the file in place becomes the backup only if it reads cleanly, else it is set aside first.
+    /// </summary>
+    /// <exception cref="IOException">The file in place is damaged and could not be set aside.</exception>
+    internal static void SwapIn(SaveLayout layout, string temporary, string path, GameLog log)
+    {
+        if (File.Exists(path) && !SetAsideUnlessSound(layout, path, log))
+        {
+            throw new IOException($"{path} is neither a sound save nor could it be set aside");
+        }
+
+        SwapIn(temporary, path);
     }
 
     /// <summary>
@@ -261,14 +301,14 @@ internal static class SaveFileStore
         };
     }
 
-    private static bool Failed(string path, string reason, GameLog log, SaveSession session)
+    internal static bool Failed(string path, string reason, GameLog log, SaveSession session)
     {
         log.Error($"Could not save {path}: {reason}");
         session.Failed(path, reason);
         return false;
     }
 
-    private static bool TryDelete(string path, GameLog log)
+    internal static bool TryDelete(string path, GameLog log)
     {
         try
         {

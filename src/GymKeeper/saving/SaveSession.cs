@@ -11,7 +11,10 @@ public sealed class SaveSession
     private readonly HashSet<string> _trusted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _failing = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unflushedFolders = new(StringComparer.Ordinal);
+    private readonly List<StagedSave> _staged = [];
     private int _batchDepth;
+    private string? _batchFailure;
+    private GameLog? _batchLog;
 
     /// <summary>A save could not write its file; the argument is the reason, as logged.</summary>
     public event Action<string>? SaveFailed;
@@ -47,8 +50,18 @@ public sealed class SaveSession
     internal void Distrust(string path) => _trusted.Remove(path);
 
     /// <summary>
-    /// Starts saves that belong together: their folder's entry list goes to the disk once, when the returned batch is
-    /// disposed, instead of after every file. Each file is still flushed before it is swapped in.
+    /// A test's stand-in for a kill: told each step of a save as it is done ("gym.save.tmp written", "journal
+    /// written", "gym.save swapped"), and may throw to stop the save right there.
+    /// </summary>
+    internal Action<string>? StepDone { get; set; }
+
+    /// <summary>True while a batch of saves that belong together is open.</summary>
+    internal bool InBatch => _batchDepth > 0;
+
+    /// <summary>
+    /// Starts saves that belong together: each file's new contents wait, flushed, in its temporary file until the
+    /// returned batch is disposed, and then all are swapped in as one commit (<see cref="SaveCommit"/>), so a game
+    /// killed in between loads either every old file or every new one. Should one file fail, none is replaced.
     /// </summary>
     public SaveBatch Together()
     {
@@ -76,6 +89,23 @@ public sealed class SaveSession
             return;
         }
 
+        if (Stopped)
+        {
+            _staged.Clear();
+        }
+
+        if (_staged.Count > 0)
+        {
+            StagedSave[] staged = [.. _staged];
+            string? failure = _batchFailure;
+            GameLog log = _batchLog!;
+            _staged.Clear();
+            _batchFailure = null;
+            _batchLog = null;
+            SaveCommit.Run(this, staged, failure, log);
+        }
+
+        _batchFailure = null;
         foreach (string folder in _unflushedFolders)
         {
             FolderFlush.Flush(folder);
@@ -83,6 +113,32 @@ public sealed class SaveSession
 
         _unflushedFolders.Clear();
     }
+
+    /// <summary>Keeps a file of the open batch for its commit; a later save of the same file replaces it.</summary>
+    internal void Stage(StagedSave save, GameLog log)
+    {
+        _staged.RemoveAll(s => s.Path == save.Path);
+        _staged.Add(save);
+        _batchLog = log;
+    }
+
+    /// <summary>Tells the fault hook, if any, that a step of a save is done.</summary>
+    internal void Step(string step)
+    {
+        try
+        {
+            StepDone?.Invoke(step);
+        }
+        catch
+        {
+            // A killed game writes nothing more: neither the rest of the batch nor its commit.
+            Stopped = true;
+            throw;
+        }
+    }
+
+    /// <summary>The fault hook stopped a save: this run's saves write nothing from then on.</summary>
+    internal bool Stopped { get; private set; }
 
     internal void Saved(string path)
     {
@@ -96,6 +152,11 @@ public sealed class SaveSession
 
     internal void Failed(string path, string reason)
     {
+        if (_batchDepth > 0)
+        {
+            _batchFailure ??= reason;
+        }
+
         _failing[path] = reason;
         LastFailure = reason;
         SaveFailed?.Invoke(reason);

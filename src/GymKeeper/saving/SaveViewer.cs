@@ -40,25 +40,46 @@ public static class SaveViewer
             return ExitNoFolder;
         }
 
+        // A save killed after its commit record was whole is finished at the next start: show the files it will give.
+        var waiting = new List<JournalEntry>();
+        if (SaveJournal.Plan(folder, out List<JournalEntry> entries, out _) == JournalDecision.Finish)
+        {
+            waiting = entries.FindAll(e => e.Waiting);
+        }
+
         bool allSound = true;
         foreach (SaveLayout layout in SaveLayouts.All)
         {
             string path = Saver.PathOf(folder, layout);
-            allSound &= ShowFile(layout, path, output);
+            allSound &= ShowFile(layout, path, waiting.Find(e => e.Save.Layout == layout), output);
             string backup = path + SaveFileStore.BackupSuffix;
             if (File.Exists(backup))
             {
-                allSound &= ShowFile(layout, backup, output);
+                allSound &= ShowFile(layout, backup, null, output);
             }
         }
 
         return allSound ? ExitOk : ExitDamaged;
     }
 
-    private static bool ShowFile(SaveLayout layout, string path, TextWriter output)
+    private static bool ShowFile(SaveLayout layout, string path, JournalEntry? waiting, TextWriter output)
     {
         string name = Path.GetFileName(path);
-        SaveFileStore.ReadOutcome outcome = SaveFileStore.Read(layout, path, out _, out ClassRecord? root, out string problem);
+        SaveFileStore.ReadOutcome outcome;
+        ClassRecord? root;
+        string problem;
+
+        // The running game may swap the file in, or start its next save, while this reads: the temporary file counts
+        // only while it still holds what the record names.
+        byte[]? pending = waiting == null ? null : SaveJournal.ReadExactly(waiting.Temporary, waiting.Save.Length);
+        if (pending != null && SaveJournal.HashOf(pending) == waiting!.Save.Hash)
+        {
+            outcome = NrbfRecordReader.Read(pending, layout, out _, out root, out problem);
+        }
+        else
+        {
+            outcome = SaveFileStore.Read(layout, path, out _, out root, out problem);
+        }
         switch (outcome)
         {
             case SaveFileStore.ReadOutcome.Missing:

@@ -53,8 +53,10 @@ public static class Saver
     }
 
     /// <summary>
-    /// Removes the temporary files of saves that a crash interrupted. Start-up calls it before anything
-    /// loads; the finished files and their backups are left alone. Only done under the data folder's lock (the
+    /// Settles the saves that a crash interrupted. Start-up calls it before anything loads. A save of several files
+    /// whose commit record is whole is finished (its temporary files swapped in), one whose record or a new file is
+    /// incomplete is rolled back (<see cref="SaveJournal"/>); then the temporary files left are removed, and the
+    /// finished files and their backups are left alone. Only done under the data folder's lock (the
     /// world's, or one taken for the clean-up): a temporary file in a folder another game holds is that game's save
     /// in progress.
     /// </summary>
@@ -75,6 +77,11 @@ public static class Saver
 
         try
         {
+            if (Directory.Exists(world.DataPath))
+            {
+                SaveJournal.Recover(world.DataPath, world.Log);
+            }
+
             foreach (SaveLayout layout in SaveLayouts.All)
             {
                 SaveFileStore.RemoveTemporary(PathOf(world, layout), world.Log);

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 using GymKeeper.Pooling;
 using GymKeeper.Sportsmen;
 
@@ -11,7 +12,8 @@ namespace GymKeeper.Soak;
 /// Watches a long run for figures that stop making progress and for pools that grow past their need. Every two
 /// seconds of game time it looks at each sportsman, assistant and fighter of the running scene: a figure that neither
 /// moved nor changed what it does since its last progress has been stuck that long. An assistant with no sportsman to
-/// help and a fallen fighter are resting, not stuck. The host calls <see cref="AfterFrame"/> after every frame.
+/// help and a fallen fighter are resting, not stuck; a sportsman waiting for the player to bring a towel is counted
+/// apart. The host calls <see cref="AfterFrame"/> after every frame.
 /// </summary>
 public sealed class FigureWatch
 {
@@ -32,6 +34,12 @@ public sealed class FigureWatch
 
     /// <summary>The figure stuck the longest so far; null until one was seen.</summary>
     public StuckFigure? Longest { get; private set; }
+
+    /// <summary>
+    /// The longest wait for something only the player brings (a towel at an empty stand): how well the player, or
+    /// the autoplay, keeps the gym stocked, not a fault of the figure.
+    /// </summary>
+    public StuckFigure? LongestPlayerWait { get; private set; }
 
     /// <summary>Different figures looked at so far (a pooled figure counts again each time it is taken).</summary>
     public long FiguresWatched { get; private set; }
@@ -84,10 +92,16 @@ public sealed class FigureWatch
                 continue;
             }
 
+            // The look-ups add to their lists.
+            _sportsmen.Clear();
+            _assistants.Clear();
+            _fighters.Clear();
             root.GetComponentsInChildren(_sportsmen);
             foreach (var sportsman in _sportsmen)
             {
-                Look(sportsman, busy: true, sportsman.CurrentEquip?.Node.Name, scene, now);
+                // A sportsman without a towel at an empty towel stand waits for the player to refill it, by design.
+                bool towelWait = !sportsman.HasTowel && sportsman.CurrentEquip?.Mechanic is TowelsStand { Amount: 0 };
+                Look(sportsman, busy: true, towelWait ? "waiting for a towel" : sportsman.CurrentEquip?.Node.Name, scene, now, towelWait);
             }
 
             root.GetComponentsInChildren(_assistants);
@@ -120,7 +134,7 @@ public sealed class FigureWatch
         _gone.Clear();
     }
 
-    private void Look(Component figure, bool busy, string? doing, string scene, double now)
+    private void Look(Component figure, bool busy, string? doing, string scene, double now, bool waitsForPlayer = false)
     {
         if (!figure.IsActiveAndEnabled)
         {
@@ -151,9 +165,18 @@ public sealed class FigureWatch
         }
 
         double stuck = now - progress.Since;
-        if (Longest == null || stuck > Longest.Seconds)
+        StuckFigure? longest = waitsForPlayer ? LongestPlayerWait : Longest;
+        if (longest == null || stuck > longest.Seconds)
         {
-            Longest = new StuckFigure(stuck, $"{figure.GetType().Name} '{figure.Node.Name}'", scene, position, state);
+            longest = new StuckFigure(stuck, $"{figure.GetType().Name} '{figure.Node.Name}'", scene, position, state);
+            if (waitsForPlayer)
+            {
+                LongestPlayerWait = longest;
+            }
+            else
+            {
+                Longest = longest;
+            }
         }
     }
 }

@@ -5,6 +5,9 @@ using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;
 
+/// <summary>Runs alone: a soak weighs the process's managed memory, which tests running beside it would move.</summary>
+[CollectionDefinition(nameof(SoakRunTests), DisableParallelization = true)]
+[Collection(nameof(SoakRunTests))]
 public sealed class SoakRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gymkeeper-soak-test-" + Guid.NewGuid().ToString("N"));

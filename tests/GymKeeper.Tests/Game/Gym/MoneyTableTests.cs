@@ -21,13 +21,7 @@ public class MoneyTableTests
     {
         using var scene = new CarryScene();
         var table = scene.Table(TableAt);
-        table.Init("");
-        var from = scene.Point("Pay", Away);
-
-        for (int i = 0; i < stacks; i++)
-        {
-            table.AddMoney(5, from);
-        }
+        Open(scene, table, Enumerable.Repeat(5, stacks).ToArray());
 
         var created = table.Node.Children[slot];
         Assert.Equal(MoneyTable.PointName, created.Name);
@@ -41,10 +35,7 @@ public class MoneyTableTests
     {
         using var scene = new CarryScene();
         var table = scene.Table(TableAt, sceneSlots: 1);
-        table.Init("");
-        var from = scene.Point("Pay", Away);
-        table.AddMoney(1, from);
-        table.AddMoney(2, from);
+        var from = Open(scene, table, 1, 2);
         var player = scene.Player(Away);
         player.Node.Position = TableAt;
         scene.Host.RunUntil(() => table.Coins.Count == 0 && scene.Wallet.Money == 3);
@@ -64,11 +55,7 @@ public class MoneyTableTests
     {
         using var scene = new CarryScene(startMoney: 100);
         var table = scene.Table(TableAt);
-        table.Init("");
-        var from = scene.Point("Pay", Away);
-        table.AddMoney(10, from);
-        table.AddMoney(20, from);
-        table.AddMoney(30, from);
+        Open(scene, table, 10, 20, 30);
         var player = scene.Player(Away);
         scene.Host.RunUntil(() => table.Coins.All(c => !c.IsMoving));
         var credits = new List<(int Money, float At)>();
@@ -102,11 +89,7 @@ public class MoneyTableTests
     {
         using var scene = new CarryScene();
         var table = scene.Table(TableAt);
-        table.Init("");
-        var from = scene.Point("Pay", Away);
-        table.AddMoney(10, from);
-        table.AddMoney(20, from);
-        table.AddMoney(30, from);
+        Open(scene, table, 10, 20, 30);
         var player = scene.Player(TableAt);
         scene.Host.RunUntil(() => table.Coins.Count == 2);
 
@@ -125,10 +108,7 @@ public class MoneyTableTests
     {
         using var scene = new CarryScene();
         var table = scene.Table(TableAt);
-        table.Init("");
-        var from = scene.Point("Pay", Away);
-        table.AddMoney(10, from);
-        table.AddMoney(20, from);
+        var from = Open(scene, table, 10, 20);
         scene.Player(TableAt);
         scene.Host.RunUntil(() => table.Coins.Count == 1);
 
@@ -176,5 +156,18 @@ public class MoneyTableTests
 
         Assert.Empty(table.Coins);
         Assert.Empty(table.ToData().Coins);
+    }
+
+    // An empty table with stacks of these costs already paid onto it, bottom first; returns where they come from.
+    private static Node Open(CarryScene scene, MoneyTable table, params int[] costs)
+    {
+        table.Init("");
+        var from = scene.Point("Pay", Away);
+        foreach (int cost in costs)
+        {
+            table.AddMoney(cost, from);
+        }
+
+        return from;
     }
 }
