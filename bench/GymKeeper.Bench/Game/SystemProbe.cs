@@ -9,11 +9,15 @@ namespace GymKeeper.Bench.Game;
 /// Where a busy frame's time goes (run with <c>probe-systems [frames]</c>): the frame loop's phases stepped one by
 /// one as <see cref="FrameLoop"/> orders them, each system's phases and each component type's updates timed on
 /// their own. The timing itself costs a little per call, so the figures add up to somewhat more than a plain frame;
-/// they say what weighs most, and what grew when a figure moves between runs. The engine's frame internals are
+/// they say what weighs most, and what grew when a figure moves between runs. The bytes each allocated over the
+/// window follow (the first frames that meet a new name pay for the probe's own entries there). The engine's frame internals are
 /// reached by reflection, once, so the benchmarks can go on overriding the hooks as any game does.
 /// </summary>
 internal static class SystemProbe
 {
+    private static readonly Dictionary<string, long> Bytes = new();
+    private static long _allocated;
+
     private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
     private static readonly Action<GameClock, float> Advance = Open<Action<GameClock, float>>(typeof(GameClock), "Advance");
     private static readonly Action<World> DeliverFocus = Open<Action<World>>(typeof(World), "DeliverFocus");
@@ -39,6 +43,16 @@ internal static class SystemProbe
         long total = 0;
         using (world.Enter())
         {
+            // A few frames fill the probe's tables, so their growth is not counted in the window.
+            for (int f = 0; f < 60; f++)
+            {
+                Step(world, host.FrameTime, times, calls);
+            }
+
+            times.Clear();
+            calls.Clear();
+            Bytes.Clear();
+            _allocated = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < frames; f++)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -56,6 +70,12 @@ internal static class SystemProbe
                 Console.WriteLine($"{Micro(ticks, frames),8:F2} us  {calls[name] / (double)frames,7:F1} calls  {name}");
             }
         }
+
+        Console.WriteLine("Allocated over the window:");
+        foreach (var (name, bytes) in Bytes.OrderByDescending(p => p.Value))
+        {
+            Console.WriteLine($"{bytes,10} B  {name}");
+        }
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "IsLive")]
@@ -63,6 +83,21 @@ internal static class SystemProbe
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "IsStarted")]
     private static extern ref bool IsStarted(Component component);
+
+    private static readonly Dictionary<(Type, string), string> Names = new();
+
+    // Names are made once, so what the probe counts is the frame's own bytes.
+    private static string Name(object who, string phase)
+    {
+        var key = (who.GetType(), phase);
+        if (!Names.TryGetValue(key, out var name))
+        {
+            name = key.Item1.Name + phase;
+            Names[key] = name;
+        }
+
+        return name;
+    }
 
     private static T Open<T>(Type type, string name) where T : Delegate =>
         (T)type.GetMethod(name, Inside, type == typeof(GameClock) ? [typeof(float)] : Type.EmptyTypes)!.CreateDelegate(typeof(T));
@@ -82,7 +117,7 @@ internal static class SystemProbe
         foreach (var system in systems)
         {
             EarlyUpdate(system);
-            t = Lap(times, calls, system.GetType().Name + ".EarlyUpdate", t);
+            t = Lap(times, calls, Name(system, ".EarlyUpdate"), t);
         }
 
         RunFirstFrames(world);
@@ -90,14 +125,14 @@ internal static class SystemProbe
         foreach (var system in systems)
         {
             PostFirstFrames(system);
-            t = Lap(times, calls, system.GetType().Name + ".PostFirstFrames", t);
+            t = Lap(times, calls, Name(system, ".PostFirstFrames"), t);
         }
 
         t = Updates(world, late: false, times, calls, t);
         foreach (var system in systems)
         {
             PostUpdate(system);
-            t = Lap(times, calls, system.GetType().Name + ".PostUpdate", t);
+            t = Lap(times, calls, Name(system, ".PostUpdate"), t);
         }
 
         TickRoutines(world.Routines);
@@ -108,7 +143,7 @@ internal static class SystemProbe
         foreach (var system in systems)
         {
             PostLateUpdate(system);
-            t = Lap(times, calls, system.GetType().Name + ".PostLateUpdate", t);
+            t = Lap(times, calls, Name(system, ".PostLateUpdate"), t);
         }
 
         FlushDestruction(world);
@@ -117,7 +152,7 @@ internal static class SystemProbe
         foreach (var system in systems)
         {
             EndOfFrame(system);
-            t = Lap(times, calls, system.GetType().Name + ".EndOfFrame", t);
+            t = Lap(times, calls, Name(system, ".EndOfFrame"), t);
         }
     }
 
@@ -137,7 +172,7 @@ internal static class SystemProbe
 
             t = Lap(times, calls, "update loop", t);
             (late ? LateUpdate : Update)(c);
-            t = Lap(times, calls, c.GetType().Name + phase, t);
+            t = Lap(times, calls, Name(c, phase), t);
         }
 
         return Lap(times, calls, late ? "late update loop" : "update loop", t);
@@ -146,8 +181,16 @@ internal static class SystemProbe
     private static long Lap(Dictionary<string, long> times, Dictionary<string, long> calls, string name, long since)
     {
         long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         times[name] = times.GetValueOrDefault(name) + (now - since);
         calls[name] = calls.GetValueOrDefault(name) + 1;
+        if (allocated != _allocated)
+        {
+            Bytes[name] = Bytes.GetValueOrDefault(name) + (allocated - _allocated);
+        }
+
+        // The probe's own bookkeeping (a new name's entries) is not counted against the next lap.
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
         return Stopwatch.GetTimestamp();
     }
 }

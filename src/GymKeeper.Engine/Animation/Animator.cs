@@ -87,9 +87,21 @@ public sealed partial class Animator : Component
 
         var playback = _layers[layer];
         playback.WeightTween.Kill();
-        playback.WeightTween = World.Tweens.To(() => playback.Weight, w => SetLayerWeight(layer, w), weight, duration)
+        if (playback.GetWeight == null)
+        {
+            MakeWeightAccessors(playback, layer);
+        }
+
+        playback.WeightTween = World.Tweens.To(playback.GetWeight!, playback.SetWeight!, weight, duration)
             .SetUnscaled(UseUnscaledTime).SetLink(Node);
         return playback.WeightTween;
+    }
+
+    // Made once per layer, in a method of their own so a call that finds them made allocates no closure.
+    private void MakeWeightAccessors(LayerPlayback playback, int layer)
+    {
+        playback.GetWeight = () => playback.Weight;
+        playback.SetWeight = w => SetLayerWeight(layer, w);
     }
 
     /// <summary>What layer <paramref name="layer"/> shows now, for the renderer.</summary>

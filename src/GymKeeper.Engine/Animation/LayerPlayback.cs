@@ -10,6 +10,11 @@ internal sealed class LayerPlayback
     /// <summary>The running weight tween, so a new one replaces it instead of fighting it.</summary>
     public Tween WeightTween;
 
+    /// <summary>The weight tween's getter and setter, kept so layer fades allocate nothing.</summary>
+    public Func<float>? GetWeight;
+
+    public Action<float>? SetWeight;
+
     public AnimatorState Current = null!;
 
     /// <summary>Normalised time of the current state, counting passes.</summary>

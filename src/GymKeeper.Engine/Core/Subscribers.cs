@@ -21,6 +21,22 @@ public sealed class Subscribers<TDelegate>
     private TDelegate?[]? _retired;
     private TDelegate?[]? _spare;
 
+    /// <summary>An empty list that grows as handlers subscribe.</summary>
+    public Subscribers()
+    {
+    }
+
+    /// <summary>An empty list with room for <paramref name="capacity"/> handlers before it grows, for an event that
+    /// many visitors join in the middle of play.</summary>
+    public Subscribers(int capacity)
+    {
+        if (capacity > 0)
+        {
+            _items = new TDelegate?[capacity];
+            _spare = new TDelegate?[capacity];
+        }
+    }
+
     /// <summary>How many handlers are subscribed.</summary>
     public int Count => _count;
 
@@ -135,8 +151,13 @@ public sealed class Subscribers<TDelegate>
         }
         else if (_raising == 0)
         {
+            // The array grew: the spare grows with it, so the first change made during a raise (a visitor leaving
+            // from inside the event that sent him off) finds one instead of allocating in the middle of play.
             Array.Clear(old);
-            _spare ??= old;
+            if (_spare == null || _spare.Length < fresh.Length)
+            {
+                _spare = old.Length >= fresh.Length ? old : new TDelegate?[fresh.Length];
+            }
         }
     }
 }

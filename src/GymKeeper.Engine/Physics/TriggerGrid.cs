@@ -7,12 +7,15 @@ namespace GymKeeper.Engine;
 /// </summary>
 /// <remarks>
 /// A volume that would cover more than <see cref="MaxCellsPerVolume"/> cells is kept aside and compared with every
-/// volume instead. Cell lists are pooled and the dictionary only grows, so a steady scene allocates nothing.
+/// volume instead. A cell keeps its list once used (the lists are pooled only across a reset), so a steady scene
+/// allocates nothing.
 /// </remarks>
 internal sealed class TriggerGrid
 {
     /// <summary>Above this many cells a volume skips the grid and is compared with every other volume.</summary>
     public const int MaxCellsPerVolume = 64;
+
+    private const int CellRoom = 16;
 
     // Cell coordinates are clamped so three of them pack into one 64-bit key (21 bits each).
     private const int CoordinateLimit = (1 << 20) - 1;
@@ -85,7 +88,8 @@ internal sealed class TriggerGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        cell = _pool.Count > 0 ? _pool.Pop() : new List<TriggerVolume>();
+                        // Room for a crowd, so a busy spot does not grow its list in the middle of play.
+                        cell = _pool.Count > 0 ? _pool.Pop() : new List<TriggerVolume>(CellRoom);
                         _cells.Add(key, cell);
                     }
 
@@ -111,13 +115,9 @@ internal sealed class TriggerGrid
                     for (int z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
                     {
                         long key = Key(x, y, z);
-                        var cell = _cells[key];
-                        cell.Remove(volume);
-                        if (cell.Count == 0)
-                        {
-                            _cells.Remove(key);
-                            _pool.Push(cell);
-                        }
+                        // An emptied cell keeps its list: walkers come back to the spots they left, and a list
+                        // handed from cell to cell would be made anew whenever more cells than ever are busy.
+                        _cells[key].Remove(volume);
                     }
                 }
             }

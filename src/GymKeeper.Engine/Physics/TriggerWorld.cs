@@ -291,7 +291,7 @@ public sealed class TriggerWorld : WorldSystem
     /// them off, so walk a copy and check each one just before its call; a start stops as soon as the contact is gone.</summary>
     private void Deliver(TriggerVolume own, Node other, bool started, TriggerPairKey key)
     {
-        var components = _listPool.Count > 0 ? _listPool.Pop() : new List<Component>();
+        var components = _listPool.Count > 0 ? _listPool.Pop() : new List<Component>(16);
         components.AddRange(own.Node.Components);
         try
         {

@@ -10,7 +10,15 @@ internal static class TextRunParser
 {
     private const string TagStart = "<sprite=";
 
-    public static void Parse(string text, UiSpriteSet sprites, List<TextRun> runs)
+    public static void Parse(string text, UiSpriteSet sprites, List<TextRun> runs) => Parse(text, text, null, sprites, runs);
+
+    /// <summary>Parses the first <paramref name="length"/> characters of <paramref name="buffer"/>; the text runs point
+    /// into the buffer instead of holding strings of their own.</summary>
+    public static void Parse(char[] buffer, int length, UiSpriteSet sprites, List<TextRun> runs) =>
+        Parse(buffer.AsSpan(0, length), null, buffer, sprites, runs);
+
+    // One of source (a string, cut into strings) and buffer (characters, pointed at) holds the text.
+    private static void Parse(ReadOnlySpan<char> text, string? source, char[]? buffer, UiSpriteSet sprites, List<TextRun> runs)
     {
         runs.Clear();
         int pending = 0;
@@ -20,7 +28,7 @@ internal static class TextRunParser
             char c = text[i];
             if (c == '\n')
             {
-                Flush(text, pending, i, runs);
+                Flush(source, buffer, pending, i, text.Length, runs);
                 runs.Add(new TextRun(TextRunKind.LineBreak, string.Empty, -1, null));
                 pending = ++i;
                 continue;
@@ -29,14 +37,14 @@ internal static class TextRunParser
             if (c == '\r')
             {
                 // A Windows line ending counts once, through its '\n'; a lone '\r' is dropped.
-                Flush(text, pending, i, runs);
+                Flush(source, buffer, pending, i, text.Length, runs);
                 pending = ++i;
                 continue;
             }
 
             if (c == '<' && TryReadTag(text, i, out int index, out int end))
             {
-                Flush(text, pending, i, runs);
+                Flush(source, buffer, pending, i, text.Length, runs);
                 runs.Add(new TextRun(TextRunKind.Sprite, string.Empty, index, sprites[index]));
                 pending = i = end;
                 continue;
@@ -45,14 +53,14 @@ internal static class TextRunParser
             i++;
         }
 
-        Flush(text, pending, text.Length, runs);
+        Flush(source, buffer, pending, text.Length, text.Length, runs);
     }
 
-    private static bool TryReadTag(string text, int start, out int index, out int end)
+    private static bool TryReadTag(ReadOnlySpan<char> text, int start, out int index, out int end)
     {
         index = -1;
         end = start;
-        if (string.CompareOrdinal(text, start, TagStart, 0, TagStart.Length) != 0)
+        if (!text[start..].StartsWith(TagStart, StringComparison.Ordinal))
         {
             return false;
         }
@@ -82,13 +90,19 @@ internal static class TextRunParser
         return true;
     }
 
-    private static void Flush(string text, int from, int to, List<TextRun> runs)
+    private static void Flush(string? source, char[]? buffer, int from, int to, int length, List<TextRun> runs)
     {
         if (to <= from)
         {
             return;
         }
 
-        runs.Add(new TextRun(TextRunKind.Text, from == 0 && to == text.Length ? text : text.Substring(from, to - from), -1, null));
+        if (source == null)
+        {
+            runs.Add(new TextRun(TextRunKind.Text, string.Empty, -1, null) { Characters = buffer.AsMemory(from, to - from) });
+            return;
+        }
+
+        runs.Add(new TextRun(TextRunKind.Text, from == 0 && to == length ? source : source.Substring(from, to - from), -1, null));
     }
 }

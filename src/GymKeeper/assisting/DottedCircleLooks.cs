@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 
@@ -12,11 +11,13 @@ internal sealed class DottedCircleLooks
 {
     private readonly Component _circle;
     private readonly JellyPulse _pulse;
+    private readonly ReusableRoutines<Spinning> _spins;
     private RoutineHandle _rotation;
 
     public DottedCircleLooks(Component circle)
     {
         _circle = circle;
+        _spins = new ReusableRoutines<Spinning>(() => new Spinning(this));
         _pulse = new JellyPulse(circle) { ShowDuration = 0.33f, PulsingDuration = 1 };
     }
 
@@ -70,7 +71,7 @@ internal sealed class DottedCircleLooks
         IsShown = true;
         if (!_rotation.IsRunning)
         {
-            _rotation = _circle.StartRoutine(Spin());
+            _rotation = _circle.StartRoutine(_spins.Take());
         }
 
         _pulse.Show(pulse: true);
@@ -85,13 +86,15 @@ internal sealed class DottedCircleLooks
         _pulse.Hide();
     }
 
-    private IEnumerator Spin()
+    /// <summary>Turns the circle about its own Z axis every frame until it is hidden; shown again and again, so kept.</summary>
+    private sealed class Spinning(DottedCircleLooks looks) : ReusableRoutine
     {
-        while (true)
+        protected override bool Next()
         {
-            float degrees = RotationSpeed * _circle.World.Clock.DeltaTime;
-            _circle.Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
-            yield return null;
+            float degrees = looks.RotationSpeed * looks._circle.World.Clock.DeltaTime;
+            looks._circle.Node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180));
+            Current = null;
+            return true;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GymKeeper.Engine;
 
@@ -68,8 +67,7 @@ public sealed class CostDisplayer : Component
     {
         if (_display != null)
         {
-            // One text per change, not a number's text and then the joined one: a paid zone changes every frame.
-            _display.Text = string.Create(CultureInfo.InvariantCulture, $"{cost}{CoinTag}");
+            _display.SetNumber(cost, suffix: CoinTag);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Economy;
@@ -65,6 +64,6 @@ internal sealed class NumberCounter
 
         _hasShown = true;
         _shown = value;
-        _text.Text = value.ToString(CultureInfo.InvariantCulture);
+        _text.SetNumber(value);
     }
 }

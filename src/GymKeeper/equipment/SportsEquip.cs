@@ -20,7 +20,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     private int _trainingCost = 10;
 
     // Every sportsman in the queue listens, and they come and go all the time.
-    private readonly Subscribers<Action<Sportsman?>> _trainingEnabled = new();
+    private readonly Subscribers<Action<Sportsman?>> _trainingEnabled = new(16);
 
     /// <summary>The one limb this equipment trains.</summary>
     public TrainingLimb TrainingLimb { get; init; }

@@ -37,7 +37,7 @@ public sealed class SportsmanQueue : Component
     public Sportsman? First => _sportsmen.Count > 0 ? _sportsmen[0] : null;
 
     /// <summary>Starts an empty line; the points stay.</summary>
-    public void Init() => _sportsmen = new List<Sportsman>();
+    public void Init() => _sportsmen = new List<Sportsman>(Math.Max(4, _points.Count));
 
     public bool Contains(Sportsman sportsman) => _sportsmen.Contains(sportsman);
 

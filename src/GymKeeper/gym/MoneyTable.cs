@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
@@ -18,7 +17,7 @@ namespace GymKeeper.Gym;
 /// The scene places the first slots as children of the table on the grid that the new slots continue, and gives the
 /// table a trigger volume on its own node that the player's character can touch.
 /// </remarks>
-public sealed class MoneyTable : Component
+public sealed partial class MoneyTable : Component
 {
     /// <summary>Name of every slot the table adds.</summary>
     public const string PointName = "MoneyPoint";
@@ -37,6 +36,7 @@ public sealed class MoneyTable : Component
     private GymWallet? _wallet;
     private PoolManager? _poolManager;
     private RoutineHandle _coinsGiving;
+    private ReusableRoutines<Giving>? _givings;
 
     public MoneyTable() => _onCoinArrived = OnCoinArrived;
 
@@ -112,7 +112,12 @@ public sealed class MoneyTable : Component
         _coinsInLevel = Math.Max(1, _maxRows) * Math.Max(1, _maxRowWidth);
         _wallet = GymWallet.Instance;
         _poolManager = PoolManager.Instance;
-        _coins = new Stack<DollarStack>();
+        _coins = new Stack<DollarStack>(_points.Count);
+        for (int count = 1; count <= _points.Count; count++)
+        {
+            PrepareGiving(count);
+        }
+
         if (_points.Count == 0)
         {
             World.Log.Warning($"{Node.Name} has no money slot; its grid starts at the table's centre");
@@ -203,6 +208,7 @@ public sealed class MoneyTable : Component
         if (n == _coins.Count)
         {
             _points.Add(CreatePoint(n));
+            PrepareGiving(n + 1);
         }
 
         var pool = _poolManager ??= PoolManager.Instance
@@ -217,7 +223,9 @@ public sealed class MoneyTable : Component
         var manager = other.GetComponentInParent<PlayerGymManager>();
         if (manager != null)
         {
-            _coinsGiving = StartRoutine(Giving(manager.CoinTakePoint));
+            var giving = (_givings ??= new ReusableRoutines<Giving>(() => new Giving(this))).Take();
+            giving.CoinTakePoint = manager.CoinTakePoint;
+            _coinsGiving = StartRoutine(giving);
         }
     }
 
@@ -227,6 +235,14 @@ public sealed class MoneyTable : Component
         {
             _coinsGiving.Stop();
         }
+    }
+
+    // What a giving from a table holding this many stacks needs is made with the slot that lets it hold them: the
+    // room on the table and the wait between two stacks. A giving in the middle of play then allocates nothing.
+    private void PrepareGiving(int count)
+    {
+        _coins.EnsureCapacity(count);
+        Wait.Seconds(_givingDuration / count);
     }
 
     private Node CreatePoint(int n)
@@ -239,31 +255,6 @@ public sealed class MoneyTable : Component
         var point = Node.CreateChild(PointName);
         point.LocalPosition = first + new Vector3(_offset.X * column, _offset.Y * layer, _offset.Z * row);
         return point;
-    }
-
-    private IEnumerator Giving(Node coinTakePoint)
-    {
-        int count = _coins.Count;
-        if (count == 0)
-        {
-            yield break;
-        }
-
-        var delay = Wait.Seconds(_givingDuration / count);
-        while (_coins.Count > 0)
-        {
-            yield return delay;
-
-            // Another giving may have emptied the table during the wait.
-            if (!_coins.TryPop(out var coin))
-            {
-                yield break;
-            }
-
-            coin.Init(coinTakePoint, true, _takeDuration);
-            _coinsInAir.Add(coin);
-            coin.Used += _onCoinArrived;
-        }
     }
 
     private void OnCoinArrived(Poolable poolable)

@@ -28,7 +28,11 @@ public abstract class Stackable : Poolable
     private Quaternion _startRotation = Quaternion.Identity;
     private Node? _target;
     private RoutineHandle _moving;
-    private ReusableRoutines<Moving>? _movings;
+    private readonly ReusableRoutines<Moving> _movings;
+
+    // Made with the object, so the first flights of a pooled stack in the middle of play allocate nothing (a stack
+    // is often sent on while it still flies: taken into the bag, then handed to a receiver).
+    protected Stackable() => _movings = new ReusableRoutines<Moving>(() => new Moving(this), ready: 2);
 
     /// <summary>Extra height over the progress of a flight, 0 to 1 (scene data; none by default).</summary>
     public Curve YMovingCurve
@@ -83,7 +87,6 @@ public abstract class Stackable : Poolable
 
         Node.SetParent(null);
         Node.SetPositionAndRotation(start, startRotation);
-        _movings ??= new ReusableRoutines<Moving>(() => new Moving(this));
         _moving = StartRoutine(_movings.Take());
     }
 

@@ -16,10 +16,7 @@ public sealed class PlayerGymManager : Component
     private float _placingInterval = 0.5f;
     private RoutineHandle _taking;
     private RoutineHandle _placing;
-
-    // One set of reusable routines per item type: every trip to a storage or a receiver starts one.
-    private readonly Dictionary<Type, object> _takings = new();
-    private readonly Dictionary<Type, object> _placings = new();
+    private readonly Dictionary<Type, object> _routines = new();
 
     /// <summary>The player's bag (scene data).</summary>
     public required Bag Bag { get; init; }
@@ -54,7 +51,7 @@ public sealed class PlayerGymManager : Component
     public void TakeFrom<T>(Node from, float takingInterval) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(from);
-        var taking = Routines<Taking<T>>(_takings, static manager => new Taking<T>(manager)).Take();
+        var taking = Kept<Taking<T>>(static manager => new Taking<T>(manager)).Take();
         taking.From = from;
         taking.Interval = takingInterval;
         _taking = StartRoutine(taking);
@@ -67,7 +64,7 @@ public sealed class PlayerGymManager : Component
     public void PlaceTo<T>(ITackablesReceiver receiver, int count) where T : Takable
     {
         ArgumentNullException.ThrowIfNull(receiver);
-        var placing = Routines<Placing<T>>(_placings, static manager => new Placing<T>(manager)).Take();
+        var placing = Kept<Placing<T>>(static manager => new Placing<T>(manager)).Take();
         placing.Receiver = receiver;
         placing.Count = count;
         _placing = StartRoutine(placing);
@@ -86,24 +83,25 @@ public sealed class PlayerGymManager : Component
 
     public void FinishFix() => FixFinished?.Invoke();
 
-    private ReusableRoutines<TRoutine> Routines<TRoutine>(Dictionary<Type, object> byType, Func<PlayerGymManager, TRoutine> create)
-        where TRoutine : ReusableRoutine
+    // The player takes and places all the time: the routines of each item type are kept and started again.
+    private ReusableRoutines<TRoutine> Kept<TRoutine>(Func<PlayerGymManager, TRoutine> create) where TRoutine : ReusableRoutine
     {
-        if (byType.TryGetValue(typeof(TRoutine), out var found))
-        {
-            return (ReusableRoutines<TRoutine>)found;
-        }
-
-        var made = new ReusableRoutines<TRoutine>(() => create(this));
-        byType.Add(typeof(TRoutine), made);
-        return made;
+        return _routines.TryGetValue(typeof(TRoutine), out var kept) ? (ReusableRoutines<TRoutine>)kept : Keep(create);
     }
 
-    /// <summary>Takes an item into the bag, then one every <see cref="Interval"/> seconds, while a slot is free.</summary>
-    private sealed class Taking<T>(PlayerGymManager manager) : ReusableRoutine
-        where T : Takable
+    // Apart, so the closure over create is made only the first time.
+    private ReusableRoutines<TRoutine> Keep<TRoutine>(Func<PlayerGymManager, TRoutine> create) where TRoutine : ReusableRoutine
     {
-        public Node? From { get; set; }
+        // The player hands items to several receivers within one placing interval (sportsmen crowding round).
+        var kept = new ReusableRoutines<TRoutine>(() => create(this), ready: 4);
+        _routines.Add(typeof(TRoutine), kept);
+        return kept;
+    }
+
+    /// <summary>Takes an item into the bag, then waits the interval, while the bag has room.</summary>
+    private sealed class Taking<T>(PlayerGymManager manager) : ReusableRoutine where T : Takable
+    {
+        public Node From { get; set; } = null!;
 
         public float Interval { get; set; }
 
@@ -111,37 +109,39 @@ public sealed class PlayerGymManager : Component
         {
             if (!manager.Bag.NotFull)
             {
-                From = null;
                 return false;
             }
 
-            manager.Bag.Take<T>(From!);
+            manager.Bag.Take<T>(From);
             Current = Wait.Seconds(Interval);
             return true;
         }
     }
 
-    /// <summary>Hands up to <see cref="Count"/> items to the receiver, one every placing interval.</summary>
-    private sealed class Placing<T>(PlayerGymManager manager) : ReusableRoutine
-        where T : Takable
+    /// <summary>Hands the top carried item to the receiver, then waits the placing interval, up to the count.</summary>
+    private sealed class Placing<T>(PlayerGymManager manager) : ReusableRoutine where T : Takable
     {
-        public ITackablesReceiver? Receiver { get; set; }
+        public ITackablesReceiver Receiver { get; set; } = null!;
 
         public int Count { get; set; }
 
         protected override bool Next()
         {
-            // Step counts the items handed over so far.
-            var takable = Step < Count ? manager.Bag.GetLastObject<T>() : null;
-            if (takable == null)
+            // The step counts the items handed over.
+            if (Step >= Count)
             {
-                Receiver = null;
                 return false;
             }
 
-            Step++;
-            Receiver!.Receive(takable, manager.Bag.StackDuration);
+            var takable = manager.Bag.GetLastObject<T>();
+            if (takable == null)
+            {
+                return false;
+            }
+
+            Receiver.Receive(takable, manager.Bag.StackDuration);
             Current = Wait.Seconds(manager._placingInterval);
+            Step++;
             return true;
         }
     }

@@ -22,10 +22,8 @@ public sealed class MedRoom : Component, ILimbImprover
 
     // Every sportsman waiting for the room listens, and they come and go all the time.
     private readonly Subscribers<Action<Sportsman>> _enabled = new();
-
-    // Every treatment opens and closes the screen: the waits are kept and started again.
-    private readonly ReusableRoutines<DelayedCall> _screenShowings;
-    private readonly ReusableRoutines<DelayedCall> _freeings;
+    private ReusableRoutines<Interaction>? _startings;
+    private ReusableRoutines<Interaction>? _finishings;
 
     /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
     public TrainingLimb TrainingLimb { get; init; }
@@ -60,14 +58,6 @@ public sealed class MedRoom : Component, ILimbImprover
 
     /// <summary>The screen opened during a treatment (scene data; none leaves the room open).</summary>
     public FoldingScreen? FoldingScreen { get; init; }
-
-    public MedRoom()
-    {
-        Action showScreen = ShowScreen;
-        Action becomeFree = BecomeFree;
-        _screenShowings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(showScreen));
-        _freeings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(becomeFree));
-    }
 
     /// <summary>The line of sportsmen waiting for treatment, the treated one first (scene data).</summary>
     public SportsmanQueue Queue
@@ -146,30 +136,28 @@ public sealed class MedRoom : Component, ILimbImprover
     /// <summary>The let-in sportsman is on his way: nobody else is let in.</summary>
     public void Occupy() => IsFree = false;
 
-    public void StartInteraction()
+    public void StartInteraction() => StartRoutine((_startings ??= new ReusableRoutines<Interaction>(() => new Interaction(this, finishing: false))).Take());
+
+    public void FinishInteraction() => StartRoutine((_finishings ??= new ReusableRoutines<Interaction>(() => new Interaction(this, finishing: true))).Take());
+
+    private void BeginStarting()
     {
         AssistPoint.StartAssisting();
         Assisting?.Invoke();
-        var showing = _screenShowings.Take();
-        showing.Seconds = _workInterval;
-        StartRoutine(showing);
     }
 
-    public void FinishInteraction()
+    private void EndStarting() => FoldingScreen?.Show();
+
+    private void BeginFinishing()
     {
         FoldingScreen?.Hide();
         Treated?.Invoke();
         _letIn = null;
         Queue.RemoveFirst();
         AssistPoint.FinishAssisting();
-        var freeing = _freeings.Take();
-        freeing.Seconds = _workInterval;
-        StartRoutine(freeing);
     }
 
-    private void ShowScreen() => FoldingScreen?.Show();
-
-    private void BecomeFree()
+    private void EndFinishing()
     {
         IsFree = true;
         if (Queue.First is { } next)
@@ -182,5 +170,44 @@ public sealed class MedRoom : Component, ILimbImprover
     {
         _letIn = sportsman;
         _enabled.Invoke(sportsman);
+    }
+
+    /// <summary>The opening or the closing sequence: its first part, the work interval, its second part. Every
+    /// treatment runs both, so they are kept and started again.</summary>
+    private sealed class Interaction(MedRoom room, bool finishing) : ReusableRoutine
+    {
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (finishing)
+                    {
+                        room.BeginFinishing();
+                    }
+                    else
+                    {
+                        room.BeginStarting();
+                    }
+
+                    Current = Wait.Seconds(room._workInterval);
+                    Step = 1;
+                    return true;
+                case 1:
+                    Step = 2;
+                    if (finishing)
+                    {
+                        room.EndFinishing();
+                    }
+                    else
+                    {
+                        room.EndStarting();
+                    }
+
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

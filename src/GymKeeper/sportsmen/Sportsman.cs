@@ -19,6 +19,7 @@ namespace GymKeeper.Sportsmen;
 public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
+    private readonly Subscribers<Action> _inited = new();
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
@@ -78,9 +79,6 @@ public sealed class Sportsman : Poolable
     /// <summary>True while the sportsman carries a towel: from the towel stand until his towel training lets go of
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
-
-    // Every trip from the pool joins its bubble and clothes again.
-    private readonly Subscribers<Action> _inited = new();
 
     public event Action? Inited
     {

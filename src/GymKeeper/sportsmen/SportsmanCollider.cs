@@ -12,10 +12,9 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanCollider : Component
 {
-    public event Action<SportsEquip>? EquipCollided;
-
-    // Every trip from the pool joins the sportsman and his clothes again.
     private readonly Subscribers<Action> _dressRoomCollided = new();
+
+    public event Action<SportsEquip>? EquipCollided;
 
     public event Action? DressRoomCollided
     {

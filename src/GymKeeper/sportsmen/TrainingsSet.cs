@@ -12,6 +12,7 @@ namespace GymKeeper.Sportsmen;
 public sealed partial class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
+    private readonly Subscribers<Action> _repeatFinished = new();
     private int _maxEquipsUsing = 5;
     private int _visitEquipsUsing = 5;
     private int _minTrainingRepeats = 1;
@@ -31,7 +32,7 @@ public sealed partial class TrainingsSet : Component
     private SportsmanLimbs _limbs = null!;
     private SportsEquip? _currentEquip;
     private readonly List<SportsEquip> _equips = new();
-    private readonly List<TrainingLimb> _trainedLimbs = new();
+    private readonly List<TrainingLimb> _trainedLimbs = new(8);
     private readonly List<SportsEquip> _shortlist = new();
     private Gym.Gym _gym = null!;
     private MedRoom? _medRoom;
@@ -134,9 +135,6 @@ public sealed partial class TrainingsSet : Component
     public event Action<TrainingLimb>? LimbTrainingFinished;
 
     public event Action<TrainingLimb>? EquipDeinteracted;
-
-    // Every trip from the pool joins the bubble and the animator again.
-    private readonly Subscribers<Action> _repeatFinished = new();
 
     public event Action? RepeatFinished
     {

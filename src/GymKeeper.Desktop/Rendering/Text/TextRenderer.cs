@@ -6,8 +6,8 @@ namespace GymKeeper.Desktop.Rendering.Text;
 
 /// <summary>
 /// Crisp interface text: a system TTF loaded once at a large size with smooth filtering (raylib's small bitmap font
-/// when none loads), laid out from a text's runs with inline sprites. The characters of each run are kept as UTF-8
-/// once seen, so drawing the same text every frame allocates nothing.
+/// when none loads), laid out from a text's runs with inline sprites. The characters of each string run are kept as
+/// UTF-8 once seen, and a number text's are encoded into a reused buffer, so drawing allocates nothing.
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly bool _ownsFont;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly List<float> _lineWidths = new();
+    private byte[] _scratch = [];
 
     public TextRenderer(GameLog log)
     {
@@ -95,7 +96,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             }
             else
             {
-                fixed (byte* utf8 = Utf8(run.Text))
+                fixed (byte* utf8 = Utf8(run))
                 {
                     if (shadow)
                     {
@@ -105,7 +106,7 @@ internal sealed unsafe class TextRenderer : IDisposable
                     Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, y), size, Spacing(size), color);
                 }
 
-                x += TextWidth(run.Text, size);
+                x += TextWidth(run, size);
             }
 
             lastWasSprite = isSprite;
@@ -117,6 +118,14 @@ internal sealed unsafe class TextRenderer : IDisposable
     public float TextWidth(string text, float size)
     {
         fixed (byte* utf8 = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, Spacing(size)).X;
+        }
+    }
+
+    private float TextWidth(TextRun run, float size)
+    {
+        fixed (byte* utf8 = Utf8(run))
         {
             return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, Spacing(size)).X;
         }
@@ -153,7 +162,7 @@ internal sealed unsafe class TextRenderer : IDisposable
                 width += size * SpriteGap;
             }
 
-            width += isSprite ? size : TextWidth(run.Text, size);
+            width += isSprite ? size : TextWidth(run, size);
             lastWasSprite = isSprite;
             first = false;
         }
@@ -174,6 +183,27 @@ internal sealed unsafe class TextRenderer : IDisposable
         UiTextAlignment.BottomLeft or UiTextAlignment.Bottom or UiTextAlignment.BottomRight => area.Y + area.Height - height,
         _ => area.Y + (area.Height - height) / 2,
     };
+
+    // A number text's run points into its label's buffer: its characters are encoded into one reused buffer each
+    // time, so a cost that changes every frame fills no cache and makes no garbage.
+    private byte[] Utf8(TextRun run)
+    {
+        if (run.Text.Length > 0)
+        {
+            return Utf8(run.Text);
+        }
+
+        var chars = run.Characters.Span;
+        int needed = System.Text.Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
+        if (_scratch.Length < needed)
+        {
+            _scratch = new byte[Math.Max(needed, 64)];
+        }
+
+        int written = System.Text.Encoding.UTF8.GetBytes(chars, _scratch);
+        _scratch[written] = 0;
+        return _scratch;
+    }
 
     private byte[] Utf8(string text)
     {

@@ -117,4 +117,26 @@ public class SubscribersTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(calls >= 100);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void The_first_handler_to_leave_during_a_raise_allocates_nothing(int handlers)
+    {
+        // A visitor taken from a pool leaves from inside the event that sent him off: the first time must not allocate.
+        var source = new Source();
+        Action<int>? leaving = null;
+        leaving = _ => source.Used -= leaving;
+        for (int i = 1; i < handlers; i++)
+        {
+            source.Used += _ => { };
+        }
+
+        source.Used += leaving;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        source.Use(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(source.HasListeners == handlers > 1);
+    }
 }

@@ -11,7 +11,7 @@ public class TextTests
     /// <summary>Runs written compactly: T:text, S:index:id (id "-" for none), / for a line break.</summary>
     private static string Describe(IReadOnlyList<TextRun> runs) => string.Join(" | ", runs.Select(r => r.Kind switch
     {
-        TextRunKind.Text => "T:" + r.Text,
+        TextRunKind.Text => "T:" + r.Characters,
         TextRunKind.Sprite => $"S:{r.SpriteIndex}:{r.SpriteId ?? "-"}",
         _ => "/",
     }));
@@ -62,6 +62,62 @@ public class TextTests
         Assert.Empty(label.Runs);
         Assert.Equal("coin", UiSpriteSet.Default[0]);
     }
+
+    [Theory]
+    [InlineData(120, "", "\n<sprite=0>", "120\n<sprite=0>", "T:120 | / | S:0:coin")]
+    [InlineData(-45, "<sprite=1>x", "", "<sprite=1>x-45", "S:1:gem | T:x-45")]
+    [InlineData(int.MinValue, "", "", "-2147483648", "T:-2147483648")]
+    [InlineData(0, "a\n", "<sprite=9", "a\n0<sprite=9", "T:a | / | T:0<sprite=9")]
+    public void Numbers_read_and_parse_as_the_same_text_would(int value, string prefix, string suffix, string text, string runs)
+    {
+        using var host = new HeadlessHost();
+        var label = host.World.CreateNode("label").Add(new UiText { SpriteSet = Icons });
+        label.SetNumber(value, prefix, suffix);
+        Assert.Equal(runs, Describe(label.Runs));
+        Assert.Equal(text, label.Text);
+        Assert.Equal(text, label.Characters.ToString());
+
+        var plain = host.World.CreateNode("plain").Add(new UiText { SpriteSet = Icons, Text = text });
+        Assert.Equal(Describe(plain.Runs), Describe(label.Runs));
+    }
+
+    [Fact]
+    public void A_number_that_changes_every_frame_allocates_nothing_and_a_text_replaces_it()
+    {
+        using var host = new HeadlessHost();
+        var label = host.World.CreateNode("label").Add<UiText>();
+        label.SetNumber(99999, suffix: CoinTag);
+        _ = label.Runs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int versions = label.Version;
+        int oddRuns = 0;
+        for (int cost = 99998; cost > 0; cost -= 37)
+        {
+            label.SetNumber(cost, suffix: CoinTag);
+            oddRuns += label.Runs.Count == 3 && label.Runs[0].Characters.Length > 0 ? 0 : 1;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, oddRuns);
+        Assert.True(label.Version > versions);
+
+        // The same number again is no change; a text in its place reads as set, and the same characters are no change.
+        label.SetNumber(7, suffix: CoinTag);
+        int version = label.Version;
+        label.SetNumber(7, suffix: CoinTag);
+        Assert.Equal(version, label.Version);
+        label.Text = "7" + CoinTag;
+        Assert.Equal(version, label.Version);
+        Assert.Equal("T:7 | / | S:0:coin", Describe(label.Runs));
+        label.Text = "sold";
+        Assert.NotEqual(version, label.Version);
+        Assert.Equal("T:sold", Describe(label.Runs));
+        label.SetNumber(7, suffix: CoinTag);
+        Assert.Equal("7" + CoinTag, label.Text);
+    }
+
+    private const string CoinTag = "\n<sprite=0>";
 
     [Theory]
     [InlineData(0.5f, 0.5f)]

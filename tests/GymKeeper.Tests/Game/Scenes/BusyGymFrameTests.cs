@@ -12,11 +12,8 @@ namespace GymKeeper.Tests.Game.Scenes;
 /// <summary>The frame loop of a gym in full swing, played by the autoplay, keeps off the garbage collector.</summary>
 public class BusyGymFrameTests
 {
-    // What a window may still allocate: the texts of the numbers that change (a paid zone's cost, the wallet's
-    // count) and the money table's giving of its stack. Routines that restart and the subscriber lists of the events
-    // the visitors join allocate nothing. Anything a frame allocates every time is far above it (3 bytes a frame over
-    // the window is already 5400).
-    private const long WindowBudget = 4096;
+    // Texts of numbers that change, routines that restart, the subscriber lists of the events the visitors join and
+    // the pooled objects' first flights allocate nothing: a window of play in steady state allocates no byte.
     private const int WindowFrames = 1800;
 
     [Fact]
@@ -43,7 +40,7 @@ public class BusyGymFrameTests
         run.Host.RunFrames(WindowFrames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(bytes <= WindowBudget, $"{WindowFrames} busy frames allocated {bytes} bytes");
+        Assert.True(bytes == 0, $"{WindowFrames} busy frames allocated {bytes} bytes");
 
         // The window was busy: sportsmen came, trained and paid.
         Assert.True(spawner.SportsmenInGym >= spawner.MaxSportsmenInGym - 3, $"{spawner.SportsmenInGym} of {spawner.MaxSportsmenInGym} in the gym");
