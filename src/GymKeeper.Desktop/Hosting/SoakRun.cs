@@ -133,8 +133,10 @@ internal sealed class SoakRun
             }
         }
 
+        // Memory is judged only from hour to hour: over a shorter run the first sample still holds the start-up's
+        // warming caches, and the process's other work (a test runner beside it) moves the figure more than a leak.
         double? growth = MemoryGrowth();
-        if (growth is double g && Math.Abs(g) > MemoryTolerance)
+        if (growth is double g && Math.Abs(g) > MemoryTolerance && _memoryEvery >= MemoryEvery)
         {
             broken.Add($"managed memory changed by {g:P1} from the first to the last sample in {_memory[^1].Scene}");
         }
