@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Competition;
@@ -12,7 +11,14 @@ public sealed class CameraShaker : Component
     private RoutineHandle _shaking;
     private VirtualCamera? _camera;
 
-    public CameraShaker() => _onAttacked = OnAttacked;
+    // Kept: every punch the player lands starts it again.
+    private readonly ReusableRoutines<Shaking> _shakings;
+
+    public CameraShaker()
+    {
+        _onAttacked = OnAttacked;
+        _shakings = new ReusableRoutines<Shaking>(() => new Shaking(this));
+    }
 
     /// <summary>The largest noise amplitude (default 1).</summary>
     public float Force
@@ -41,25 +47,40 @@ public sealed class CameraShaker : Component
     private void OnAttacked()
     {
         StopRoutine(_shaking);
-        _shaking = StartRoutine(Shaking());
+        _shaking = StartRoutine(_shakings.Take());
     }
 
-    private IEnumerator Shaking()
+    /// <summary>Swells the camera noise from nothing to the force over the duration, then silences it.</summary>
+    private sealed class Shaking(CameraShaker shaker) : ReusableRoutine
     {
-        var camera = Camera;
-        if (camera == null)
-        {
-            yield break;
-        }
+        private VirtualCamera? _camera;
+        private float _left;
 
-        float t = _duration;
-        while (t > 0)
+        protected override bool Next()
         {
-            camera.NoiseAmplitude = _force * (1 - t / _duration);
-            t -= World.Clock.DeltaTime;
-            yield return null;
-        }
+            if (Step == 0)
+            {
+                _camera = shaker.Camera;
+                if (_camera == null)
+                {
+                    return false;
+                }
 
-        camera.NoiseAmplitude = 0;
+                _left = shaker._duration;
+                Step = 1;
+            }
+
+            if (_left > 0)
+            {
+                _camera!.NoiseAmplitude = shaker._force * (1 - _left / shaker._duration);
+                _left -= shaker.World.Clock.DeltaTime;
+                Current = null;
+                return true;
+            }
+
+            _camera!.NoiseAmplitude = 0;
+            Step = 2;
+            return false;
+        }
     }
 }

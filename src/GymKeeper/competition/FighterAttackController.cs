@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 
@@ -26,10 +25,14 @@ public sealed class FighterAttackController : Component
     private IFighter? _player;
     private RoutineHandle _attackRestoring;
 
+    // Every punch starts one: kept, so a long match allocates nothing.
+    private readonly ReusableRoutines<DelayedCall> _attackRestorings;
+
     public FighterAttackController()
     {
         _onEnemyDied = OnEnemyDied;
         _onAllyDied = OnAllyDied;
+        _attackRestorings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(RestoreAttack));
     }
 
     /// <summary>Damage of an untrained fighter's punch (default 1).</summary>
@@ -207,7 +210,9 @@ public sealed class FighterAttackController : Component
         if (_canAttack && IsTargetNear)
         {
             _canAttack = false;
-            _attackRestoring = StartRoutine(RestoreAttack());
+            var restoring = _attackRestorings.Take();
+            restoring.Seconds = _interval;
+            _attackRestoring = StartRoutine(restoring);
             AttackStarted?.Invoke();
         }
     }
@@ -234,11 +239,7 @@ public sealed class FighterAttackController : Component
 
     private Vector3 OwnPosition => _owner?.Position ?? Node.Position;
 
-    private IEnumerator RestoreAttack()
-    {
-        yield return Wait.Seconds(_interval);
-        _canAttack = true;
-    }
+    private void RestoreAttack() => _canAttack = true;
 
     private void SetTarget(IFighter enemy)
     {

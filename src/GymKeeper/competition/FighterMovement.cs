@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
@@ -22,8 +21,14 @@ public sealed class FighterMovement : Component
     private IFighter? _target;
     private RoutineHandle _pushing;
 
+    // Fighters follow and are shoved all match long: the routines are kept.
+    private readonly ReusableRoutines<Following> _followings;
+    private readonly ReusableRoutines<Pushing> _pushings;
+
     public FighterMovement()
     {
+        _followings = new ReusableRoutines<Following>(() => new Following(this));
+        _pushings = new ReusableRoutines<Pushing>(() => new Pushing(this));
         _onTargetSelected = OnTargetSelected;
         _onTargetCameUpped = OnTargetCameUpped;
         _onTargetLeft = OnTargetLeft;
@@ -67,7 +72,9 @@ public sealed class FighterMovement : Component
     public void Push(Vector3 direction)
     {
         StopRoutine(_pushing);
-        _pushing = StartRoutine(Pushing(direction));
+        var pushing = _pushings.Take();
+        pushing.Direction = direction;
+        _pushing = StartRoutine(pushing);
     }
 
     /// <summary>Stops for good: no following, no shove, the agent off.</summary>
@@ -136,7 +143,7 @@ public sealed class FighterMovement : Component
     private void StartMoving()
     {
         _isActive = true;
-        StartRoutine(Following());
+        StartRoutine(_followings.Take());
         Moving?.Invoke();
     }
 
@@ -147,24 +154,47 @@ public sealed class FighterMovement : Component
         Stopped?.Invoke();
     }
 
-    private IEnumerator Following()
+    /// <summary>Sets the agent's destination to the target every frame while the fighter follows one.</summary>
+    private sealed class Following(FighterMovement movement) : ReusableRoutine
     {
-        while (_isActive && _target != null)
+        protected override bool Next()
         {
-            Agent.SetDestination(_target.Position);
-            yield return null;
+            if (!movement._isActive || movement._target == null)
+            {
+                return false;
+            }
+
+            movement.Agent.SetDestination(movement._target.Position);
+            Current = null;
+            return true;
         }
     }
 
-    private IEnumerator Pushing(Vector3 direction)
+    /// <summary>Moves the agent along <see cref="Direction"/> at the push speed for the push duration.</summary>
+    private sealed class Pushing(FighterMovement movement) : ReusableRoutine
     {
-        float elapsed = 0;
-        while (elapsed < _pushDuration)
+        private float _elapsed;
+
+        public Vector3 Direction { get; set; }
+
+        protected override bool Next()
         {
-            float d = World.Clock.DeltaTime;
-            Agent.Move(direction * d * _pushSpeed);
-            elapsed += d;
-            yield return null;
+            if (Step == 0)
+            {
+                _elapsed = 0;
+                Step = 1;
+            }
+
+            if (_elapsed >= movement._pushDuration)
+            {
+                return false;
+            }
+
+            float d = movement.World.Clock.DeltaTime;
+            movement.Agent.Move(Direction * d * movement._pushSpeed);
+            _elapsed += d;
+            Current = null;
+            return true;
         }
     }
 }

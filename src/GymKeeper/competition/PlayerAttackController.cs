@@ -1,4 +1,3 @@
-using System.Collections;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Competition;
@@ -15,7 +14,14 @@ public sealed class PlayerAttackController : Component
     private Fighter? _target;
     private RoutineHandle _punching;
 
-    public PlayerAttackController() => _onFighterDied = OnFighterDied;
+    // Kept: every new target starts the punching again.
+    private readonly ReusableRoutines<Punching> _punchings;
+
+    public PlayerAttackController()
+    {
+        _onFighterDied = OnFighterDied;
+        _punchings = new ReusableRoutines<Punching>(() => new Punching(this));
+    }
 
     /// <summary>Damage of one punch (default 10).</summary>
     public int Damage
@@ -98,7 +104,7 @@ public sealed class PlayerAttackController : Component
         _target = fighter;
         fighter.Died += _onFighterDied;
         StopRoutine(_punching);
-        _punching = StartRoutine(Punching());
+        _punching = StartRoutine(_punchings.Take());
     }
 
     // Enemies who came into reach while another was the target are not reported again: the next is taken from
@@ -121,19 +127,26 @@ public sealed class PlayerAttackController : Component
         }
     }
 
-    private IEnumerator Punching()
-    {
-        while (_target != null)
-        {
-            Attacking?.Invoke();
-            yield return Wait.Seconds(_attacksInterval);
-        }
-    }
-
     private void OnFighterDied(IFighter fighter)
     {
         fighter.Died -= _onFighterDied;
         _target = null;
         AimAtNextInReach();
+    }
+
+    /// <summary>Punches, then waits the attacks' interval, while there is a target.</summary>
+    private sealed class Punching(PlayerAttackController controller) : ReusableRoutine
+    {
+        protected override bool Next()
+        {
+            if (controller._target == null)
+            {
+                return false;
+            }
+
+            controller.Attacking?.Invoke();
+            Current = Wait.Seconds(controller._attacksInterval);
+            return true;
+        }
     }
 }

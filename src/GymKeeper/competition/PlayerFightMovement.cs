@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Player;
@@ -11,6 +10,7 @@ public sealed class PlayerFightMovement : PlayerMovement
     private float _pushSpeed = 2;
     private float _pushDuration = 0.5f;
     private RoutineHandle _pushing;
+    private ReusableRoutines<Pushing>? _pushings;
 
     /// <summary>Speed of a shove, distance per second (default 2).</summary>
     public float PushSpeed
@@ -30,22 +30,41 @@ public sealed class PlayerFightMovement : PlayerMovement
     public void Push(Vector3 direction)
     {
         StopRoutine(_pushing);
-        _pushing = StartRoutine(Pushing(direction));
+        var pushing = (_pushings ??= new ReusableRoutines<Pushing>(() => new Pushing(this))).Take();
+        pushing.Direction = direction;
+        _pushing = StartRoutine(pushing);
     }
 
-    private IEnumerator Pushing(Vector3 direction)
+    /// <summary>Moves the agent along <see cref="Direction"/> at the push speed for the push duration; every hit
+    /// shoves, so it is kept.</summary>
+    private sealed class Pushing(PlayerFightMovement movement) : ReusableRoutine
     {
-        float elapsed = 0;
-        while (elapsed < _pushDuration)
+        private float _elapsed;
+
+        public Vector3 Direction { get; set; }
+
+        protected override bool Next()
         {
-            float d = World.Clock.DeltaTime;
-            if (Agent.IsActiveAndEnabled)
+            if (Step == 0)
             {
-                Agent.Move(direction * d * _pushSpeed);
+                _elapsed = 0;
+                Step = 1;
             }
 
-            elapsed += d;
-            yield return null;
+            if (_elapsed >= movement._pushDuration)
+            {
+                return false;
+            }
+
+            float d = movement.World.Clock.DeltaTime;
+            if (movement.Agent.IsActiveAndEnabled)
+            {
+                movement.Agent.Move(Direction * d * movement._pushSpeed);
+            }
+
+            _elapsed += d;
+            Current = null;
+            return true;
         }
     }
 }
