@@ -11,7 +11,7 @@ namespace GymKeeper.Bench.Game;
 
 /// <summary>
 /// A gym in full swing, as a player who has bought everything leaves it: every place bought at its last level, the
-/// med room, the protein storage and every assistant hired, brought up from the save files the game itself wrote
+/// med room, the protein storage, the bus and every assistant hired, brought up from the save files the game itself wrote
 /// and played by the autoplay until the spawner has every sportsman it may have.
 /// </summary>
 internal static class BusyGym
@@ -52,6 +52,12 @@ internal static class BusyGym
             MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
             ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
         });
+
+        // The bus too: a zone still for sale would take the money of every walk across it, one cost text a frame.
+        if (level.Bus != null)
+        {
+            Saver.SaveBus(new BusData { IsActive = true, Level = level.Bus.Upgrade.MaxLevel });
+        }
     }
 
     public static T Find<T>(World world) where T : class

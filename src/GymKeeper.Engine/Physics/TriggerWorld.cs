@@ -80,6 +80,14 @@ public sealed class TriggerWorld : WorldSystem
         volume.NeedsRefresh = true;
         volume.Index = _volumes.Count;
         _volumes.Add(volume);
+
+        // The contact table and a pass's working lists grow with the volumes, as they come, not in the frame whose
+        // moves or contacts first outnumber their room: a busy scene touches about as many pairs as it has volumes,
+        // now and then twice as many.
+        _contacts.EnsureCapacity(2 * _volumes.Count);
+        _changed.EnsureCapacity(_volumes.Count);
+        _starts.EnsureCapacity(_volumes.Count);
+        _ends.EnsureCapacity(_volumes.Count);
     }
 
     /// <summary>Takes a volume out and ends its contacts at once, so nobody waits a frame for the end.</summary>

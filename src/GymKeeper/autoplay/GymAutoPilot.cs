@@ -208,10 +208,10 @@ internal sealed class GymAutoPilot
 
         if (!player.IsBagFull && _sight.World.Clock.Time >= _pickUpBlockedUntil && FindLyingDumbbell(out goal))
         {
-            // A dumbbell is picked up as the player steps on it with room in the bag; standing on it, step off first.
-            // The bag's volume and the dumbbell's only touch with the body right above it.
-            reach = 0.05f;
-            StepOffWhenOn(ref goal, 0.06f);
+            // A dumbbell is picked up as the player comes within reach of it with room in the bag; one already within
+            // reach (it landed by him while the bag was full) is stepped away from first.
+            reach = 0.3f;
+            StepOffWhenOn(ref goal, Scenes.GymItemTemplates.DumbbellPickUpReach);
             Task = PickUpTask;
             return true;
         }

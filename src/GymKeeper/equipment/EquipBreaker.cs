@@ -100,6 +100,9 @@ public sealed class EquipBreaker : Component, IEquipBreaker
 
     protected override void OnCreated()
     {
+        // The first repair of a machine can come at any time of a long game: its routine is made with the machine.
+        _repairings = new ReusableRoutines<Repairing>(() => new Repairing(this));
+        _repairings.Take();
         if (IsUnbroken)
         {
             FixZone?.SetActive(false);

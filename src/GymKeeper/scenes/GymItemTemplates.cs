@@ -19,7 +19,13 @@ public static class GymItemTemplates
     public const string LooksName = "Looks";
 
     /// <summary>Radius of a thrown dumbbell's pick-up volume.</summary>
-    public const float DumbbellPickUpRadius = 0.4f;
+    public const float DumbbellPickUpRadius = 0.3f;
+
+    /// <summary>
+    /// How far from a thrown dumbbell, along the floor, the player's character picks it up. Its volume stands at the
+    /// height of the character's body volume: one lying on the floor touched that only right under the body.
+    /// </summary>
+    public const float DumbbellPickUpReach = DumbbellPickUpRadius + GymPlayerBuilder.BodyRadius;
 
     /// <summary>How much larger than its rack dumbbells a thrown one is drawn, so it is spotted on the floor.</summary>
     private const float ThrownDumbbellScale = 1.3f;
@@ -54,8 +60,12 @@ public static class GymItemTemplates
     /// <summary>Dumbbells thrown on the floor: the item, its pick-up volume (added first, so it is found) and a loose dumbbell.</summary>
     public static Template ThrownDumbbell() => new("ThrownDumbbell", node =>
     {
-        node.Add(new SphereTrigger { Radius = DumbbellPickUpRadius });
+        var pickUp = node.Add(new SphereTrigger());
         var dumbbell = node.Add(new ThrownDumbbell { YMovingCurve = Curve.Arc(1.5f), BagOffset = DumbbellHeight });
+
+        // The item's node is scaled to its normal size once it lies: the volume is given in world units over that.
+        pickUp.Radius = DumbbellPickUpRadius / dumbbell.NormalSize;
+        pickUp.Center = new Vector3(0, GymPlayerBuilder.BodyHeight / dumbbell.NormalSize, 0);
         PropLibrary.LooseDumbbell(Looks(node, dumbbell.NormalSize, ThrownDumbbellScale), "Dumbbell", Palette.Arms);
     });
 

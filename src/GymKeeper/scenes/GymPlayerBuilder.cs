@@ -18,11 +18,17 @@ internal static class GymPlayerBuilder
     /// <summary>The bottom of the carried stack, local to the figure: behind the back, below the shoulders.</summary>
     public static readonly Vector3 BagPosition = new(0, 0.95f, -0.42f);
 
+    /// <summary>Radius of the character's body volume, the one that touches zones, items and sportsmen.</summary>
+    public const float BodyRadius = 0.4f;
+
+    /// <summary>Height of the body volume's centre above the floor.</summary>
+    public const float BodyHeight = 0.8f;
+
     public static PlayerGymManager Build(World world, Vector3 position, Joystick joystick, Node camera)
     {
         var node = world.CreateNode(NodeName);
         node.Position = position;
-        node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.8f, 0) });
+        node.Add(new SphereTrigger { Radius = BodyRadius, Center = new Vector3(0, BodyHeight, 0) });
         var agent = node.Add(new NavAgent { Speed = 5, Radius = 0.3f, AvoidancePriority = 10, UpdateRotation = false });
         agent.Warp(position);
 

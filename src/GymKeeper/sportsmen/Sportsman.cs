@@ -20,6 +20,7 @@ public sealed class Sportsman : Poolable
 {
     private readonly Action _onExitPointReached;
     private readonly Subscribers<Action> _inited = new();
+    private readonly Subscribers<Action> _towelTaken = new();
     private readonly Action _onProteinTaken;
     private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
@@ -90,7 +91,11 @@ public sealed class Sportsman : Poolable
 
     public event Action<TrainingLimb, int>? LimbTrainingSelected;
 
-    public event Action? TowelTaken;
+    public event Action? TowelTaken
+    {
+        add => _towelTaken.Add(value);
+        remove => _towelTaken.Remove(value);
+    }
 
     /// <summary>Joined the water stand's line.</summary>
     public event Action? WaterTaking;
@@ -140,7 +145,7 @@ public sealed class Sportsman : Poolable
     {
         // The towel stand decides by HasTowel when he joins again, so it is on before he re-joins.
         HasTowel = true;
-        TowelTaken?.Invoke();
+        _towelTaken.Invoke();
         _currentEquip!.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
         {

@@ -6,7 +6,8 @@ namespace GymKeeper.Sportsmen;
 
 /// <summary>
 /// Builds the sportsman's template: its components wired together, with the figure the scene supplies (its limbs
-/// grow with the body's blend shapes and it changes clothes in the dress room).
+/// grow with the body's blend shapes, its clothes stretch over them, it changes in the dress room and holds the
+/// items of its trainings).
 /// </summary>
 public static class SportsmanFactory
 {
@@ -78,27 +79,26 @@ public static class SportsmanFactory
         });
         if (figure != null)
         {
-            node.Add(new SportsmanClothes { Figure = figure, Sportsman = sportsman, Collider = collider });
-            AddHeldItems(figure, listener);
+            node.Add(new SportsmanAppearance
+            {
+                Sportsman = sportsman,
+                ItemsDisplayer = new SportsmanItemsDisplayer
+                {
+                    Sportsman = sportsman,
+                    TrainingsSet = plan,
+                    AnimationListener = listener,
+                    TShirt = figure.TShirt,
+                    Shorts = figure.Shorts,
+                    Belt = figure.Belt,
+                    Gloves = figure.Gloves,
+                    Towel = figure.Towel,
+                    Dumbbells = figure.Dumbbells,
+                    Barbell = figure.Barbell,
+                },
+                SuitDisplayer = new SportsmanSuitDisplayer { Collider = collider, Figure = figure },
+            });
         }
 
         IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation);
-    }
-
-    private static void AddHeldItems(ISportsmanFigure figure, TrainingAnimationListener listener)
-    {
-        var dumbbells = new List<Node>();
-        foreach (var hand in figure.Hands)
-        {
-            // The grip runs through the palm across the body, a weight at each end.
-            var dumbbell = hand.CreateChild("Dumbbell");
-            dumbbell.Add(new MeshVisual { Shape = MeshShape.Cylinder, Size = new Vector3(0.04f, 0.3f, 0.04f), Rotation = Euler.ToQuaternion(new Vector3(0, 0, 90)), Color = new Color(70, 72, 80), Visible = false });
-            dumbbell.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.07f, 0.13f, 0.13f), Offset = new Vector3(-0.14f, 0, 0), Color = new Color(40, 42, 48), Visible = false });
-            dumbbell.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.07f, 0.13f, 0.13f), Offset = new Vector3(0.14f, 0, 0), Color = new Color(40, 42, 48), Visible = false });
-            dumbbells.Add(dumbbell);
-        }
-
-        // Beside the animator, which calls its handlers at the clips' marks.
-        listener.Node.Add(new SportsmanItemsDisplayer { Dumbbells = dumbbells });
     }
 }

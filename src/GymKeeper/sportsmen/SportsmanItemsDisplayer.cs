@@ -3,40 +3,149 @@ using GymKeeper.Engine;
 namespace GymKeeper.Sportsmen;
 
 /// <summary>
-/// The dumbbells a sportsman holds, hanging from the figure's hands so they follow every move: shown between the
-/// training clips' marks that pick them up and put them down. It sits on the animated body beside the animator, so
-/// the marks reach it directly: subscribing to the listener each visit would cost a delegate list every time a
-/// pooled sportsman comes back.
+/// What the sportsman wears and holds through a visit: the item of each training (gloves at the bag, the belt on the
+/// bench, the towel taken at the stand and used up on the treadmill), the dumbbells and the barbell between the
+/// clips' marks that pick them up and put them down, and the clothes stretched over every trained limb.
 /// </summary>
-public sealed class SportsmanItemsDisplayer : Component
+public sealed class SportsmanItemsDisplayer
 {
-    /// <summary>The dumbbells, one per hand.</summary>
-    public required IReadOnlyList<Node> Dumbbells { get; init; }
+    private readonly Action<TrainingLimb> _onLimbTrainingStarted;
+    private readonly Action<TrainingLimb> _onEquipDeinteracted;
+    private readonly Action<TrainingLimb, int> _onLimbTrained;
+    private readonly Action _onTowelTaken;
+    private readonly Action _onDumbbellsPicked;
+    private readonly Action _onDumbbellsPutted;
+    private readonly Action _onBarbellInteracted;
+    private readonly Action _onBarbellDeinteracting;
 
-    /// <summary>True while the dumbbells are in hand.</summary>
-    public bool HasDumbbells { get; private set; }
-
-    // A pooled sportsman comes back empty-handed.
-    protected override void OnEnabled() => SetDumbbells(false);
-
-    private void OnDumbbellsPicked() => SetDumbbells(true);
-
-    private void OnDumbbellsPutted() => SetDumbbells(false);
-
-    private void SetDumbbells(bool shown)
+    public SportsmanItemsDisplayer()
     {
-        HasDumbbells = shown;
-        for (int i = 0; i < Dumbbells.Count; i++)
+        _onLimbTrainingStarted = OnLimbTrainingStarted;
+        _onEquipDeinteracted = OnEquipDeinteracted;
+        _onLimbTrained = OnLimbTrained;
+        _onTowelTaken = OnTowelTaken;
+        _onDumbbellsPicked = OnDumbbellsPicked;
+        _onDumbbellsPutted = OnDumbbellsPutted;
+        _onBarbellInteracted = OnBarbellInteracted;
+        _onBarbellDeinteracting = OnBarbellDeinteracting;
+    }
+
+    public required Sportsman Sportsman { get; init; }
+
+    public required TrainingsSet TrainingsSet { get; init; }
+
+    public required TrainingAnimationListener AnimationListener { get; init; }
+
+    /// <summary>Shapes 0 chest, 1 arms, 2 press.</summary>
+    public required FigureItem TShirt { get; init; }
+
+    /// <summary>Shapes 0 press, 1 legs.</summary>
+    public required FigureItem Shorts { get; init; }
+
+    /// <summary>Shape 0 press.</summary>
+    public required FigureItem Belt { get; init; }
+
+    /// <summary>Shapes 0 fist, 1 arms.</summary>
+    public required FigureItem Gloves { get; init; }
+
+    /// <summary>Shape 0 chest.</summary>
+    public required FigureItem Towel { get; init; }
+
+    public required FigureItem Dumbbells { get; init; }
+
+    public required FigureItem Barbell { get; init; }
+
+    /// <summary>True while the towel is on.</summary>
+    public bool HasTowel => Towel.IsShown;
+
+    /// <summary>Starts a visit: no towel yet. Training items come off when their training lets go, so nothing else
+    /// is left from the last visit but a towel that no treadmill used up.</summary>
+    public void Init() => Towel.SetShown(false);
+
+    public void Enable()
+    {
+        TrainingsSet.LimbTrainingStarted += _onLimbTrainingStarted;
+        TrainingsSet.EquipDeinteracted += _onEquipDeinteracted;
+        Sportsman.LimbTrained += _onLimbTrained;
+        Sportsman.TowelTaken += _onTowelTaken;
+        AnimationListener.DumbbellsPicked += _onDumbbellsPicked;
+        AnimationListener.DumbbellsPutted += _onDumbbellsPutted;
+        AnimationListener.BarbellInteracted += _onBarbellInteracted;
+        AnimationListener.BarbellDeinteracting += _onBarbellDeinteracting;
+    }
+
+    public void Disable()
+    {
+        TrainingsSet.LimbTrainingStarted -= _onLimbTrainingStarted;
+        TrainingsSet.EquipDeinteracted -= _onEquipDeinteracted;
+        Sportsman.LimbTrained -= _onLimbTrained;
+        Sportsman.TowelTaken -= _onTowelTaken;
+        AnimationListener.DumbbellsPicked -= _onDumbbellsPicked;
+        AnimationListener.DumbbellsPutted -= _onDumbbellsPutted;
+        AnimationListener.BarbellInteracted -= _onBarbellInteracted;
+        AnimationListener.BarbellDeinteracting -= _onBarbellDeinteracting;
+
+        // A sportsman taken off mid-training comes back empty-handed.
+        Dumbbells.SetShown(false);
+        Barbell.SetShown(false);
+        Belt.SetShown(false);
+        Gloves.SetShown(false);
+    }
+
+    /// <summary>Stretches the clothes over <paramref name="limb"/> to the body's new weight.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The limb is none of the five.</exception>
+    public void OnLimbTrained(TrainingLimb limb, int value)
+    {
+        float weight = value;
+        switch (limb)
         {
-            // Hidden rather than switched off: they come and go several times a visit.
-            var components = Dumbbells[i].Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is MeshVisual mesh)
-                {
-                    mesh.Visible = shown;
-                }
-            }
+            case TrainingLimb.Fist:
+                Gloves.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Arms:
+                Gloves.SetWeight(1, weight);
+                TShirt.SetWeight(1, weight);
+                break;
+            case TrainingLimb.Chest:
+                Towel.SetWeight(0, weight);
+                TShirt.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Press:
+                Belt.SetWeight(0, weight);
+                TShirt.SetWeight(2, weight);
+                Shorts.SetWeight(0, weight);
+                break;
+            case TrainingLimb.Legs:
+                Shorts.SetWeight(1, weight);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb");
         }
     }
+
+    private void OnLimbTrainingStarted(TrainingLimb limb) => SwitchItemActivity(limb, true);
+
+    private void OnEquipDeinteracted(TrainingLimb limb) => SwitchItemActivity(limb, false);
+
+    private void SwitchItemActivity(TrainingLimb limb, bool shown)
+    {
+        var item = limb switch
+        {
+            TrainingLimb.Legs => Towel,
+            TrainingLimb.Chest => Belt,
+            TrainingLimb.Fist => Gloves,
+            _ => null,
+        };
+        item?.SetShown(shown);
+    }
+
+    private void OnTowelTaken() => Towel.SetShown(true);
+
+    private void OnDumbbellsPicked() => Dumbbells.SetShown(true);
+
+    private void OnDumbbellsPutted() => Dumbbells.SetShown(false);
+
+    private void OnBarbellInteracted() => Barbell.SetShown(true);
+
+    private void OnBarbellDeinteracting() => Barbell.SetShown(false);
 }

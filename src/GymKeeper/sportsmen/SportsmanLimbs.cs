@@ -12,6 +12,9 @@ public sealed class SportsmanLimbs
     private SportsmanLimb[] _stats = Array.Empty<SportsmanLimb>();
     private bool _ownsStats;
 
+    // The clothes of a pooled sportsman join it at every visit.
+    private readonly Subscribers<Action<TrainingLimb, int>> _limbTrained = new();
+
     /// <summary>Blend-shape weight units one point of improvement is worth (default 20).</summary>
     public int LimbModifier
     {
@@ -26,7 +29,11 @@ public sealed class SportsmanLimbs
     public ParticleEffect? LimbUpgradeEffect { get; init; }
 
     /// <summary>Raised by every body update with the limb and the weight just applied.</summary>
-    public event Action<TrainingLimb, int>? LimbTrained;
+    public event Action<TrainingLimb, int>? LimbTrained
+    {
+        add => _limbTrained.Add(value);
+        remove => _limbTrained.Remove(value);
+    }
 
     /// <summary>The stats in limb order, Fist first; empty before the first <see cref="Init()"/>.</summary>
     public IReadOnlyList<SportsmanLimb> Stats => _stats;
@@ -109,6 +116,6 @@ public sealed class SportsmanLimbs
     private void UpdateLimb(TrainingLimb limb, int value)
     {
         Skin?.SetWeight(limb.ToInt(), value);
-        LimbTrained?.Invoke(limb, value);
+        _limbTrained.Invoke(limb, value);
     }
 }

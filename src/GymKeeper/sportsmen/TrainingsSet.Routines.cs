@@ -39,7 +39,7 @@ public sealed partial class TrainingsSet
 
                     set._movement.StartTraining();
                     set._mover!.MoveTo(_equip.InteractionPoint, set._moveToEquipDuration);
-                    set.LimbTrainingStarted?.Invoke(_limb);
+                    set._limbTrainingStarted.Invoke(_limb);
                     if (_equip.IsUsable)
                     {
                         goto case 3;
@@ -108,7 +108,7 @@ public sealed partial class TrainingsSet
                     goto case 8;
                 case 8:
                     set.TrainingSpeedChanged?.Invoke(1);
-                    set.EquipDeinteracted?.Invoke(_limb);
+                    set._equipDeinteracted.Invoke(_limb);
                     set._trainedLimbs.Add(_limb);
                     _equip.FinishTraining();
                     set.RemoveTrainingFromList();

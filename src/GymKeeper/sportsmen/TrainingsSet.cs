@@ -127,14 +127,26 @@ public sealed partial class TrainingsSet : Component
     /// treatment.</summary>
     public event Action? TrainingFinished;
 
-    public event Action<TrainingLimb>? LimbTrainingStarted;
+    // The looks and the animator of a pooled sportsman join these at every visit.
+    private readonly Subscribers<Action<TrainingLimb>> _limbTrainingStarted = new();
+    private readonly Subscribers<Action<TrainingLimb>> _equipDeinteracted = new();
+
+    public event Action<TrainingLimb>? LimbTrainingStarted
+    {
+        add => _limbTrainingStarted.Add(value);
+        remove => _limbTrainingStarted.Remove(value);
+    }
 
     /// <summary>A repeat starts.</summary>
     public event Action? LimbTraining;
 
     public event Action<TrainingLimb>? LimbTrainingFinished;
 
-    public event Action<TrainingLimb>? EquipDeinteracted;
+    public event Action<TrainingLimb>? EquipDeinteracted
+    {
+        add => _equipDeinteracted.Add(value);
+        remove => _equipDeinteracted.Remove(value);
+    }
 
     public event Action? RepeatFinished
     {

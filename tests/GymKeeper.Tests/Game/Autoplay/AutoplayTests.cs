@@ -42,6 +42,12 @@ public class AutoplayTests
         Assert.Equal(report.MoneyPaidOnTable, report.MoneyCollected + onTable);
         Assert.Equal(start + report.MoneyCollected + report.PrizeMoney - report.MoneySpent, run.Find<GymWallet>().Money);
         Assert.True(report.MoneySpent > 0);
+
+        // The window had every service in play, not only the trainings and the zones.
+        Assert.True(report.BottlesHandedOut > 0, "no water");
+        Assert.True(report.BanksHandedOut > 0, "no protein");
+        Assert.True(report.Treatments > 0, "no treatment");
+        Assert.True(report.AssistantsHired > 0, "no assistant hired");
     }
 
     [Fact]

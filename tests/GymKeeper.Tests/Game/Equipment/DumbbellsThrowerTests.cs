@@ -98,6 +98,28 @@ public class DumbbellsThrowerTests
         Assert.True(lying[2].GetComponent<TriggerVolume>()!.Enabled);
     }
 
+    // The character's body volume stands above the floor, the dumbbell lies on it.
+    [Theory]
+    [InlineData(0.0f, true)]
+    [InlineData(0.6f, true)]
+    [InlineData(1.0f, false)]
+    public void The_characters_body_picks_up_a_dumbbell_lying_beside_it(float distance, bool picked)
+    {
+        using var scene = new MechanicScene();
+        var thrower = Thrower(scene, RackAt, rackSize: 3);
+        var player = scene.Player();
+        scene.Frames(1);
+        thrower.FinishTraining();
+        scene.Frames(30);
+        var dumbbell = Lying(scene)[0];
+        dumbbell.Node.Position = new Vector3(0, 0, 3);
+        scene.Frames(1);
+
+        scene.Walk(player, new Vector3(distance, 0, 3));
+
+        Assert.Equal(picked, player.ContainsTakable(dumbbell));
+    }
+
     [Fact]
     public void At_the_rack_only_the_missing_places_are_filled_and_each_landing_grows_one_rack_dumbbell()
     {

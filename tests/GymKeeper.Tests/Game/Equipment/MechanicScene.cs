@@ -41,12 +41,12 @@ internal sealed class MechanicScene : IDisposable
 
     public float Now => (float)World.Clock.Time;
 
-    /// <summary>The player's character far from everything, with a small volume, a bag and its gym manager.</summary>
+    /// <summary>The player's character far from everything, with the gym's body volume, a bag and its gym manager.</summary>
     public PlayerGymManager Player(int capacity = 3, Vector3? position = null)
     {
         var node = World.CreateNode("Player");
         node.Position = position ?? new Vector3(8, 0, 8);
-        node.Add(new SphereTrigger { Radius = 0.3f });
+        node.Add(new SphereTrigger { Radius = GymKeeper.Scenes.GymPlayerBuilder.BodyRadius, Center = new Vector3(0, GymKeeper.Scenes.GymPlayerBuilder.BodyHeight, 0) });
         var bagNode = node.CreateChild("Bag");
         bagNode.LocalPosition = new Vector3(0, 1, -0.4f);
         var bag = bagNode.Add(new Bag { StartCapacity = capacity });

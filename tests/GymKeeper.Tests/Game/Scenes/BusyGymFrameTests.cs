@@ -67,5 +67,8 @@ public class BusyGymFrameTests
             MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
             ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
         }));
+
+        // The bus too: a zone still for sale would take the money of every walk across it, one cost text a frame.
+        Assert.True(Saver.SaveBus(new BusData { IsActive = true, Level = StandardGym.Level.Bus!.Upgrade.MaxLevel }));
     }
 }
