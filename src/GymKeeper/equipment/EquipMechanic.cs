@@ -19,6 +19,9 @@ public abstract class EquipMechanic : Component
     /// <summary>Can a sportsman train now.</summary>
     public virtual bool IsUsable => true;
 
+    /// <summary>Will this waiting sportsman's turn come without the player; a towel-less one waits for towels too.</summary>
+    public virtual bool CanServe(Sportsman sportsman) => IsUsable;
+
     /// <summary>How many sportsmen wait for this equipment, including the one training.</summary>
     public virtual int QueueLength => Queue.Length;
 
@@ -54,6 +57,9 @@ public abstract class EquipMechanic : Component
     }
 
     public void RemoveFirstSportsman() => Queue.RemoveFirst();
+
+    /// <summary>A sportsman gives up waiting and leaves whichever line he stands in.</summary>
+    public virtual void RemoveSportsman(Sportsman sportsman) => Queue.Remove(sportsman);
 
     /// <summary>Restores the mechanic's own state from its saved text; null or empty for new equipment.</summary>
     protected virtual void InitData(string? jsonData)

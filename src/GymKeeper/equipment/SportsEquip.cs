@@ -129,6 +129,37 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     public Node GetQueuePoint(Sportsman sportsman) => Mechanic.GetQueuePoint(sportsman);
 
+    /// <summary>Will this waiting sportsman's turn come without the player: unbroken, and the mechanic can serve him.</summary>
+    public bool CanServe(Sportsman sportsman) => IsAlwaysUsable || (IsUnbroken && Mechanic.CanServe(sportsman));
+
+    /// <summary>
+    /// A sportsman gives up waiting, in the queue or on the equipment itself. When he held the equipment it is free
+    /// again and the next one is let in.
+    /// </summary>
+    public void RemoveSportsman(Sportsman sportsman)
+    {
+        bool wasOccupant = !IsFree && Mechanic.First == sportsman;
+        Mechanic.RemoveSportsman(sportsman);
+        if (wasOccupant)
+        {
+            IsFree = true;
+        }
+
+        if (!IsFree)
+        {
+            return;
+        }
+
+        if (Mechanic.QueueLength <= 0)
+        {
+            Freed?.Invoke();
+        }
+        else if (wasOccupant)
+        {
+            _trainingEnabled.Invoke(Mechanic.First);
+        }
+    }
+
     public void Occupy() => IsFree = false;
 
     /// <summary>A sportsman waits on the equipment; asks for help when the mechanic is not ready.</summary>

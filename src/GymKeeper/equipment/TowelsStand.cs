@@ -60,6 +60,19 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
 
     public override bool Check(Sportsman sportsman) => sportsman.HasTowel;
 
+    public override bool CanServe(Sportsman sportsman) => Queue.Contains(sportsman) ? IsUsable : _shelf.Count > 0;
+
+    public override void RemoveSportsman(Sportsman sportsman)
+    {
+        if (Queue.Contains(sportsman))
+        {
+            Queue.Remove(sportsman);
+            return;
+        }
+
+        _shelf.Leave(sportsman);
+    }
+
     public override void AddSportsmanToQueue(Sportsman sportsman)
     {
         if (sportsman.HasTowel)

@@ -42,5 +42,6 @@ internal static class GymPools
         WaterChance = visits.WaterChance,
         ProteinChance = visits.ProteinChance,
         AnabolicChance = visits.AnabolicChance,
+        EquipPatience = visits.EquipPatience,
     };
 }

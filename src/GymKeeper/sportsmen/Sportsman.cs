@@ -38,6 +38,9 @@ public sealed class Sportsman : Poolable
     private ProteinReceiver _proteinReceiver = null!;
     private RoutineHandle _waitingForAddition;
     private readonly ReusableRoutines<DelayedCall> _waitingsForAddition;
+    private readonly Action _onEquipLeft;
+    private RoutineHandle _waitingForEquip;
+    private readonly ReusableRoutines<DelayedCall> _waitingsForEquip;
     private SportsEquip? _currentEquip;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
@@ -59,6 +62,10 @@ public sealed class Sportsman : Poolable
         _onReached = OnReached;
         _onEquipTrainingEnabled = OnEquipTrainingEnabled;
         _waitingsForAddition = new ReusableRoutines<DelayedCall>(() => new DelayedCall(OnAdditionPatienceOver));
+        _onEquipLeft = OnEquipLeft;
+
+        // The patience starts again from its own end while he waits at equipment that can serve him.
+        _waitingsForEquip = new ReusableRoutines<DelayedCall>(() => new DelayedCall(OnEquipPatienceOver), 2);
     }
 
     /// <summary>The limb stats (scene data fills the body and the effect).</summary>
@@ -106,6 +113,9 @@ public sealed class Sportsman : Poolable
     /// <summary>Gave up waiting for his extra; he goes to pay next.</summary>
     public event Action? AdditionGivenUp;
 
+    /// <summary>Gave up waiting at equipment that could not serve him; he goes on with his plan or pays.</summary>
+    public event Action? EquipGivenUp;
+
     public event Action? AllTrainingsFinished;
 
     public event Action<Sportsman>? SportsmanTrainingsFinished;
@@ -151,6 +161,8 @@ public sealed class Sportsman : Poolable
         {
             UpdateQueuePlace();
         }
+
+        StartWaitingForEquip();
     }
 
     /// <summary>The water stand hands water: the extra is over and the plan longer.</summary>
@@ -166,7 +178,12 @@ public sealed class Sportsman : Poolable
     {
         if (!TrainingsSet.IsTrainingsFinished)
         {
-            _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+            // The one on the equipment belongs to it, not to a queue point, when the line behind him moves up.
+            if (!TrainingsSet.IsTrainingInProcess)
+            {
+                _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+            }
+
             return;
         }
 
@@ -268,6 +285,69 @@ public sealed class Sportsman : Poolable
         }
 
         LimbTrainingSelected?.Invoke(_currentEquip.TrainingLimb, TrainingsSet.TrainingRepeats);
+        StartWaitingForEquip();
+    }
+
+    private void StartWaitingForEquip()
+    {
+        StopRoutine(_waitingForEquip);
+        if (TrainingsSet.EquipPatience > 0)
+        {
+            var waiting = _waitingsForEquip.Take();
+            waiting.Seconds = TrainingsSet.EquipPatience;
+            _waitingForEquip = StartRoutine(waiting);
+        }
+        else
+        {
+            _waitingForEquip = default;
+        }
+    }
+
+    private void StopWaitingForEquip()
+    {
+        StopRoutine(_waitingForEquip);
+        _waitingForEquip = default;
+    }
+
+    private void OnEquipPatienceOver()
+    {
+        _waitingForEquip = default;
+        if (_currentEquip == null || TrainingsSet.IsTrainingStarted)
+        {
+            return;
+        }
+
+        // Walking up to his turn, or waiting in a line that moves, is no reason to leave.
+        bool isWalkingUp = TrainingsSet.IsTrainingInProcess && !TrainingsSet.IsWaitingForEquip;
+        if (isWalkingUp || _currentEquip.CanServe(this))
+        {
+            StartWaitingForEquip();
+            return;
+        }
+
+        GiveUpEquip();
+    }
+
+    private void GiveUpEquip()
+    {
+        var equip = _currentEquip!;
+        equip.TrainingEnabled -= _onEquipTrainingEnabled;
+        equip.RemoveSportsman(this);
+        EquipGivenUp?.Invoke();
+        TrainingsSet.GiveUpEquip(_onEquipLeft);
+    }
+
+    private void OnEquipLeft()
+    {
+        _movement.FinishTraining();
+        if (TrainingsSet.IsAnyEquipLeft)
+        {
+            MoveToNextEquip();
+            return;
+        }
+
+        _currentEquip = null;
+        MoveToMoneyTable();
     }
 
     private void OnEquipTrainingEnabled(Sportsman? sportsman)
@@ -290,6 +370,7 @@ public sealed class Sportsman : Poolable
     private void OnTrainingFinished()
     {
         StopWaitingForAddition();
+        StopWaitingForEquip();
         _movement.FinishTraining();
         if (!TrainingsSet.IsTrainingsFinished)
         {

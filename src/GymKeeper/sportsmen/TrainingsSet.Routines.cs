@@ -45,6 +45,7 @@ public sealed partial class TrainingsSet
                         goto case 3;
                     }
 
+                    set.IsWaitingForEquip = true;
                     _equip.Preparing();
                     Step = 2;
                     goto case 2;
@@ -57,6 +58,8 @@ public sealed partial class TrainingsSet
 
                     goto case 3;
                 case 3:
+                    set.IsWaitingForEquip = false;
+                    set.IsTrainingStarted = true;
                     _equip.StartTraining(set);
                     _progress = 0;
                     _repeat = 0;

@@ -24,6 +24,8 @@ public sealed partial class TrainingsSet : Component
     private float _proteinChance = 0.3f;
     private float _anabolicChance = 0.3f;
     private float _additionPatience = 60;
+    private float _equipPatience = 60;
+    private RoutineHandle _training;
 
     private float _trainingDuration;
     private bool _isAdditionWasSelected;
@@ -123,6 +125,17 @@ public sealed partial class TrainingsSet : Component
         init => _additionPatience = value;
     }
 
+    /// <summary>
+    /// Seconds a sportsman waits at equipment that cannot serve him (broken, not assisted, its dumbbells thrown, no
+    /// towels) before he leaves it for the rest of the visit (default 60; 0 or less waits for ever). Checked again
+    /// every as many seconds while he waits at equipment that can.
+    /// </summary>
+    public float EquipPatience
+    {
+        get => _equipPatience;
+        init => _equipPatience = value;
+    }
+
     /// <summary>Raised after every training, once the sportsman has slid back off the equipment, and after a
     /// treatment.</summary>
     public event Action? TrainingFinished;
@@ -170,6 +183,15 @@ public sealed partial class TrainingsSet : Component
 
     public TrainingAddition Addition { get; private set; }
 
+    /// <summary>On the equipment, waiting for it to become usable before the repeats begin.</summary>
+    public bool IsWaitingForEquip { get; private set; }
+
+    /// <summary>The repeats have begun: the training ends on its own.</summary>
+    public bool IsTrainingStarted { get; private set; }
+
+    /// <summary>Some equipment is still offered to this visit; given-up equipment is not.</summary>
+    public bool IsAnyEquipLeft => _equips.Count > 0;
+
     /// <summary>The limb of the selected equipment; meaningful only while a training is selected.</summary>
     public TrainingLimb CurrentLimb => _currentEquip?.TrainingLimb ?? TrainingLimb.Nothing;
 
@@ -205,6 +227,8 @@ public sealed partial class TrainingsSet : Component
         _isTakingAnabolic = false;
         _isInTreatment = false;
         _trainedLimbs.Clear();
+        IsWaitingForEquip = false;
+        IsTrainingStarted = false;
 
         // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
         _visitEquipsUsing = _maxEquipsUsing;
@@ -261,7 +285,42 @@ public sealed partial class TrainingsSet : Component
         return _currentEquip;
     }
 
-    public void StartTraining() => _movement.StartRoutine(_trainings.Take());
+    public void StartTraining() => _training = _movement.StartRoutine(_trainings.Take());
+
+    /// <summary>
+    /// The sportsman leaves the current equipment before his repeats began; it is offered no more in this visit.
+    /// One waiting on the equipment slides back off it first; <paramref name="left"/> runs once he stands on the
+    /// floor again (at once when he only queued).
+    /// </summary>
+    public void GiveUpEquip(Action left)
+    {
+        if (_currentEquip == null || IsTrainingStarted)
+        {
+            throw new InvalidOperationException($"{Node.Name} gives up equipment it is not waiting at");
+        }
+
+        var limb = _currentEquip.TrainingLimb;
+        _equips.Remove(_currentEquip);
+        RemoveTrainingFromList();
+        bool onEquip = IsWaitingForEquip;
+        if (IsTrainingInProcess)
+        {
+            _training.Stop();
+            _training = default;
+            IsTrainingInProcess = false;
+        }
+
+        if (!onEquip)
+        {
+            left();
+            return;
+        }
+
+        IsWaitingForEquip = false;
+        LimbTrainingFinished?.Invoke(limb);
+        _equipDeinteracted.Invoke(limb);
+        _mover!.MoveBack(_moveToEquipDuration, left);
+    }
 
     /// <summary>The animation reports that a repeat ended.</summary>
     public void StopTraining() => _isTraining = false;
@@ -391,6 +450,7 @@ public sealed partial class TrainingsSet : Component
     {
         _movement.FinishTraining();
         IsTrainingInProcess = false;
+        IsTrainingStarted = false;
         TrainingFinished?.Invoke();
     }
 }

@@ -16,4 +16,7 @@ public sealed record VisitTuning
     public float ProteinChance { get; init; } = 0.3f;
 
     public float AnabolicChance { get; init; } = 0.3f;
+
+    /// <summary>Seconds a sportsman waits at equipment that cannot serve him before he leaves it.</summary>
+    public float EquipPatience { get; init; } = 120;
 }
