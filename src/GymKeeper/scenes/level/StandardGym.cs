@@ -76,7 +76,7 @@ public static class StandardGym
         {
             Cost = 300,
             AfterIds = [7, 9, 11],
-            Upgrade = new UpgradeTuning { StartCost = 200, StartModifier = 1, ByLevelModifier = 0.5f, MaxLevel = 4 },
+            Upgrade = new UpgradeTuning { StartCost = 600, StartModifier = 1, ByLevelModifier = 1.5f, MaxLevel = 4 },
             StartPlaceCount = 3,
         },
         Spawning = new SpawnTuning
@@ -124,9 +124,9 @@ public static class StandardGym
         Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(900)),
     ];
 
-    // Each level costs one and a half times the first upgrade more than the one before, so the last levels are the
-    // goals of a grown gym's second hour; four levels past the purchase.
-    private static UpgradeTuning Upgrades(int first) => new() { StartCost = first, StartModifier = 1, ByLevelModifier = 1.5f, MaxLevel = 4 };
+    // The first level costs 1.2 times the price given, each next one 1.8 times it more than the one before, so the
+    // last levels are the goals of a grown gym's second hour; four levels past the purchase.
+    private static UpgradeTuning Upgrades(int first) => new() { StartCost = first, StartModifier = 1.2f, ByLevelModifier = 1.8f, MaxLevel = 4 };
 
     private static EquipPlaceLayout Treadmill(int id, string name, float x, int cost, bool bought, UpgradeTuning upgrades) => new()
     {
