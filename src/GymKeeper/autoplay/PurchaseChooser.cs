@@ -76,6 +76,7 @@ internal sealed class PurchaseChooser
             }
         }
 
+        _bus?.ConsiderUpgrade(wallet.Money, ref best, ref goal);
         return best < int.MaxValue;
     }
 
