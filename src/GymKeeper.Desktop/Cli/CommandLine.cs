@@ -63,6 +63,9 @@ public static class CommandLine
           --bench-render SECONDS run the window for SECONDS and print frames per second, frame times and draw calls
           --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
                                  benchmark or a screenshot)
+          --fast-forward-to SCENE
+                                 end the fast-forward early, two seconds into the scene SCENE (such as
+                                 Competition: a screenshot of a match)
           --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
           -h, --help             show this text
 
@@ -193,6 +196,10 @@ public static class CommandLine
                     error = SecondsValue(reader, flag, inlineValue, out float ahead);
                     options = options with { FastForwardSeconds = ahead };
                     break;
+                case "--fast-forward-to":
+                    error = TextValue(reader, flag, inlineValue, out string scene);
+                    options = options with { FastForwardToScene = scene };
+                    break;
                 case "--record":
                     error = TextValue(reader, flag, inlineValue, out string record);
                     options = options with { RecordPath = record };
@@ -311,6 +318,11 @@ public static class CommandLine
         if (options.Mode is RunMode.CountColours && (options.Autoplay || options.ReportPath != null))
         {
             return "--autoplay and --report need a run of the game";
+        }
+
+        if (options.FastForwardToScene != null && options.FastForwardSeconds <= 0)
+        {
+            return "--fast-forward-to needs --fast-forward SECONDS, the most it plays";
         }
 
         if (windowed && options.Fullscreen)

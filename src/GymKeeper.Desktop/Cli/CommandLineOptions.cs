@@ -59,6 +59,9 @@ public sealed record CommandLineOptions
     /// <summary>Game seconds played in fixed steps before the first drawn frame (0: none).</summary>
     public float FastForwardSeconds { get; init; }
 
+    /// <summary>The scene whose first two seconds end the fast-forward early; null plays all of it.</summary>
+    public string? FastForwardToScene { get; init; }
+
     /// <summary>Real seconds of a render benchmark.</summary>
     public float BenchSeconds { get; init; }
 

@@ -183,10 +183,19 @@ internal sealed class WindowHost
     private void FastForward(World world)
     {
         int frames = (int)MathF.Round(_options.FastForwardSeconds * 60);
+        int inScene = 0;
         for (int i = 0; i < frames; i++)
         {
             if (!SessionTape.Step(_tape, world, 1f / 60, null))
             {
+                break;
+            }
+
+            // Two seconds into the asked-for scene, so a match is under way when the first frame is drawn.
+            inScene = world.Scenes.ActiveSceneName == _options.FastForwardToScene ? inScene + 1 : 0;
+            if (inScene >= 120)
+            {
+                frames = i + 1;
                 break;
             }
         }

@@ -16,14 +16,32 @@ public sealed class AssistPoint : EquipMechanic
     private bool _isAssisting;
     private IAssistant? _assistant;
 
+    // Hired assistants join these each time they are sent here, beside the point's own hints: plain events would
+    // build a new subscriber list at every dispatch.
+    private readonly Subscribers<Action<bool>> _assistStarted = new();
+    private readonly Subscribers<Action<bool, TrainingsSet>> _sportsmanAssistStarted = new();
+    private readonly Subscribers<Action> _assisted = new();
+
     /// <summary>An assistant began assisting here (with whether it is the player).</summary>
-    public event Action<bool>? AssistStarted;
+    public event Action<bool>? AssistStarted
+    {
+        add => _assistStarted.Add(value);
+        remove => _assistStarted.Remove(value);
+    }
 
     /// <summary>Right after <see cref="AssistStarted"/>, with the helped sportsman's training plan.</summary>
-    public event Action<bool, TrainingsSet>? SportsmanAssistStarted;
+    public event Action<bool, TrainingsSet>? SportsmanAssistStarted
+    {
+        add => _sportsmanAssistStarted.Add(value);
+        remove => _sportsmanAssistStarted.Remove(value);
+    }
 
     /// <summary>The assistant was released.</summary>
-    public event Action? Assisted;
+    public event Action? Assisted
+    {
+        add => _assisted.Add(value);
+        remove => _assisted.Remove(value);
+    }
 
     /// <summary>Where the helper stands: the point's world position.</summary>
     public Vector3 AssistPosition => Node.Position;
@@ -51,8 +69,8 @@ public sealed class AssistPoint : EquipMechanic
         _isAssisting = true;
         var assistant = _assistant;
         assistant.StartAssist(Node, set.CurrentLimb);
-        AssistStarted?.Invoke(assistant.IsPlayer);
-        SportsmanAssistStarted?.Invoke(assistant.IsPlayer, set);
+        _assistStarted.Invoke(assistant.IsPlayer);
+        _sportsmanAssistStarted.Invoke(assistant.IsPlayer, set);
     }
 
     public override void FinishTraining()
@@ -111,6 +129,6 @@ public sealed class AssistPoint : EquipMechanic
 
         // Released even while still standing in the volume: the player steps off and on to help again.
         _assistant = null;
-        Assisted?.Invoke();
+        _assisted.Invoke();
     }
 }

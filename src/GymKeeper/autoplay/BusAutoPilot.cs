@@ -5,7 +5,7 @@ using GymKeeper.Engine;
 namespace GymKeeper.Autoplay;
 
 /// <summary>
-/// The autoplay's eye on the bus: it counts the bus's seller among the zones worth paying for, and taps the
+/// The autoplay's eye on the bus: it counts the bus's seller and its seats among the zones worth paying for, and taps the
 /// competition button once the bus is full. The bus fills itself with the gym's paid sportsmen.
 /// </summary>
 internal sealed class BusAutoPilot
@@ -46,6 +46,21 @@ internal sealed class BusAutoPilot
         {
             best = seller.CurrentCost;
             goal = seller.Node.Position;
+        }
+    }
+
+    /// <summary>
+    /// Offers the bus's next seat when it costs less than <paramref name="best"/> and the wallet's
+    /// <paramref name="money"/> pays it off in one visit; a bus not bought yet has no seat for sale.
+    /// </summary>
+    public void ConsiderUpgrade(int money, ref int best, ref Vector3 goal)
+    {
+        var zone = _place.UpgradeZone;
+        if (_place.IsActive && zone != null && !zone.IsMaxed && zone.Node.ActiveInHierarchy && zone.Node.LocalScale.X > 0.5f
+            && zone.CurrentCost <= money && zone.CurrentCost < best)
+        {
+            best = zone.CurrentCost;
+            goal = zone.Node.Position;
         }
     }
 

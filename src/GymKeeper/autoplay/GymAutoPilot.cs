@@ -40,8 +40,9 @@ internal sealed class GymAutoPilot
     private float _reach;
     private bool _hasGoal;
     private readonly ServiceErrands _errands;
+    private readonly GymChores _chores;
+    private readonly PurchaseChooser _purchases;
     private Errand _errand;
-    private double _moneySeenAt = double.NaN;
     private Vector3 _closestGoal;
     private float _closest;
     private string _closestTask = "";
@@ -53,7 +54,9 @@ internal sealed class GymAutoPilot
     {
         _sight = sight;
         _errands = new ServiceErrands(sight);
+        _chores = new GymChores(sight, _errands);
         Bus = BusAutoPilot.Find(sight.World);
+        _purchases = new PurchaseChooser(sight, Bus);
     }
 
     /// <summary>The gym's bus, or null when the gym has none.</summary>
@@ -126,7 +129,7 @@ internal sealed class GymAutoPilot
     {
         var player = _sight.Player;
         reach = 0.25f;
-        if (player.ObjectsCount<ThrownDumbbell>() > 0 && FindRackWithRoom(out goal))
+        if (player.ObjectsCount<ThrownDumbbell>() > 0 && _chores.FindRackWithRoom(out goal))
         {
             Task = "return dumbbells";
             return true;
@@ -158,7 +161,7 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (FindBroken(out goal))
+        if (_chores.FindBroken(out goal))
         {
             reach = 0.1f;
             Task = "repair";
@@ -172,24 +175,24 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (FindAffordableZone(out goal))
+        if (_purchases.FindAffordableZone(out goal))
         {
             reach = 0.15f;
             Task = "buy";
             return true;
         }
 
-        if (FindMoney(out goal, MoneyWaitSeconds))
+        if (_chores.FindMoney(out goal, MoneyWaitSeconds))
         {
             Task = "collect money";
             return true;
         }
 
-        if (FindWaitingAssistPoint(out goal))
+        if (_chores.FindWaitingAssistPoint(out goal))
         {
             // The point takes a helper when one steps onto it: standing there already, step off first.
             reach = 0.12f;
-            StepOffWhenOn(ref goal, 0.5f);
+            _chores.StepOffWhenOn(ref goal, 0.5f);
             Task = "spot";
             return true;
         }
@@ -206,12 +209,12 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (!player.IsBagFull && _sight.World.Clock.Time >= _pickUpBlockedUntil && FindLyingDumbbell(out goal))
+        if (!player.IsBagFull && _sight.World.Clock.Time >= _pickUpBlockedUntil && _chores.FindLyingDumbbell(out goal))
         {
             // A dumbbell is picked up as the player comes within reach of it with room in the bag; one already within
             // reach (it landed by him while the bag was full) is stepped away from first.
             reach = 0.3f;
-            StepOffWhenOn(ref goal, Scenes.GymItemTemplates.DumbbellPickUpReach);
+            _chores.StepOffWhenOn(ref goal, Scenes.GymItemTemplates.DumbbellPickUpReach);
             Task = PickUpTask;
             return true;
         }
@@ -228,7 +231,7 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (FindMoney(out goal, 0))
+        if (_chores.FindMoney(out goal, 0))
         {
             Task = "collect money";
             return true;
@@ -253,7 +256,7 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (player.ObjectsCount<TakableTowel>() > 0 && FindStandWithRoom(out goal))
+        if (player.ObjectsCount<TakableTowel>() > 0 && _chores.FindStandWithRoom(out goal))
         {
             return true;
         }
@@ -275,207 +278,4 @@ internal sealed class GymAutoPilot
         _errand = kind;
         return true;
     }
-
-    // Broken equipment holds up its whole queue: stand on its repair spot until it works again.
-    private bool FindBroken(out Vector3 goal)
-    {
-        foreach (var breaker in _sight.Breakers)
-        {
-            if (breaker.IsBroken && breaker.Node.ActiveInHierarchy)
-            {
-                goal = breaker.Node.Position;
-
-                // The repair starts when the player steps onto the spot: one who stood there as it broke steps off first.
-                if (!breaker.IsFixing)
-                {
-                    StepOffWhenOn(ref goal, 0.5f);
-                }
-
-                return true;
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
-    // Zones and items act when the player steps onto them: one already standing there is sent a step away, and
-    // the next look sends him back on.
-    private void StepOffWhenOn(ref Vector3 goal, float within)
-    {
-        var offset = _sight.Player.Node.Position - goal;
-        offset.Y = 0;
-        float length = offset.Length();
-        if (length < within)
-        {
-            goal += length > 0.01f ? offset / length * 1.2f : new Vector3(0, 0, -1.2f);
-        }
-    }
-
-    private bool FindRackWithRoom(out Vector3 goal)
-    {
-        foreach (var thrower in _sight.Throwers)
-        {
-            if (IsInUse(thrower.Node) && thrower.DumbbellsCount < thrower.RackSize)
-            {
-                return Approach(thrower.Node.Position, out goal);
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
-    private bool FindStandWithRoom(out Vector3 goal)
-    {
-        TowelsStand? best = null;
-        foreach (var stand in _sight.TowelsStands)
-        {
-            if (IsInUse(stand.Node) && stand.Amount < stand.Capacity && (best == null || stand.Amount < best.Amount))
-            {
-                best = stand;
-            }
-        }
-
-        goal = default;
-        return best != null && Approach(best.Node.Position, out goal);
-    }
-
-    private bool FindWaitingAssistPoint(out Vector3 goal)
-    {
-        foreach (var point in _sight.AssistPoints)
-        {
-            if (point.Node.ActiveInHierarchy && point.Queue.Length > 0 && point.Assistant == null && !point.IsAssisting)
-            {
-                goal = point.Node.Position;
-                return true;
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
-    private bool FindLyingDumbbell(out Vector3 goal)
-    {
-        var dumbbells = _sight.LyingDumbbells();
-        var from = _sight.Player.Node.Position;
-        float best = float.PositiveInfinity;
-        goal = default;
-        for (int i = 0; i < dumbbells.Count; i++)
-        {
-            var dumbbell = dumbbells[i];
-            float distance = Vector3.DistanceSquared(from, dumbbell.Node.Position);
-            if (distance < best)
-            {
-                best = distance;
-                goal = dumbbell.Node.Position;
-            }
-        }
-
-        return best < float.PositiveInfinity;
-    }
-
-    // Money waits while sportsmen need help, but not for long: unspent money builds nothing.
-    private bool FindMoney(out Vector3 goal, float waitedSeconds)
-    {
-        double now = _sight.World.Clock.Time;
-        for (int i = 0; i < _sight.MoneyTables.Count; i++)
-        {
-            var table = _sight.MoneyTables[i];
-            if (table.Coins.Count == 0 && !table.IsGiving)
-            {
-                _moneySeenAt = double.NaN;
-                continue;
-            }
-
-            if (double.IsNaN(_moneySeenAt))
-            {
-                _moneySeenAt = now;
-            }
-
-            if (table.IsGiving || now - _moneySeenAt >= waitedSeconds)
-            {
-                goal = _sight.CollectPoints[i].Position;
-                return true;
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
-    // New places before upgrades, the cheapest first; only what the wallet can pay off in one visit.
-    private bool FindAffordableZone(out Vector3 goal)
-    {
-        goal = default;
-        var wallet = GymWallet.Instance;
-        if (wallet == null)
-        {
-            return false;
-        }
-
-        int best = int.MaxValue;
-        foreach (var place in _sight.Places)
-        {
-            var seller = place.Seller;
-            if (seller != null && !seller.IsDestroyed && seller.IsActive && seller.CurrentCost <= wallet.Money && seller.CurrentCost < best)
-            {
-                best = seller.CurrentCost;
-                goal = seller.Node.Position;
-            }
-        }
-
-        foreach (var room in _sight.ProteinPlaces)
-        {
-            Consider(room.Seller, wallet.Money, ref best, ref goal);
-        }
-
-        foreach (var room in _sight.MedRoomPlaces)
-        {
-            Consider(room.Seller, wallet.Money, ref best, ref goal);
-        }
-
-        foreach (var hire in _sight.AssistantSellers)
-        {
-            // A hiring zone waiting for its rule, or paid, lies at scale zero.
-            if (!hire.IsPurchased && hire.CurrentCost > 0 && hire.CurrentCost <= wallet.Money && hire.CurrentCost < best && IsInUse(hire.Node))
-            {
-                best = hire.CurrentCost;
-                goal = hire.Node.Position;
-            }
-        }
-
-        Bus?.ConsiderSeller(wallet.Money, ref best, ref goal);
-        if (best < int.MaxValue)
-        {
-            return true;
-        }
-
-        foreach (var place in _sight.Places)
-        {
-            var zone = place.UpgradeZone;
-            if (place.IsActive && zone != null && !zone.IsMaxed && zone.Node.ActiveInHierarchy && zone.Node.LocalScale.X > 0.5f
-                && zone.CurrentCost <= wallet.Money && zone.CurrentCost < best)
-            {
-                best = zone.CurrentCost;
-                goal = zone.Node.Position;
-            }
-        }
-
-        return best < int.MaxValue;
-    }
-
-    private static void Consider(Seller? seller, int money, ref int best, ref Vector3 goal)
-    {
-        if (seller != null && !seller.IsDestroyed && seller.IsActive && seller.CurrentCost <= money && seller.CurrentCost < best)
-        {
-            best = seller.CurrentCost;
-            goal = seller.Node.Position;
-        }
-    }
-
-    private static bool IsInUse(Node node) => ServiceErrands.IsInUse(node);
-
-    private bool Approach(Vector3 station, out Vector3 goal) => _errands.Approach(station, out goal);
 }

@@ -46,26 +46,6 @@ public sealed class FighterAppearance
 
         float weight = stat.Amount * _blendShapeModifier * statModifier;
         Skin.SetWeight(index, weight);
-        switch (limb)
-        {
-            case TrainingLimb.Fist:
-                Gloves.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Arms:
-                Gloves.SetWeight(1, weight);
-                TShirt.SetWeight(1, weight);
-                break;
-            case TrainingLimb.Chest:
-                Towel.SetWeight(0, weight);
-                TShirt.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Press:
-                TShirt.SetWeight(2, weight);
-                Shorts.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Legs:
-                Shorts.SetWeight(1, weight);
-                break;
-        }
+        SportClothes.Stretch(limb, weight, TShirt, Shorts, Gloves, Towel);
     }
 }

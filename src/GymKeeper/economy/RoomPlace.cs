@@ -47,8 +47,12 @@ public abstract class RoomPlace : Sellable
 
     public override bool IsActive => _isActive;
 
-    /// <summary>The seller is revealed and selling.</summary>
-    public bool IsSelling => Seller != null && !Seller.IsDestroyed && Seller.IsActive;
+    /// <summary>
+    /// The seller is revealed and selling. Read from the seller's own state, not from whether its node still stands:
+    /// leaving the gym saves it while the scene is taken down, and a revealed room must not go back to waiting for a
+    /// rule whose purchases will never be raised again.
+    /// </summary>
+    public bool IsSelling => !_isActive && Seller != null && Seller.IsActive;
 
     /// <summary>The remaining cost last reported by the seller; -1 when none was reported.</summary>
     public int Cost => _cost;

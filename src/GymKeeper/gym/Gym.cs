@@ -124,20 +124,25 @@ public sealed class Gym : Component
     {
         _activeEquips = new List<SportsEquip>();
         _keptData = data;
-        MedRoomPlace?.Init(data?.MedRoomData);
-        ProteinStoragePlace?.Init(data?.ProteinStorageData);
         MoneyTable.Init(data?.MoneyTableData);
         if (data != null)
         {
             WaterStand?.Init(data.BottlesCount);
 
+            // The places and the protein storage come back before the med room waits for them: a rule met by what
+            // was bought reveals its seller at once, where waiting would be for purchases never raised again.
+            RestorePlaces(data.Equips ?? Array.Empty<string?>());
+            ProteinStoragePlace?.Init(data.ProteinStorageData);
+            MedRoomPlace?.Init(data.MedRoomData);
+
             // Restored assistants reach the manager, which is not initialised yet, as they are spawned.
             AssistantSpawner?.Init(data.Assistants);
-            RestorePlaces(data.Equips ?? Array.Empty<string?>());
             AssistantManager?.Init(this);
         }
         else
         {
+            MedRoomPlace?.Init(null);
+            ProteinStoragePlace?.Init(null);
             WaterStand?.Init(0);
             foreach (var place in _places)
             {

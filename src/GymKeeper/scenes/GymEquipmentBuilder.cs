@@ -33,15 +33,16 @@ internal static class GymEquipmentBuilder
     public static GymEquipment Build(World world, GymRoom room)
     {
         var places = new List<SportsEquipPlace>(room.Places.Count);
+        var cameraRotation = GymPools.CameraRotation(room.Level);
         foreach (var furnished in room.Places)
         {
-            places.Add(BuildPlace(world, furnished));
+            places.Add(BuildPlace(world, furnished, cameraRotation));
         }
 
         return new GymEquipment(places);
     }
 
-    private static SportsEquipPlace BuildPlace(World world, FurnishedPlace furnished)
+    private static SportsEquipPlace BuildPlace(World world, FurnishedPlace furnished, Vector3 cameraRotation)
     {
         var layout = furnished.Layout;
         var prop = furnished.Prop;
@@ -69,6 +70,11 @@ internal static class GymEquipmentBuilder
         });
 
         AddDisplays(prop, equip, mechanic);
+        if (mechanic is AssistPoint assistPoint)
+        {
+            AddAssistIndicators(assistPoint, equip, breaker, cameraRotation);
+        }
+
         Seller? seller = null;
         if (!layout.StartsBought)
         {
@@ -105,6 +111,33 @@ internal static class GymEquipmentBuilder
         prop.Barbell?.Add(new BarbellDisplayer { BarbellEquip = equip });
         prop.MatSheet?.Add(new MatDisplayer { PressTable = equip });
         prop.Carpet.Add(new InteractCarpet { Interactables = mechanic is TowelsStand stand ? [equip, stand] : [equip] });
+    }
+
+    // The circle on the floor asks for help while a sportsman waits; the bar and the tap hint over the point show
+    // the player's help as it goes. All start hidden at scale zero and pop in on their own.
+    private static void AddAssistIndicators(AssistPoint point, SportsEquip equip, EquipBreaker breaker, Vector3 cameraRotation)
+    {
+        var circleNode = point.Node.CreateChild("DottedCircle");
+        circleNode.LocalPosition = new Vector3(0, 0.04f, 0);
+        circleNode.EulerAngles = new Vector3(90, 0, 0);
+        MechanicProps.DottedCircle(circleNode);
+        circleNode.Add(new DottedCircle { Point = point, Equip = equip, Breaker = breaker });
+
+        var bar = point.Node.CreateChild("AssistingProgressBar");
+        bar.LocalPosition = new Vector3(0, 2.2f, 0);
+        bar.LocalScale = Vector3.Zero;
+        bar.Add(new WorldCanvas { Size = new Vector2(0.9f, 0.16f) });
+        bar.CreateChild("Back").Add(new UiImage { Sprite = "rounded", Color = new Color(20, 24, 34, 210) }).Stretch();
+        var fill = bar.CreateChild("Fill").Add(new UiImage { Sprite = "bar", Color = new Color(90, 220, 110), FillAmount = 0 });
+        fill.Stretch();
+        fill.Size = new Vector2(-0.04f, -0.04f);
+        bar.Add(new AssistingProgressBar { AssistPoint = point, Bar = fill, WorldRotation = cameraRotation });
+
+        var hint = point.Node.CreateChild("AssistingTapDisplayer");
+        hint.LocalPosition = new Vector3(0.55f, 1.9f, 0);
+        hint.LocalScale = Vector3.Zero;
+        MechanicProps.TapHint(hint);
+        hint.Add(new AssistingTapDisplayer { AssistPoint = point, WorldRotation = cameraRotation });
     }
 
     private static EquipMechanic Mechanic(EquipPlaceLayout layout, Props.EquipmentProp prop, SportsmanQueue queue)

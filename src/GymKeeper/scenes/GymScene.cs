@@ -117,7 +117,7 @@ public static class GymScene
         if (bus != null)
         {
             report.Watch(bus.Place, "Bus");
-            report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "Bus");
+            report.WatchUpgrades(bus.Place.UpgradeZone, bus.Place, "BusSeats");
         }
 
         // Last on the canvas, so it lies over every other button of the scene while it is open.

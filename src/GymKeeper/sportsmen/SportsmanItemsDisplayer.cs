@@ -96,30 +96,9 @@ public sealed class SportsmanItemsDisplayer
     /// <exception cref="ArgumentOutOfRangeException">The limb is none of the five.</exception>
     public void OnLimbTrained(TrainingLimb limb, int value)
     {
-        float weight = value;
-        switch (limb)
+        if (!SportClothes.Stretch(limb, value, TShirt.Shapes, Shorts.Shapes, Gloves.Shapes, Towel.Shapes, Belt.Shapes))
         {
-            case TrainingLimb.Fist:
-                Gloves.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Arms:
-                Gloves.SetWeight(1, weight);
-                TShirt.SetWeight(1, weight);
-                break;
-            case TrainingLimb.Chest:
-                Towel.SetWeight(0, weight);
-                TShirt.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Press:
-                Belt.SetWeight(0, weight);
-                TShirt.SetWeight(2, weight);
-                Shorts.SetWeight(0, weight);
-                break;
-            case TrainingLimb.Legs:
-                Shorts.SetWeight(1, weight);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb");
+            throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb");
         }
     }
 

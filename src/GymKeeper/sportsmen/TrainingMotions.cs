@@ -12,16 +12,21 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 internal static class TrainingMotions
 {
-    // Lying on the back along the bench or the mat: the hips tip the whole body over, at the height of the top.
-    private static readonly PoseKey LyingHips = M(0, -90, 0, 0, 0, -0.38f, -0.15f);
+    // The figure's root stays on the floor at the interaction point, so the hips alone carry the body onto the
+    // equipment: tipped over onto the back with the back on the bench's pad (or the mat), and sitting on its edge
+    // on the way down.
+    private static readonly PoseKey BenchHips = M(0, -90, 0, 0, 0, -0.26f, 0);
+    private static readonly PoseKey BenchSit = M(0, -10, 0, 0, 0, -0.36f, 0);
+    private static readonly PoseKey MatHips = M(0, -90, 0, 0, 0, -0.7f, 0);
+    private static readonly PoseKey MatSit = M(0, -10, 0, 0, 0, -0.72f, 0);
     private static readonly PoseKey Standing = M(0, 0, 0, 0, 0, 0, 0);
 
     public static AnimationClip Start(TrainingLimb limb, string name, float length) => limb switch
     {
         TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 0, 1),
         TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
-        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchArms(0), up: false),
-        TrainingLimb.Press => LieDown(new AnimationClip(name, length), CrunchArms(0), up: false),
+        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: false),
+        TrainingLimb.Press => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: false),
         TrainingLimb.Legs => new AnimationClip(name, length)
             .Track(Hips, Standing, M(0.5f, 0, 0, 0, 0, 0.12f, 0), M(1, 0, 0, 0, 0, -0.03f, 0))
             .Both(HipLeft, HipRight, K(0, 0), K(0.5f, -30), K(1, -40))
@@ -45,11 +50,11 @@ internal static class TrainingMotions
             .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -140), K(1, -5))
             .Track(Spine, K(0, 0), K(0.5f, -5), K(1, 0)),
         // The bar pressed from the chest to straight arms and lowered again.
-        TrainingLimb.Chest => Lying(new AnimationClip(name, length))
-            .Both(ShoulderLeft, ShoulderRight, BenchArms(0), K(0.5f, -90, 0, -10), BenchArms(1))
-            .Both(ElbowLeft, ElbowRight, K(0, -95, 0, 0), K(0.5f, -5), K(1, -95)),
+        TrainingLimb.Chest => Lying(new AnimationClip(name, length), BenchHips)
+            .Both(ShoulderLeft, ShoulderRight, BenchArms(0), K(0.5f, -90), BenchArms(1))
+            .Both(ElbowLeft, ElbowRight, BenchElbows(0), K(0.5f, -5), BenchElbows(1)),
         // A crunch: the back comes up off the mat and goes down again.
-        TrainingLimb.Press => Lying(new AnimationClip(name, length))
+        TrainingLimb.Press => Lying(new AnimationClip(name, length), MatHips)
             .Track(Spine, K(0, 0), K(0.5f, 55), K(1, 0))
             .Track(Head, K(0, 10), K(0.5f, 25), K(1, 10))
             .Both(ShoulderLeft, ShoulderRight, CrunchArms(0), K(0.5f, -150, 0, -30), CrunchArms(1))
@@ -69,10 +74,10 @@ internal static class TrainingMotions
         TrainingLimb.Arms => new AnimationClip(name, 1.5f, isLooping: true)
             .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10))
             .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -12), K(1, -5)),
-        TrainingLimb.Chest => Lying(new AnimationClip(name, 1.5f, isLooping: true))
+        TrainingLimb.Chest => Lying(new AnimationClip(name, 1.5f, isLooping: true), BenchHips)
             .Both(ShoulderLeft, ShoulderRight, BenchArms(0))
-            .Both(ElbowLeft, ElbowRight, K(0, -95)),
-        TrainingLimb.Press => Lying(new AnimationClip(name, 1.5f, isLooping: true))
+            .Both(ElbowLeft, ElbowRight, BenchElbows(0)),
+        TrainingLimb.Press => Lying(new AnimationClip(name, 1.5f, isLooping: true), MatHips)
             .Both(ShoulderLeft, ShoulderRight, CrunchArms(0))
             .Both(ElbowLeft, ElbowRight, K(0, -130))
             .Track(Head, K(0, 10)),
@@ -84,8 +89,8 @@ internal static class TrainingMotions
     {
         TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 1, 0),
         TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
-        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchArms(0), up: true),
-        TrainingLimb.Press => LieDown(new AnimationClip(name, length), CrunchArms(0), up: true),
+        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: true),
+        TrainingLimb.Press => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: true),
         TrainingLimb.Legs => new AnimationClip(name, length)
             .Track(Hips, M(0, 0, 0, 0, 0, -0.03f, 0), M(0.5f, 0, 0, 0, 0, 0.1f, 0.1f), Standing with { Time = 1 })
             .Both(HipLeft, HipRight, K(0, -40), K(0.5f, -30), K(1, 0))
@@ -94,27 +99,33 @@ internal static class TrainingMotions
         _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
     };
 
-    private static PoseKey BenchArms(float time) => K(time, -35, 0, -55);
+    // The bar hangs from the right hand through the left one, so the bench's arms only pitch about the shoulders'
+    // cross axis: any sideways swing would tilt the bar between the palms.
+    private static PoseKey BenchArms(float time) => K(time, -45);
+
+    private static PoseKey BenchElbows(float time) => K(time, -100);
 
     private static PoseKey CrunchArms(float time) => K(time, -160, 0, -40);
 
     /// <summary>Lying on the back, knees up and feet down on the floor (or the mat).</summary>
-    private static AnimationClip Lying(AnimationClip clip) => clip
-        .Track(Hips, LyingHips)
+    private static AnimationClip Lying(AnimationClip clip, PoseKey hips) => clip
+        .Track(Hips, hips)
         .Both(HipLeft, HipRight, K(0, -55, 0, -6))
         .Both(KneeLeft, KneeRight, K(0, 95));
 
-    /// <summary>From standing to lying (or back, with <paramref name="up"/>): sit, then tip back.</summary>
-    private static AnimationClip LieDown(AnimationClip clip, PoseKey arms, bool up)
+    /// <summary>
+    /// From standing to lying (or back, with <paramref name="up"/>): sit, then tip back. <paramref name="spread"/>
+    /// scales how far the arms swing out sideways on the way (none while they hold the bar).
+    /// </summary>
+    private static AnimationClip LieDown(AnimationClip clip, PoseKey sit, PoseKey lying, PoseKey arms, float spread, bool up)
     {
         PoseKey At(PoseKey key, float time) => key with { Time = up ? 1 - time : time };
-        var sit = M(0, -10, 0, 0, 0, -0.4f, 0);
         return clip
-            .Track(Hips, At(Standing, 0), At(sit, 0.5f), At(LyingHips, 1))
+            .Track(Hips, At(Standing, 0), At(sit, 0.5f), At(lying, 1))
             .Track(Spine, At(K(0, 0), 0), At(K(0, 25), 0.5f), At(K(0, 0), 1))
             .Both(HipLeft, HipRight, At(K(0, 0), 0), At(K(0, -90, 0, -6), 0.5f), At(K(0, -55, 0, -6), 1))
             .Both(KneeLeft, KneeRight, At(K(0, 0), 0), At(K(0, 90), 0.5f), At(K(0, 95), 1))
-            .Both(ShoulderLeft, ShoulderRight, At(K(0, 0, 0, -8), 0), At(K(0, -30, 0, -20), 0.5f), At(arms, 1));
+            .Both(ShoulderLeft, ShoulderRight, At(K(0, 0, 0, -8 * spread), 0), At(K(0, -30, 0, -20 * spread), 0.5f), At(arms, 1));
     }
 
     /// <summary>A squat down to the floor and back up, hands reaching to the floor at <paramref name="down"/>.</summary>

@@ -37,6 +37,8 @@ public sealed class FullGymSaveTests
     [InlineData("saves full --data-dir /tmp/g --seed 3", "'saves full' does not take '--seed'")]
     [InlineData("--bench-render 20 --fast-forward 200 --data-dir /tmp/g", null)]
     [InlineData("--fast-forward 20 --headless --seconds 5", "--fast-forward needs a window, but this run opens none")]
+    [InlineData("--bench-render 20 --fast-forward 200 --fast-forward-to Competition --data-dir /tmp/g", null)]
+    [InlineData("--bench-render 20 --fast-forward-to Competition --data-dir /tmp/g", "--fast-forward-to needs --fast-forward SECONDS, the most it plays")]
     public void TheBenchmarkFlags_AreChecked(string line, string? error)
     {
         var parsed = CommandLine.Parse(line.Split(' '), _ => null);

@@ -45,7 +45,7 @@ public static class StandardGym
         [
             new AssistantHireLayout { Id = 15, Cost = 200 },
             new AssistantHireLayout { Id = 16, Cost = 450 },
-            new AssistantHireLayout { Id = 17, Cost = 800 },
+            new AssistantHireLayout { Id = 17, Cost = 2500 },
         ],
 
         // The order a new game grows in: a treadmill, then one piece for each limb, the first helper once there is
@@ -76,7 +76,7 @@ public static class StandardGym
         {
             Cost = 300,
             AfterIds = [7, 9, 11],
-            Upgrade = new UpgradeTuning { StartCost = 200, StartModifier = 1, ByLevelModifier = 0.5f, MaxLevel = 4 },
+            Upgrade = new UpgradeTuning { StartCost = 600, StartModifier = 1, ByLevelModifier = 1.5f, MaxLevel = 4 },
             StartPlaceCount = 3,
         },
         Spawning = new SpawnTuning
@@ -110,22 +110,23 @@ public static class StandardGym
     [
         // A new game owns one rack, whose sportsmen need nothing from the player but the money collected; the first
         // treadmill is the first thing to buy, and with it come the towels.
-        Treadmill(1, "TreadmillA", -5.4f, cost: 50, bought: false, Upgrades(40)),
-        Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, Upgrades(120)),
-        Treadmill(3, "TreadmillC", -0.8f, cost: 500, bought: false, Upgrades(300)),
-        Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, Upgrades(40)),
-        Rack(5, "DumbbellRackB", 3.8f, cost: 200, bought: false, Upgrades(150)),
-        Rack(6, "DumbbellRackC", 6.0f, cost: 600, bought: false, Upgrades(350)),
-        Front(7, "BenchPressA", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -4.4f, 60, Upgrades(60)),
-        Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, Upgrades(200)),
-        Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, Upgrades(70)),
-        Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, Upgrades(250)),
-        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, Upgrades(100)),
-        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(300)),
+        Treadmill(1, "TreadmillA", -5.4f, cost: 50, bought: false, Upgrades(120)),
+        Treadmill(2, "TreadmillB", -3.1f, cost: 150, bought: false, Upgrades(360)),
+        Treadmill(3, "TreadmillC", -0.8f, cost: 1500, bought: false, Upgrades(900)),
+        Rack(4, "DumbbellRackA", 1.6f, cost: 0, bought: true, Upgrades(120)),
+        Rack(5, "DumbbellRackB", 3.8f, cost: 200, bought: false, Upgrades(450)),
+        Rack(6, "DumbbellRackC", 6.0f, cost: 1800, bought: false, Upgrades(1050)),
+        Front(7, "BenchPressA", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -4.4f, 60, Upgrades(180)),
+        Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, Upgrades(600)),
+        Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, Upgrades(210)),
+        Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, Upgrades(750)),
+        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, Upgrades(300)),
+        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(900)),
     ];
 
-    // Each level costs half the first upgrade more than the one before; four levels past the purchase.
-    private static UpgradeTuning Upgrades(int first) => new() { StartCost = first, StartModifier = 0.5f, ByLevelModifier = 0.5f, MaxLevel = 4 };
+    // The first level costs 1.2 times the price given, each next one 1.8 times it more than the one before, so the
+    // last levels are the goals of a grown gym's second hour; four levels past the purchase.
+    private static UpgradeTuning Upgrades(int first) => new() { StartCost = first, StartModifier = 1.2f, ByLevelModifier = 1.8f, MaxLevel = 4 };
 
     private static EquipPlaceLayout Treadmill(int id, string name, float x, int cost, bool bought, UpgradeTuning upgrades) => new()
     {

@@ -155,6 +155,45 @@ public class ReusableRoutineTests
     }
 
     [Fact]
+    public void The_first_instances_are_made_with_the_list_so_a_new_owners_first_starts_allocate_nothing()
+    {
+        var (host, warmed) = Make();
+        using var _ = host;
+        warmed.Logging = false;
+        for (int i = 0; i < 4; i++)
+        {
+            // Runs side by side, so the runner has what it needs for as many at once.
+            warmed.Count("warm", 1);
+        }
+
+        host.RunFrames(2);
+        int made = 0;
+        var calls = new ReusableRoutines<DelayedCall>(
+            () =>
+            {
+                made++;
+                return new DelayedCall(() => { }) { Seconds = 1 };
+            },
+            ready: 2);
+        Assert.Equal(2, made);
+
+        // A pooled object taken in the middle of play: its first start finds an instance waiting.
+        var fresh = host.World.CreateNode("fresh").Add<Owner>();
+        fresh.Logging = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Count("first", 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        warmed.StartRoutine(calls.Take());
+        warmed.StartRoutine(calls.Take());
+        Assert.Equal(2, made);
+
+        // Only while every instance runs is another one made.
+        warmed.StartRoutine(calls.Take());
+        Assert.Equal(3, made);
+    }
+
+    [Fact]
     public void A_delayed_call_waits_its_seconds_at_every_start()
     {
         var (host, owner) = Make();

@@ -1,7 +1,10 @@
+using GymKeeper.Desktop.Hosting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym;
 using GymKeeper.Saving;
+using GymKeeper.Scenes.Level;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Autoplay;
@@ -27,7 +30,18 @@ public class AutoplayTests
     [Fact]
     public void Money_is_conserved_in_a_busy_gym_over_ten_minutes()
     {
-        using var run = new GameRun(autoplay: true);
+        // A grown gym, so the window has every service at work: both rooms and the equipment bought, one helper
+        // hired and two still to hire, money to spend on them and on the last upgrades.
+        using var folder = new TempFolder();
+        var grown = FullGymSave.Record(StandardGym.Level);
+        grown.Assistants = SaveJson.Write(new AssistantsData { Count = 1, Cost = -1 });
+        using (var writer = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder.Path }))
+        using (writer.Enter())
+        {
+            Assert.True(Saver.SaveGym(grown) && Saver.SaveWallet(new WalletData { Money = FullGymSave.Money }));
+        }
+
+        using var run = new GameRun(folder.Path, autoplay: true);
         run.ToGym();
         int start = run.Find<GymWallet>().Money;
 
@@ -126,7 +140,7 @@ public class AutoplayTests
         using (var first = new GameRun(folder.Path, autoplay: true))
         {
             first.ToGym();
-            first.Host.RunFor(240);
+            first.Host.RunFor(600);
             var table = first.Find<MoneyTable>();
             first.Host.RunUntil(() => table.Coins.Count > 0);
             first.ToCompetition();

@@ -79,4 +79,23 @@ public class RoomPlaceTests
         Assert.Equal(active ? Vector3.One : Vector3.Zero, med.MedRoom.Node.LocalScale);
         Assert.True(warned == gym.World.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("MedRoomData")), string.Join("; ", gym.World.Log.Entries.Select(e => e.Message)));
     }
+
+    [Fact]
+    public void A_revealed_room_is_saved_as_selling_while_the_scene_is_taken_down()
+    {
+        using var gym = new TestGym();
+        gym.AddEquip(TrainingLimb.Arms);
+        var med = gym.AddMedRoom(bought: true);
+        var seller = gym.World.CreateNode("Seller").Add(new GymKeeper.Economy.Seller { Cost = 100, Rule = gym.World.CreateNode("Rule").Add(new GymKeeper.Economy.SimpleSellingRule { Sellables = [new TestPlace()] }) });
+        var place = med.Node.Add(new GymKeeper.Economy.MedRoomPlace { MedRoom = med.MedRoom, Seller = seller });
+        gym.Build();
+        place.Init("{\"Cost\":40,\"IsActive\":false,\"IsSelling\":true}");
+        gym.Host.RunFor(0.1f);
+
+        seller.Node.Destroy();
+        gym.Host.RunFor(0.1f);
+
+        var record = place.GetData();
+        Assert.Equal((40, false, true), (record.Cost, record.IsActive, record.IsSelling));
+    }
 }

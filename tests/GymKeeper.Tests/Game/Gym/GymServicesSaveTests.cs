@@ -1,4 +1,8 @@
+using GymKeeper.Desktop.Hosting;
+using GymKeeper.Economy;
+using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using Saving;
 
@@ -52,5 +56,28 @@ public class GymServicesSaveTests
         Assert.False(gym.Gym.IsProteinStorageEnabled);
         Assert.Equal("{\"Cost\":-1,\"IsActive\":true,\"IsSelling\":false}", record.MedRoomData);
         Assert.Equal("{\"Cost\":0,\"IsActive\":false,\"IsSelling\":false}", record.ProteinStorageData);
+    }
+
+    [Fact]
+    public void A_med_room_saved_as_waiting_once_its_rule_was_met_comes_back_for_sale()
+    {
+        // Every piece and the protein storage bought, the med room saved as if still waiting for them.
+        using var folder = new TempFolder();
+        var record = FullGymSave.Record(StandardGym.Level);
+        record.MedRoomData = "{\"Cost\":-1,\"IsActive\":false,\"IsSelling\":false}";
+        using (var writer = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder.Path }))
+        using (writer.Enter())
+        {
+            Assert.True(Saver.SaveGym(record));
+        }
+
+        using var run = new GameRun(folder.Path);
+        run.ToGym();
+        run.Host.RunFor(0.5f);
+
+        var med = run.Find<MedRoomPlace>();
+        Assert.False(med.IsActive);
+        Assert.True(med.IsSelling);
+        Assert.True(run.Find<ProteinStoragePlace>().IsActive);
     }
 }
