@@ -15,7 +15,7 @@ internal sealed class AllocationSampler : EventListener
 
     public static void Run(int frames)
     {
-        using var host = BusyGym.Start(warmUpSeconds: 180);
+        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
         using var sampler = new AllocationSampler();
         sampler._counting = true;
         host.RunFrames(frames);

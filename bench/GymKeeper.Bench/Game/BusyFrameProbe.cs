@@ -10,7 +10,7 @@ internal static class BusyFrameProbe
 {
     public static void Run(int frames)
     {
-        using var host = BusyGym.Start(warmUpSeconds: 180);
+        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
         int allocating = 0;
         long largest = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

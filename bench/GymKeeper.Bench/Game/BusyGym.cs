@@ -12,12 +12,16 @@ namespace GymKeeper.Bench.Game;
 /// <summary>
 /// A gym in full swing, as a player who has bought everything leaves it: every place bought at its last level, the
 /// med room, the protein storage, the bus and every assistant hired, brought up from the save files the game itself wrote
-/// and played by the autoplay until the spawner has every sportsman it may have.
+/// and played by the autoplay until the gym holds two thirds of the sportsmen the spawner may have (sportsmen who cannot
+/// be served give up, so a well kept full gym settles there rather than at the limit).
 /// </summary>
 internal static class BusyGym
 {
     /// <summary>Assistant pose points of the standard gym: every one of them is hired.</summary>
     private const int Assistants = 3;
+
+    /// <summary>Play after which the crowd has had its busiest moments: lines, paths and tweens are at their longest.</summary>
+    public const float SteadyAfterSeconds = 1500;
 
     /// <summary>A new host whose gym is busy and warmed up for <paramref name="warmUpSeconds"/> of play.</summary>
     public static HeadlessHost Start(float warmUpSeconds)
@@ -29,7 +33,7 @@ internal static class BusyGym
         GameScenes.Install(host.World);
         host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>(host.World).IsLevelRunning);
         var spawner = Find<SportsmanSpawner>(host.World);
-        host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 600);
+        host.RunUntil(() => spawner.SportsmenInGym >= spawner.MaxSportsmenInGym * 2 / 3, timeoutSeconds: 600);
         host.RunFor(warmUpSeconds);
         return host;
     }

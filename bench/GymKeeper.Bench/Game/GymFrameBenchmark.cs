@@ -22,7 +22,7 @@ public class GymFrameBenchmark
     {
         if (Gym == GymFrameCase.Busy)
         {
-            _host = BusyGym.Start(warmUpSeconds: 180);
+            _host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
             return;
         }
 

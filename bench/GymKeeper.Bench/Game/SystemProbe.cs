@@ -36,7 +36,7 @@ internal static class SystemProbe
 
     public static void Run(int frames)
     {
-        using var host = BusyGym.Start(warmUpSeconds: 180);
+        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
         var world = host.World;
         var times = new Dictionary<string, long>();
         var calls = new Dictionary<string, long>();

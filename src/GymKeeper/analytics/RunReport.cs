@@ -25,6 +25,7 @@ public sealed class RunReport
     private readonly Action _onBottleHandedOut;
     private readonly Action _onBankHandedOut;
     private readonly Action _onItemThrownAway;
+    private readonly Action<SportsEquip> _onWaitGivenUp;
     private readonly Action<SportsEquip> _onTrainingStarted;
     private readonly Action _onMatchCounted;
     private readonly GameClock _clock;
@@ -45,6 +46,7 @@ public sealed class RunReport
         _onBottleHandedOut = () => BottlesHandedOut++;
         _onBankHandedOut = () => BanksHandedOut++;
         _onItemThrownAway = () => ItemsThrownAway++;
+        _onWaitGivenUp = _ => EquipmentGivenUp++;
         _onMoneyAdded = OnMoneyAdded;
         _onPaymentTaken = OnPaymentTaken;
         _onMoneySpent = OnMoneySpent;
@@ -87,6 +89,9 @@ public sealed class RunReport
     public long ItemsThrownAway { get; private set; }
 
     public long AssistantsHired { get; private set; }
+
+    /// <summary>Waits for equipment that could not serve (broken, unassisted, without dumbbells or towels) given up.</summary>
+    public long EquipmentGivenUp { get; private set; }
 
     /// <summary>Every purchase and upgrade of the run, in the order they were paid off.</summary>
     public IReadOnlyList<Purchase> Purchases => _purchases;
@@ -185,7 +190,11 @@ public sealed class RunReport
     public void Watch(EquipBreaker breaker) => breaker.Fixed += _onFixed;
 
     /// <summary>Counts every training begun at <paramref name="equip"/> for the limb it trains.</summary>
-    public void Watch(SportsEquip equip) => equip.TrainingStarted += _onTrainingStarted;
+    public void Watch(SportsEquip equip)
+    {
+        equip.TrainingStarted += _onTrainingStarted;
+        equip.WaitGivenUp += _onWaitGivenUp;
+    }
 
     /// <summary>Trainings begun at equipment that trains <paramref name="limb"/> (0 for Nothing).</summary>
     public long TrainingsOf(TrainingLimb limb)
@@ -227,6 +236,7 @@ public sealed class RunReport
             json.WriteNumber("banksHandedOut", BanksHandedOut);
             json.WriteNumber("itemsThrownAway", ItemsThrownAway);
             json.WriteNumber("assistantsHired", AssistantsHired);
+            json.WriteNumber("equipmentGivenUp", EquipmentGivenUp);
             json.WriteStartObject("trainingsByLimb");
             for (int i = 0; i < _trainings.Length; i++)
             {

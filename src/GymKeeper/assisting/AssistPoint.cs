@@ -88,6 +88,16 @@ public sealed class AssistPoint : EquipMechanic
 
     public override bool Check(Sportsman sportsman) => true;
 
+    /// <summary>A hired assistant who stayed on for the line goes once its last sportsman gave up waiting.</summary>
+    public override void RemoveSportsman(Sportsman sportsman)
+    {
+        base.RemoveSportsman(sportsman);
+        if (_isAssisting && Queue.Length == 0)
+        {
+            Finish();
+        }
+    }
+
     public override void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
 
     public override Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);

@@ -19,6 +19,7 @@ public sealed class AssistantManager : Component
     private readonly Action<SportsEquip> _onEquipAdded;
     private readonly Action<SportsEquip> _onTrainingPreparing;
     private readonly Action<SportsEquip> _onTrainingStarted;
+    private readonly Action<SportsEquip> _onWaitGivenUp;
     private GymKeeper.Gym.Gym? _gym;
     private AssistantSpawner? _spawner;
 
@@ -29,6 +30,7 @@ public sealed class AssistantManager : Component
         _onEquipAdded = OnEquipAdded;
         _onTrainingPreparing = OnTrainingPreparing;
         _onTrainingStarted = OnTrainingStarted;
+        _onWaitGivenUp = OnWaitGivenUp;
     }
 
     /// <summary>Idle or homeward assistants, in the order they became free.</summary>
@@ -95,6 +97,7 @@ public sealed class AssistantManager : Component
         {
             equip.TrainingPreparing -= _onTrainingPreparing;
             equip.TrainingStarted -= _onTrainingStarted;
+            equip.WaitGivenUp -= _onWaitGivenUp;
         }
 
         foreach (var assistant in _assistants)
@@ -114,6 +117,7 @@ public sealed class AssistantManager : Component
 
         equip.TrainingPreparing += _onTrainingPreparing;
         equip.TrainingStarted += _onTrainingStarted;
+        equip.WaitGivenUp += _onWaitGivenUp;
         _equips.Add(equip);
     }
 
@@ -166,7 +170,11 @@ public sealed class AssistantManager : Component
         var nearest = Nearest(equip);
         if (nearest == null)
         {
-            _waitingEquips.Add(equip);
+            if (!_waitingEquips.Contains(equip))
+            {
+                _waitingEquips.Add(equip);
+            }
+
             return;
         }
 
@@ -175,6 +183,15 @@ public sealed class AssistantManager : Component
     }
 
     private void OnTrainingStarted(SportsEquip equip) => _waitingEquips.Remove(equip);
+
+    // Nobody is left to help there: a free assistant goes where a sportsman still waits.
+    private void OnWaitGivenUp(SportsEquip equip)
+    {
+        if (equip.QueueLength == 0)
+        {
+            _waitingEquips.Remove(equip);
+        }
+    }
 
     private Assistant? Nearest(SportsEquip equip)
     {

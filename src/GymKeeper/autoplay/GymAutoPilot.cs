@@ -203,6 +203,12 @@ internal sealed class GymAutoPilot
             return true;
         }
 
+        if (_errands.IsTowelWanted() && StartErrand(Errand.Towels, out goal))
+        {
+            Task = "fetch towels";
+            return true;
+        }
+
         if (_errands.IsWaterWanted() && StartErrand(Errand.Bottles, out goal))
         {
             Task = "fetch bottles";

@@ -60,9 +60,11 @@ internal sealed class GymChores
     {
         foreach (var thrower in _sight.Throwers)
         {
-            if (ServiceErrands.IsInUse(thrower.Node) && thrower.DumbbellsCount < thrower.RackSize)
+            if (ServiceErrands.IsInUse(thrower.Node) && thrower.DumbbellsCount < thrower.RackSize && _errands.Approach(thrower.Node.Position, out goal))
             {
-                return _errands.Approach(thrower.Node.Position, out goal);
+                // The rack takes dumbbells as the player steps in: one who picked them up standing there steps out first.
+                StepOffWhenOn(ref goal, 0.5f);
+                return true;
             }
         }
 

@@ -49,6 +49,20 @@ internal sealed class ServiceErrands
         return missing;
     }
 
+    /// <summary>Sportsmen in line at a towel stand that has no towel for them.</summary>
+    public bool IsTowelWanted()
+    {
+        foreach (var stand in _sight.TowelsStands)
+        {
+            if (IsInUse(stand.Node) && stand.StandQueue.Length > stand.Amount)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Sportsmen in line at a water stand that has no bottle for them.</summary>
     public bool IsWaterWanted()
     {

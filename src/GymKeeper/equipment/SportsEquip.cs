@@ -73,6 +73,9 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     public event Action? Freed;
 
+    /// <summary>A sportsman stopped waiting here: the equipment could not serve him in his patience.</summary>
+    public event Action<SportsEquip>? WaitGivenUp;
+
     /// <summary>The player's character stepped into the equipment's volume.</summary>
     public event Action? PlayerEntered;
 
@@ -92,12 +95,16 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     public bool IsUsable => IsAlwaysUsable || (IsUnbroken && Mechanic.IsUsable);
 
+    /// <summary>Game time at which a sportsman last began his repeats here; the line moves while this does.</summary>
+    public double LastTrainingStartedAt { get; private set; } = double.NegativeInfinity;
+
     public Vector3 Position => Node.Position;
 
     /// <summary>Frees the equipment and sets its level and mechanic from the record, or as new without one.</summary>
     public void Init(EquipData? data)
     {
         IsFree = true;
+        LastTrainingStartedAt = double.NegativeInfinity;
         if (data != null)
         {
             Level = data.Level;
@@ -140,6 +147,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     {
         bool wasOccupant = !IsFree && Mechanic.First == sportsman;
         Mechanic.RemoveSportsman(sportsman);
+        WaitGivenUp?.Invoke(this);
         if (wasOccupant)
         {
             IsFree = true;
@@ -173,6 +181,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     public void StartTraining(TrainingsSet set)
     {
+        LastTrainingStartedAt = World.Clock.Time;
         Mechanic.StartTraining(set);
         TrainingStarted?.Invoke(this);
     }

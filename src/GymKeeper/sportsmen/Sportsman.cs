@@ -40,6 +40,7 @@ public sealed class Sportsman : Poolable
     private readonly ReusableRoutines<DelayedCall> _waitingsForAddition;
     private readonly Action _onEquipLeft;
     private RoutineHandle _waitingForEquip;
+    private double _equipWaitStartedAt;
     private readonly ReusableRoutines<DelayedCall> _waitingsForEquip;
     private SportsEquip? _currentEquip;
     private SportsmanCollider _collider = null!;
@@ -291,6 +292,7 @@ public sealed class Sportsman : Poolable
     private void StartWaitingForEquip()
     {
         StopRoutine(_waitingForEquip);
+        _equipWaitStartedAt = World.Clock.Time;
         if (TrainingsSet.EquipPatience > 0)
         {
             var waiting = _waitingsForEquip.Take();
@@ -317,9 +319,10 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        // Walking up to his turn, or waiting in a line that moves, is no reason to leave.
+        // Walking up to his turn, or waiting in a line that moved while he waited, is no reason to leave.
         bool isWalkingUp = TrainingsSet.IsTrainingInProcess && !TrainingsSet.IsWaitingForEquip;
-        if (isWalkingUp || _currentEquip.CanServe(this))
+        bool lineMoved = _currentEquip.LastTrainingStartedAt >= _equipWaitStartedAt;
+        if (isWalkingUp || lineMoved || _currentEquip.CanServe(this))
         {
             StartWaitingForEquip();
             return;
@@ -334,7 +337,11 @@ public sealed class Sportsman : Poolable
         equip.TrainingEnabled -= _onEquipTrainingEnabled;
         equip.RemoveSportsman(this);
         EquipGivenUp?.Invoke();
+
+        // Sliding off a treadmill he never ran on does not use his towel up.
+        bool hadTowel = HasTowel;
         TrainingsSet.GiveUpEquip(_onEquipLeft);
+        HasTowel = hadTowel;
     }
 
     private void OnEquipLeft()

@@ -18,6 +18,10 @@ public sealed partial class TrainingsSet
         private float _progress;
         private int _repeat;
 
+        // Seconds the training has stood still (nobody helps at assisted equipment); past the patience he lets go.
+        private float _stalled;
+        private bool _isAbandoned;
+
         protected override bool Next()
         {
             switch (Step)
@@ -63,6 +67,8 @@ public sealed partial class TrainingsSet
                     _equip.StartTraining(set);
                     _progress = 0;
                     _repeat = 0;
+                    _stalled = 0;
+                    _isAbandoned = false;
                     goto case 4;
                 case 4:
                     // The next repeat, or the end of the training.
@@ -80,7 +86,15 @@ public sealed partial class TrainingsSet
                     if (set._isTraining)
                     {
                         _progress = set.ChangeProgress(_equip, _progress);
-                        return true;
+                        if (!IsStalledTooLong())
+                        {
+                            return true;
+                        }
+
+                        // The unfinished repeat neither trains nor earns.
+                        set._isTraining = false;
+                        _isAbandoned = true;
+                        goto case 6;
                     }
 
                     set._limbs.Improve(_limb, _equip.TrainingImprove);
@@ -92,7 +106,8 @@ public sealed partial class TrainingsSet
                 case 6:
                     set.LimbTrainingFinished?.Invoke(_limb);
                     set.TrainingSpeedChanged?.Invoke(1);
-                    if (!_equip.HasInteractAnimation)
+                    // Letting go of a training nobody helps with would stand still as well.
+                    if (!_equip.HasInteractAnimation || _isAbandoned)
                     {
                         goto case 8;
                     }
@@ -105,7 +120,13 @@ public sealed partial class TrainingsSet
                     if (set._isDeinteracting)
                     {
                         _progress = set.ChangeProgress(_equip, _progress);
-                        return true;
+                        if (!IsStalledTooLong())
+                        {
+                            return true;
+                        }
+
+                        set._isDeinteracting = false;
+                        _isAbandoned = true;
                     }
 
                     goto case 8;
@@ -122,6 +143,18 @@ public sealed partial class TrainingsSet
                 default:
                     return false;
             }
+        }
+
+        private bool IsStalledTooLong()
+        {
+            if (_equip.Mechanic.TrainingSpeed > 0)
+            {
+                _stalled = 0;
+                return false;
+            }
+
+            _stalled += set.World.Clock.DeltaTime;
+            return set._equipPatience > 0 && _stalled >= set._equipPatience;
         }
     }
 

@@ -84,6 +84,28 @@ public class AssistPointTests
         Assert.Null(point.Assistant);
     }
 
+    // Broken equipment after a training: the hired assistant stays on for the next in line, who gives up waiting.
+    [Fact]
+    public void A_hired_assistant_staying_on_for_the_line_is_released_when_its_last_sportsman_gives_up()
+    {
+        using var scene = new AssistScene();
+        var point = scene.Point;
+        var hired = scene.Hired(point);
+        scene.Host.RunFrames(1);
+        scene.Walk(hired.Node, Vector3.Zero);
+        scene.Waiting(point, 2);
+        point.StartTraining(scene.Set);
+        scene.Leave(point);
+        point.FinishTraining();
+        Assert.Same(hired, point.Assistant);
+
+        point.RemoveSportsman(point.First!);
+
+        Assert.Equal(new[] { "start AssistPoint", "finish True" }, hired.Calls);
+        Assert.Null(point.Assistant);
+        Assert.False(point.IsAssisting);
+    }
+
     [Fact]
     public void An_assistant_who_walks_off_before_helping_frees_the_point_but_one_who_helps_stays_registered()
     {
