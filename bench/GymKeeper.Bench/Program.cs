@@ -21,7 +21,17 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "probe-systems")
         {
-            SystemProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6000);
+            int warm = Array.IndexOf(args, "--warm");
+            SystemProbe.Run(
+                args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6000,
+                crowded: args.Contains("--crowded"),
+                warmUpSeconds: warm > 0 && warm + 1 < args.Length ? float.Parse(args[warm + 1], System.Globalization.CultureInfo.InvariantCulture) : BusyGym.SteadyAfterSeconds);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "curve")
+        {
+            CrowdCurve.Run(args.Contains("--crowded"));
             return;
         }
 

@@ -23,18 +23,32 @@ internal static class BusyGym
     /// <summary>Play after which the crowd has had its busiest moments: lines, paths and tweens are at their longest.</summary>
     public const float SteadyAfterSeconds = 1500;
 
-    /// <summary>A new host whose gym is busy and warmed up for <paramref name="warmUpSeconds"/> of play.</summary>
-    public static HeadlessHost Start(float warmUpSeconds)
+    /// <summary>
+    /// A new host whose gym is busy and warmed up for <paramref name="warmUpSeconds"/> of play; a
+    /// <paramref name="crowded"/> one has sportsmen come four times as often and is held at the spawner's limit.
+    /// </summary>
+    public static HeadlessHost Start(float warmUpSeconds, bool crowded = false)
     {
+        var level = StandardGym.Level;
+        if (crowded)
+        {
+            level = level with { Spawning = level.Spawning with { SpawnDelay = level.Spawning.SpawnDelay / 4 } };
+        }
+
         var host = new HeadlessHost();
-        WriteSaves(host.World, StandardGym.Level);
+        WriteSaves(host.World, level);
         // The gym alone is measured: the full bus stays at its stop.
         host.World.InputSource = new AutoPlayer(host.World, host.Input) { TakesBus = false };
-        GameScenes.Install(host.World);
+        GameScenes.Install(host.World, level);
         host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>(host.World).IsLevelRunning);
         var spawner = Find<SportsmanSpawner>(host.World);
         host.RunUntil(() => spawner.SportsmenInGym >= spawner.MaxSportsmenInGym * 2 / 3, timeoutSeconds: 600);
         host.RunFor(warmUpSeconds);
+        if (crowded)
+        {
+            host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 600);
+        }
+
         return host;
     }
 

@@ -6,23 +6,23 @@ namespace GymKeeper.Bench.Game;
 
 /// <summary>
 /// One steady frame of the gym scene as the game builds it (wallet, pools, interface, flow): a new game running and
-/// paused, and a busy gym (every place bought, the spawner at its limit, the autoplay collecting, carrying,
-/// assisting and repairing) after three minutes of play.
+/// paused, a busy gym (every place bought, the autoplay collecting, carrying, assisting and repairing) once its crowd
+/// has had its busiest moments, and the same gym crowded to the spawner's limit.
 /// </summary>
 [MemoryDiagnoser]
 public class GymFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
-    [Params(GymFrameCase.New, GymFrameCase.Paused, GymFrameCase.Busy)]
+    [Params(GymFrameCase.New, GymFrameCase.Paused, GymFrameCase.Busy, GymFrameCase.Crowded)]
     public GymFrameCase Gym { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        if (Gym == GymFrameCase.Busy)
+        if (Gym is GymFrameCase.Busy or GymFrameCase.Crowded)
         {
-            _host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
+            _host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds, crowded: Gym == GymFrameCase.Crowded);
             return;
         }
 

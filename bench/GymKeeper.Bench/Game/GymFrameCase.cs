@@ -9,6 +9,9 @@ public enum GymFrameCase
     /// <summary>A new game's gym with the game paused.</summary>
     Paused,
 
-    /// <summary>Everything bought, the spawner at its limit, the autoplay working the gym.</summary>
+    /// <summary>Everything bought, the autoplay working the gym, settled at the crowd a well kept gym has.</summary>
     Busy,
+
+    /// <summary>The same with sportsmen coming four times as often, so the spawner stays at its limit.</summary>
+    Crowded,
 }

@@ -34,9 +34,9 @@ internal static class SystemProbe
     private static readonly Action<Component> Update = Open<Action<Component>>(typeof(Component), "Update");
     private static readonly Action<Component> LateUpdate = Open<Action<Component>>(typeof(Component), "LateUpdate");
 
-    public static void Run(int frames)
+    public static void Run(int frames, bool crowded = false, float warmUpSeconds = BusyGym.SteadyAfterSeconds)
     {
-        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
+        using var host = BusyGym.Start(warmUpSeconds, crowded);
         var world = host.World;
         var times = new Dictionary<string, long>();
         var calls = new Dictionary<string, long>();

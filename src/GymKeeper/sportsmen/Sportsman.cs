@@ -18,6 +18,9 @@ namespace GymKeeper.Sportsmen;
 /// </remarks>
 public sealed class Sportsman : Poolable
 {
+    /// <summary>How near the street spot he came from a leaving sportsman has left.</summary>
+    public const float ExitReach = 1.2f;
+
     private readonly Action _onExitPointReached;
     private readonly Subscribers<Action> _inited = new();
     private readonly Subscribers<Action> _towelTaken = new();
@@ -43,6 +46,7 @@ public sealed class Sportsman : Poolable
     private double _equipWaitStartedAt;
     private readonly ReusableRoutines<DelayedCall> _waitingsForEquip;
     private SportsEquip? _currentEquip;
+    private bool _isPlanStarted;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
     private SportsmanPayer _payer = null!;
@@ -141,6 +145,7 @@ public sealed class Sportsman : Poolable
         _medRoom = gym.MedRoom;
         _spawnPosition = returnPosition;
         _currentEquip = null;
+        _isPlanStarted = false;
         HasTowel = false;
         _payer.Clear();
         Node.Rotation = startPoint.Rotation;
@@ -266,6 +271,15 @@ public sealed class Sportsman : Poolable
 
     private void OnDressRoomCollided()
     {
+        // The plan starts once a visit. Starting it again at a later crossing of the dress room (or a jostle at its
+        // door) would leave him standing in a line he never left, run a second training over the first, and throw
+        // away the money he had earned.
+        if (_isPlanStarted)
+        {
+            return;
+        }
+
+        _isPlanStarted = true;
         TrainingsSet.Init(_movement, Limbs, _gym);
         MoveToNextEquip();
     }
@@ -513,7 +527,8 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        _movement.MoveToPosition(_spawnPosition);
+        // Out in the street, near enough: everyone who leaves heads for the same spot, and newcomers appear on it.
+        _movement.MoveToPosition(_spawnPosition, ExitReach);
         _movement.Reached += _onExitPointReached;
         Exiting?.Invoke();
     }

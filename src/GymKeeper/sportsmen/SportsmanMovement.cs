@@ -11,6 +11,7 @@ namespace GymKeeper.Sportsmen;
 public sealed class SportsmanMovement : Component
 {
     private float _stopDistance = 0.1f;
+    private float _reachDistance = 0.1f;
     private float _stopRotationDuration = 0.5f;
     private NavAgent _agent = null!;
     private RoutineHandle _reaching;
@@ -63,14 +64,20 @@ public sealed class SportsmanMovement : Component
     public void MoveToPoint(Node point)
     {
         MoveTo(point.Position);
-        _reaching = StartReaching(point);
+        _reaching = StartReaching(point, _stopDistance);
     }
 
     /// <summary>Walks to <paramref name="position"/> and reports the arrival.</summary>
-    public void MoveToPosition(Vector3 position)
+    public void MoveToPosition(Vector3 position) => MoveToPosition(position, _stopDistance);
+
+    /// <summary>
+    /// Walks to <paramref name="position"/> and reports the arrival within <paramref name="within"/> of it: where a
+    /// crowd heads for the same spot, only the first would ever stand on it.
+    /// </summary>
+    public void MoveToPosition(Vector3 position, float within)
     {
         MoveTo(position);
-        _reaching = StartReaching(null);
+        _reaching = StartReaching(null, within);
     }
 
     public void Stop()
@@ -103,10 +110,11 @@ public sealed class SportsmanMovement : Component
 
     // Measured against the destination the agent accepted, which may lie off the point's node when the point is
     // not walkable.
-    private bool IsDestinationReached => Vector3.Distance(Node.Position, _agent.Destination) <= _stopDistance;
+    private bool IsDestinationReached => Vector3.Distance(Node.Position, _agent.Destination) <= _reachDistance;
 
-    private RoutineHandle StartReaching(Node? point)
+    private RoutineHandle StartReaching(Node? point, float within)
     {
+        _reachDistance = within;
         var reaching = _reachings.Take();
         reaching.Point = point;
         return StartRoutine(reaching);

@@ -15,7 +15,7 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
-    public GameRun(string? dataFolder = null, DateTime? date = null, bool autoplay = false)
+    public GameRun(string? dataFolder = null, DateTime? date = null, bool autoplay = false, GymKeeper.Scenes.Level.GymLevel? level = null)
     {
         if (dataFolder == null)
         {
@@ -36,7 +36,7 @@ internal sealed class GameRun : IDisposable
             World.InputSource = new AutoPlayer(World, Host.Input);
         }
 
-        GameScenes.Install(World);
+        GameScenes.Install(World, level);
     }
 
     public HeadlessHost Host { get; }

@@ -140,7 +140,7 @@ public class AutoplayTests
         using (var first = new GameRun(folder.Path, autoplay: true))
         {
             first.ToGym();
-            first.Host.RunFor(600);
+            first.Host.RunUntil(() => first.Report.Upgrades > 0, timeoutSeconds: 1200);
             var table = first.Find<MoneyTable>();
             first.Host.RunUntil(() => table.Coins.Count > 0);
             first.ToCompetition();

@@ -51,7 +51,7 @@ public class BusyGymFrameTests
     }
 
     // The records a player who bought everything leaves, written by the game's own saver.
-    private static void WriteEverythingBought(string folder)
+    internal static void WriteEverythingBought(string folder)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
         var places = StandardGym.Level.Places;

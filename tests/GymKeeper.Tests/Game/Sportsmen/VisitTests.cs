@@ -1,3 +1,4 @@
+using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game.Gym;
 
@@ -38,6 +39,28 @@ public sealed class VisitTests : IDisposable
         var stack = Assert.Single(_gym.MoneyTable.Coins);
         Assert.Equal(3 * 10 + 3 * 5, stack.Cost);
         Assert.All(_gym.Equips, e => Assert.True(e.IsFree));
+    }
+
+    // A later walk across the dress room, or a jostle at its door, while he trains with another in line behind.
+    [Fact]
+    public void A_second_dress_room_contact_leaves_the_visit_as_it_was()
+    {
+        _gym.AddEquip(TrainingLimb.Arms, cost: 10, queuePoints: 2);
+        _gym.AddEquip(TrainingLimb.Legs, cost: 5);
+        _gym.Build();
+        var ann = _gym.Spawn("Ann");
+        _gym.RunUntil(() => ann.TrainingsSet.IsTrainingInProcess);
+        var bob = _gym.Spawn("Bob");
+        _gym.RunUntil(() => bob.CurrentEquip != null);
+        var equip = ann.CurrentEquip!;
+
+        ((Component)ann.GetComponent<SportsmanCollider>()!).OnContactStarted(_gym.DressRoom.Node);
+
+        Assert.Same(equip, ann.CurrentEquip);
+        _gym.RunUntil(() => !ann.Node.ActiveSelf && !bob.Node.ActiveSelf, 240);
+        Assert.Equal(2, _gym.MoneyTable.Coins.Count);
+        Assert.All(_gym.MoneyTable.Coins, stack => Assert.True(stack.Cost > 0));
+        Assert.All(_gym.Equips, e => Assert.True(e.IsFree && e.QueueLength == 0));
     }
 
     [Fact]
