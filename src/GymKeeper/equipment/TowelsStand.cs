@@ -66,11 +66,12 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     {
         if (Queue.Contains(sportsman))
         {
-            Queue.Remove(sportsman);
-            return;
+            base.RemoveSportsman(sportsman);
         }
-
-        _shelf.Leave(sportsman);
+        else
+        {
+            _shelf.Leave(sportsman);
+        }
     }
 
     public override void AddSportsmanToQueue(Sportsman sportsman)

@@ -118,9 +118,6 @@ public sealed class Sportsman : Poolable
     /// <summary>Gave up waiting for his extra; he goes to pay next.</summary>
     public event Action? AdditionGivenUp;
 
-    /// <summary>Gave up waiting at equipment that could not serve him; he goes on with his plan or pays.</summary>
-    public event Action? EquipGivenUp;
-
     public event Action? AllTrainingsFinished;
 
     public event Action<Sportsman>? SportsmanTrainingsFinished;
@@ -305,18 +302,22 @@ public sealed class Sportsman : Poolable
 
     private void StartWaitingForEquip()
     {
-        StopRoutine(_waitingForEquip);
         _equipWaitStartedAt = World.Clock.Time;
-        if (TrainingsSet.EquipPatience > 0)
+        _waitingForEquip = StartPatience(_waitingForEquip, _waitingsForEquip, TrainingsSet.EquipPatience);
+    }
+
+    // A patience of each kind runs at a time: the running one is dropped, and none starts when the patience is off.
+    private RoutineHandle StartPatience(RoutineHandle running, ReusableRoutines<DelayedCall> waitings, float seconds)
+    {
+        StopRoutine(running);
+        if (seconds <= 0)
         {
-            var waiting = _waitingsForEquip.Take();
-            waiting.Seconds = TrainingsSet.EquipPatience;
-            _waitingForEquip = StartRoutine(waiting);
+            return default;
         }
-        else
-        {
-            _waitingForEquip = default;
-        }
+
+        var waiting = waitings.Take();
+        waiting.Seconds = seconds;
+        return StartRoutine(waiting);
     }
 
     private void StopWaitingForEquip()
@@ -350,7 +351,6 @@ public sealed class Sportsman : Poolable
         var equip = _currentEquip!;
         equip.TrainingEnabled -= _onEquipTrainingEnabled;
         equip.RemoveSportsman(this);
-        EquipGivenUp?.Invoke();
 
         // Sliding off a treadmill he never ran on does not use his towel up.
         bool hadTowel = HasTowel;
@@ -461,20 +461,8 @@ public sealed class Sportsman : Poolable
         TrainingsSet.StartAnabolicTaking();
     }
 
-    private void StartWaitingForAddition()
-    {
-        StopRoutine(_waitingForAddition);
-        if (TrainingsSet.AdditionPatience > 0)
-        {
-            var waiting = _waitingsForAddition.Take();
-            waiting.Seconds = TrainingsSet.AdditionPatience;
-            _waitingForAddition = StartRoutine(waiting);
-        }
-        else
-        {
-            _waitingForAddition = default;
-        }
-    }
+    private void StartWaitingForAddition() =>
+        _waitingForAddition = StartPatience(_waitingForAddition, _waitingsForAddition, TrainingsSet.AdditionPatience);
 
     private void StopWaitingForAddition()
     {
