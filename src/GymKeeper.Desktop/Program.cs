@@ -1,5 +1,6 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
@@ -45,10 +46,16 @@ public static class Program
 
     private static int Run(CommandLineOptions options, GameLog log)
     {
-        if (options.Mode == RunMode.Help)
+        switch (options.Mode)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            case RunMode.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case RunMode.Version:
+                Console.WriteLine($"gymkeeper {GameVersion.Text}");
+                return 0;
+            case RunMode.WriteIcon:
+                return WriteIcon(options.IconFolder!);
         }
 
         SessionTape? tape = OpenTape(options, log);
@@ -117,6 +124,18 @@ public static class Program
         }
 
         return new WindowHost(options, dataFolder, log, held, tape).Run();
+    }
+
+    private static int WriteIcon(string folder)
+    {
+        if (IconFiles.Write(folder) is string problem)
+        {
+            Console.Error.WriteLine($"gymkeeper: {problem}");
+            return 1;
+        }
+
+        Console.WriteLine($"The icon is written to {Path.Combine(folder, IconFiles.PngName)} and {Path.Combine(folder, IconFiles.IcoName)}");
+        return 0;
     }
 
     private static int CountColours(string file)

@@ -67,6 +67,8 @@ public static class CommandLine
                                  end the fast-forward early, two seconds into the scene SCENE (such as
                                  Competition: a screenshot of a match)
           --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
+          --write-icon DIR       write the game's icon as gymkeeper.png and gymkeeper.ico into DIR (for a release)
+          --version              print the game's version
           -h, --help             show this text
 
         Exit codes of 'saves show': 0 every file is readable or absent (texts the game reads only in part are
@@ -208,6 +210,14 @@ public static class CommandLine
                     error = TextValue(reader, flag, inlineValue, out string replay);
                     options = options with { ReplayPath = replay };
                     break;
+                case "--version":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Mode = RunMode.Version };
+                    break;
+                case "--write-icon":
+                    error = TextValue(reader, flag, inlineValue, out string iconFolder);
+                    options = options with { Mode = RunMode.WriteIcon, IconFolder = iconFolder };
+                    break;
                 case "--count-colours":
                     error = TextValue(reader, flag, inlineValue, out string file);
                     options = options with { Mode = RunMode.CountColours, ColourFile = file };
@@ -301,6 +311,14 @@ public static class CommandLine
         if (options.Mode == RunMode.Help)
         {
             return null;
+        }
+
+        foreach (string alone in (ReadOnlySpan<string>)["--version", "--write-icon"])
+        {
+            if (seen.Contains(alone) && seen.Count > 1)
+            {
+                return $"{alone} takes no other option";
+            }
         }
 
         int modes = (headless ? 1 : 0) + (seen.Contains("--smoke-test") ? 1 : 0) + (seen.Contains("--bench-render") ? 1 : 0)

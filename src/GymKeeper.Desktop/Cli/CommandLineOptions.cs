@@ -68,6 +68,9 @@ public sealed record CommandLineOptions
     /// <summary>The image whose colours <see cref="RunMode.CountColours"/> counts.</summary>
     public string? ColourFile { get; init; }
 
+    /// <summary>The folder <see cref="RunMode.WriteIcon"/> writes the icon files into.</summary>
+    public string? IconFolder { get; init; }
+
     /// <summary>Where the session is recorded as a replay; null records none.</summary>
     public string? RecordPath { get; init; }
 

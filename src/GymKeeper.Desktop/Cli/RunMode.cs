@@ -26,4 +26,10 @@ public enum RunMode
 
     /// <summary>Prints how many distinct colours an image file has.</summary>
     CountColours,
+
+    /// <summary>Prints the game's version and exits.</summary>
+    Version,
+
+    /// <summary>Writes the game's icon files into a folder (for packaging a release).</summary>
+    WriteIcon,
 }

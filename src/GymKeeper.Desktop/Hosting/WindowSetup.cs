@@ -75,6 +75,7 @@ internal static class WindowSetup
             return 1;
         }
 
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
         Raylib.SetTargetFPS(TargetFps);
         // Esc belongs to the game's pause button.

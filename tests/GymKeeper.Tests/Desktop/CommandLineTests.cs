@@ -58,6 +58,10 @@ public sealed class CommandLineTests
     [InlineData("--help --bogus", null)]
     [InlineData("saves show", RunMode.SavesShow)]
     [InlineData("saves show --data-dir /tmp/x", RunMode.SavesShow)]
+    [InlineData("--version", RunMode.Version)]
+    [InlineData("--version --seed 1", null)]
+    [InlineData("--write-icon /tmp/icons", RunMode.WriteIcon)]
+    [InlineData("--write-icon /tmp/icons --headless --seconds 1", null)]
     public void Modes_AreRecognised(string line, RunMode? mode)
     {
         var result = Parse(line);

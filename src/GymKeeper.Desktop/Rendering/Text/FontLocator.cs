@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace GymKeeper.Desktop.Rendering.Text;
 
-/// <summary>Finds a TTF on this system for the interface: DejaVu Sans Bold, or whatever fontconfig offers.</summary>
+/// <summary>Finds a TTF for the interface: the one a release carries, DejaVu Sans Bold, or whatever fontconfig offers.</summary>
 internal static class FontLocator
 {
     private static readonly string[] KnownPaths =
@@ -15,9 +15,18 @@ internal static class FontLocator
         "C:\\Windows\\Fonts\\arialbd.ttf",
     ];
 
-    /// <summary>The path of a usable font file, or null when the system has none we can find.</summary>
+    /// <summary>Where a release carries its own copy of the font, beside the executable.</summary>
+    public const string BundledFont = "fonts/DejaVuSans-Bold.ttf";
+
+    /// <summary>The path of a usable font file: the release's own, else the system's; null when neither is found.</summary>
     public static string? Find()
     {
+        string bundled = Path.Combine(AppContext.BaseDirectory, BundledFont);
+        if (File.Exists(bundled))
+        {
+            return bundled;
+        }
+
         foreach (string path in KnownPaths)
         {
             if (File.Exists(path))
