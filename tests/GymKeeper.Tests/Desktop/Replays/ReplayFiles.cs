@@ -13,6 +13,9 @@ internal static class ReplayFiles
         long? endFrames = null)
     {
         var replay = ReplayReader.Read(path);
+
+        // The frames stay in the file until read: taken before the file is written over.
+        var frames = replay.Frames.Select(f => (Bytes: replay.ReadFrames(f), f.Count)).ToList();
         using var writer = ReplayWriter.Create(path);
         writer.WriteSession(session?.Invoke(replay.Session) ?? replay.Session);
         foreach (var file in files?.Invoke(replay.StartFiles) ?? replay.StartFiles)
@@ -20,9 +23,9 @@ internal static class ReplayFiles
             writer.WriteStartFile(file);
         }
 
-        foreach (var section in replay.Frames)
+        foreach (var (bytes, count) in frames)
         {
-            writer.WriteFrames(section.Bytes, section.Count);
+            writer.WriteFrames(bytes, count);
         }
 
         writer.WriteEnd(endFrames ?? replay.FrameCount, replay.EndFiles ?? []);
