@@ -15,7 +15,7 @@ internal static class ReplayReader
     {
         // A FIFO blocks until something writes to it and a device may never end: like the saves, only a regular
         // file is ever opened.
-        if (Directory.Exists(path) || (File.Exists(path) && GymKeeper.Saving.FileKind.IsOtherThanRegularFile(path)))
+        if (Directory.Exists(path) || GymKeeper.Saving.FileKind.IsOtherThanRegularFile(path))
         {
             throw new ReplayFormatException("is not a regular file (a folder, device or pipe is never opened)");
         }

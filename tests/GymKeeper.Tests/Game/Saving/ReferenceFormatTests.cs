@@ -101,7 +101,10 @@ public sealed class ReferenceFormatTests : IDisposable
         }
 
         AssertSameRecord(expected, loaded);
-        Assert.Empty(_host.World.Log.Entries);
+
+        // The frame reads cleanly; a gym whose texts are no JSON records (these cases test the frame, not the
+        // texts) is only said to be damaged in them, and kept aside.
+        Assert.All(_host.World.Log.Entries, e => Assert.Contains("cannot be read", e.Message, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -148,7 +148,10 @@ public sealed class SaveCommitTests : IDisposable
         {
             SaveAll(2);
             Assert.True(SaveSession.For(host.World).IsFailing);
-            AssertGeneration(1);
+
+            // The files keep the first generation; the running game goes on with the second it tried to save.
+            Assert.Equal(1, ShownGeneration());
+            AssertGeneration(2);
         });
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("wallet.save: it is saved together with a file that could not be saved", StringComparison.Ordinal));
