@@ -46,16 +46,23 @@ internal static class OutputPaths
         try
         {
             full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            return null;
+        }
 
+        try
+        {
             // A link to one of the game's files names that file.
-            if (new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target)
+            if (new FileInfo(full).LinkTarget != null && new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target)
             {
                 full = target.FullName;
             }
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            // A link that leads nowhere names no file of the game's.
         }
 
         foreach (string place in Places(folder))
@@ -82,7 +89,10 @@ internal static class OutputPaths
         string? real = null;
         try
         {
-            real = new DirectoryInfo(folder).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            if (new DirectoryInfo(folder).LinkTarget != null)
+            {
+                real = new DirectoryInfo(folder).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

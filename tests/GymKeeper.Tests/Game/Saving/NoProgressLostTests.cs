@@ -92,6 +92,17 @@ public sealed class NoProgressLostTests
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(folder.Path, "buss.save")));
     }
 
+    [Fact]
+    public void A_run_that_ends_in_a_match_reports_the_money_of_the_match_wallet()
+    {
+        using var run = new GameRun().ToGym().ToCompetition();
+        var wallet = run.Find<CompetitionWallet>();
+        run.InWorld(() => wallet.AppendMoney(1300));
+
+        Assert.Equal(wallet.Money, run.Report.WalletMoney);
+        Assert.True(wallet.Money >= 1300);
+    }
+
     private static void SaveTwice(GameRun run)
     {
         for (int i = 0; i < 2; i++)
