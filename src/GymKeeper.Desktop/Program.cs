@@ -58,6 +58,14 @@ public static class Program
                 return WriteIcon(options.IconFolder!);
         }
 
+        // Before anything is opened: an output over one of the game's own files would destroy progress.
+        if (OutputPaths.Problem(options) is { } clash)
+        {
+            Console.Error.WriteLine($"gymkeeper: {clash}");
+            Console.Error.WriteLine("Try 'gymkeeper --help'.");
+            return CommandLineResult.UsageExitCode;
+        }
+
         SessionTape? tape = OpenTape(options, log);
         if (tape == null && (options.ReplayPath != null || options.RecordPath != null))
         {
@@ -155,7 +163,20 @@ public static class Program
     private static int WriteFullGym(CommandLineOptions options, GameLog log)
     {
         string folder = Path.GetFullPath(options.DataDir!);
-        if (!FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out string? problem))
+        string? problem = DataFolderCheck.Problem(folder);
+        try
+        {
+            if (problem == null && !FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out problem))
+            {
+                problem ??= "the full gym could not be written";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"cannot write a full gym into '{folder}': {e.Message}";
+        }
+
+        if (problem != null)
         {
             Console.Error.WriteLine($"gymkeeper: {problem}");
             return 1;
@@ -176,6 +197,12 @@ public static class Program
         catch (DataFolderUnavailableException e)
         {
             Console.Error.WriteLine($"gymkeeper: {e.Message}; name one with --data-dir DIR or {CommandLine.DataDirVariable}");
+            return SaveViewer.ExitNoFolder;
+        }
+
+        if (!Directory.Exists(folder) && DataFolderCheck.Problem(folder) is { } problem)
+        {
+            Console.Error.WriteLine($"gymkeeper: {problem}");
             return SaveViewer.ExitNoFolder;
         }
 

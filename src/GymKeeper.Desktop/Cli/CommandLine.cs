@@ -71,12 +71,22 @@ public static class CommandLine
           --version              print the game's version
           -h, --help             show this text
 
+        Exit codes of a run (in the window, headless, recorded or replayed):
+          0 played as asked: progress saved, every requested output written, every check passed
+          1 progress not saved (the latest save of a progress file failed), the run could not start or was
+            stopped early, a soak's check broke, or a replay differs from its recording or cannot be checked
+            (a replay cut short or damaged plays what it holds, then exits 1)
+          2 the command line cannot be run (an unknown option, or an output path that names one of the
+            game's own files in the data folder)
+          3 progress saved, but the --report or --record file could not be written
         Exit codes of 'saves show': 0 every file is readable or absent (texts the game reads only in part are
-        noted below their file), 1 a file is damaged or unreadable, 2 the data folder does not exist.
+        noted below their file), 1 a file is damaged or unreadable (a gym whose nested text cannot be read
+        counts), 2 the data folder does not exist or is not a folder.
+        Each save file holds at most 1 MiB (1,048,576 bytes); a larger one is damaged and set aside.
         'saves full' writes a gym with every place bought and upgraded and every assistant hired into DIR
         (which must not hold a save yet), for render benchmarks: --bench-render 20 --fast-forward 200 --data-dir DIR.
-        A replay takes only --data-dir, --headless, --no-audio and --report beside it; it exits 0 when it played
-        every frame and ended with the recorded save files, 1 otherwise.
+        A replay takes only --data-dir, --headless, --no-audio and --report beside it, and at most a day of
+        game time (86,400 s); it exits 0 when it played every frame and ended with the recorded save files.
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>

@@ -26,6 +26,13 @@ internal static class GameSetup
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
+            if (DataFolderCheck.Problem(folder) is { } unfit)
+            {
+                problem = $"Cannot use the data folder: {unfit}";
+                log.Error(problem);
+                return null;
+            }
+
             Directory.CreateDirectory(folder);
             folderLock = DataFolderLock.TryAcquire(folder, out problem);
             if (folderLock == null)
@@ -96,14 +103,14 @@ internal static class GameSetup
 
     /// <summary>
     /// Writes the run's report where the options ask, once the world has shut down (so the scene has saved). A
-    /// report that cannot be written is logged; it never turns a played run into a failure. A soak's figures go in
-    /// under "soak".
+    /// report that cannot be written is logged, and the run's exit code says so. A soak's figures go in under "soak".
     /// </summary>
-    public static void WriteReport(World world, CommandLineOptions options, GameLog log, JsonObject? soak = null)
+    /// <returns>False when a report was asked for and could not be written.</returns>
+    public static bool WriteReport(World world, CommandLineOptions options, GameLog log, JsonObject? soak = null)
     {
         if (options.ReportPath == null || RunReport.Of(world) is not { } report)
         {
-            return;
+            return true;
         }
 
         try
@@ -118,10 +125,12 @@ internal static class GameSetup
 
             File.WriteAllText(options.ReportPath, json);
             log.Info($"Report written to {options.ReportPath}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"Cannot write the report '{options.ReportPath}': {e.Message}");
+            return false;
         }
     }
 }

@@ -12,22 +12,25 @@ internal static class HeadlessRunner
     public const float FrameStep = 1f / 60f;
 
     /// <summary>
-    /// Runs; 0 when all the seconds were played and saved, 1 when the run could not start, a signal stopped it early
-    /// or its progress could not be saved. With a <paramref name="tape"/> the run is recorded, or replays the
-    /// tape's frames instead of counting seconds. A soak (<c>--soak</c>) also fails when one of its checks broke.
+    /// Runs, and says in its exit code (<see cref="ExitCodes"/>) what became of the progress and the outputs: 0 when
+    /// all the seconds were played and saved and every output written; 1 when the run could not start, a signal
+    /// stopped it early, its progress is not saved (the latest save of a progress file failed), a replay differs or
+    /// cannot be checked, or a soak's check broke; 3 when progress is saved but the report or the recording could
+    /// not be written. With a <paramref name="tape"/> the run is recorded, or replays the tape's frames instead of
+    /// counting seconds.
     /// </summary>
     public static int Run(CommandLineOptions options, GameLog log, SessionTape? tape = null)
     {
         string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out _);
         if (dataFolder == null)
         {
-            return 1;
+            return ExitCodes.Failed;
         }
 
         using DataFolderLock held = folderLock!;
         if (tape != null && !tape.Prepare(dataFolder, log))
         {
-            return 1;
+            return ExitCodes.Failed;
         }
 
         using var signals = StopSignals.Listen();
@@ -66,23 +69,36 @@ internal static class HeadlessRunner
 
         JsonObject? soakFigures = null;
         bool soaked = soak?.Finish(world, dataFolder, options, log, out soakFigures) ?? true;
-        GameSetup.WriteReport(world, options, log, soakFigures);
+        bool reported = GameSetup.WriteReport(world, options, log, soakFigures);
 
         SaveSession saves = SaveSession.For(world);
+        if (saves.IsProgressFailing)
+        {
+            log.Error($"Progress was not saved: {saves.ProgressFailure}");
+            return ExitCodes.Failed;
+        }
+
         if (saves.IsFailing)
         {
-            log.Error($"Progress was not saved: {saves.LastFailure}");
-            return 1;
+            // Only the launch count failed: the player's progress is all on disk.
+            log.Warning($"Progress was saved, but {string.Join(", ", saves.FailingFiles)} was not: {saves.LastFailure}");
         }
 
         if (ran < frames)
         {
             // The run saved, but did not play what it was asked to: not a success.
-            log.Warning($"Stopped by a signal after {ran} of {frames} frames ({ran * FrameStep:F2} s of game time)");
-            return 1;
+            log.Warning(signals.Requested
+                ? $"Stopped by a signal after {ran} of {frames} frames ({ran * FrameStep:F2} s of game time)"
+                : $"Stopped after {ran} of {frames} frames ({ran * FrameStep:F2} s of game time)");
+            return ExitCodes.Failed;
         }
 
         log.Info($"Ran {ran} frames ({world.Clock.UnscaledTime:F2} s of game time)");
-        return taped && soaked ? 0 : 1;
+        if (!soaked || (!taped && tape is SessionPlayer))
+        {
+            return ExitCodes.Failed;
+        }
+
+        return taped && reported ? ExitCodes.Ok : ExitCodes.OutputNotWritten;
     }
 }

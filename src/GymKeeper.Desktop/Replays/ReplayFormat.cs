@@ -33,6 +33,18 @@ internal static class ReplayFormat
     /// <summary>The largest payload or inflated content a reader accepts, so a damaged length cannot ask for gigabytes.</summary>
     public const int MaxPayload = 256 * 1024 * 1024;
 
+    /// <summary>
+    /// The most frames a replay holds: what the longest session a run can be asked for (a day of game time, as for
+    /// headless runs) takes at 60 frames per second. More is refused before anything plays.
+    /// </summary>
+    public const long MaxFrames = 86_400L * 60;
+
+    /// <summary>The most bytes one frame takes: its lead byte, every value and the keys of the widest key set.</summary>
+    public const int MaxFrameBytes = 1 + 4 + 8 + 8 + 8 + 16 + 1;
+
+    /// <summary>The largest payload of a frames section: a full section of the widest frames, deflated, and its counts.</summary>
+    public const int MaxFramesPayload = 8 + FramesPerSection * MaxFrameBytes + 1024;
+
     /// <summary>Flags and start files a reader accepts at most.</summary>
     public const int MaxEntries = 10_000;
 

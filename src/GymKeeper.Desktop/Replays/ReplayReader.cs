@@ -13,34 +13,38 @@ internal static class ReplayReader
 {
     public static Replay Read(string path)
     {
-        byte[] bytes;
+        // A FIFO blocks until something writes to it and a device may never end: like the saves, only a regular
+        // file is ever opened.
+        if (Directory.Exists(path) || GymKeeper.Saving.FileKind.IsOtherThanRegularFile(path))
+        {
+            throw new ReplayFormatException("is not a regular file (a folder, device or pipe is never opened)");
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > 4L * ReplayFormat.MaxPayload)
-            {
-                throw new ReplayFormatException($"is {info.Length} bytes, larger than any replay");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return Read(stream, () => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayFormatException($"cannot be read: {e.Message}");
         }
-
-        return Read(bytes);
     }
 
-    public static Replay Read(byte[] bytes)
+    public static Replay Read(byte[] bytes) => Read(new MemoryStream(bytes, writable: false), () => new MemoryStream(bytes, writable: false));
+
+    private static Replay Read(Stream stream, Func<Stream> open)
     {
+        long size = stream.Length;
         int headLength = ReplayFormat.Magic.Length + 2;
-        if (bytes.Length < headLength || Encoding.ASCII.GetString(bytes, 0, ReplayFormat.Magic.Length) != ReplayFormat.Magic)
+        var head = new byte[headLength];
+        if (size < headLength || stream.ReadAtLeast(head, headLength, throwOnEndOfStream: false) < headLength
+            || Encoding.ASCII.GetString(head, 0, ReplayFormat.Magic.Length) != ReplayFormat.Magic)
         {
             throw new ReplayFormatException($"is not a Gym Keeper replay (it does not start with \"{ReplayFormat.Magic}\")");
         }
 
-        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(ReplayFormat.Magic.Length));
+        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(ReplayFormat.Magic.Length));
         if (version != ReplayFormat.Version)
         {
             throw new ReplayFormatException(version > ReplayFormat.Version
@@ -48,45 +52,77 @@ internal static class ReplayReader
                 : $"is of replay format {version}, which no game made; this one plays format {ReplayFormat.Version}");
         }
 
-        var parts = new Parts();
-        int at = headLength;
-        while (at < bytes.Length)
+        var parts = new Parts(open);
+        long at = headLength;
+        var sectionHead = new byte[5];
+        while (at < size)
         {
-            if (bytes.Length - at < ReplayFormat.SectionOverhead)
+            if (size - at < ReplayFormat.SectionOverhead)
             {
                 return parts.CutShort(at, "a section's head");
             }
 
-            byte kind = bytes[at];
-            int length = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 1));
-            if (length < 0 || length > ReplayFormat.MaxPayload)
+            stream.Position = at;
+            stream.ReadExactly(sectionHead);
+            byte kind = sectionHead[0];
+            int length = BinaryPrimitives.ReadInt32LittleEndian(sectionHead.AsSpan(1));
+            int most = kind == ReplayFormat.FramesSection ? ReplayFormat.MaxFramesPayload : ReplayFormat.MaxPayload;
+            if (length < 0 || length > most)
             {
                 throw new ReplayFormatException($"is damaged: the section at byte {at} claims {(uint)length} bytes");
             }
 
-            if (bytes.Length - at - ReplayFormat.SectionOverhead < length)
+            if (size - at - ReplayFormat.SectionOverhead < length)
             {
                 return parts.CutShort(at, "a section");
             }
 
-            var section = bytes.AsSpan(at, 5 + length);
-            uint stored = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 5 + length));
-            if (Crc32.Compute(section) != stored)
+            var section = new byte[5 + length + 4];
+            sectionHead.CopyTo(section, 0);
+            stream.ReadExactly(section.AsSpan(5));
+            uint stored = BinaryPrimitives.ReadUInt32LittleEndian(section.AsSpan(5 + length));
+            if (Crc32.Compute(section.AsSpan(0, 5 + length)) != stored)
             {
                 throw new ReplayFormatException($"is damaged: the section at byte {at} does not match its checksum");
             }
 
-            parts.Add(kind, section[5..].ToArray(), at);
+            parts.Add(kind, section.AsSpan(5, length).ToArray(), at);
             at += ReplayFormat.SectionOverhead + length;
         }
 
         return parts.Finish();
     }
 
-    /// <summary>Inflates exactly <paramref name="length"/> bytes, or fails saying what it was for.</summary>
-    private static byte[] Inflate(ReadOnlySpan<byte> deflated, int length, string what)
+    /// <summary>Reads the frames section at its place in <paramref name="source"/> again, checks it and inflates its frames.</summary>
+    internal static byte[] ReadFrames(Stream source, Replay.FrameSection frames)
     {
-        if (length < 0 || length > ReplayFormat.MaxPayload)
+        var section = new byte[5 + frames.PayloadLength + 4];
+        try
+        {
+            source.Position = frames.Offset;
+            source.ReadExactly(section);
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or ArgumentException)
+        {
+            throw new ReplayFormatException($"changed while it played: the frames at byte {frames.Offset} cannot be read again ({e.Message})");
+        }
+
+        uint stored = BinaryPrimitives.ReadUInt32LittleEndian(section.AsSpan(5 + frames.PayloadLength));
+        if (section[0] != ReplayFormat.FramesSection || Crc32.Compute(section.AsSpan(0, 5 + frames.PayloadLength)) != stored)
+        {
+            throw new ReplayFormatException($"changed while it played: the frames at byte {frames.Offset} no longer match their checksum");
+        }
+
+        var reader = new PayloadReader(section.AsSpan(5, frames.PayloadLength).ToArray(), $"the section at byte {frames.Offset}");
+        reader.ReadInt32();
+        int length = reader.ReadInt32();
+        return Inflate(reader.ReadRest(), length, $"the frames of the section at byte {frames.Offset}", ReplayFormat.FramesPerSection * ReplayFormat.MaxFrameBytes);
+    }
+
+    /// <summary>Inflates exactly <paramref name="length"/> bytes, or fails saying what it was for.</summary>
+    private static byte[] Inflate(ReadOnlySpan<byte> deflated, int length, string what, int most = ReplayFormat.MaxPayload)
+    {
+        if (length < 0 || length > most)
         {
             throw new ReplayFormatException($"{what} claims {(uint)length} bytes");
         }
@@ -111,7 +147,7 @@ internal static class ReplayReader
     }
 
     /// <summary>The sections read so far, in the order a replay must have them.</summary>
-    private sealed class Parts
+    private sealed class Parts(Func<Stream> open)
     {
         private readonly List<FolderFile> _files = new();
         private readonly HashSet<string> _paths = new(StringComparer.Ordinal);
@@ -122,7 +158,7 @@ internal static class ReplayReader
         private long _startBytes;
         private IReadOnlyList<FileDigest>? _end;
 
-        public void Add(byte kind, byte[] payload, int at)
+        public void Add(byte kind, byte[] payload, long at)
         {
             string where = $"the section at byte {at}";
             if (_end != null)
@@ -146,7 +182,7 @@ internal static class ReplayReader
                     AddFile(reader, where);
                     break;
                 case ReplayFormat.FramesSection:
-                    AddFrames(reader, where);
+                    AddFrames(reader, where, at, payload.Length);
                     break;
                 case ReplayFormat.EndSection:
                     _end = ReadEnd(reader, where);
@@ -160,7 +196,7 @@ internal static class ReplayReader
             reader.ExpectEnd();
         }
 
-        public Replay CutShort(int at, string what)
+        public Replay CutShort(long at, string what)
         {
             if (_frames.Count == 0)
             {
@@ -188,6 +224,7 @@ internal static class ReplayReader
             FrameCount = _frameCount,
             EndFiles = _end,
             CutShort = cutShort,
+            Open = open,
         };
 
         private static ReplaySession ReadSession(PayloadReader reader)
@@ -198,9 +235,12 @@ internal static class ReplayReader
             int offset = reader.ReadInt16();
             int keyCount = reader.ReadByte();
             int flagCount = reader.ReadUInt16();
-            if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+            // The clock moves on from the start date for as long as a session can last, and is shown in local time
+            // and UTC: a date within a day (and that length) of either end of the calendar would overflow there.
+            long margin = TimeSpan.TicksPerDay * 2 + (long)(ReplayFormat.MaxFrames / 60 * TimeSpan.TicksPerSecond);
+            if (ticks < DateTime.MinValue.Ticks + TimeSpan.TicksPerDay || ticks > DateTime.MaxValue.Ticks - margin)
             {
-                throw new ReplayFormatException("has a start date that is no date");
+                throw new ReplayFormatException("has a start date that is no date a session can start at");
             }
 
             if (Math.Abs(offset) > 24 * 60)
@@ -252,16 +292,21 @@ internal static class ReplayReader
             _files.Add(new FolderFile(path, contents, (flags & ReplayFormat.NameOnly) != 0));
         }
 
-        private void AddFrames(PayloadReader reader, string where)
+        private void AddFrames(PayloadReader reader, string where, long at, int payloadLength)
         {
             int count = reader.ReadInt32();
             int length = reader.ReadInt32();
-            if (count < 1 || count > ReplayFormat.MaxPayload)
+            if (count < 1 || count > ReplayFormat.FramesPerSection)
             {
-                throw new ReplayFormatException($"has {where} of {count} frames");
+                throw new ReplayFormatException($"has {where} of {count} frames; a section holds from 1 to {ReplayFormat.FramesPerSection}");
             }
 
-            byte[] frames = Inflate(reader.ReadRest(), length, $"the frames of {where}");
+            if (_frameCount + count > ReplayFormat.MaxFrames)
+            {
+                throw new ReplayFormatException($"holds more than {ReplayFormat.MaxFrames} frames, longer than any session (a day of game time)");
+            }
+
+            byte[] frames = Inflate(reader.ReadRest(), length, $"the frames of {where}", count * ReplayFormat.MaxFrameBytes);
             var check = new PayloadReader(frames, $"the frames of {where}");
             for (int i = 0; i < count; i++)
             {
@@ -270,7 +315,7 @@ internal static class ReplayReader
 
             check.ExpectEnd();
             _frameCount += count;
-            _frames.Add(new Replay.FrameSection(frames, count));
+            _frames.Add(new Replay.FrameSection(at, payloadLength, count));
         }
 
         private List<FileDigest> ReadEnd(PayloadReader reader, string where)

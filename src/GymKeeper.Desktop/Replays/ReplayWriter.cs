@@ -17,9 +17,12 @@ internal sealed class ReplayWriter : IDisposable
     private ReplayWriter(FileStream file) => _file = file;
 
     /// <summary>Creates (or replaces) the file and writes its magic and version.</summary>
-    public static ReplayWriter Create(string path)
+    public static ReplayWriter Create(string path) => Start(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+
+    /// <summary>Empties <paramref name="file"/>, opened for writing beforehand, and writes the magic and version.</summary>
+    public static ReplayWriter Start(FileStream file)
     {
-        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        file.SetLength(0);
         var writer = new ReplayWriter(file);
         Span<byte> start = stackalloc byte[ReplayFormat.Magic.Length + 2];
         Encoding.ASCII.GetBytes(ReplayFormat.Magic, start);
@@ -85,7 +88,15 @@ internal sealed class ReplayWriter : IDisposable
 
     public void Dispose()
     {
-        _file.Dispose();
+        try
+        {
+            _file.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be flushed was reported when it was written; closing must not throw it again.
+        }
+
         _payload.Dispose();
         _deflated.Dispose();
     }

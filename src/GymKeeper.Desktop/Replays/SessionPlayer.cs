@@ -14,9 +14,12 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
     private readonly string _path;
     private readonly FrameCodec _codec;
     private PayloadReader? _section;
+    private Stream? _source;
+    private GameLog? _log;
     private int _sectionIndex = -1;
     private int _leftInSection;
     private long _played;
+    private bool _stopped;
 
     private SessionPlayer(Replay replay, string path, CommandLineOptions options)
     {
@@ -57,9 +60,11 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
         var session = replay.Session;
         var parsed = CommandLine.Parse(session.Flags, _ => null);
         if (!parsed.IsValid || parsed.Options!.Mode is not (RunMode.Play or RunMode.Headless) || parsed.Options.ReplayPath != null
-            || parsed.Options.RecordPath != null)
+            || parsed.Options.RecordPath != null || parsed.Options.Soak || parsed.Options.FocusLossEvery > 0)
         {
-            string why = parsed.Error ?? "they do not play a game";
+            string why = parsed.Error ?? (parsed.Options!.Soak || parsed.Options.FocusLossEvery > 0
+                ? "no recording holds the simulated focus losses of --soak and --focus-loss-every"
+                : "they do not play a game");
             log.Error($"Cannot replay '{path}': its flags \"{string.Join(' ', session.Flags)}\" cannot be played again: {why}");
             return null;
         }
@@ -71,7 +76,7 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
         if (replay.CutShort != null)
         {
-            log.Warning($"'{path}' is cut short ({replay.CutShort}); it plays the {replay.FrameCount} frames it holds, and its saves cannot be checked");
+            log.Warning($"'{path}' is cut short or damaged ({replay.CutShort}); it plays the {replay.FrameCount} frames it holds, but its saves cannot be checked, so the replay ends as a failure");
         }
 
         var recorded = parsed.Options;
@@ -94,6 +99,7 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
     public override bool Prepare(string dataFolder, GameLog log)
     {
+        _log = log;
         try
         {
             string? problem = DataFolderSnapshot.Restore(dataFolder, _replay.StartFiles);
@@ -116,15 +122,17 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
     public override bool Finish(string dataFolder, GameLog log)
     {
-        if (_played < _replay.FrameCount)
+        if (_stopped || _played < _replay.FrameCount)
         {
-            log.Warning($"The replay stopped after {_played} of its {_replay.FrameCount} frames; its saves are not checked");
+            log.Error($"The replay stopped after {(_stopped ? "part" : _played.ToString(System.Globalization.CultureInfo.InvariantCulture))} of its {_replay.FrameCount} frames; its saves are not checked");
             return false;
         }
 
         if (_replay.EndFiles is not { } recorded)
         {
-            return true;
+            // Nothing to compare with: a replay that cannot be checked proves nothing, so it is no success.
+            log.Error($"The replay of '{_path}' played its {_replay.FrameCount} frames, but its saves cannot be checked: {_replay.CutShort}");
+            return false;
         }
 
         List<FileDigest> now;
@@ -171,6 +179,8 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
     public override void Dispose()
     {
+        _source?.Dispose();
+        _source = null;
     }
 
     protected override void AttachInput(World world) => world.InputSource = this;
@@ -184,8 +194,22 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
         while (_leftInSection == 0)
         {
+            // One section is inflated at a time, read again from the file as play reaches it.
             var section = _replay.Frames[++_sectionIndex];
-            _section = new PayloadReader(section.Bytes, "a frames section");
+            try
+            {
+                _source ??= _replay.Open();
+                _section = new PayloadReader(_replay.ReadFrames(_source, section), "a frames section");
+            }
+            catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+            {
+                _log?.Error($"Cannot go on replaying '{_path}': it {e.Message}");
+                _sectionIndex = _replay.Frames.Count;
+                _played = _replay.FrameCount;
+                _stopped = true;
+                return false;
+            }
+
             _leftInSection = section.Count;
         }
 

@@ -16,6 +16,8 @@ internal sealed class SessionRecorder : SessionTape
     private readonly FrameCodec _codec = new(FrameValues.KeyCount);
     private readonly FrameValues _frame = new();
     private ReplayWriter? _writer;
+    private FileStream? _file;
+    private IReadOnlyList<FolderFile>? _startFiles;
     private GameLog? _log;
     private int _buffered;
     private long _frames;
@@ -49,16 +51,17 @@ internal sealed class SessionRecorder : SessionTape
         _log = log;
         try
         {
-            var files = DataFolderSnapshot.Capture(dataFolder, log);
-            _writer = ReplayWriter.Create(_path);
-            var offset = TimeZoneInfo.Local.GetUtcOffset(StartDate);
-            _writer.WriteSession(new ReplaySession(Build, Options.Seed!.Value, StartDate, (int)offset.TotalMinutes, FrameValues.KeyCount, Options.SessionFlags));
-            foreach (var file in files)
+            if (GymKeeper.Saving.FileKind.IsDirectory(_path))
             {
-                _writer.WriteStartFile(file);
+                throw new IOException("it is a folder");
             }
 
-            log.Info($"Recording the session to {Path.GetFullPath(_path)} ({files.Count} start files)");
+            _startFiles = DataFolderSnapshot.Capture(dataFolder, log);
+
+            // Opened now, so a path that cannot be written stops the run before it plays, but emptied and written
+            // only with the first frames, once the game has read its saves.
+            _file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+            log.Info($"Recording the session to {Path.GetFullPath(_path)} ({_startFiles.Count} start files)");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -66,6 +69,26 @@ internal sealed class SessionRecorder : SessionTape
             log.Error($"Cannot record to '{_path}': {e.Message}");
             return false;
         }
+    }
+
+    // Writes the session and its start files ahead of the first frames.
+    private void Open()
+    {
+        if (_writer != null || _file == null)
+        {
+            return;
+        }
+
+        _writer = ReplayWriter.Start(_file);
+        _file = null;
+        var offset = TimeZoneInfo.Local.GetUtcOffset(StartDate);
+        _writer.WriteSession(new ReplaySession(Build, Options.Seed!.Value, StartDate, (int)offset.TotalMinutes, FrameValues.KeyCount, Options.SessionFlags));
+        foreach (var file in _startFiles ?? [])
+        {
+            _writer.WriteStartFile(file);
+        }
+
+        _startFiles = null;
     }
 
     /// <summary>Takes the frame the game is about to play, with the time and focus change its host gave.</summary>
@@ -84,11 +107,12 @@ internal sealed class SessionRecorder : SessionTape
     public override bool Finish(string dataFolder, GameLog log)
     {
         WriteBuffered();
-        if (_writer != null && _failure == null)
+        if ((_writer != null || _file != null) && _failure == null)
         {
             try
             {
-                _writer.WriteEnd(_frames, DataFolderSnapshot.Digest(dataFolder, log));
+                Open();
+                _writer!.WriteEnd(_frames, DataFolderSnapshot.Digest(dataFolder, log));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -111,6 +135,16 @@ internal sealed class SessionRecorder : SessionTape
     {
         _writer?.Dispose();
         _writer = null;
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing was written to it; closing must not throw.
+        }
+
+        _file = null;
     }
 
     protected override void AttachInput(World world) =>
@@ -132,9 +166,10 @@ internal sealed class SessionRecorder : SessionTape
 
         try
         {
-            if (_writer != null && _failure == null)
+            if ((_writer != null || _file != null) && _failure == null)
             {
-                _writer.WriteFrames(_buffer.Written, _buffered);
+                Open();
+                _writer!.WriteFrames(_buffer.Written, _buffered);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -117,6 +117,9 @@ public sealed partial class Node
         RefreshHierarchyActivity();
     }
 
+    /// <summary>True while the node is in its world's list of roots.</summary>
+    internal bool IsInRoots { get; set; }
+
     /// <summary>
     /// Moves the node under <paramref name="parent"/> (null makes it a root). With <paramref name="keepWorldPose"/>
     /// it stays where it is in the world; otherwise its local pose is kept and it moves with the new parent.

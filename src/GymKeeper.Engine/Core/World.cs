@@ -119,7 +119,7 @@ public sealed partial class World
         }
         else
         {
-            _roots.Add(node);
+            AddRoot(node);
         }
 
         return node;
@@ -284,9 +284,28 @@ public sealed partial class World
         }
     }
 
-    internal void AddRoot(Node node) => _roots.Add(node);
+    internal void AddRoot(Node node)
+    {
+        _roots.Add(node);
+        node.IsInRoots = true;
+    }
 
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    // A node made under a parent never was a root: it is not looked for (a pool filling up with flying stacks made
+    // each new copy search every root). A leaving root is most often a recent one, so the search starts at the end.
+    internal void RemoveRoot(Node node)
+    {
+        if (!node.IsInRoots)
+        {
+            return;
+        }
+
+        node.IsInRoots = false;
+        int at = _roots.LastIndexOf(node);
+        if (at >= 0)
+        {
+            _roots.RemoveAt(at);
+        }
+    }
 
     internal List<Node> RentNodeList() => _nodeListPool.Count > 0 ? _nodeListPool.Pop() : new List<Node>();
 

@@ -32,6 +32,23 @@ public sealed class DataFolderLock : IDisposable
     {
         ArgumentNullException.ThrowIfNull(folder);
         string path = Path.Combine(folder, FileName);
+
+        // A link at the lock's place (even one to nowhere) would make the game create or lock a file outside the
+        // folder; it is nobody's lock of this folder, and the player is asked to remove it.
+        try
+        {
+            if (new FileInfo(path).LinkTarget is { } target)
+            {
+                problem = $"the lock file {path} is a symbolic link (to {target}); the game only locks a file of its own, so remove the link";
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot lock the data folder {folder}: {e.Message}";
+            return null;
+        }
+
         try
         {
             // FileShare.None is an exclusive, non-blocking lock on every platform .NET runs on.
@@ -39,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
             problem = null;
             return new DataFolderLock(folder, stream);
         }
-        catch (IOException e) when (File.Exists(path))
+        catch (IOException e) when (File.Exists(path) && !Directory.Exists(path))
         {
             problem = $"the data folder {folder} is in use by another Gym Keeper ({e.Message})";
             return null;

@@ -73,6 +73,9 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
                 Seller?.Node.Destroy();
                 Bus.Node.LocalScale = Vector3.One;
                 Bus.Init(data);
+
+                // A maxed zone hides without reporting a cost: the saved one stands, so the file saves back the same.
+                Cost = data.Cost;
                 UpgradeZone?.Init(data.Cost);
                 return;
             }

@@ -36,8 +36,13 @@ public abstract class Wallet : Component
     {
         if (data != null)
         {
-            Money = data.Money;
+            // No play leaves a debt: negative money is a damaged or hand-edited file.
+            Money = Math.Max(0, data.Money);
             Glory = data.Glory;
+            if (Money != data.Money)
+            {
+                World.Log.Warning($"{Node.Name}: the saved wallet holds {data.Money} money; no play leaves a debt, so it starts with {Money}");
+            }
         }
         else
         {
@@ -54,21 +59,35 @@ public abstract class Wallet : Component
 
     protected void AddMoney(int amount)
     {
-        Money += amount;
+        Money = Clamped(Money, amount, 0, "money");
         MoneyCountChanged?.Invoke(Money);
     }
 
     protected void RemoveMoney(int amount)
     {
-        Money -= amount;
+        Money = Clamped(Money, -(long)amount, 0, "money");
         MoneyCountChanged?.Invoke(Money);
     }
 
     protected void AddGlory(int amount)
     {
         int old = Glory;
-        Glory += amount;
+        Glory = Clamped(Glory, amount, int.MinValue, "glory");
         GloryCountChanged?.Invoke(old, Glory);
+    }
+
+    // Money goes from none to the largest whole number: a sum past either end stops there (it never wraps), and the
+    // log says what was cut off.
+    private int Clamped(int current, long change, int least, string what)
+    {
+        long sum = current + change;
+        int clamped = (int)Math.Clamp(sum, least, int.MaxValue);
+        if (clamped != sum)
+        {
+            World.Log.Warning($"{Node.Name}: {what} {current} {(change < 0 ? "less" : "plus")} {Math.Abs(change)} is out of the wallet's range; it holds {clamped}");
+        }
+
+        return clamped;
     }
 
     protected override void OnCreated() => World.SetSingleton<Wallet>(this);

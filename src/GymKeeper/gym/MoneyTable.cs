@@ -32,6 +32,7 @@ public sealed partial class MoneyTable : Component
     private Vector3 _offset = Vector3.One;
     private float _givingDuration = 1.5f;
     private int _maxStackCost = 10_000;
+    private int _maxSavedStacks = 360;
     private int _coinsInLevel;
     private GymWallet? _wallet;
     private PoolManager? _poolManager;
@@ -92,6 +93,16 @@ public sealed partial class MoneyTable : Component
         init => _maxStackCost = value;
     }
 
+    /// <summary>
+    /// The most stacks a saved table lays back (scene data, default 360); the money of the stacks beyond it goes
+    /// into the stacks laid, each up to <see cref="MaxStackCost"/>.
+    /// </summary>
+    public int MaxSavedStacks
+    {
+        get => _maxSavedStacks;
+        init => _maxSavedStacks = value;
+    }
+
     /// <summary>The table's world position.</summary>
     public Vector3 Position => Node.Position;
 
@@ -141,6 +152,8 @@ public sealed partial class MoneyTable : Component
 
         // The record lists the top stack first: laid back from the bottom up, the saved top is on top again, and a
         // table saved once more after loading holds what it was loaded from.
+        var costs = new List<int>(Math.Min(saved.Length, Math.Max(1, _maxSavedStacks)));
+        long beyond = 0;
         for (int i = saved.Length - 1; i >= 0; i--)
         {
             int cost = saved[i];
@@ -154,15 +167,49 @@ public sealed partial class MoneyTable : Component
             if (cost > _maxStackCost)
             {
                 lowered++;
+                cost = _maxStackCost;
             }
 
-            Lay(Math.Min(cost, _maxStackCost), Node);
+            // Bottom stacks beyond what the table shows: their money is kept and laid into the others below.
+            if (i >= Math.Max(1, _maxSavedStacks))
+            {
+                beyond += cost;
+                continue;
+            }
+
+            costs.Add(cost);
+        }
+
+        long unlaid = FoldInto(costs, beyond);
+        foreach (int cost in costs)
+        {
+            Lay(cost, Node);
         }
 
         if (dropped > 0 || lowered > 0)
         {
             World.Log.Warning($"{Node.Name}: {dropped} saved stacks worth nothing were left out and {lowered} worth more than {_maxStackCost} were lowered to it");
         }
+
+        if (beyond > 0)
+        {
+            World.Log.Warning($"{Node.Name}: the save holds more than the {_maxSavedStacks} stacks the table shows; their {beyond} went into the stacks laid"
+                + (unlaid > 0 ? $", but {unlaid} did not fit under {_maxStackCost} a stack and was left out" : ""));
+        }
+    }
+
+    // Adds money to the laid stacks, bottom first, each up to the most a stack is worth; returns what did not fit.
+    private long FoldInto(List<int> costs, long money)
+    {
+        for (int i = 0; i < costs.Count && money > 0; i++)
+        {
+            int room = _maxStackCost - costs[i];
+            int added = (int)Math.Min(room, money);
+            costs[i] += added;
+            money -= added;
+        }
+
+        return money;
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ internal static class SaveCommit
             foreach (StagedSave save in staged)
             {
                 SaveFileStore.TryDelete(save.Path + SaveFileStore.TemporarySuffix, log);
-                SaveFileStore.Failed(save.Path, $"it is saved together with a file that could not be saved ({failure})", log, session);
+                SaveFileStore.Failed(save.Path, $"it is saved together with a file that could not be saved ({failure})", log, session, save.Bytes);
             }
 
             return;
@@ -58,6 +58,7 @@ internal static class SaveCommit
         {
             if (journal)
             {
+                session.CheckWrite(SaveJournal.FileName);
                 SaveJournal.Write(folder, saves);
                 session.Step("journal written");
 
@@ -67,7 +68,7 @@ internal static class SaveCommit
 
             foreach (StagedSave save in saves)
             {
-                SaveFileStore.SwapIn(save.Path + SaveFileStore.TemporarySuffix, save.Path);
+                SaveFileStore.SwapIn(save.Path + SaveFileStore.TemporarySuffix, save.Path, session.KeepsBackup(save.Path));
                 session.Step(Path.GetFileName(save.Path) + " swapped");
             }
 
@@ -95,7 +96,7 @@ internal static class SaveCommit
                 else
                 {
                     SaveFileStore.TryDelete(save.Path + SaveFileStore.TemporarySuffix, log);
-                    SaveFileStore.Failed(save.Path, e.Message, log, session);
+                    SaveFileStore.Failed(save.Path, e.Message, log, session, save.Bytes);
                 }
             }
 

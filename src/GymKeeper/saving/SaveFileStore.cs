@@ -59,13 +59,19 @@ internal static class SaveFileStore
             return Failed(path, e.Message, log, session);
         }
 
+        return Save(layout, path, bytes, log, session);
+    }
+
+    private static bool Save(SaveLayout layout, string path, byte[] bytes, GameLog log, SaveSession session)
+    {
+
         string temporary = path + TemporarySuffix;
         string backup = path + BackupSuffix;
         foreach (string used in (ReadOnlySpan<string>)[path, temporary, backup])
         {
             if (FileKind.IsOtherThanRegularFile(used))
             {
-                return Failed(path, $"{used} is not a regular file; it is left as it is", log, session);
+                return Failed(path, $"{used} is not a regular file; it is left as it is", log, session, bytes);
             }
         }
 
@@ -79,18 +85,19 @@ internal static class SaveFileStore
 
             if (File.Exists(path) && !session.IsTrusted(path) && !SetAsideUnlessSound(layout, path, log))
             {
-                return Failed(path, $"{path} is neither a sound save nor could it be set aside", log, session);
+                return Failed(path, $"{path} is neither a sound save nor could it be set aside", log, session, bytes);
             }
 
+            session.CheckWrite(temporary);
             WriteFlushed(temporary, bytes);
             if (session.InBatch)
             {
-                session.Stage(new StagedSave(path, layout, bytes.Length, SaveJournal.HashOf(bytes)), log);
+                session.Stage(new StagedSave(path, layout, bytes.Length, SaveJournal.HashOf(bytes)) { Bytes = bytes }, log);
                 session.Step(Path.GetFileName(temporary) + " written");
                 return true;
             }
 
-            SwapIn(temporary, path);
+            SwapIn(temporary, path, session.KeepsBackup(path));
             if (!string.IsNullOrEmpty(folder))
             {
                 session.FlushFolder(folder);
@@ -102,7 +109,7 @@ internal static class SaveFileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
             TryDelete(temporary, log);
-            return Failed(path, e.Message, log, session);
+            return Failed(path, e.Message, log, session, bytes);
         }
     }
 
@@ -114,10 +121,13 @@ internal static class SaveFileStore
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Puts the flushed <paramref name="temporary"/> file in place of <paramref name="path"/>, whose file becomes the backup.</summary>
-    internal static void SwapIn(string temporary, string path)
+    /// <summary>
+    /// Puts the flushed <paramref name="temporary"/> file in place of <paramref name="path"/>, whose file becomes the
+    /// backup unless <paramref name="keepBackup"/> keeps the backup there as it is.
+    /// </summary>
+    internal static void SwapIn(string temporary, string path, bool keepBackup = false)
     {
-        if (File.Exists(path))
+        if (File.Exists(path) && !keepBackup)
         {
             File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
         }
@@ -150,10 +160,19 @@ internal static class SaveFileStore
     /// </summary>
     public static SaveData? Load(SaveLayout layout, string path, GameLog log, SaveSession session)
     {
+        if (session.Unsaved(path) is { } live
+            && NrbfRecordReader.Read(live, layout, out SaveData? kept, out _, out _) == ReadOutcome.Loaded)
+        {
+            // The file on disk is older than the game: going on from it would undo what was played since.
+            log.Info($"The last save of {path} failed; the game goes on with what it played, not with the file");
+            return kept;
+        }
+
         ReadOutcome outcome = Read(layout, path, out SaveData? record, out _, out string problem);
         if (outcome == ReadOutcome.Loaded)
         {
             session.Trust(path);
+            CheckNestedTexts(path, record!, log, session);
             return record;
         }
 
@@ -166,6 +185,7 @@ internal static class SaveFileStore
         if (backupOutcome == ReadOutcome.Loaded)
         {
             log.Warning($"Loaded the previous save {backup} in place of {path}");
+            CheckNestedTexts(backup, record!, log, session);
             return record;
         }
 
@@ -225,6 +245,32 @@ internal static class SaveFileStore
         }
 
         return NrbfRecordReader.Read(bytes, layout, out record, out root, out problem);
+    }
+
+    /// <summary>
+    /// A gym record one of whose nested texts cannot be read is a damaged file even though its frame reads: a copy
+    /// is set aside as damaged, what can be read is loaded, and the saves of this run keep the file's backup, so
+    /// neither the copy nor the backup is ever replaced by the reduced gym.
+    /// </summary>
+    private static void CheckNestedTexts(string path, SaveData record, GameLog log, SaveSession session)
+    {
+        if (record is not GymData gym || NestedTexts.Problems(gym) is not { Count: > 0 } problems)
+        {
+            return;
+        }
+
+        string saveFile = path.EndsWith(BackupSuffix, StringComparison.Ordinal) ? path[..^BackupSuffix.Length] : path;
+        session.KeepBackup(saveFile);
+        string kept = FreeDamagedName(path);
+        try
+        {
+            File.Copy(path, kept, overwrite: false);
+            log.Warning($"Save file {path} is damaged ({string.Join("; ", problems)}); kept a copy as {kept}, loaded what can be read, and its backup stays as it is");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Save file {path} is damaged ({string.Join("; ", problems)}); could not keep a copy as {kept}: {e.Message}; its backup stays as it is");
+        }
     }
 
     /// <summary>Removes the temporary file a save interrupted by a crash left at <paramref name="path"/>.</summary>
@@ -301,10 +347,10 @@ internal static class SaveFileStore
         };
     }
 
-    internal static bool Failed(string path, string reason, GameLog log, SaveSession session)
+    internal static bool Failed(string path, string reason, GameLog log, SaveSession session, byte[]? unsaved = null)
     {
         log.Error($"Could not save {path}: {reason}");
-        session.Failed(path, reason);
+        session.Failed(path, reason, unsaved);
         return false;
     }
 

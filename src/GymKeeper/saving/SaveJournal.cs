@@ -86,6 +86,9 @@ internal static class SaveJournal
             return JournalDecision.RollBack;
         }
 
+        // A whole record: what the parse would have blamed is no problem.
+        problem = "";
+
         bool anyInPlace = false;
         var missing = new List<string>();
         foreach (StagedSave save in saves)

@@ -144,6 +144,40 @@ public static class SaveJson
         }
     }
 
+    /// <summary>
+    /// Why a nested text cannot be read at all (it is not valid text, not JSON, or not a JSON object), or null when
+    /// it can, or is empty. Unlike <see cref="Read{T}"/> it logs nothing.
+    /// </summary>
+    internal static string? Unreadable(string? text, out JsonDocument? document)
+    {
+        document = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            document = JsonDocument.Parse(text, _documentOptions);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                return null;
+            }
+
+            document.Dispose();
+            document = null;
+            return "it is not a JSON object";
+        }
+        catch (JsonException e)
+        {
+            return $"it is not valid JSON ({e.Message})";
+        }
+        catch (ArgumentException)
+        {
+            return "it is not valid text";
+        }
+    }
+
     private static void WritePlace(Utf8JsonWriter w, int cost, bool isActive, bool isSelling)
     {
         w.WriteNumber(nameof(MedRoomData.Cost), cost);

@@ -10,6 +10,8 @@ public sealed class SaveSession
 {
     private readonly HashSet<string> _trusted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _failing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _unsaved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keepBackup = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unflushedFolders = new(StringComparer.Ordinal);
     private readonly List<StagedSave> _staged = [];
     private int _batchDepth;
@@ -24,6 +26,24 @@ public sealed class SaveSession
 
     /// <summary>True while the latest save of some file failed.</summary>
     public bool IsFailing => _failing.Count > 0;
+
+    /// <summary>
+    /// True while the latest save of a file of the player's progress failed (any file but the analytics record,
+    /// which only counts launches).
+    /// </summary>
+    public bool IsProgressFailing => _failing.Keys.Any(IsProgress);
+
+    /// <summary>The reason of a failing progress file, or null while every progress file is saved.</summary>
+    public string? ProgressFailure => _failing.Where(f => IsProgress(f.Key)).Select(f => f.Value).FirstOrDefault();
+
+    /// <summary>The files whose latest save failed, by name.</summary>
+    public IEnumerable<string> FailingFiles => _failing.Keys.Select(Path.GetFileName).OfType<string>();
+
+    /// <summary>
+    /// A test's stand-in for a full disk: asked before each file is written ("gym.save.tmp", "save.journal"), and a
+    /// true answer fails that write as the disk would.
+    /// </summary>
+    internal Func<string, bool>? RefusesWrite { get; set; }
 
     /// <summary>The reason the most recently failed file could not be saved, or null while every save succeeds.</summary>
     public string? LastFailure { get; private set; }
@@ -140,8 +160,35 @@ public sealed class SaveSession
     /// <summary>The fault hook stopped a save: this run's saves write nothing from then on.</summary>
     internal bool Stopped { get; private set; }
 
+    /// <summary>
+    /// The contents of the latest record for <paramref name="path"/> whose save failed, or null when the file on disk
+    /// holds the latest. The scenes load these instead of the file, so the play since the last good save is not
+    /// rolled back by a scene change while saves fail.
+    /// </summary>
+    internal byte[]? Unsaved(string path) => _unsaved.GetValueOrDefault(path);
+
+    /// <summary>
+    /// The file at <paramref name="path"/> loaded with a part that could not be read: its saves this run leave its
+    /// backup as it is, so the backup never becomes a copy of what was lost.
+    /// </summary>
+    internal void KeepBackup(string path) => _keepBackup.Add(path);
+
+    internal bool KeepsBackup(string path) => _keepBackup.Contains(path);
+
+    /// <summary>Fails the write of <paramref name="file"/> when the test's fault hook asks it to.</summary>
+    internal void CheckWrite(string file)
+    {
+        if (RefusesWrite?.Invoke(Path.GetFileName(file)) == true)
+        {
+            throw new IOException("No space left on device");
+        }
+    }
+
+    private static bool IsProgress(string path) => Path.GetFileName(path) != "analytics.save";
+
     internal void Saved(string path)
     {
+        _unsaved.Remove(path);
         _trusted.Add(path);
         if (_failing.Remove(path) && _failing.Count == 0)
         {
@@ -150,8 +197,13 @@ public sealed class SaveSession
         }
     }
 
-    internal void Failed(string path, string reason)
+    internal void Failed(string path, string reason, byte[]? unsaved = null)
     {
+        if (unsaved != null)
+        {
+            _unsaved[path] = unsaved;
+        }
+
         if (_batchDepth > 0)
         {
             _batchFailure ??= reason;

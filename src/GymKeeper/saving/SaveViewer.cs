@@ -66,6 +66,7 @@ public static class SaveViewer
     {
         string name = Path.GetFileName(path);
         SaveFileStore.ReadOutcome outcome;
+        SaveData? record;
         ClassRecord? root;
         string problem;
 
@@ -74,12 +75,13 @@ public static class SaveViewer
         byte[]? pending = waiting == null ? null : SaveJournal.ReadExactly(waiting.Temporary, waiting.Save.Length);
         if (pending != null && SaveJournal.HashOf(pending) == waiting!.Save.Hash)
         {
-            outcome = NrbfRecordReader.Read(pending, layout, out _, out root, out problem);
+            outcome = NrbfRecordReader.Read(pending, layout, out record, out root, out problem);
         }
         else
         {
-            outcome = SaveFileStore.Read(layout, path, out _, out root, out problem);
+            outcome = SaveFileStore.Read(layout, path, out record, out root, out problem);
         }
+
         switch (outcome)
         {
             case SaveFileStore.ReadOutcome.Missing:
@@ -105,7 +107,14 @@ public static class SaveViewer
             output.WriteLine($"{name}: {note}");
         }
 
-        return true;
+        // The frame reads, but a place whose text cannot be read would come back unbought: the game sets a copy aside.
+        List<string> broken = record is GymData gym ? NestedTexts.Problems(gym) : [];
+        foreach (string text in broken)
+        {
+            output.WriteLine($"{name}: damaged: {text}");
+        }
+
+        return broken.Count == 0;
     }
 
     private static string ToJson(ClassRecord root, string newLine, List<string> notes)

@@ -1,3 +1,4 @@
+using GymKeeper.Analytics;
 using System.Numerics;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
@@ -34,6 +35,9 @@ public static class CompetitionScene
         world.GetSystem<NavArea>().AddFloor(new Vector2(-RingHalfSize, -RingHalfSize), new Vector2(RingHalfSize, RingHalfSize), 0);
 
         var wallet = world.CreateNode("Wallet").Add<CompetitionWallet>();
+
+        // A run that ends in a match reports the money this wallet holds, prize included.
+        RunReport.Of(world)?.Follow(wallet);
         var hud = SceneHud.Build(world, wallet);
         var canvas = world.FindRoot("Canvas")!;
         var joystick = canvas.CreateChild("Joystick").Add(new Joystick());

@@ -39,6 +39,7 @@ internal static class GymStationsBuilder
             MaxRowWidth = level.MoneyTable.MaxRowWidth,
             Offset = level.MoneyTable.SlotOffset,
             GivingDuration = level.MoneyTable.GivingDuration,
+            MaxSavedStacks = level.MoneyTable.MaxSavedStacks,
             MaxStackCost = MostAVisitPays(level),
         });
 

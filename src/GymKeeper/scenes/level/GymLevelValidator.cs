@@ -77,6 +77,11 @@ public static class GymLevelValidator
             problems.Add($"money table grid {table.MaxRows} by {table.MaxRowWidth} has no slot");
         }
 
+        if (table.MaxSavedStacks < 1)
+        {
+            problems.Add($"money table keeps {table.MaxSavedStacks} saved stacks; it must keep at least 1");
+        }
+
         if (!(table.TakeDuration >= 0) || !(table.GivingDuration >= 0))
         {
             problems.Add("money table durations must not be negative");

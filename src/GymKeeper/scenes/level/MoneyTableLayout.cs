@@ -14,6 +14,12 @@ public sealed record MoneyTableLayout
 
     public int MaxRowWidth { get; init; } = 3;
 
+    /// <summary>
+    /// The most stacks a saved table lays back: forty layers, a pile taller than the room. The money of any stacks
+    /// beyond it is added to the ones laid, so a table left uncollected for hours loses nothing.
+    /// </summary>
+    public int MaxSavedStacks { get; init; } = 360;
+
     /// <summary>Slot spacing: X between columns, Y between layers, Z between rows.</summary>
     public Vector3 SlotOffset { get; init; } = new(0.42f, 0.16f, 0.3f);
 

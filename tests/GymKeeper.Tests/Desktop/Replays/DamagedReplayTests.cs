@@ -25,7 +25,38 @@ public sealed class DamagedReplayTests : IDisposable
         { "endless frame", "frame 1 has a frame time of NaN s" },
         { "joystick past its rim", "frame 1 has a joystick direction of 3, 0, longer than 1" },
         { "frame cut in a value", "ends in the middle of a value" },
+        { "more frames than a day", $"holds more than {ReplayFormat.MaxFrames} frames, longer than any session" },
+        { "a section of too many frames", "a section holds from 1 to 600" },
+        { "flipped length byte", "claims" },
+        { "start date at the calendar's end", "has a start date that is no date a session can start at" },
+        { "recorded soak", "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
+        { "recorded focus losses", "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
     };
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("a folder")]
+    [InlineData("a fifo")]
+    public void A_replay_that_is_no_regular_file_is_refused_without_being_read(string what)
+    {
+        string path = what switch
+        {
+            "a folder" => Directory.CreateDirectory(Path.Combine(_folder.Root, "folder.gkreplay")).FullName,
+            "a fifo" => Path.Combine(_folder.Root, "fifo.gkreplay"),
+            _ => what,
+        };
+        if (what == "a fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+            mkfifo.WaitForExit();
+        }
+
+        var log = new GameLog();
+        using var player = SessionPlayer.Load(ReplayTestFolder.Parse("--replay", path, "--headless", "--data-dir", _folder.Replayed), log);
+
+        Assert.Null(player);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a regular file", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -84,6 +115,26 @@ public sealed class DamagedReplayTests : IDisposable
                 break;
             case "frame cut in a value":
                 ReplayFiles.WriteOneFrame(file, [ReplayFormat.ScreenSizeFollows, 0, 0]);
+                break;
+            case "more frames than a day":
+                // About 260 KB of still frames claiming more than a day: it once played for over an hour.
+                ReplayFiles.WriteStillFrames(file, sections: (int)(ReplayFormat.MaxFrames / ReplayFormat.FramesPerSection) + 1, perSection: ReplayFormat.FramesPerSection);
+                break;
+            case "a section of too many frames":
+                ReplayFiles.WriteStillFrames(file, sections: 1, perSection: ReplayFormat.FramesPerSection + 1);
+                break;
+            case "flipped length byte":
+                bytes[(int)ReplayReader.Read(file).Frames[0].Offset + 3] ^= 0x01;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "start date at the calendar's end":
+                ReplayFiles.Rewrite(file, session => session with { StartDate = DateTime.MaxValue });
+                break;
+            case "recorded soak":
+                ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--autoplay", "--soak"] });
+                break;
+            case "recorded focus losses":
+                ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--focus-loss-every", "60"] });
                 break;
         }
     }

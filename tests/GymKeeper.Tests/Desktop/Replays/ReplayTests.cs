@@ -61,7 +61,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_recording_cut_off_by_a_kill_plays_the_frames_it_holds()
+    public void A_recording_cut_off_by_a_kill_plays_the_frames_it_holds_and_fails_for_its_saves_cannot_be_checked()
     {
         Assert.Equal(0, ReplayTestFolder.RunHeadless(new GameLog(), "--headless", "--autoplay", "--seconds", "25", "--data-dir", _folder.Recorded, "--record", _folder.File));
         byte[] whole = File.ReadAllBytes(_folder.File);
@@ -70,9 +70,10 @@ public sealed class ReplayTests : IDisposable
 
         int exit = _folder.Replay(log);
 
-        Assert.Equal(0, exit);
+        Assert.Equal(1, exit);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is cut short", StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message == "Ran 1500 frames (25.00 s of game time)");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("its saves cannot be checked", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -58,6 +58,31 @@ public sealed class BusTests : IDisposable
     }
 
     [Fact]
+    public void A_full_bus_keeps_its_button_when_the_player_walks_off_and_a_bus_brought_back_full_shows_it_at_once()
+    {
+        BoughtBus();
+        Board(3);
+        var player = _gym.Player(new Vector3(12, 0, 1));
+        _gym.Host.RunFor(0.7f);
+        player.Node.Position = Bus.Enter;
+        _gym.Host.RunFor(0.7f);
+        player.Node.Position = new Vector3(12, 0, 1);
+        _gym.Host.RunFor(0.7f);
+
+        // The bus is full: the way to the competition stays open wherever the player stands.
+        Assert.Equal(Vector3.One, ButtonScale);
+        Assert.Equal(Vector3.Zero, CountScale);
+
+        // The gym starts again with the full squad saved aboard: the bus says at once that it is full.
+        _heard.Clear();
+        _gym.ToCompetitionButton!.Node.LocalScale = Vector3.Zero;
+        Bus.Init(new BusData { Level = 0, IsActive = true });
+        _gym.Host.RunFor(0.7f);
+        Assert.Equal(["inited", "filled"], _heard);
+        Assert.Equal(Vector3.One, ButtonScale);
+    }
+
+    [Fact]
     public void Promised_seats_count_until_the_gym_starts_again()
     {
         BoughtBus();

@@ -11,6 +11,42 @@ public class MatchTests
     private static readonly FighterStats[] Three = [Arena.Stats(3, 0, 6, 0, 0), Arena.Stats(1, 1, 1, 1, 1), Arena.Stats(2, 5, 2, 4, 0)];
 
     [Fact]
+    public void Both_squads_land_blows_and_once_the_squad_is_gone_the_enemies_turn_to_the_character()
+    {
+        using var arena = new Arena(Three);
+
+        // The character stands right beside an enemy: while the squad has room for every enemy, the character is
+        // still left to the player, and nobody makes for it, however near.
+        var first = arena.Controller.EnemySpawner.Fighters[0];
+        arena.Player.Node.Position = first.Position + new Vector3(0.6f, 0, 0);
+        arena.StartFight();
+        var squad = arena.Controller.PlayerSquad!.AliveFighters.ToList();
+        var enemies = arena.Controller.EnemySquad!.Fighters.Cast<Fighter>().ToList();
+        var started = squad.Concat(enemies).ToDictionary(f => f, f => f.Health);
+        arena.Host.RunFrames(2);
+        Assert.All(squad, f => Assert.True(f.AttackController.Target is Fighter { Team: Team.Enemy }, "a squad fighter has no enemy to fight"));
+        Assert.All(enemies, f => Assert.True(f.AttackController.Target is Fighter { Team: Team.Player }, "an enemy does not fight the squad"));
+        if (squad.Sum(f => f.MaxPersecutors) >= enemies.Count)
+        {
+            Assert.DoesNotContain(enemies, e => e.AttackController.Target == arena.Player);
+        }
+
+        arena.Host.RunUntil(
+            () => squad.Any(f => f.Health < started[f]) && enemies.Any(f => f.Health < started[f]),
+            60,
+            "both squads to land blows");
+
+        foreach (var fighter in squad.Where(f => f.IsAlive))
+        {
+            fighter.ApplyDamage(1_000_000, Vector3.Zero);
+        }
+
+        int health = arena.Player.Health;
+        arena.Host.RunUntil(() => arena.Player.Health < health || !arena.Player.IsAlive, 60, "the enemies to reach the character");
+        Assert.Contains(enemies, e => e.IsAlive && e.AttackController.Target == arena.Player);
+    }
+
+    [Fact]
     public void The_squad_meets_its_own_records_and_their_average_laid_out_in_rows()
     {
         var seven = Enumerable.Range(0, 7).Select(i => Arena.Stats(i, 0, 1, 0, 0)).ToArray();

@@ -101,7 +101,10 @@ public sealed class ReferenceFormatTests : IDisposable
         }
 
         AssertSameRecord(expected, loaded);
-        Assert.Empty(_host.World.Log.Entries);
+
+        // The frame reads cleanly; a gym whose texts are no JSON records (these cases test the frame, not the
+        // texts) is only said to be damaged in them, and kept aside.
+        Assert.All(_host.World.Log.Entries, e => Assert.Contains("cannot be read", e.Message, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -176,6 +179,61 @@ public sealed class ReferenceFormatTests : IDisposable
     }
 
     private static string?[] Nulls(int count) => new string?[count];
+
+    /// <summary>What a record holds where its text says nothing: an empty text read and written back, as saved files keep it.</summary>
+    public static TheoryData<string, string> Defaults => new()
+    {
+        { nameof(EquipData), "{\"IsActive\":false,\"IsSelling\":false,\"Id\":0,\"Level\":1,\"Cost\":-1,\"MechanicData\":\"\"}" },
+        { nameof(MedRoomData), "{\"Cost\":-1,\"IsActive\":false,\"IsSelling\":false}" },
+        { nameof(ProteinStorageData), "{\"Cost\":-1,\"IsActive\":false,\"IsSelling\":false}" },
+        { nameof(AssistantsData), "{\"Count\":0,\"Cost\":-1}" },
+        { nameof(TowelStandData), "{\"TowelsCount\":0}" },
+        { nameof(MoneyTableData), "{\"Coins\":[]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void A_records_defaults_are_the_ones_saved_files_rely_on(string record, string written)
+    {
+        string text = record switch
+        {
+            nameof(EquipData) => SaveJson.Write(SaveJson.Read<EquipData>("{}")!),
+            nameof(MedRoomData) => SaveJson.Write(SaveJson.Read<MedRoomData>("{}")!),
+            nameof(ProteinStorageData) => SaveJson.Write(SaveJson.Read<ProteinStorageData>("{}")!),
+            nameof(AssistantsData) => SaveJson.Write(SaveJson.Read<AssistantsData>("{}")!),
+            nameof(TowelStandData) => SaveJson.Write(SaveJson.Read<TowelStandData>("{}")),
+            _ => SaveJson.Write(SaveJson.Read<MoneyTableData>("{}")!),
+        };
+
+        Assert.Equal(written, text);
+    }
+
+    [Fact]
+    public void A_money_table_of_several_stacks_is_saved_top_first_as_the_reference_reads_it_and_laid_back_the_same()
+    {
+        using var folder = new TempFolder();
+        using (var run = new GameRun(folder.Path).ToGym())
+        {
+            var table = run.Find<GymKeeper.Gym.MoneyTable>();
+            run.InWorld(() =>
+            {
+                foreach (int cost in (ReadOnlySpan<int>)[10, 20, 30])
+                {
+                    table.AddMoney(cost, table.Node);
+                }
+            });
+            run.Host.RunFor(1);
+            run.World.SetFocus(false);
+            run.Host.RunFrames(2);
+        }
+
+        var saved = (GymData)ReferenceRead(File.ReadAllBytes(Path.Combine(folder.Path, "gym.save")));
+        Assert.StartsWith("{\"Coins\":[30,20,10", saved.MoneyTableData, StringComparison.Ordinal);
+
+        using var next = new GameRun(folder.Path).ToGym();
+        var laid = next.Find<GymKeeper.Gym.MoneyTable>();
+        Assert.Equal([30, 20, 10], laid.Coins.Take(3).Select(c => c.Cost));
+    }
 
     private static byte[] ReferenceWrite(SaveData record)
     {

@@ -61,8 +61,11 @@ public sealed class SaveCommitTests : IDisposable
         AssertNoLeftovers();
         if (keepsNew && killAt != "settings.save swapped")
         {
-            Assert.Contains(log.Entries, e => e.Message.StartsWith("Finished an interrupted save", StringComparison.Ordinal));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.StartsWith("Finished an interrupted save", StringComparison.Ordinal));
         }
+
+        // A save that start-up settles is no damage: errors are kept for real ones.
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
 
         // The next save after the recovery goes through as usual, its backups the files it replaced.
         Launch(host =>
@@ -146,14 +149,43 @@ public sealed class SaveCommitTests : IDisposable
 
         GameLog log = Launch(host =>
         {
+            var failures = new List<string>();
+            SaveSession.For(host.World).SaveFailed += failures.Add;
             SaveAll(2);
             Assert.True(SaveSession.For(host.World).IsFailing);
-            AssertGeneration(1);
+
+            // The window's notice hangs on this event: one for each file of the batch that was not replaced.
+            Assert.Equal(5, failures.Count);
+
+            // The files keep the first generation; the running game goes on with the second it tried to save.
+            Assert.Equal(1, ShownGeneration());
+            AssertGeneration(2);
         });
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("wallet.save: it is saved together with a file that could not be saved", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(_folder.Path, "gym.save.tmp")));
         Assert.False(File.Exists(Path.Combine(_folder.Path, SaveJournal.FileName)));
+    }
+
+    [Fact]
+    public void A_batch_commits_once_at_its_end_with_the_latest_contents_of_each_file()
+    {
+        Launch(host => SaveAll(1));
+        Launch(host =>
+        {
+            using (Saver.Together())
+            {
+                Saver.SaveWallet(new WalletData { Money = 200 });
+                Saver.SaveGym(new GymData { BottlesCount = 2 });
+                Saver.SaveWallet(new WalletData { Money = 700 });
+                Assert.Equal(1, Generation(SaveLayouts.Wallet, "wallet.save"));
+                Assert.Equal(1, ShownGeneration());
+            }
+
+            Assert.Equal(7, Generation(SaveLayouts.Wallet, "wallet.save"));
+            Assert.False(SaveSession.For(host.World).IsFailing);
+        });
+        AssertNoLeftovers();
     }
 
     [Fact]

@@ -143,7 +143,10 @@ public sealed class SaveViewerTests : IDisposable
         int exitCode = SaveViewer.Show(_host.DataFolder, output);
 
         string shown = output.ToString();
-        Assert.Equal(SaveViewer.ExitOk, exitCode);
+
+        // The money table's text is cut short: no JSON at all, so the file counts as damaged.
+        Assert.Equal(SaveViewer.ExitDamaged, exitCode);
+        Assert.Contains("gym.save: damaged: MoneyTableData cannot be read: it is not valid JSON", shown, StringComparison.Ordinal);
         Assert.Contains("gym.save: Equips[0] repeats member Id; the game takes the last value\n", shown, StringComparison.Ordinal);
         Assert.Contains("gym.save: Equips[1].MechanicData is a string that is not valid text; the game keeps the default\n", shown, StringComparison.Ordinal);
         Assert.Contains("gym.save: Equips[2] has a member name that is not valid text; shown as the text it is\n", shown, StringComparison.Ordinal);

@@ -245,7 +245,9 @@ public sealed class SaverTests : IDisposable
 
             Assert.False(saved);
             Assert.Equal(before, File.ReadAllBytes(path));
-            Assert.Equal(100, Saver.LoadWallet()!.Money);
+
+            // The running game goes on from what it tried to save, not from the older file.
+            Assert.Equal(200, Saver.LoadWallet()!.Money);
         }
 
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not save " + path, StringComparison.Ordinal));
