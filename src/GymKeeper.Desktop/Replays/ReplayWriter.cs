@@ -10,16 +10,19 @@ namespace GymKeeper.Desktop.Replays;
 /// </summary>
 internal sealed class ReplayWriter : IDisposable
 {
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly MemoryStream _payload = new();
     private readonly MemoryStream _deflated = new();
 
-    private ReplayWriter(FileStream file) => _file = file;
+    private ReplayWriter(Stream file) => _file = file;
 
     /// <summary>Creates (or replaces) the file and writes its magic and version.</summary>
-    public static ReplayWriter Create(string path)
+    public static ReplayWriter Create(string path) =>
+        Create(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+
+    /// <summary>Writes the replay into <paramref name="file"/> (a file, or memory kept for a crash), starting with its magic and version.</summary>
+    public static ReplayWriter Create(Stream file)
     {
-        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         var writer = new ReplayWriter(file);
         Span<byte> start = stackalloc byte[ReplayFormat.Magic.Length + 2];
         Encoding.ASCII.GetBytes(ReplayFormat.Magic, start);
@@ -135,6 +138,13 @@ internal sealed class ReplayWriter : IDisposable
         _file.Write(head);
         _file.Write(payload);
         _file.Write(tail);
-        _file.Flush(flushToDisk: true);
+        if (_file is FileStream onDisk)
+        {
+            onDisk.Flush(flushToDisk: true);
+        }
+        else
+        {
+            _file.Flush();
+        }
     }
 }

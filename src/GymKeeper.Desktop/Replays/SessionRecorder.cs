@@ -9,9 +9,10 @@ namespace GymKeeper.Desktop.Replays;
 /// seconds of frames a frames section, and at the end the files the session ended with. A recording that cannot be
 /// written is logged once and ends; the game plays on.
 /// </summary>
-internal sealed class SessionRecorder : SessionTape
+internal class SessionRecorder : SessionTape
 {
     private readonly string _path;
+    private readonly Stream? _target;
     private readonly FrameBuffer _buffer = new();
     private readonly FrameCodec _codec = new(FrameValues.KeyCount);
     private readonly FrameValues _frame = new();
@@ -22,8 +23,15 @@ internal sealed class SessionRecorder : SessionTape
     private string? _failure;
 
     public SessionRecorder(CommandLineOptions options, DateTime startDate)
+        : this(options, startDate, options.RecordPath!, null)
     {
-        _path = options.RecordPath!;
+    }
+
+    /// <summary>Records into <paramref name="target"/> instead of a file (<paramref name="name"/> names it in the log).</summary>
+    protected SessionRecorder(CommandLineOptions options, DateTime startDate, string name, Stream? target)
+    {
+        _path = name;
+        _target = target;
         Options = options with { Seed = options.Seed ?? Environment.TickCount };
         StartDate = startDate;
     }
@@ -49,8 +57,8 @@ internal sealed class SessionRecorder : SessionTape
         _log = log;
         try
         {
-            var files = DataFolderSnapshot.Capture(dataFolder, log);
-            _writer = ReplayWriter.Create(_path);
+            var files = DataFolderSnapshot.Capture(dataFolder, log).Where(f => !LeavesOut(f.Path)).ToList();
+            _writer = _target != null ? ReplayWriter.Create(_target) : ReplayWriter.Create(_path);
             var offset = TimeZoneInfo.Local.GetUtcOffset(StartDate);
             _writer.WriteSession(new ReplaySession(Build, Options.Seed!.Value, StartDate, (int)offset.TotalMinutes, FrameValues.KeyCount, Options.SessionFlags));
             foreach (var file in files)
@@ -58,7 +66,7 @@ internal sealed class SessionRecorder : SessionTape
                 _writer.WriteStartFile(file);
             }
 
-            log.Info($"Recording the session to {Path.GetFullPath(_path)} ({files.Count} start files)");
+            log.Info(_target != null ? $"Keeping {_path} ({files.Count} start files)" : $"Recording the session to {Path.GetFullPath(_path)} ({files.Count} start files)");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -79,6 +87,19 @@ internal sealed class SessionRecorder : SessionTape
         {
             WriteBuffered();
         }
+    }
+
+    /// <summary>Frames recorded so far.</summary>
+    public long Frames => _frames;
+
+    /// <summary>Whether a file of the data folder (by its path inside) stays out of the start files.</summary>
+    protected virtual bool LeavesOut(string path) => false;
+
+    /// <summary>Called after each frames section is written; true stops the recording with <paramref name="reason"/>.</summary>
+    protected virtual bool IsFull(out string reason)
+    {
+        reason = "";
+        return false;
     }
 
     public override bool Finish(string dataFolder, GameLog log)
@@ -107,6 +128,9 @@ internal sealed class SessionRecorder : SessionTape
         return true;
     }
 
+    /// <summary>Why the recording stopped; null while it goes on.</summary>
+    protected string? Failure => _failure;
+
     public override void Dispose()
     {
         _writer?.Dispose();
@@ -123,7 +147,8 @@ internal sealed class SessionRecorder : SessionTape
         return true;
     }
 
-    private void WriteBuffered()
+    /// <summary>Writes the frames not yet in a section.</summary>
+    protected void WriteBuffered()
     {
         if (_buffered == 0)
         {
@@ -135,6 +160,11 @@ internal sealed class SessionRecorder : SessionTape
             if (_writer != null && _failure == null)
             {
                 _writer.WriteFrames(_buffer.Written, _buffered);
+                if (IsFull(out string reason))
+                {
+                    _failure = reason;
+                    _log?.Warning(reason);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
