@@ -4,8 +4,8 @@ using GymKeeper.Engine;
 namespace GymKeeper.Settings;
 
 /// <summary>
-/// Moves the focus between the items of an open menu with the keys, the pad's stick or d-pad (whatever drives the
-/// move axis), and the pointer hovering an item. Up and down go to the previous and next item; left and right
+/// Moves the focus between the items of an open menu with the arrow and move keys, the pad's stick or d-pad (whatever
+/// drives the move axis), and the pointer hovering an item. Up and down go to the previous and next item; left and right
 /// move a slider's or a choice's value, or the focus on any other item. Enter or the pad's A presses the focused item, Esc or B
 /// raises <see cref="BackPressed"/>. A held direction repeats after a moment. It runs on unscaled time, so it works
 /// under the pause.
@@ -88,7 +88,10 @@ public sealed class MenuFocus : Component
             return;
         }
 
-        var direction = DirectionPressed(input.MoveAxis);
+        // A key press and the move axis it leans (the window makes one of the other) count once.
+        var axis = DirectionPressed(input.MoveAxis);
+        var keys = KeysPressed(input);
+        var direction = keys != Vector2.Zero ? keys : axis;
         if (direction.Y != 0)
         {
             FocusOn(Wrap(Index - (int)direction.Y));
@@ -183,7 +186,27 @@ public sealed class MenuFocus : Component
         }
     }
 
-    /// <summary>The direction pressed this frame (one axis, -1, 0 or 1 each), repeating while it is held.</summary>
+    private static Vector2 KeysPressed(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.W))
+        {
+            return new Vector2(0, 1);
+        }
+
+        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S))
+        {
+            return new Vector2(0, -1);
+        }
+
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A))
+        {
+            return new Vector2(-1, 0);
+        }
+
+        return input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D) ? new Vector2(1, 0) : Vector2.Zero;
+    }
+
+    /// <summary>The direction the axis pressed this frame (one axis, -1, 0 or 1 each), repeating while it is held.</summary>
     private Vector2 DirectionPressed(Vector2 axis)
     {
         Vector2 direction = Vector2.Zero;
