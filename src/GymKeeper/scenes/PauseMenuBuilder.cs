@@ -23,8 +23,8 @@ internal static class PauseMenuBuilder
 
     public static readonly Vector2 PanelSize = new(440, 560);
 
-    private static readonly Vector2 OptionsSize = new(1080, 660);
-    private static readonly Vector2 ConfirmSize = new(600, 320);
+    private static readonly Vector2 OptionsSize = new(1080, 680);
+    private static readonly Vector2 ConfirmSize = new(640, 320);
     private static readonly Color ButtonColor = new(70, 122, 220);
     private static readonly Color QuietButtonColor = new(84, 92, 114);
     private static readonly Color WarnColor = new(214, 84, 72);
@@ -35,8 +35,8 @@ internal static class PauseMenuBuilder
     private static readonly Color Muted = new(176, 184, 204);
 
     private const float RowWidth = 480;
-    private const float RowHeight = 44;
-    private const float RowGap = 8;
+    private const float RowHeight = 40;
+    private const float RowGap = 6;
 
     /// <summary>Fills the pause panel; returns its resume button and the focus over its items.</summary>
     public static (UiButton Resume, MenuFocus Menu) BuildPanel(Node panel, PausePanel pause, (VolumeSwitcher Switch, UiImage Focus) sounds, (VolumeSwitcher Switch, UiImage Focus) music)
@@ -83,17 +83,17 @@ internal static class PauseMenuBuilder
                 if (Math.Clamp(row.Column, 0, 1) == column)
                 {
                     float x = column == 0 ? 40 : OptionsSize.X - 40 - RowWidth;
-                    float y = 104 + (placed[column]++ * (RowHeight + RowGap));
+                    float y = 100 + (placed[column]++ * (RowHeight + RowGap));
                     items.Add(Row(panel, $"Option{items.Count}", row, new Vector2(x, y)));
                 }
             }
         }
 
-        var back = TextButton(panel, OptionsBackNode, "Back", ButtonColor, new Vector2(OptionsSize.X / 2, OptionsSize.Y - 56), new Vector2(240, 56), out var backFocus);
+        var back = TextButton(panel, OptionsBackNode, "Back", ButtonColor, new Vector2(OptionsSize.X / 2, OptionsSize.Y - 50), new Vector2(220, 52), out var backFocus);
         back.Pressed += pause.OnOptionsBack;
         items.Add(new MenuItem { Button = back, Highlight = backFocus });
         Text(panel, "Hint", "Arrows or stick: move    Left and right: change    Enter or A: press    Esc or B: back", 18, UiTextAlignment.Center,
-            new Vector2(0, OptionsSize.Y - 104), new Vector2(OptionsSize.X, 24)).Color = Muted;
+            new Vector2(0, OptionsSize.Y - 108), new Vector2(OptionsSize.X, 24)).Color = Muted;
         var focus = panel.Add(new MenuFocus { Items = items });
         focus.BackPressed += pause.OnOptionsBack;
         return focus;
@@ -104,7 +104,7 @@ internal static class PauseMenuBuilder
     {
         var panel = Panel(canvas, ConfirmPanelNode, ConfirmSize);
         Text(panel, "Title", "Start a new game?", 40, UiTextAlignment.Center, new Vector2(0, 24), new Vector2(ConfirmSize.X, 56));
-        Text(panel, "Body", "Your gym is saved, then moved to the old-saves folder\nbeside the saves. Nothing is deleted.", 22, UiTextAlignment.Center,
+        Text(panel, "Body", "Your gym is saved, then moved into the old-saves\nfolder beside the saves. Nothing is deleted.", 22, UiTextAlignment.Center,
             new Vector2(30, 92), new Vector2(ConfirmSize.X - 60, 80)).Color = Muted;
         var cancel = TextButton(panel, CancelButtonNode, "Cancel", QuietButtonColor, new Vector2(ConfirmSize.X / 2 - 140, 240), new Vector2(240, 60), out var cancelFocus);
         var confirm = TextButton(panel, ConfirmButtonNode, "New game", WarnColor, new Vector2(ConfirmSize.X / 2 + 140, 240), new Vector2(240, 60), out var confirmFocus);
@@ -148,7 +148,7 @@ internal static class PauseMenuBuilder
         if (row.Kind == OptionKind.Slider)
         {
             var trackNode = node.CreateChild("Track");
-            At(trackNode.Add(new UiImage { Sprite = "rounded", Color = TrackColor }), new Vector2(220, 12), new Vector2(170, 20));
+            At(trackNode.Add(new UiImage { Sprite = "rounded", Color = TrackColor }), new Vector2(220, (RowHeight - 20) / 2), new Vector2(170, 20));
             track = trackNode.Add<UiButton>();
             fill = At(trackNode.CreateChild("Fill").Add(new UiImage { Sprite = "rounded", Color = FillColor }), Vector2.Zero, new Vector2(170, 20));
             valueAt = new Vector2(RowWidth - 84, 0);
