@@ -188,11 +188,15 @@ internal sealed class WindowHost
     private void ReportCrash(Exception error)
     {
         string? replay = _crash!.WriteCrash(_dataFolder, DateTime.Now, error, _log);
-        string message = replay != null
-            ? $"Gym Keeper stopped on an error. Its replay and log are in {Path.GetDirectoryName(replay)}: play it with --replay {replay}"
-            : "Gym Keeper stopped on an error; see the log.";
-        _log.Error(message);
-        ScreenNotice.ShowBeforeClosing(message, 8);
+        if (replay == null)
+        {
+            ScreenNotice.ShowBeforeClosing("Gym Keeper stopped on an error; the log says why.", 8);
+            return;
+        }
+
+        // The terminal gets the whole path; the screen a line that fits it.
+        _log.Error($"Gym Keeper stopped on an error. Its replay and the log's tail are in {Path.GetDirectoryName(replay)}; play it with: gymkeeper --replay {replay} --headless --data-dir NEW-FOLDER");
+        ScreenNotice.ShowBeforeClosing($"Gym Keeper stopped on an error. A replay and the log are in \"{CrashRecorder.FolderName}\" of the data folder.", 8);
     }
 
     /// <summary>Plays frames until the window closes or the run ends; returns what the player asked of the host (none when the run just ended).</summary>
