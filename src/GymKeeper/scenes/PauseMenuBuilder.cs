@@ -123,7 +123,7 @@ internal static class PauseMenuBuilder
         var backdrop = canvas.CreateChild(name + "Backdrop");
         backdrop.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var panel = canvas.CreateChild(name);
-        var frame = panel.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 248) });
+        var frame = panel.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 248), FitsCanvas = true });
         frame.Anchor = new Vector2(0.5f, 0.5f);
         frame.Size = size;
         panel.LocalScale = Vector3.Zero;

@@ -39,7 +39,7 @@ internal static class SceneHud
         var backdropNode = canvasNode.CreateChild("PauseBackdrop");
         backdropNode.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var panelNode = canvasNode.CreateChild("PausePanel");
-        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245) }), Centre, Vector2.Zero, PauseMenuBuilder.PanelSize);
+        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245), FitsCanvas = true }), Centre, Vector2.Zero, PauseMenuBuilder.PanelSize);
         panelNode.LocalScale = Vector3.Zero;
         backdropNode.Add(new UiBackdrop { Panel = panelNode });
         var title = Place(panelNode.CreateChild("Title").Add(new UiText { Text = "Paused", FontSize = 44 }), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(400, 56));
