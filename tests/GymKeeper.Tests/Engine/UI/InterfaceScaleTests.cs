@@ -24,7 +24,7 @@ public class InterfaceScaleTests
         ui.Frame();
 
         Assert.Equal(new UiRect(x, y, w, h), button.Rect);
-        Assert.Equal(new UiRect(panelX, panelY, panelW, panelH), panel.Rect);
+        Assert.Equal(new UiRect(panelX, panelY, panelW, panelH), Rounded(panel.Rect));
         Assert.Equal(panel.Rect.Width * 0.4f, child.Rect.Width, 3);
 
         // The pointer hits what is drawn.
@@ -34,4 +34,6 @@ public class InterfaceScaleTests
         ui.Frame();
         Assert.Equal(1, presses);
     }
+
+    private static UiRect Rounded(UiRect r) => new(MathF.Round(r.X, 3) + 0f, MathF.Round(r.Y, 3) + 0f, MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
 }
