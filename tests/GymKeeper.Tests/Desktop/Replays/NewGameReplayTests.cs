@@ -26,7 +26,7 @@ public sealed class NewGameReplayTests : IDisposable
         };
         try
         {
-            Assert.Equal(0, ReplayTestFolder.RunHeadless(recording, "--headless", "--seconds", "30", "--data-dir", _folder.Recorded, "--record", _folder.File));
+            Assert.Equal(0, ReplayTestFolder.RunHeadless(recording, "--headless", "--autoplay", "--seconds", "30", "--data-dir", _folder.Recorded, "--record", _folder.File));
         }
         finally
         {
