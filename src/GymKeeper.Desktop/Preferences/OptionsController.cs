@@ -98,6 +98,9 @@ public sealed class OptionsController
                     int at = Array.FindIndex(sizes, s => s.Width == prefs.WindowWidth && s.Height == prefs.WindowHeight);
                     at = at < 0 ? 1 : Wrap(at + direction, sizes.Length);
                     (prefs.WindowWidth, prefs.WindowHeight) = sizes[at];
+
+                    // A size is a window's: choosing one leaves fullscreen.
+                    prefs.Fullscreen = false;
                     _window?.SetSize(prefs.WindowWidth, prefs.WindowHeight);
                 }),
             },

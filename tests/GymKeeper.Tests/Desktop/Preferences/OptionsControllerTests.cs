@@ -53,8 +53,8 @@ public sealed class OptionsControllerTests : IDisposable
         Row("Music volume").Slide(0.333f);
         Row("Camera zoom").Slide(0.9f);
         Row("Interface size").Nudge(1);
-        Row("Window size").Press();
         Row("Display").Press();
+        Row("Window size").Press();
 
         var prefs = options.Preferences;
         Assert.Equal((95, 33), (prefs.SoundVolume, prefs.MusicVolume));
@@ -62,6 +62,7 @@ public sealed class OptionsControllerTests : IDisposable
         Assert.Equal(1.15f, _host.World.GetSystem<UiSystem>().InterfaceScale);
         Assert.Equal([(1600, 900)], _window.Sizes);
         Assert.Equal([true], _window.Fullscreens);
+        Assert.False(prefs.Fullscreen);
         Assert.Equal(prefs.ToJson(), Saved.ToJson());
         Assert.Equal("95 %", Row("Sound volume").Value());
     }
