@@ -24,11 +24,21 @@ internal sealed class AudioBridge
         _log = log;
     }
 
+    /// <summary>The player's volumes, read every frame so a slider answers at once; none leaves the gains as they are.</summary>
+    public GymKeeper.Desktop.Preferences.DesktopPreferences? Preferences { get; init; }
+
     public void Update(World world)
     {
         var mixer = world.FindSystem<AudioMixer>();
         float sounds = mixer?.GetLinearVolume(AudioMixer.SoundsParameter) ?? 1;
         float music = mixer?.GetLinearVolume(AudioMixer.MusicParameter) ?? 1;
+        // The player's volumes scale the switches' gains: a switch that is off stays silent whatever its slider.
+        if (Preferences is { } preferences)
+        {
+            sounds *= preferences.SoundVolume / 100f;
+            music *= preferences.MusicVolume / 100f;
+        }
+
         _output.SetVolumes(sounds, music);
 
         var cues = world.FindSystem<SoundCues>();

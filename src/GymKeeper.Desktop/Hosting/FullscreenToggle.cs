@@ -15,9 +15,9 @@ internal sealed class FullscreenToggle
 
     public bool IsFullscreen { get; private set; }
 
-    /// <summary>True in the frame the player asked for the switch.</summary>
-    public static bool Requested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
+    /// <summary>True in the frame the player asked for the switch: the fullscreen key of their choice, or Alt+Enter.</summary>
+    public static bool Requested(KeyboardKey key) =>
+        Raylib.IsKeyPressed(key)
         || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public void Toggle()

@@ -58,6 +58,12 @@ internal static class GameSetup
         }
     }
 
+    /// <summary>
+    /// Tests' way into the worlds a host makes on their thread (a fault at a chosen frame, to see a crash replay
+    /// reach it); nothing in the game sets it.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<World>?> WorldCreated = new();
+
     /// <summary>A world for the options in a prepared data folder, with its seed and log; errors in components are logged, not fatal.</summary>
     public static World CreateWorld(CommandLineOptions options, string dataFolder, IInputSource input, GameLog log, bool realTime, DataFolderLock? folderLock = null)
     {
@@ -73,6 +79,7 @@ internal static class GameSetup
         });
         world.SetSingleton(folderLock);
         world.Clock.UseLocalDateSource(() => DateTime.Now);
+        WorldCreated.Value?.Invoke(world);
         if (realTime)
         {
             var stopwatch = Stopwatch.StartNew();

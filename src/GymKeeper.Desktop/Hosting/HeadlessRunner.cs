@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Preferences;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
+using GymKeeper.Settings;
 
 namespace GymKeeper.Desktop.Hosting;
 
@@ -35,7 +37,11 @@ internal static class HeadlessRunner
 
         using var signals = StopSignals.Listen();
         var input = new ScriptedInput();
+        // The preferences the game itself uses (the interface scale, the zoom) apply as in the window, so a replayed
+        // window session's taps land where they did; the options change no window here.
+        var preferences = new OptionsController(DesktopPreferences.Load(dataFolder, log), dataFolder, log, window: null);
         var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
+        preferences.Attach(world);
         var focusLosses = options.FocusLossEvery > 0 ? new FocusLosses(options.FocusLossEvery, options.Seed ?? Environment.TickCount, input) : null;
         var soak = options.Soak ? new SoakRun(options.HeadlessSeconds, focusLosses) : null;
         long frames = tape?.FramesToPlay ?? (long)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
@@ -56,6 +62,16 @@ internal static class HeadlessRunner
 
                 ran++;
                 soak?.AfterFrame(world);
+                var request = HostRequests.Of(world);
+                if (request == HostRequest.Quit)
+                {
+                    log.Info($"Quit after {ran} frames");
+                    frames = ran;
+                }
+                else if (request == HostRequest.NewGame)
+                {
+                    world = StartNewGame(world, options, dataFolder, input, log, held, tape, preferences);
+                }
             }
         }
         finally
@@ -100,5 +116,28 @@ internal static class HeadlessRunner
         }
 
         return taped && reported ? ExitCodes.Ok : ExitCodes.OutputNotWritten;
+    }
+
+    /// <summary>As the window does: the old world saves and shuts down, its saves move aside, a fresh world starts.</summary>
+    private static World StartNewGame(World old, CommandLineOptions options, string dataFolder, ScriptedInput input, GameLog log, DataFolderLock held, SessionTape? tape, OptionsController preferences)
+    {
+        DateTime now = old.Clock.LocalNow;
+        old.Shutdown();
+        if (SaveSession.For(old).IsFailing)
+        {
+            log.Error($"The game could not save before the new game ({SaveSession.For(old).LastFailure}); what was played since the last save that worked is lost");
+        }
+
+        NewGameFolder.MoveSaves(dataFolder, now, log);
+        var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
+        preferences.Attach(world);
+        GameSetup.Install(world, options);
+        if (tape != null)
+        {
+            tape.Attach(world);
+            world.Clock.SetLocalDate(now);
+        }
+
+        return world;
     }
 }

@@ -2,17 +2,24 @@ using System.Diagnostics;
 using GymKeeper.Desktop.Audio;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
+using GymKeeper.Desktop.Preferences;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
+using GymKeeper.Settings;
 using Raylib_cs;
 
 namespace GymKeeper.Desktop.Hosting;
 
 /// <summary>
-/// The windowed run: one engine frame per window frame, then drawing, until the window closes or a smoke test or
-/// benchmark has run its course. Closing leaves the scene the normal way, so the game saves.
+/// The windowed run: one engine frame per window frame, then drawing, until the window closes, the player quits,
+/// or a smoke test or benchmark has run its course. Closing the window (its close button, Alt+F4) and quitting
+/// leave the scene the normal way, so the game saves as it does on a focus loss; a save that fails then is logged.
+/// A new game asked for in the pause panel saves, moves the saves aside (<see cref="OldSaves"/>) and starts a fresh
+/// world. The player's preferences (<see cref="DesktopPreferences"/>) apply from the start and change in the options.
+/// Every session but a render benchmark's is recorded in memory (<see cref="CrashRecorder"/>), so an unhandled
+/// exception leaves a crash replay.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -24,7 +31,9 @@ internal sealed class WindowHost
     private readonly string _dataFolder;
     private readonly FullscreenToggle _fullscreen = new();
     private readonly DataFolderLock _folderLock;
-    private readonly SessionTape? _tape;
+    private SessionTape? _tape;
+    private CrashRecorder? _crash;
+    private CommandLineOptions _runOptions;
 
     // Set while saving fails, so the player knows that progress is not being kept; the next save tries again.
     private string? _savingNotice;
@@ -34,6 +43,7 @@ internal sealed class WindowHost
     {
         _tape = tape;
         _options = options;
+        _runOptions = options;
         _dataFolder = dataFolder;
         _log = log;
         _folderLock = folderLock;
@@ -44,17 +54,18 @@ internal sealed class WindowHost
     {
         // Ctrl+C, a closed terminal or a kill close like the window's close button, so the game still saves.
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(_options, _dataFolder, SmokeKeyPress.Wrap(new RaylibInput(), _options), _log, realTime: true, _folderLock);
-        SaveSession saves = SaveSession.For(world);
-        saves.SaveFailed += OnSaveFailed;
-        saves.SavingRecovered += OnSavingRecovered;
-        world.GetSystem<ScreenCapture>().IsAvailable = true;
+        var preferences = DesktopPreferences.Load(_dataFolder, _log);
+        ApplyWindowPreferences(preferences);
+        var options = new OptionsController(preferences, _dataFolder, _log, new WindowControl(_fullscreen));
+        var input = SmokeKeyPress.Wrap(new RaylibInput(preferences.Keys, options), _options);
+        StartCrashRecording();
+        var world = NewWorld(input, options);
         var renderer = new FrameRenderer(world, _log);
         var audio = new AudioOutput(_options.NoAudio, _log);
         int exitCode = 0;
         try
         {
-            GameSetup.Install(world, _options);
+            GameSetup.Install(world, _runOptions);
             _tape?.Attach(world);
             if (_options.Fullscreen)
             {
@@ -62,7 +73,18 @@ internal sealed class WindowHost
             }
 
             FastForward(world);
-            exitCode = Loop(world, renderer, new AudioBridge(audio, _log), signals);
+            var bridge = new AudioBridge(audio, _log) { Preferences = preferences };
+            while (Loop(world, renderer, bridge, signals, preferences, out exitCode) == HostRequest.NewGame)
+            {
+                renderer.Dispose();
+                world = StartNewGame(world, input, options);
+                renderer = new FrameRenderer(world, _log);
+            }
+        }
+        catch (Exception e) when (_crash != null)
+        {
+            ReportCrash(e);
+            throw;
         }
         finally
         {
@@ -78,13 +100,109 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        GameSetup.WriteReport(world, _options, _log);
+        ReportSaving(world);
+        GameSetup.WriteReport(world, _runOptions, _log);
 
         return exitCode;
     }
 
-    private int Loop(World world, FrameRenderer renderer, AudioBridge audio, StopSignals signals)
+    /// <summary>A fresh world on the same input and options; the scenes are installed by the caller.</summary>
+    private World NewWorld(IInputSource input, OptionsController options)
     {
+        var world = GameSetup.CreateWorld(_runOptions, _dataFolder, input, _log, realTime: true, _folderLock);
+        SaveSession saves = SaveSession.For(world);
+        saves.SaveFailed += OnSaveFailed;
+        saves.SavingRecovered += OnSavingRecovered;
+        world.GetSystem<ScreenCapture>().IsAvailable = true;
+        options.Attach(world);
+        return world;
+    }
+
+    /// <summary>Saves and shuts the old world down, moves its saves aside and starts the game again from the start-up scene.</summary>
+    private World StartNewGame(World old, IInputSource input, OptionsController options)
+    {
+        DateTime now = old.Clock.LocalNow;
+        old.Shutdown();
+        ReportSaving(old);
+        NewGameFolder.MoveSaves(_dataFolder, now, _log);
+        _savingNotice = null;
+        var world = NewWorld(input, options);
+        GameSetup.Install(world, _runOptions);
+        if (_tape != null)
+        {
+            _tape.Attach(world);
+            // The session's clock goes on where it was, as the recorded one did.
+            world.Clock.SetLocalDate(now);
+        }
+
+        return world;
+    }
+
+    /// <summary>Says in the log when the last save of a world that ended did not work: nothing is lost silently.</summary>
+    private void ReportSaving(World world)
+    {
+        SaveSession saves = SaveSession.For(world);
+        if (saves.IsFailing)
+        {
+            _log.Error($"The game could not save on the way out ({saves.LastFailure}); what was played since the last save that worked is lost");
+        }
+    }
+
+    /// <summary>The preferred window size and fullscreen, unless the command line chose the window.</summary>
+    private void ApplyWindowPreferences(DesktopPreferences preferences)
+    {
+        bool chosen = _options.Fullscreen || _options.Width != CommandLineOptions.DefaultWidth || _options.Height != CommandLineOptions.DefaultHeight;
+        if (chosen || _options.Mode is RunMode.BenchRender or RunMode.SmokeTest)
+        {
+            return;
+        }
+
+        if (preferences.WindowWidth != Raylib.GetScreenWidth() || preferences.WindowHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+        }
+
+        if (preferences.Fullscreen)
+        {
+            _fullscreen.Toggle();
+        }
+    }
+
+    /// <summary>Records a session that neither records nor replays a file, so a crash can leave its replay.</summary>
+    private void StartCrashRecording()
+    {
+        if (_tape != null || _options.Mode == RunMode.BenchRender)
+        {
+            return;
+        }
+
+        var crash = CrashRecorder.For(_options, DateTime.Now);
+        if (crash.Prepare(_dataFolder, _log))
+        {
+            _crash = crash;
+            _tape = crash;
+            _runOptions = crash.Options;
+        }
+    }
+
+    private void ReportCrash(Exception error)
+    {
+        string? replay = _crash!.WriteCrash(_dataFolder, DateTime.Now, error, _log);
+        if (replay == null)
+        {
+            ScreenNotice.ShowBeforeClosing("Gym Keeper stopped on an error; the log says why.", 8);
+            return;
+        }
+
+        // The terminal gets the whole path; the screen a line that fits it.
+        _log.Error($"Gym Keeper stopped on an error. Its replay and the log's tail are in {Path.GetDirectoryName(replay)}; play it with: gymkeeper --replay {replay} --headless --data-dir NEW-FOLDER");
+        ScreenNotice.ShowBeforeClosing($"Gym Keeper stopped on an error. A replay and the log are in \"{CrashRecorder.FolderName}\" of the data folder.", 8);
+    }
+
+    /// <summary>Plays frames until the window closes or the run ends; returns what the player asked of the host (none when the run just ended).</summary>
+    private HostRequest Loop(World world, FrameRenderer renderer, AudioBridge audio, StopSignals signals, DesktopPreferences preferences, out int exitCode)
+    {
+        exitCode = 0;
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         long allocatedAtWarmUp = 0;
         var benchClock = Stopwatch.StartNew();
@@ -96,9 +214,11 @@ internal sealed class WindowHost
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             workClock.Restart();
-            if (FullscreenToggle.Requested())
+            if (FullscreenToggle.Requested(preferences.Keys[KeyAction.Fullscreen]))
             {
                 _fullscreen.Toggle();
+                preferences.Fullscreen = _fullscreen.IsFullscreen;
+                preferences.Save(_dataFolder, _log);
             }
 
             bool? focusChange = null;
@@ -122,6 +242,11 @@ internal sealed class WindowHost
                 break;
             }
 
+            if (HostRequests.Of(world) is var request and not HostRequest.None)
+            {
+                return request;
+            }
+
             audio.Update(world);
             frame++;
 
@@ -137,7 +262,8 @@ internal sealed class WindowHost
             if (lastSmokeFrame && !ScreenshotWriter.Write(_options.ScreenshotPath!, _log))
             {
                 Raylib.EndDrawing();
-                return 1;
+                exitCode = 1;
+                return HostRequest.None;
             }
 
             workClock.Stop();
@@ -176,7 +302,12 @@ internal sealed class WindowHost
             }
         }
 
-        return 0;
+        if (Raylib.WindowShouldClose())
+        {
+            _log.Info("The window was closed: saving, then exiting");
+        }
+
+        return HostRequest.None;
     }
 
     /// <summary>Plays the asked-for game time in fixed steps, undrawn, so a benchmark starts in a gym at its busiest.</summary>

@@ -10,11 +10,11 @@ namespace GymKeeper.Desktop.Replays;
 /// </summary>
 internal sealed class ReplayWriter : IDisposable
 {
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly MemoryStream _payload = new();
     private readonly MemoryStream _deflated = new();
 
-    private ReplayWriter(FileStream file) => _file = file;
+    private ReplayWriter(Stream file) => _file = file;
 
     /// <summary>Creates (or replaces) the file and writes its magic and version.</summary>
     public static ReplayWriter Create(string path) => Start(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
@@ -23,6 +23,12 @@ internal sealed class ReplayWriter : IDisposable
     public static ReplayWriter Start(FileStream file)
     {
         file.SetLength(0);
+        return Create(file);
+    }
+
+    /// <summary>Writes the replay into <paramref name="file"/> (a file, or memory kept for a crash), starting with its magic and version.</summary>
+    public static ReplayWriter Create(Stream file)
+    {
         var writer = new ReplayWriter(file);
         Span<byte> start = stackalloc byte[ReplayFormat.Magic.Length + 2];
         Encoding.ASCII.GetBytes(ReplayFormat.Magic, start);
@@ -146,6 +152,13 @@ internal sealed class ReplayWriter : IDisposable
         _file.Write(head);
         _file.Write(payload);
         _file.Write(tail);
-        _file.Flush(flushToDisk: true);
+        if (_file is FileStream onDisk)
+        {
+            onDisk.Flush(flushToDisk: true);
+        }
+        else
+        {
+            _file.Flush();
+        }
     }
 }

@@ -9,9 +9,10 @@ namespace GymKeeper.Desktop.Replays;
 /// seconds of frames a frames section, and at the end the files the session ended with. A recording that cannot be
 /// written is logged once and ends; the game plays on.
 /// </summary>
-internal sealed class SessionRecorder : SessionTape
+internal class SessionRecorder : SessionTape
 {
     private readonly string _path;
+    private readonly Stream? _target;
     private readonly FrameBuffer _buffer = new();
     private readonly FrameCodec _codec = new(FrameValues.KeyCount);
     private readonly FrameValues _frame = new();
@@ -24,8 +25,15 @@ internal sealed class SessionRecorder : SessionTape
     private string? _failure;
 
     public SessionRecorder(CommandLineOptions options, DateTime startDate)
+        : this(options, startDate, options.RecordPath!, null)
     {
-        _path = options.RecordPath!;
+    }
+
+    /// <summary>Records into <paramref name="target"/> instead of a file (<paramref name="name"/> names it in the log).</summary>
+    protected SessionRecorder(CommandLineOptions options, DateTime startDate, string name, Stream? target)
+    {
+        _path = name;
+        _target = target;
         Options = options with { Seed = options.Seed ?? Environment.TickCount };
         StartDate = startDate;
     }
@@ -51,12 +59,17 @@ internal sealed class SessionRecorder : SessionTape
         _log = log;
         try
         {
+            _startFiles = DataFolderSnapshot.Capture(dataFolder, log).Where(f => !LeavesOut(f.Path)).ToList();
+            if (_target != null)
+            {
+                log.Info($"Keeping {_path} ({_startFiles.Count} start files)");
+                return true;
+            }
+
             if (GymKeeper.Saving.FileKind.IsDirectory(_path))
             {
                 throw new IOException("it is a folder");
             }
-
-            _startFiles = DataFolderSnapshot.Capture(dataFolder, log);
 
             // Opened now, so a path that cannot be written stops the run before it plays, but emptied and written
             // only with the first frames, once the game has read its saves.
@@ -74,12 +87,12 @@ internal sealed class SessionRecorder : SessionTape
     // Writes the session and its start files ahead of the first frames.
     private void Open()
     {
-        if (_writer != null || _file == null)
+        if (_writer != null || (_file == null && (_target == null || _startFiles == null)))
         {
             return;
         }
 
-        _writer = ReplayWriter.Start(_file);
+        _writer = _target != null ? ReplayWriter.Create(_target) : ReplayWriter.Start(_file!);
         _file = null;
         var offset = TimeZoneInfo.Local.GetUtcOffset(StartDate);
         _writer.WriteSession(new ReplaySession(Build, Options.Seed!.Value, StartDate, (int)offset.TotalMinutes, FrameValues.KeyCount, Options.SessionFlags));
@@ -107,7 +120,7 @@ internal sealed class SessionRecorder : SessionTape
     public override bool Finish(string dataFolder, GameLog log)
     {
         WriteBuffered();
-        if ((_writer != null || _file != null) && _failure == null)
+        if (IsOpenable && _failure == null)
         {
             try
             {
@@ -130,6 +143,25 @@ internal sealed class SessionRecorder : SessionTape
         log.Info($"Recorded {_frames} frames to {Path.GetFullPath(_path)}");
         return true;
     }
+
+    // Written to already, or ready to be once the first frames come.
+    private bool IsOpenable => _writer != null || _file != null || (_target != null && _startFiles != null);
+
+    /// <summary>Frames recorded so far.</summary>
+    public long Frames => _frames;
+
+    /// <summary>Whether a file of the data folder (by its path inside) stays out of the start files.</summary>
+    protected virtual bool LeavesOut(string path) => false;
+
+    /// <summary>Called after each frames section is written; true stops the recording with <paramref name="reason"/>.</summary>
+    protected virtual bool IsFull(out string reason)
+    {
+        reason = "";
+        return false;
+    }
+
+    /// <summary>Why the recording stopped; null while it goes on.</summary>
+    protected string? Failure => _failure;
 
     public override void Dispose()
     {
@@ -157,7 +189,8 @@ internal sealed class SessionRecorder : SessionTape
         return true;
     }
 
-    private void WriteBuffered()
+    /// <summary>Writes the frames not yet in a section.</summary>
+    protected void WriteBuffered()
     {
         if (_buffered == 0)
         {
@@ -166,10 +199,15 @@ internal sealed class SessionRecorder : SessionTape
 
         try
         {
-            if ((_writer != null || _file != null) && _failure == null)
+            if (IsOpenable && _failure == null)
             {
                 Open();
                 _writer!.WriteFrames(_buffer.Written, _buffered);
+                if (IsFull(out string reason))
+                {
+                    _failure = reason;
+                    _log?.Warning(reason);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,7 +5,8 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// A screen canvas: its elements are placed in reference units of a 1280 x 720 screen and scaled to the window by
 /// <c>min(width / 1280, height / 720)</c>, so the layout keeps its proportions and fits the smaller side. Anchors
-/// follow the real window, so an element anchored to a corner stays in that corner on any aspect ratio.
+/// follow the real window, so an element anchored to a corner stays in that corner on any aspect ratio. The player's
+/// interface scale (<see cref="UiSystem.InterfaceScale"/>) multiplies the fitted scale.
 /// </summary>
 /// <remarks>The canvas fills the whole screen (<c>world.Input.ScreenSize</c>); screen canvases draw after world canvases.</remarks>
 public sealed class Canvas : CanvasBase
@@ -38,7 +39,7 @@ public sealed class Canvas : CanvasBase
     internal override void Refresh(UiSystem system)
     {
         var size = World.Input.ScreenSize;
-        _scale = ScaleFor(size);
+        _scale = ScaleFor(size) * system.InterfaceScale;
         bool valid = size.X > 0 && size.Y > 0 && float.IsFinite(size.X) && float.IsFinite(size.Y);
         _rect = valid ? new UiRect(0, 0, size.X, size.Y) : new UiRect(0, 0, ReferenceSize.X, ReferenceSize.Y);
     }

@@ -84,6 +84,12 @@ public class UiElement : Component
     /// </summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// When true on a node's first element, the element and everything below it shrink (around its pivot) whenever
+    /// it would be larger than its canvas, so a centred panel stays whole under a large interface scale.
+    /// </summary>
+    public bool FitsCanvas { get; set; }
+
     /// <summary>The rectangle computed by the last layout, in output units (screen pixels on a screen canvas,
     /// canvas-plane units on a world canvas), scaled by the node scales above and on the element.</summary>
     public UiRect Rect { get; internal set; }

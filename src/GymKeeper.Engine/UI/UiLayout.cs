@@ -10,7 +10,8 @@ namespace GymKeeper.Engine;
 /// Each level carries a mapping from layout space to output space, <c>out = offset + p * scale</c> (no rotation).
 /// An element's node scale applies around its pivot point: the child mapping is
 /// <c>offset' = offset + pivot * scale * (1 - s)</c>, <c>scale' = scale * s</c>, so the element and its children
-/// shrink towards the pivot together.
+/// shrink towards the pivot together. An element that <see cref="UiElement.FitsCanvas"/> is shrunk the same way when
+/// it would be larger than the canvas (a panel under a large interface scale).
 /// </remarks>
 internal static class UiLayout
 {
@@ -21,6 +22,23 @@ internal static class UiLayout
         canvas.LastLayoutFrame = frame;
         var rect = canvas.Rect;
         Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
+    }
+
+    /// <summary>How much an element of <paramref name="size"/> pixels must shrink to fit the canvas: 1 when it fits.</summary>
+    private static float FitFactor(Vector2 size, UiRect canvas)
+    {
+        float fit = 1;
+        if (size.X > canvas.Width && size.X > 0)
+        {
+            fit = canvas.Width / size.X;
+        }
+
+        if (size.Y > canvas.Height && size.Y > 0)
+        {
+            fit = MathF.Min(fit, canvas.Height / size.Y);
+        }
+
+        return float.IsFinite(fit) && fit > 0 ? fit : 1;
     }
 
     private static void Visit(Node node, CanvasBase canvas, float unit, Vector2 parentPos, Vector2 parentSize, Vector2 offset, Vector2 scale, long frame, bool isRoot)
@@ -63,6 +81,11 @@ internal static class UiLayout
             var pivotPoint = anchorMin + (anchorMax - anchorMin) * pivot + owner.OwnAnchoredPosition * unit;
             childPos = pivotPoint - size * pivot;
             childSize = size;
+            if (owner.FitsCanvas)
+            {
+                s *= FitFactor(size, canvas.Rect);
+            }
+
             offset += pivotPoint * scale * (Vector2.One - s);
             scale *= s;
 

@@ -27,9 +27,20 @@ public sealed class UiSystem : WorldSystem
     private bool _consumed;
     private bool _pressConsumed;
     private bool _consumedEndsAfterFrame;
+    private float _interfaceScale = 1;
 
-    /// <summary>Screen pixels per reference unit for the current screen size.</summary>
-    public float ScreenScale => Canvas.ScaleFor(World.Input.ScreenSize);
+    /// <summary>Screen pixels per reference unit for the current screen size, with the <see cref="InterfaceScale"/>.</summary>
+    public float ScreenScale => Canvas.ScaleFor(World.Input.ScreenSize) * InterfaceScale;
+
+    /// <summary>
+    /// The player's factor on the size of the screen canvases (larger for a small or far screen), 1 by default.
+    /// Values that are not positive and finite count as 1.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) && value > 0 ? value : 1;
+    }
 
     /// <summary>The enabled screen canvases in draw order.</summary>
     public IReadOnlyList<Canvas> ScreenCanvases => _screenCanvases;

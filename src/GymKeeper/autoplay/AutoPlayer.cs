@@ -7,7 +7,7 @@ namespace GymKeeper.Autoplay;
 /// <summary>
 /// Plays the game by itself through the input a player gives: it holds the joystick direction and taps, on top of
 /// whatever the host's own input says. It looks at the running scene to decide, as a player looks at the screen,
-/// and never changes the game's state itself.
+/// and never changes the game's state itself. While the game is paused it leaves the input to the player.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -40,6 +40,13 @@ public sealed class AutoPlayer : IInputSource
     public void Poll(InputState state, GameClock clock)
     {
         _inner.Poll(state, clock);
+
+        // Under a pause (the pause panel, its options, the ledger) the player's own keys steer the menus: a tap or a
+        // lean of the autoplay's would press and move through them (and could quit or start a new game).
+        if (GymKeeper.Flow.TimeController.IsPausedIn(_world))
+        {
+            return;
+        }
         if (_world.Scenes.ActiveSceneName != _scene || (_gym != null && !_gym.IsCurrent) || (_match != null && _match.Controller.IsDestroyed))
         {
             _scene = _world.Scenes.ActiveSceneName;

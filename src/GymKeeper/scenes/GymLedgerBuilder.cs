@@ -42,7 +42,7 @@ internal static class GymLedgerBuilder
         var backdropNode = canvas.CreateChild("LedgerBackdrop");
         backdropNode.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var panelNode = canvas.CreateChild(PanelNode);
-        var frame = panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 248) });
+        var frame = panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 248), FitsCanvas = true });
         frame.Anchor = new Vector2(0.5f, 0.5f);
         frame.Size = PanelSize;
         panelNode.LocalScale = Vector3.Zero;

@@ -7,8 +7,8 @@ using GymKeeper.Settings;
 namespace GymKeeper.Scenes;
 
 /// <summary>
-/// The interface both playing scenes carry: the wallet display, the pause button, the pause panel with the sound
-/// and music switches, the sound settings and the screenshot aid; in the gym also the ledger's button, beside the
+/// The interface both playing scenes carry: the wallet display, the pause button, the pause panel with its menu
+/// (resume, options, new game, quit) and the sound and music switches, the options panel and the new game question, the sound settings and the screenshot aid; in the gym also the ledger's button, beside the
 /// pause button (the ledger's panel is built over the rest of the scene by <see cref="GymLedgerBuilder"/>).
 /// </summary>
 internal static class SceneHud
@@ -39,17 +39,25 @@ internal static class SceneHud
         var backdropNode = canvasNode.CreateChild("PauseBackdrop");
         backdropNode.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
         var panelNode = canvasNode.CreateChild("PausePanel");
-        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245) }), Centre, Vector2.Zero, new Vector2(440, 300));
+        Place(panelNode.Add(new UiImage { Sprite = "panel", Color = new Color(40, 46, 60, 245), FitsCanvas = true }), Centre, Vector2.Zero, PauseMenuBuilder.PanelSize);
         panelNode.LocalScale = Vector3.Zero;
         backdropNode.Add(new UiBackdrop { Panel = panelNode });
         var title = Place(panelNode.CreateChild("Title").Add(new UiText { Text = "Paused", FontSize = 44 }), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(400, 56));
         title.Pivot = new Vector2(0.5f, 0.5f);
-        var sounds = Switch(panelNode, "SoundSwitch", "sound_on", "sound_off", new Vector2(-70, 10));
-        var music = Switch(panelNode, "MusicSwitch", "music_on", "music_off", new Vector2(70, 10));
-        var closeNode = panelNode.CreateChild("CloseButton");
-        Place(closeNode.Add(new UiImage { Sprite = "close" }), new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(72, 72));
-        var closeButton = closeNode.Add<UiButton>();
-        var panel = panelNode.Add(new PausePanel { PauseButton = pauseButton, CloseButton = closeButton });
+        var soundsAt = PauseMenuBuilder.SwitchPosition(music: false);
+        var musicAt = PauseMenuBuilder.SwitchPosition(music: true);
+        var soundsFocus = PauseMenuBuilder.SwitchFocus(panelNode, "SoundSwitch", soundsAt, new Vector2(96, 96));
+        var musicFocus = PauseMenuBuilder.SwitchFocus(panelNode, "MusicSwitch", musicAt, new Vector2(96, 96));
+        var sounds = Switch(panelNode, "SoundSwitch", "sound_on", "sound_off", soundsAt);
+        var music = Switch(panelNode, "MusicSwitch", "music_on", "music_off", musicAt);
+        var panel = panelNode.Add(new PausePanel { PauseButton = pauseButton });
+        var (closeButton, menu) = PauseMenuBuilder.BuildPanel(panelNode, panel, (sounds, soundsFocus), (music, musicFocus));
+        panel.CloseButton = closeButton;
+        panel.Menu = menu;
+
+        // Over the pause panel: the options (the host's rows) and the new game question.
+        panel.Options = PauseMenuBuilder.BuildOptions(canvasNode, panel, GameOptions.For(world).Rows);
+        panel.Confirm = PauseMenuBuilder.BuildConfirm(canvasNode, panel);
 
         pauseUiButton.Pressed += panel.OnPauseClick;
         closeButton.Pressed += panel.OnCloseClick;
