@@ -33,6 +33,8 @@ internal static class HeadlessRunner
         using var signals = StopSignals.Listen();
         var input = new ScriptedInput();
         var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
+        // Nothing draws this run: no joint poses, no world canvas layouts.
+        world.IsDrawn = false;
         var focusLosses = options.FocusLossEvery > 0 ? new FocusLosses(options.FocusLossEvery, options.Seed ?? Environment.TickCount, input) : null;
         var soak = options.Soak ? new SoakRun(options.HeadlessSeconds, focusLosses) : null;
         long frames = tape?.FramesToPlay ?? (long)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);

@@ -21,6 +21,7 @@ internal static class UiLayout
         canvas.LastLayoutFrame = frame;
         var rect = canvas.Rect;
         Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
+        canvas.MarkLaidOut();
     }
 
     private static void Visit(Node node, CanvasBase canvas, float unit, Vector2 parentPos, Vector2 parentSize, Vector2 offset, Vector2 scale, long frame, bool isRoot)
