@@ -52,9 +52,10 @@ public class UiElement : Component
             var owner = Touch(LayoutField.AnchorMin);
             if (owner._anchorMin != value)
             {
-                owner._anchorMin = value;
                 owner.Node?.MarkLayoutChanged();
             }
+
+            owner._anchorMin = value;
         }
     }
 
@@ -67,9 +68,10 @@ public class UiElement : Component
             var owner = Touch(LayoutField.AnchorMax);
             if (owner._anchorMax != value)
             {
-                owner._anchorMax = value;
                 owner.Node?.MarkLayoutChanged();
             }
+
+            owner._anchorMax = value;
         }
     }
 
@@ -82,9 +84,10 @@ public class UiElement : Component
             var owner = Touch(LayoutField.Pivot);
             if (owner._pivot != value)
             {
-                owner._pivot = value;
                 owner.Node?.MarkLayoutChanged();
             }
+
+            owner._pivot = value;
         }
     }
 
@@ -97,9 +100,10 @@ public class UiElement : Component
             var owner = Touch(LayoutField.AnchoredPosition);
             if (owner._anchoredPosition != value)
             {
-                owner._anchoredPosition = value;
                 owner.Node?.MarkLayoutChanged();
             }
+
+            owner._anchoredPosition = value;
         }
     }
 
@@ -112,9 +116,10 @@ public class UiElement : Component
             var owner = Touch(LayoutField.Size);
             if (owner._size != value)
             {
-                owner._size = value;
                 owner.Node?.MarkLayoutChanged();
             }
+
+            owner._size = value;
         }
     }
 
