@@ -2,7 +2,7 @@ namespace GymKeeper.Engine;
 
 /// <summary>
 /// What screen and world canvases share: the elements below the canvas node, laid out by the <see cref="UiSystem"/>
-/// once per frame, and kept in draw order for the renderer.
+/// in a frame in which something they are laid out from changed, and kept in draw order for the renderer.
 /// </summary>
 /// <remarks>
 /// Everything below the canvas node that carries a <see cref="UiElement"/> belongs to the canvas, down to a node that
