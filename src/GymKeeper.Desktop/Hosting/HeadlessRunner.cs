@@ -42,6 +42,8 @@ internal static class HeadlessRunner
         var preferences = new OptionsController(DesktopPreferences.Load(dataFolder, log), dataFolder, log, window: null);
         var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
         preferences.Attach(world);
+        // Nothing draws this run: no joint poses, no world canvas layouts.
+        world.IsDrawn = false;
         var focusLosses = options.FocusLossEvery > 0 ? new FocusLosses(options.FocusLossEvery, options.Seed ?? Environment.TickCount, input) : null;
         var soak = options.Soak ? new SoakRun(options.HeadlessSeconds, focusLosses) : null;
         long frames = tape?.FramesToPlay ?? (long)Math.Ceiling(options.HeadlessSeconds / FrameStep - 1e-4);
@@ -131,6 +133,7 @@ internal static class HeadlessRunner
         NewGameFolder.MoveSaves(dataFolder, now, log);
         var world = GameSetup.CreateWorld(options, dataFolder, input, log, realTime: false, held);
         preferences.Attach(world);
+        world.IsDrawn = false;
         GameSetup.Install(world, options);
         if (tape != null)
         {

@@ -314,6 +314,26 @@ internal sealed class WindowHost
     private void FastForward(World world)
     {
         int frames = (int)MathF.Round(_options.FastForwardSeconds * 60);
+        // Nothing is drawn meanwhile: the first drawn frame poses the figures and lays out what changed.
+        world.IsDrawn = false;
+        try
+        {
+            frames = PlayUndrawn(world, frames);
+        }
+        finally
+        {
+            world.IsDrawn = true;
+        }
+
+        if (frames > 0)
+        {
+            _log.Info($"Fast-forwarded {frames} frames ({_options.FastForwardSeconds:0.##} s of game time)");
+        }
+    }
+
+    /// <summary>Steps up to <paramref name="frames"/> frames; the number played.</summary>
+    private int PlayUndrawn(World world, int frames)
+    {
         int inScene = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -326,15 +346,11 @@ internal sealed class WindowHost
             inScene = world.Scenes.ActiveSceneName == _options.FastForwardToScene ? inScene + 1 : 0;
             if (inScene >= 120)
             {
-                frames = i + 1;
-                break;
+                return i + 1;
             }
         }
 
-        if (frames > 0)
-        {
-            _log.Info($"Fast-forwarded {frames} frames ({_options.FastForwardSeconds:0.##} s of game time)");
-        }
+        return frames;
     }
 
     private void OnSaveFailed(string reason) =>

@@ -5,7 +5,8 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Poses a hierarchy of joint nodes (hips, spine, head, arms, legs, hands) from an <see cref="Animator"/>: every frame,
 /// after the animators advance, it samples the joint tracks of the clips each layer plays and writes the joints' local
-/// rotations and positions. Anything parented under a joint (a held dumbbell under a hand) follows it.
+/// rotations and positions. Anything parented under a joint (a held dumbbell under a hand) follows it. While nothing
+/// draws the world (<see cref="World.IsDrawn"/> false) the joints are not posed, so hang only what is drawn under them.
 /// </summary>
 /// <remarks>
 /// <para>Joints are named; a clip's track poses the joint of the same name and tracks of joints the rig lacks are

@@ -3,8 +3,13 @@ namespace GymKeeper.Engine;
 /// <summary>
 /// Advances every live <see cref="Animator"/> once per frame in the post-update phase, after the components' updates
 /// and before routines resume, so a routine waiting for an animation event sees it in the same frame. Animators
-/// advance in the order they became live; then every live <see cref="AnimationRig"/> poses its joints.
+/// advance in the order they became live; then every live <see cref="AnimationRig"/> poses its joints, while something
+/// draws them (<see cref="World.IsDrawn"/>).
 /// </summary>
+/// <remarks>
+/// Marks fire from the animators' time alone, so a run that poses no joint hears every mark at the frame a drawn run
+/// does. Joints carry only what is drawn (the figure's parts, its gear); nothing of the game reads their poses.
+/// </remarks>
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator?> _animators = new();
@@ -95,7 +100,8 @@ public sealed class AnimationSystem : WorldSystem
         }
 
         // Poses are read after every event of the frame has been handled, so a state entered by a handler shows now.
-        for (int i = 0; i < _rigs.Count; i++)
+        // Without a viewer the joints keep the pose they had; a rig poses afresh once something draws again.
+        for (int i = 0; World.IsDrawn && i < _rigs.Count; i++)
         {
             _rigs[i].Evaluate();
         }

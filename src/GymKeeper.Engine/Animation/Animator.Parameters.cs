@@ -23,7 +23,7 @@ public sealed partial class Animator
         int index = Resolve(id, null, AnimatorParameterKind.Bool);
         if (index >= 0)
         {
-            _ints[index] = value ? 1 : 0;
+            Write(ref _ints[index], value ? 1 : 0);
         }
     }
 
@@ -32,7 +32,7 @@ public sealed partial class Animator
         int index = Resolve(ParameterId(name), name, AnimatorParameterKind.Bool);
         if (index >= 0)
         {
-            _ints[index] = value ? 1 : 0;
+            Write(ref _ints[index], value ? 1 : 0);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class Animator
         int index = Resolve(id, name, AnimatorParameterKind.Trigger);
         if (index >= 0)
         {
-            _ints[index] = value;
+            Write(ref _ints[index], value);
         }
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Animator
         int index = Resolve(id, name, AnimatorParameterKind.Float);
         if (index >= 0)
         {
-            _floats[index] = value;
+            Write(ref _floats[index], value);
         }
     }
 
@@ -130,7 +130,7 @@ public sealed partial class Animator
         int index = Resolve(id, name, AnimatorParameterKind.Int);
         if (index >= 0)
         {
-            _ints[index] = value;
+            Write(ref _ints[index], value);
         }
     }
 
@@ -150,5 +150,26 @@ public sealed partial class Animator
     {
         int index = Resolve(id, name, kind);
         return index >= 0 ? _ints[index] : 0;
+    }
+
+    // Every write that changes a value is counted, so a layer knows when its conditions may hold now.
+    private void Write(ref int slot, int value)
+    {
+        if (slot != value)
+        {
+            _parameterWrites++;
+        }
+
+        slot = value;
+    }
+
+    private void Write(ref float slot, float value)
+    {
+        if (slot != value)
+        {
+            _parameterWrites++;
+        }
+
+        slot = value;
     }
 }

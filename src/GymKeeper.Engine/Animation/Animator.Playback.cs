@@ -51,11 +51,16 @@ public sealed partial class Animator
         int instant = 0;
         int taken = 0;
         bool evaluate = true;
+        // The last step ended on a look for a transition that found none; with the same state, the same parameters and
+        // no time passed since, the first look of this step would find none either (an exit point is only met when
+        // time crosses it), so it is skipped.
+        bool settled = layer.SettledAtWrites == _parameterWrites;
         while (true)
         {
             if (evaluate && layer.Next == null)
             {
-                var transition = FindTransition(layer);
+                var transition = settled ? null : FindTransition(layer);
+                settled = transition == null;
                 if (transition != null)
                 {
                     StartTransition(layer, transition);
@@ -79,6 +84,8 @@ public sealed partial class Animator
             {
                 break;
             }
+
+            settled = false;
 
             double piece = remaining;
             double exitAt = -1;
@@ -122,6 +129,8 @@ public sealed partial class Animator
                 instant = 0;
             }
         }
+
+        layer.SettledAtWrites = settled && evaluate && layer.Next == null ? _parameterWrites : -1;
     }
 
     /// <summary>
@@ -301,7 +310,7 @@ public sealed partial class Animator
         {
             if (kinds[i] == AnimatorParameterKind.Trigger)
             {
-                _ints[parameters[i]] = 0;
+                Write(ref _ints[parameters[i]], 0);
             }
         }
 

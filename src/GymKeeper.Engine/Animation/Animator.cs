@@ -23,6 +23,7 @@ public sealed partial class Animator : Component
     private float _speed = 1;
     private AnimationSystem? _system;
     private HashSet<long>? _reported;
+    private long _parameterWrites;
 
     /// <summary>Bumped whenever what the layers show may have changed, so a rig re-poses only then.</summary>
     internal int PoseVersion;

@@ -37,8 +37,13 @@ internal sealed class LayerPlayback
 
     public double TransitionDuration;
 
+    /// <summary>The animator's parameter write count when the layer's last step ended finding no transition to take,
+    /// or -1: a step that starts with the same count need not look again before time passes.</summary>
+    public long SettledAtWrites = -1;
+
     public void Enter(AnimatorState state, double normalizedTime)
     {
+        SettledAtWrites = -1;
         Current = state;
         Time = normalizedTime;
         PreviousTime = normalizedTime;

@@ -190,6 +190,11 @@ public abstract class Component
         }
 
         IsLive = shouldLive;
+        if (TypeInfo.ShapesLayout)
+        {
+            Node.MarkLayoutChanged();
+        }
+
         var world = World;
         if (shouldLive)
         {

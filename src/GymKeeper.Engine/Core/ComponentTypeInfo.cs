@@ -28,6 +28,9 @@ internal sealed class ComponentTypeInfo
 
     public bool IsCanvas { get; }
 
+    /// <summary>An element or a canvas: adding, removing, enabling or destroying one changes a layout.</summary>
+    public bool ShapesLayout => IsUiElement || IsCanvas;
+
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
     private static bool Overrides(Type type, string name, params Type[] parameters)

@@ -32,6 +32,12 @@ public sealed partial class Node
         get => _localScale;
         set
         {
+            if (_localScale != value)
+            {
+                // Scales shape the interface's rectangles, positions and rotations do not.
+                MarkLayoutChanged();
+            }
+
             _localScale = value;
             MarkDirty();
         }

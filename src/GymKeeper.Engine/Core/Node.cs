@@ -26,6 +26,13 @@ public sealed partial class Node
     internal bool DestroyRequested;
     internal bool IsGone;
 
+    /// <summary>
+    /// Bumped on this node and on every node above it whenever something an interface layout reads changes here:
+    /// activity, scale, children, interface components and their live state, destruction. A canvas whose node kept
+    /// its number since it was last laid out needs no new layout.
+    /// </summary>
+    internal int LayoutVersion;
+
     internal Node(World world, string name)
     {
         World = world;
@@ -98,6 +105,11 @@ public sealed partial class Node
         component.IsDestroyPending = IsDestroyPending;
         component.TypeInfo = ComponentTypeInfo.For(component.GetType());
         _components.Add(component);
+        if (component.TypeInfo.ShapesLayout)
+        {
+            MarkLayoutChanged();
+        }
+
         World.RegisterComponent(component);
         return component;
     }
@@ -114,6 +126,7 @@ public sealed partial class Node
         }
 
         ActiveSelf = active;
+        MarkLayoutChanged();
         RefreshHierarchyActivity();
     }
 
@@ -149,6 +162,7 @@ public sealed partial class Node
         var scale = LossyScale;
         if (Parent != null)
         {
+            Parent.MarkLayoutChanged();
             Parent._children.Remove(this);
         }
         else
@@ -174,6 +188,8 @@ public sealed partial class Node
         {
             MarkDirty();
         }
+
+        MarkLayoutChanged();
 
         if (IsDestroyPending || (parent?.IsDestroyPending ?? false))
         {
@@ -233,12 +249,28 @@ public sealed partial class Node
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component.TypeInfo.ShapesLayout)
+        {
+            MarkLayoutChanged();
+        }
+    }
+
+    /// <summary>Bumps <see cref="LayoutVersion"/> here and on every node above.</summary>
+    internal void MarkLayoutChanged()
+    {
+        for (var node = this; node != null; node = node.Parent)
+        {
+            node.LayoutVersion++;
+        }
+    }
 
     internal void DetachFromParentForDestroy()
     {
         if (Parent != null)
         {
+            Parent.MarkLayoutChanged();
             Parent._children.Remove(this);
             Parent = null;
         }

@@ -38,6 +38,7 @@ public sealed partial class World
         }
 
         node.DestroyRequested = true;
+        node.MarkLayoutChanged();
         MarkDestroyPending(node, pending: true);
         _nodesToDestroy.Add(node);
     }
@@ -51,6 +52,11 @@ public sealed partial class World
 
         component.DestroyRequested = true;
         component.IsDestroyPending = true;
+        if (component.TypeInfo.ShapesLayout)
+        {
+            component.Node.MarkLayoutChanged();
+        }
+
         _componentsToDestroy.Add(component);
     }
 
@@ -70,6 +76,8 @@ public sealed partial class World
     {
         pending |= node.DestroyRequested;
         node.IsDestroyPending = pending;
+        // A canvas below lays out nothing of a dying subtree; the nodes above were told by whoever started this.
+        node.LayoutVersion++;
         foreach (var component in node.Components)
         {
             component.IsDestroyPending = pending || component.DestroyRequested;

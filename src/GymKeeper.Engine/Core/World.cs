@@ -38,6 +38,7 @@ public sealed partial class World
         DataPath = DataFolder.Resolve(options.DataFolder);
         InputSource = options.InputSource;
         CatchComponentErrors = options.CatchComponentErrors;
+        IsDrawn = options.IsDrawn;
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this);
@@ -82,6 +83,14 @@ public sealed partial class World
     /// the engine's events) is logged and the frame goes on (the desktop host); when false it propagates (tests see it
     /// at once). Routines and tweens that fail end either way.</summary>
     public bool CatchComponentErrors { get; set; }
+
+    /// <summary>
+    /// True (the default) while something draws the world: a window, or a test or benchmark of what a drawn frame does.
+    /// A run without a window sets it false, and the engine skips what only drawing needs: the poses of the figures'
+    /// joints and the layout of world canvases. Nothing the game reads depends on either, so the game plays the same
+    /// frame for frame; set back to true, the next frame catches up.
+    /// </summary>
+    public bool IsDrawn { get; set; }
 
     /// <summary>True while the application has focus, as reported by the host.</summary>
     public bool HasFocus => _hasFocus;

@@ -16,6 +16,9 @@ public sealed class WorldOptions
 
     public GameLog? Log { get; init; }
 
+    /// <summary>See <see cref="World.IsDrawn"/>.</summary>
+    public bool IsDrawn { get; init; } = true;
+
     /// <summary>See <see cref="World.CatchComponentErrors"/>.</summary>
     public bool CatchComponentErrors { get; init; }
 }

@@ -26,6 +26,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = folder,
             InputSource = Input,
             Log = new GameLog { Sink = options.LogSink },
+            IsDrawn = options.IsDrawn,
         });
     }
 

@@ -13,6 +13,12 @@ public sealed class HeadlessHostOptions
 
     public DateTime StartDate { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
+    /// <summary>
+    /// True (the default) to do everything a drawn frame does, poses and world canvas layouts included, as tests and
+    /// benchmarks of the window's frame want; false to skip what only drawing needs (see <see cref="World.IsDrawn"/>).
+    /// </summary>
+    public bool IsDrawn { get; init; } = true;
+
     /// <summary>Log lines are echoed here when set.</summary>
     public TextWriter? LogSink { get; init; }
 }

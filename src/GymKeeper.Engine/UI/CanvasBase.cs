@@ -2,7 +2,7 @@ namespace GymKeeper.Engine;
 
 /// <summary>
 /// What screen and world canvases share: the elements below the canvas node, laid out by the <see cref="UiSystem"/>
-/// once per frame, and kept in draw order for the renderer.
+/// in a frame in which something they are laid out from changed, and kept in draw order for the renderer.
 /// </summary>
 /// <remarks>
 /// Everything below the canvas node that carries a <see cref="UiElement"/> belongs to the canvas, down to a node that
@@ -37,14 +37,29 @@ public abstract class CanvasBase : Component
     /// <summary>The canvas's own rectangle in output units (screen pixels, or canvas-plane units).</summary>
     public abstract UiRect Rect { get; }
 
-    /// <summary>The frame of the canvas's last layout.</summary>
+    /// <summary>The frame of the canvas's last layout. A canvas in which nothing changed keeps an earlier frame's
+    /// layout, which is still right, so this can lie frames back.</summary>
     public long LastLayoutFrame { get; internal set; } = -1;
+
+    /// <summary>What the last layout was made from: the node tree's change count, the rectangle and the unit scale.
+    /// A new layout is needed only when one of them differs.</summary>
+    private int _laidOutVersion;
+
+    private UiRect _laidOutRect;
+
+    private float _laidOutUnit;
+
+    private bool _needsLayout = true;
 
     internal int EnableIndex { get; set; }
 
     internal List<UiElement> ElementList => _elements;
 
-    protected internal override void OnEnabled() => World.GetSystem<UiSystem>().Register(this);
+    protected internal override void OnEnabled()
+    {
+        _needsLayout = true;
+        World.GetSystem<UiSystem>().Register(this);
+    }
 
     protected internal override void OnDisabled()
     {
@@ -54,4 +69,16 @@ public abstract class CanvasBase : Component
 
     /// <summary>Brings the canvas's own rectangle up to date before its elements are laid out.</summary>
     internal abstract void Refresh(UiSystem system);
+
+    /// <summary>True when something the layout reads changed since the last layout (call after <see cref="Refresh"/>).</summary>
+    internal bool NeedsLayout => _needsLayout || Node.LayoutVersion != _laidOutVersion || Rect != _laidOutRect || UnitScale != _laidOutUnit;
+
+    /// <summary>Notes what the layout just made was made from.</summary>
+    internal void MarkLaidOut()
+    {
+        _needsLayout = false;
+        _laidOutVersion = Node.LayoutVersion;
+        _laidOutRect = Rect;
+        _laidOutUnit = UnitScale;
+    }
 }

@@ -47,35 +47,80 @@ public class UiElement : Component
     public Vector2 AnchorMin
     {
         get => LayoutOwner._anchorMin;
-        set => Touch(LayoutField.AnchorMin)._anchorMin = value;
+        set
+        {
+            var owner = Touch(LayoutField.AnchorMin);
+            if (owner._anchorMin != value)
+            {
+                owner.Node?.MarkLayoutChanged();
+            }
+
+            owner._anchorMin = value;
+        }
     }
 
     /// <summary>The bottom right corner of the anchor region, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => LayoutOwner._anchorMax;
-        set => Touch(LayoutField.AnchorMax)._anchorMax = value;
+        set
+        {
+            var owner = Touch(LayoutField.AnchorMax);
+            if (owner._anchorMax != value)
+            {
+                owner.Node?.MarkLayoutChanged();
+            }
+
+            owner._anchorMax = value;
+        }
     }
 
     /// <summary>The point of the element (0..1 of its own size) that sits at its anchored position and stays put when it scales.</summary>
     public Vector2 Pivot
     {
         get => LayoutOwner._pivot;
-        set => Touch(LayoutField.Pivot)._pivot = value;
+        set
+        {
+            var owner = Touch(LayoutField.Pivot);
+            if (owner._pivot != value)
+            {
+                owner.Node?.MarkLayoutChanged();
+            }
+
+            owner._pivot = value;
+        }
     }
 
     /// <summary>Offset of the pivot from its anchor point, in layout units (Y down).</summary>
     public Vector2 AnchoredPosition
     {
         get => LayoutOwner._anchoredPosition;
-        set => Touch(LayoutField.AnchoredPosition)._anchoredPosition = value;
+        set
+        {
+            var owner = Touch(LayoutField.AnchoredPosition);
+            if (owner._anchoredPosition != value)
+            {
+                owner.Node?.MarkLayoutChanged();
+            }
+
+            owner._anchoredPosition = value;
+        }
     }
 
     /// <summary>Size in layout units, added to the anchor region's size (so with a single-point anchor it is the size).</summary>
     public Vector2 Size
     {
         get => LayoutOwner._size;
-        set => Touch(LayoutField.Size)._size = value;
+        set
+        {
+            var owner = Touch(LayoutField.Size);
+            if (owner._size != value)
+            {
+                owner.Node?.MarkLayoutChanged();
+            }
+
+            owner._size = value;
+        }
     }
 
     /// <summary>
@@ -157,6 +202,8 @@ public class UiElement : Component
         {
             return;
         }
+
+        Node.MarkLayoutChanged();
 
         if ((_touched & LayoutField.AnchorMin) != 0)
         {

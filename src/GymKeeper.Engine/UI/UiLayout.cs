@@ -22,6 +22,7 @@ internal static class UiLayout
         canvas.LastLayoutFrame = frame;
         var rect = canvas.Rect;
         Visit(canvas.Node, canvas, canvas.UnitScale, rect.Position, rect.Size, Vector2.Zero, Vector2.One, frame, isRoot: true);
+        canvas.MarkLaidOut();
     }
 
     /// <summary>How much an element of <paramref name="size"/> pixels must shrink to fit the canvas: 1 when it fits.</summary>

@@ -12,6 +12,11 @@ namespace GymKeeper.Engine;
 /// joystick never starts from a pointer that went down on a button. Post late update: layout of every canvas, so the
 /// renderer draws the rectangles of this frame's tweens. World canvases, which the pointer never hits, are laid out
 /// only then: during a frame their elements hold the rectangles of the frame before.</para>
+/// <para>Either layout passes over a canvas in which nothing the layout reads changed since its last layout (an
+/// element's anchors, pivot, position or size, a node's scale or activity, the elements and nodes below it, the
+/// screen size), so a still interface costs next to nothing. Texts, colours and images play no part in the layout.
+/// Without a viewer (<see cref="World.IsDrawn"/> false) world canvases, which nothing of the game reads, are not laid
+/// out.</para>
 /// <para>Hit testing goes through the live elements of the screen canvases from the top (last drawn) down and stops at
 /// the first one that <see cref="UiElement.BlocksPointer"/> and contains the pointer. World canvases are not hit.</para>
 /// </remarks>
@@ -72,27 +77,38 @@ public sealed class UiSystem : WorldSystem
     /// </summary>
     public bool PrimaryPressed => World.Input.PrimaryPressed && !_pressConsumed;
 
-    /// <summary>Lays out every canvas now (the frame does it on its own; tools and tests may call it).</summary>
-    public void Layout() => Layout(worldCanvases: true);
+    /// <summary>Lays out every canvas now, changed or not, world canvases too (the frame does it on its own, for what
+    /// changed; tools and tests may call it).</summary>
+    public void Layout() => Layout(worldCanvases: true, force: true);
 
-    private void Layout(bool worldCanvases)
+    private void Layout(bool worldCanvases, bool force)
     {
         SortIfNeeded();
         long frame = World.Clock.FrameCount;
-        for (int i = 0; worldCanvases && i < _worldCanvases.Count; i++)
+        if (worldCanvases)
         {
-            var canvas = _worldCanvases[i];
-            canvas.Refresh(this);
-            UiLayout.Run(canvas, frame);
+            bool layOut = force || World.IsDrawn;
+            for (int i = 0; i < _worldCanvases.Count; i++)
+            {
+                var canvas = _worldCanvases[i];
+                // Refreshed even when not laid out: a canvas holding its world rotation keeps it for whoever reads it.
+                canvas.Refresh(this);
+                if (layOut && (force || canvas.NeedsLayout))
+                {
+                    UiLayout.Run(canvas, frame);
+                }
+            }
         }
 
         for (int i = 0; i < _screenCanvases.Count; i++)
         {
             var canvas = _screenCanvases[i];
             canvas.Refresh(this);
-            UiLayout.Run(canvas, frame);
+            if (force || canvas.NeedsLayout)
+            {
+                UiLayout.Run(canvas, frame);
+            }
         }
-
     }
 
     /// <summary>The topmost live screen element at <paramref name="point"/> that blocks the pointer, or null.</summary>
@@ -118,7 +134,7 @@ public sealed class UiSystem : WorldSystem
     {
         // Only the screen is hit by the pointer; the world canvases (a bubble over every sportsman) wait for the
         // late layout.
-        Layout(worldCanvases: false);
+        Layout(worldCanvases: false, force: false);
         HandlePointer(World.Input);
         var input = World.Input;
         for (int i = 0; i < _joysticks.Count; i++)
@@ -137,7 +153,7 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    protected internal override void PostLateUpdate() => Layout();
+    protected internal override void PostLateUpdate() => Layout(worldCanvases: true, force: false);
 
     protected internal override void EndOfFrame()
     {

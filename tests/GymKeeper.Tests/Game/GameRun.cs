@@ -15,7 +15,7 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
-    public GameRun(string? dataFolder = null, DateTime? date = null, bool autoplay = false, GymKeeper.Scenes.Level.GymLevel? level = null)
+    public GameRun(string? dataFolder = null, DateTime? date = null, bool autoplay = false, GymKeeper.Scenes.Level.GymLevel? level = null, bool drawn = true)
     {
         if (dataFolder == null)
         {
@@ -28,6 +28,7 @@ internal sealed class GameRun : IDisposable
         {
             DataFolder = DataFolder,
             StartDate = date ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
+            IsDrawn = drawn,
         });
         AnalyticsServices.Use(World, Analytics, Analytics);
         Report = RunReport.Start(World);
