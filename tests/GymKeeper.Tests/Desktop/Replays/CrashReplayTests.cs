@@ -131,6 +131,12 @@ public sealed class CrashReplayTests : IDisposable
         {
             sum += node.Position;
             nodes++;
+            // A replay plays undrawn, so joints stand unposed there: an animated figure counts by where it stands.
+            if (node.GetComponent<Animator>() != null)
+            {
+                return;
+            }
+
             foreach (var child in node.Children)
             {
                 Add(child, ref sum, ref nodes);
