@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes.Level;
 
@@ -35,6 +36,19 @@ public static class EquipGeometry
         MechanicKind.DumbbellsThrower => kind == EquipKind.DumbbellRack,
         MechanicKind.AssistPoint => kind is EquipKind.BenchPress or EquipKind.PunchingBag or EquipKind.Mat,
         MechanicKind.TowelsStand => kind is EquipKind.Treadmill or EquipKind.Mat,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Whether a sportsman of <paramref name="limb"/> shows what <paramref name="mechanic"/> asks of the player: the
+    /// bubble draws the towel for the legs alone (and only a treadmill training uses it), the dumbbells for the arms,
+    /// and the bare mark that calls for a spotter for the fist, the chest and the press.
+    /// </summary>
+    public static bool Signals(TrainingLimb limb, MechanicKind mechanic) => mechanic switch
+    {
+        MechanicKind.TowelsStand => limb == TrainingLimb.Legs,
+        MechanicKind.DumbbellsThrower => limb == TrainingLimb.Arms,
+        MechanicKind.AssistPoint => limb is TrainingLimb.Fist or TrainingLimb.Chest or TrainingLimb.Press,
         _ => false,
     };
 

@@ -133,6 +133,11 @@ public static class GymLevelValidator
                     problems.Add($"{place}: a {place.Mechanic} does not fit a {place.Kind}");
                 }
 
+                if (!EquipGeometry.Signals(place.Limb, place.Mechanic))
+                {
+                    problems.Add($"{place}: nothing shows a {place.Limb} sportsman what a {place.Mechanic} needs of the player");
+                }
+
                 var bounds = EquipGeometry.WorldBounds(place);
                 if (!level.Room.Contains(bounds))
                 {

@@ -120,8 +120,8 @@ public static class StandardGym
         Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, Upgrades(600)),
         Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, Upgrades(210)),
         Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, Upgrades(750)),
-        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, Upgrades(300)),
-        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(900)),
+        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.AssistPoint, 4.8f, 120, Upgrades(300)),
+        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.AssistPoint, 7.1f, 400, Upgrades(900)),
     ];
 
     // The first level costs 1.2 times the price given, each next one 1.8 times it more than the one before, so the
