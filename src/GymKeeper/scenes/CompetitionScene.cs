@@ -4,6 +4,7 @@ using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Flow;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
 namespace GymKeeper.Scenes;
@@ -28,8 +29,12 @@ public static class CompetitionScene
     /// <summary>Where the camera stands behind and above the player.</summary>
     public static readonly Vector3 CameraOffset = new(0, 10, -8.5f);
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, StandardGym.Level.Competition);
+
+    /// <summary>The scene with the competition data <paramref name="tuning"/>: sides, fighters, spawn distances and the ladder.</summary>
+    public static void Build(World world, CompetitionTuning tuning)
     {
+        ArgumentNullException.ThrowIfNull(tuning);
         BuildRing(world);
         world.GetSystem<NavArea>().AddFloor(new Vector2(-RingHalfSize, -RingHalfSize), new Vector2(RingHalfSize, RingHalfSize), 0);
 
@@ -42,7 +47,7 @@ public static class CompetitionScene
         var barRotation = Euler.FromQuaternion(Euler.LookRotation(-CameraOffset));
         var playerController = CompetitionLooks.BuildController("PlayerFighter");
         var fighterController = CompetitionLooks.BuildController("Fighter");
-        var player = CompetitionLooks.BuildPlayer(world, new Vector3(0, 0, -5), joystick, playerController, barRotation);
+        var player = CompetitionLooks.BuildPlayer(world, new Vector3(0, 0, -tuning.CharacterSpawnDistance), joystick, playerController, barRotation, tuning.Player);
 
         var camera = world.CreateNode("CompetitionCamera");
         camera.Position = player.Node.Position + CameraOffset;
@@ -54,16 +59,19 @@ public static class CompetitionScene
             PlayerSquadData = SquadData.For(world),
             PlayerSpawner = new SquadSpawner
             {
-                SpawnPoint = SpawnPoint(world, "PlayerSpawnPoint", new Vector3(0, 0, -2), 0),
-                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Player, fighterController, barRotation),
+                StatModifier = tuning.PlayerStatModifier,
+                SpawnPoint = SpawnPoint(world, "PlayerSpawnPoint", new Vector3(0, 0, -tuning.SquadSpawnDistance), 0),
+                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Player, fighterController, barRotation, tuning.Fighter),
             },
             EnemySpawner = new SquadSpawner
             {
-                SpawnPoint = SpawnPoint(world, "EnemySpawnPoint", new Vector3(0, 0, 2.5f), 180),
-                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Enemy, fighterController, barRotation),
+                SpawnPoint = SpawnPoint(world, "EnemySpawnPoint", new Vector3(0, 0, tuning.EnemySpawnDistance), 180),
+                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Enemy, fighterController, barRotation, tuning.Fighter),
             },
             Wallet = wallet,
             Player = player,
+            Ladder = new GloryLadder(tuning.Ladder),
+            GloryByWin = tuning.GloryByWin,
         });
         CompetitionTally.For(world).Watch(controller);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes.Level;
@@ -101,9 +102,35 @@ public static class StandardGym
                 Points = [new FloorPose(5.6f, -6.3f, 0), new FloorPose(7.2f, -6.3f, 0), new FloorPose(8.8f, -6.3f, 0)],
             },
         ],
+        Competition = Competition(),
         CameraPosition = new Vector3(-2.3f, 19, -14.5f),
         CameraTarget = new Vector3(-2.3f, 0, 0),
         CameraFieldOfView = 45,
+    };
+
+    // The rivals mirror the squad, so only what the squad trained beyond them counts: the squad's own modifier
+    // stands above every rung's, and the ladder closes the gap rung by rung while it adds average fighters and
+    // raises the prize. A fighter's base values outweigh a visit's training, so a match is a fight of half a
+    // minute or so whoever is aboard, and the character's health stands a few punches of trained rivals.
+    private static CompetitionTuning Competition() => new()
+    {
+        PlayerStatModifier = 0.5f,
+        Fighter = new FighterBase { Health = 150, HealthModifier = 60, Damage = 3, AttackSpeed = 4 },
+        Player = new PlayerFighterBase { Health = 200, Damage = 4, AttacksInterval = 1 },
+        CharacterSpawnDistance = 5.5f,
+        SquadSpawnDistance = 3.5f,
+        EnemySpawnDistance = 4,
+        GloryByWin = 1,
+        Ladder =
+        [
+            new GloryRung { FromGlory = 0, EnemyStatModifier = 0.1f, AdditionalEnemies = 1, CurrencyByFighter = 100 },
+            new GloryRung { FromGlory = 3, EnemyStatModifier = 0.15f, AdditionalEnemies = 1, CurrencyByFighter = 120 },
+            new GloryRung { FromGlory = 8, EnemyStatModifier = 0.2f, AdditionalEnemies = 2, CurrencyByFighter = 150 },
+            new GloryRung { FromGlory = 15, EnemyStatModifier = 0.25f, AdditionalEnemies = 2, CurrencyByFighter = 180 },
+            new GloryRung { FromGlory = 25, EnemyStatModifier = 0.3f, AdditionalEnemies = 3, CurrencyByFighter = 220 },
+            new GloryRung { FromGlory = 40, EnemyStatModifier = 0.3f, AdditionalEnemies = 4, CurrencyByFighter = 260 },
+            new GloryRung { FromGlory = 60, EnemyStatModifier = 0.3f, AdditionalEnemies = 5, CurrencyByFighter = 300 },
+        ],
     };
 
     private static EquipPlaceLayout[] Places() =>
