@@ -63,6 +63,9 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
     /// <summary>The rung this match is fought on (0 without a ladder), read from the wallet's glory at the set-up.</summary>
     public int Rung { get; private set; }
 
+    /// <summary>The rung the next match will be fought on: this one's, or the one the glory won reaches.</summary>
+    public int NextRung => Ladder?.RungAt(GloryBefore + GloryWon) ?? 0;
+
     /// <summary>The wallet's glory when the match was set up.</summary>
     public int GloryBefore { get; private set; }
 

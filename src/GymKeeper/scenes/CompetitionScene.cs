@@ -24,7 +24,7 @@ public static class CompetitionScene
     public const string ToGymButtonNode = "ToGymButton";
 
     /// <summary>Half the side of the ring's walkable floor.</summary>
-    public const float RingHalfSize = 6;
+    public const float RingHalfSize = CompetitionTuning.RingHalfSize;
 
     /// <summary>Where the camera stands behind and above the player.</summary>
     public static readonly Vector3 CameraOffset = new(0, 10, -8.5f);
@@ -161,6 +161,12 @@ public static class CompetitionScene
         reward.Size = new Vector2(400, 64);
         win.SetActive(false);
 
+        var glory = node.CreateChild("GloryWon").Add(new UiText { Text = "", FontSize = 30, Color = new Color(250, 196, 60) });
+        glory.Anchor = new Vector2(0.5f, 0.5f);
+        glory.AnchoredPosition = new Vector2(0, 20);
+        glory.Size = new Vector2(480, 44);
+        glory.Node.SetActive(false);
+
         var lose = node.CreateChild("LoseBanner");
         Place(lose.Add(new UiText { Text = "DEFEAT", FontSize = 60, Color = new Color(236, 96, 90) }), new Vector2(0, -80), new Vector2(480, 80));
         lose.SetActive(false);
@@ -175,7 +181,7 @@ public static class CompetitionScene
         node.Add(new FinishCompetitionPanel
         {
             Competition = controller,
-            Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward },
+            Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward, Glory = glory },
         });
     }
 

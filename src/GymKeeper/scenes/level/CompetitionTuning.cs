@@ -9,6 +9,9 @@ namespace GymKeeper.Scenes.Level;
 /// </summary>
 public sealed record CompetitionTuning
 {
+    /// <summary>Half the side of the ring's walkable floor; everybody starts inside it.</summary>
+    public const float RingHalfSize = 6;
+
     /// <summary>Factor the squad's own stats are scaled by.</summary>
     public float PlayerStatModifier { get; init; } = 1.75f;
 
