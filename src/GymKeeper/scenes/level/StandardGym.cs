@@ -124,12 +124,12 @@ public static class StandardGym
         Ladder =
         [
             new GloryRung { FromGlory = 0, EnemyStatModifier = 0.1f, AdditionalEnemies = 1, CurrencyByFighter = 100 },
-            new GloryRung { FromGlory = 3, EnemyStatModifier = 0.15f, AdditionalEnemies = 1, CurrencyByFighter = 110 },
-            new GloryRung { FromGlory = 8, EnemyStatModifier = 0.2f, AdditionalEnemies = 2, CurrencyByFighter = 120 },
-            new GloryRung { FromGlory = 15, EnemyStatModifier = 0.25f, AdditionalEnemies = 2, CurrencyByFighter = 135 },
-            new GloryRung { FromGlory = 25, EnemyStatModifier = 0.3f, AdditionalEnemies = 3, CurrencyByFighter = 150 },
-            new GloryRung { FromGlory = 40, EnemyStatModifier = 0.3f, AdditionalEnemies = 5, CurrencyByFighter = 165 },
-            new GloryRung { FromGlory = 60, EnemyStatModifier = 0.35f, AdditionalEnemies = 7, CurrencyByFighter = 180 },
+            new GloryRung { FromGlory = 3, EnemyStatModifier = 0.15f, AdditionalEnemies = 1, CurrencyByFighter = 105 },
+            new GloryRung { FromGlory = 8, EnemyStatModifier = 0.2f, AdditionalEnemies = 2, CurrencyByFighter = 110 },
+            new GloryRung { FromGlory = 15, EnemyStatModifier = 0.25f, AdditionalEnemies = 2, CurrencyByFighter = 115 },
+            new GloryRung { FromGlory = 25, EnemyStatModifier = 0.3f, AdditionalEnemies = 3, CurrencyByFighter = 120 },
+            new GloryRung { FromGlory = 40, EnemyStatModifier = 0.3f, AdditionalEnemies = 5, CurrencyByFighter = 125 },
+            new GloryRung { FromGlory = 60, EnemyStatModifier = 0.35f, AdditionalEnemies = 7, CurrencyByFighter = 130 },
         ],
     };
 
