@@ -274,7 +274,7 @@ public static class MatchSimCommand
 
         var summary = MatchSummary.Of(outcomes);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {name} | {glory} ({summary.Rung}) | {(fights ? "autoplay" : "idle")} | {summary.Wins}/{outcomes.Length} | " +
+            $"| {name} | {glory} (rung {summary.Rung + 1}) | {(fights ? "autoplay" : "idle")} | {summary.Wins}/{outcomes.Length} | " +
             $"{summary.MedianSeconds:0} ({summary.ShortestSeconds:0}-{summary.LongestSeconds:0}) | {summary.MedianPrize} | {summary.MedianFightersLeft} |");
     }
 }

@@ -66,9 +66,9 @@ public class MatchSimCommandTests
         Assert.Equal(0, code);
         var rows = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2 + 4, rows.Length);
-        Assert.StartsWith("| 2x3 | 0 (0) | idle | ", rows[2]);
-        Assert.StartsWith("| 2x3 | 0 (0) | autoplay | ", rows[3]);
-        Assert.StartsWith("| 2x3 | 100 (6) | idle | ", rows[4]);
+        Assert.StartsWith("| 2x3 | 0 (rung 1) | idle | ", rows[2]);
+        Assert.StartsWith("| 2x3 | 0 (rung 1) | autoplay | ", rows[3]);
+        Assert.StartsWith("| 2x3 | 100 (rung 7) | idle | ", rows[4]);
     }
 
     [Fact]
