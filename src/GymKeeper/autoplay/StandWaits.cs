@@ -5,8 +5,8 @@ using GymKeeper.Services;
 namespace GymKeeper.Autoplay;
 
 /// <summary>
-/// Since when each towel and water stand has had somebody in its line with nothing on it for him, and each assist
-/// point a sportsman with no spotter, as the autoplay has watched it. Deliveries go first where sportsmen have waited longest; a wait grown long goes before other
+/// Since when each towel and water stand has stood empty while its line waited unserved, and each assist point has
+/// had a sportsman with no spotter, as the autoplay has watched it. Deliveries go first where sportsmen have waited longest; a wait grown long goes before other
 /// chores. Looked at on every think; keeps its times in arrays, so it allocates nothing once made.
 /// </summary>
 internal sealed class StandWaits
@@ -15,6 +15,8 @@ internal sealed class StandWaits
     private readonly double[] _towelsSince;
     private readonly double[] _waterSince;
     private readonly double[] _spotSince;
+    private readonly int[] _towelsSeen;
+    private readonly int[] _waterSeen;
 
     public StandWaits(GymSight sight)
     {
@@ -22,6 +24,8 @@ internal sealed class StandWaits
         _towelsSince = NewTimes(sight.TowelsStands.Count);
         _waterSince = NewTimes(sight.WaterStands.Count);
         _spotSince = NewTimes(sight.AssistPoints.Count);
+        _towelsSeen = new int[sight.TowelsStands.Count * 2];
+        _waterSeen = new int[sight.WaterStands.Count * 2];
     }
 
     /// <summary>The longest a stand's line has gone unserved so far, in seconds, for a person or a test watching.</summary>
@@ -35,14 +39,14 @@ internal sealed class StandWaits
         for (int i = 0; i < towels.Count; i++)
         {
             var stand = towels[i];
-            Update(_towelsSince, i, ServiceErrands.IsInUse(stand.Node) && stand.StandQueue.Length > stand.Amount, now);
+            Update(_towelsSince, _towelsSeen, i, ServiceErrands.IsInUse(stand.Node), stand.Amount, stand.StandQueue.Length, now);
         }
 
         var water = _sight.WaterStands;
         for (int i = 0; i < water.Count; i++)
         {
             var stand = water[i];
-            Update(_waterSince, i, ServiceErrands.IsInUse(stand.Node) && stand.QueueLength > stand.BottlesCount, now);
+            Update(_waterSince, _waterSeen, i, ServiceErrands.IsInUse(stand.Node), stand.BottlesCount, stand.QueueLength, now);
         }
 
         var points = _sight.AssistPoints;
@@ -76,7 +80,7 @@ internal sealed class StandWaits
         return double.IsNaN(since) ? 0 : _sight.World.Clock.Time - since;
     }
 
-    /// <summary>The towel stand with room whose line has waited longest; without a waiting line, the emptiest.</summary>
+    /// <summary>The towel stand with room whose line has waited longest at it empty; otherwise the emptiest.</summary>
     public TowelsStand? TowelStandToServe()
     {
         TowelsStand? best = null;
@@ -101,7 +105,7 @@ internal sealed class StandWaits
         return best;
     }
 
-    /// <summary>The water stand with room whose line has waited longest; without a waiting line, the emptiest.</summary>
+    /// <summary>The water stand with room whose line has waited longest at it empty; otherwise the emptiest.</summary>
     public WaterStand? WaterStandToServe()
     {
         WaterStand? best = null;
@@ -126,8 +130,14 @@ internal sealed class StandWaits
         return best;
     }
 
-    private void Update(double[] since, int index, bool waiting, double now)
+    // A stand's line waits while the stand is empty; a towel or bottle put on it, or the line moving up, is service
+    // and starts the wait again, so a long line that is being served is no emergency.
+    private void Update(double[] since, int[] seen, int index, bool inUse, int items, int line, double now)
     {
+        bool served = items > seen[index * 2] || line < seen[index * 2 + 1];
+        seen[index * 2] = items;
+        seen[index * 2 + 1] = line;
+        bool waiting = inUse && line > 0 && items == 0 && !served;
         if (!waiting)
         {
             since[index] = double.NaN;

@@ -21,7 +21,7 @@ public static class EquipGeometry
         EquipKind.DumbbellRack => new(new(0, 0.35f), new(1.9f, 0.7f), new(0, 0, -0.45f), 180, new(0, 0, -1.2f), Vector3.Zero, 0),
         EquipKind.BenchPress => new(new(0, 0.1f), new(1.4f, 1.9f), new(0, 0, -0.15f), 180, new(0, 0, -1.5f), new(0, 0, 1.45f), 180),
         EquipKind.PunchingBag => new(new(0, 0.3f), new(1.5f, 0.8f), new(0, 0, -0.5f), 0, new(0, 0, -1.3f), new(0, 0, 1.2f), 180),
-        EquipKind.Mat => new(Vector2.Zero, new(1.1f, 2.0f), new(0, 0, 0.1f), 0, new(0, 0, -1.45f), new(0, 0, 1.5f), 180),
+        EquipKind.Mat => new(Vector2.Zero, new(1.1f, 2.0f), new(0, 0, 0.1f), 0, new(0, 0, -1.45f), new(-0.9f, 0, 0), 90),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown equipment kind"),
     };
 
