@@ -22,6 +22,11 @@ public static class Program
             return WindowSetup.RunProbe(probe);
         }
 
+        if (args.Length > 0 && args[0] == MatchSimCommand.Name)
+        {
+            return MatchSimCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
         if (!parsed.IsValid)
         {

@@ -31,6 +31,7 @@ public static class CommandLine
         Usage: gymkeeper [options]
                gymkeeper saves show [--data-dir DIR]
                gymkeeper saves full --data-dir DIR
+               gymkeeper match-sim --squad 3x8 [--glory N] [--player idle|autoplay|both] (see match-sim --help)
 
         Options:
           --data-dir DIR         folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)

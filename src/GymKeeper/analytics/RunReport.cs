@@ -20,6 +20,7 @@ public sealed class RunReport
     private readonly Action<int> _onPaymentTaken;
     private readonly Action<int> _onMoneySpent;
     private readonly Action<int> _onMoneyChanged;
+    private readonly Action<int, int> _onGloryChanged;
     private readonly Action _onFixed;
     private readonly Action _onTreated;
     private readonly Action _onBottleHandedOut;
@@ -51,6 +52,7 @@ public sealed class RunReport
         _onPaymentTaken = OnPaymentTaken;
         _onMoneySpent = OnMoneySpent;
         _onMoneyChanged = money => WalletMoney = money;
+        _onGloryChanged = (_, glory) => WalletGlory = glory;
         _onTrainingStarted = OnTrainingStarted;
         _onMatchCounted = OnMatchCounted;
         _prizesCounted = matches.PrizeMoney;
@@ -125,6 +127,12 @@ public sealed class RunReport
     /// <summary>The wallet's money as last seen.</summary>
     public long WalletMoney { get; private set; }
 
+    /// <summary>The wallet's glory as last seen.</summary>
+    public long WalletGlory { get; private set; }
+
+    /// <summary>Every match of the run, in the order they ended.</summary>
+    public IReadOnlyList<MatchRecord> Matches => _matches.Matches;
+
     public int MatchesWon => _matches.MatchesWon;
 
     public int MatchesLost => _matches.MatchesLost;
@@ -149,10 +157,15 @@ public sealed class RunReport
         wallet.PaymentTaken += _onPaymentTaken;
         wallet.MoneySpent += _onMoneySpent;
         wallet.MoneyCountChanged += _onMoneyChanged;
+        wallet.GloryCountChanged += _onGloryChanged;
     }
 
     /// <summary>Follows the money of a wallet that is neither credited by the table nor spent in zones.</summary>
-    public void Follow(Wallet wallet) => wallet.MoneyCountChanged += _onMoneyChanged;
+    public void Follow(Wallet wallet)
+    {
+        wallet.MoneyCountChanged += _onMoneyChanged;
+        wallet.GloryCountChanged += _onGloryChanged;
+    }
 
     public void Watch(MoneyTable table) => table.MoneyAdded += _onMoneyAdded;
 
@@ -230,6 +243,7 @@ public sealed class RunReport
             json.WriteNumber("matchesWon", MatchesWon);
             json.WriteNumber("matchesLost", MatchesLost);
             json.WriteNumber("prizeMoney", PrizeMoney);
+            json.WriteNumber("glory", WalletGlory);
             json.WriteNumber("repairs", Repairs);
             json.WriteNumber("treatments", Treatments);
             json.WriteNumber("bottlesHandedOut", BottlesHandedOut);
@@ -273,6 +287,28 @@ public sealed class RunReport
                 json.WriteNumber("minute", Math.Round(purchase.Seconds / 60, 2));
                 json.WriteString("name", purchase.Name);
                 json.WriteNumber("level", purchase.Level);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("matches");
+            foreach (var match in _matches.Matches)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("minute", Math.Round(match.StartedAt / 60, 2));
+                json.WriteNumber("gloryBefore", match.GloryBefore);
+                json.WriteNumber("fighters", match.Fighters);
+                json.WriteNumber("enemies", match.Enemies);
+                json.WriteStartObject("squadLimbs");
+                for (int i = 0; i < match.LimbTotals.Count; i++)
+                {
+                    json.WriteNumber(TrainingLimbExtension.FromInt(i).ToString(), match.LimbTotals[i]);
+                }
+
+                json.WriteEndObject();
+                json.WriteNumber("seconds", Math.Round(match.Seconds, 2));
+                json.WriteString("result", match.Won ? "won" : "lost");
+                json.WriteNumber("prize", match.Prize);
                 json.WriteEndObject();
             }
 

@@ -24,6 +24,9 @@ internal sealed class GymAutoPilot
     /// <summary>How long money may lie on the table before collecting it comes before helping.</summary>
     private const float MoneyWaitSeconds = 12;
 
+    /// <summary>A stand whose line has gone this long without a towel or a bottle goes before every other chore.</summary>
+    private const double UrgentWaitSeconds = 20;
+
     private const string PickUpTask = "pick up a dumbbell";
 
     /// <summary>Walking this long without moving this far means the way is blocked.</summary>
@@ -42,6 +45,7 @@ internal sealed class GymAutoPilot
     private readonly ServiceErrands _errands;
     private readonly GymChores _chores;
     private readonly PurchaseChooser _purchases;
+    private readonly StandWaits _waits;
     private Errand _errand;
     private Vector3 _closestGoal;
     private float _closest;
@@ -55,6 +59,7 @@ internal sealed class GymAutoPilot
         _sight = sight;
         _errands = new ServiceErrands(sight);
         _chores = new GymChores(sight, _errands);
+        _waits = new StandWaits(sight);
         Bus = BusAutoPilot.Find(sight.World);
         _purchases = new PurchaseChooser(sight, Bus);
     }
@@ -66,6 +71,9 @@ internal sealed class GymAutoPilot
 
     /// <summary>What the pilot is after, for a person (or a test) watching it.</summary>
     public string Task { get; private set; } = "";
+
+    /// <summary>The longest a towel or water stand's line has gone unserved in this scene, in seconds.</summary>
+    public double LongestStandWait => _waits.LongestWait;
 
     /// <summary>Where the pilot is walking, or null while it has nothing to do.</summary>
     public Vector3? Goal => _hasGoal ? _goal : null;
@@ -129,6 +137,7 @@ internal sealed class GymAutoPilot
     {
         var player = _sight.Player;
         reach = 0.25f;
+        _waits.Look();
         if (player.ObjectsCount<ThrownDumbbell>() > 0 && _chores.FindRackWithRoom(out goal))
         {
             Task = "return dumbbells";
@@ -168,6 +177,15 @@ internal sealed class GymAutoPilot
             return true;
         }
 
+        // A line that has waited long at an empty stand comes before spending and spotting: its sportsmen would
+        // otherwise give the training up, and the limb would go untrained.
+        var urgent = _waits.LongestOf(Errand.Towels) >= _waits.LongestOf(Errand.Bottles) ? Errand.Towels : Errand.Bottles;
+        if (_waits.LongestOf(urgent) >= UrgentWaitSeconds && StartErrand(urgent, out goal))
+        {
+            Task = urgent == Errand.Towels ? "fetch towels" : "fetch bottles";
+            return true;
+        }
+
         if (_errands.FindMedRoomWaiting(out goal))
         {
             reach = 0.12f;
@@ -188,8 +206,9 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (_chores.FindWaitingAssistPoint(out goal))
+        if (_waits.AssistPointToServe() is { } point)
         {
+            goal = point.Node.Position;
             // The point takes a helper when one steps onto it: standing there already, step off first.
             reach = 0.12f;
             _chores.StepOffWhenOn(ref goal, 0.5f);
@@ -248,7 +267,8 @@ internal sealed class GymAutoPilot
         return false;
     }
 
-    // What the bag carries goes where it is wanted: banks to a waiting sportsman, bottles and towels to their stands.
+    // What the bag carries goes where it is wanted: banks to a waiting sportsman, bottles and towels to the stand
+    // whose line has waited longest.
     private bool Deliver(out Vector3 goal)
     {
         var player = _sight.Player;
@@ -257,14 +277,14 @@ internal sealed class GymAutoPilot
             return true;
         }
 
-        if (player.ObjectsCount<WaterBottle>() > 0 && _errands.FindWaterStandWithRoom(out goal))
+        if (player.ObjectsCount<WaterBottle>() > 0 && _waits.WaterStandToServe() is { } water)
         {
-            return true;
+            return _errands.Approach(water.Node.Position, out goal);
         }
 
-        if (player.ObjectsCount<TakableTowel>() > 0 && _chores.FindStandWithRoom(out goal))
+        if (player.ObjectsCount<TakableTowel>() > 0 && _waits.TowelStandToServe() is { } towels)
         {
-            return true;
+            return _errands.Approach(towels.Node.Position, out goal);
         }
 
         goal = default;

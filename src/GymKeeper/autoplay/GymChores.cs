@@ -5,8 +5,7 @@ using GymKeeper.Services;
 namespace GymKeeper.Autoplay;
 
 /// <summary>
-/// Finds the autoplay's chores in the gym: broken equipment, racks and stands with room, assist points whose
-/// sportsman waits, dumbbells on the floor and money on the table.
+/// Finds the autoplay's chores in the gym: broken equipment, racks with room, dumbbells on the floor and money on the table.
 /// </summary>
 internal sealed class GymChores
 {
@@ -64,36 +63,6 @@ internal sealed class GymChores
             {
                 // The rack takes dumbbells as the player steps in: one who picked them up standing there steps out first.
                 StepOffWhenOn(ref goal, 0.5f);
-                return true;
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
-    public bool FindStandWithRoom(out Vector3 goal)
-    {
-        TowelsStand? best = null;
-        foreach (var stand in _sight.TowelsStands)
-        {
-            if (ServiceErrands.IsInUse(stand.Node) && stand.Amount < stand.Capacity && (best == null || stand.Amount < best.Amount))
-            {
-                best = stand;
-            }
-        }
-
-        goal = default;
-        return best != null && _errands.Approach(best.Node.Position, out goal);
-    }
-
-    public bool FindWaitingAssistPoint(out Vector3 goal)
-    {
-        foreach (var point in _sight.AssistPoints)
-        {
-            if (point.Node.ActiveInHierarchy && point.Queue.Length > 0 && point.Assistant == null && !point.IsAssisting)
-            {
-                goal = point.Node.Position;
                 return true;
             }
         }

@@ -194,21 +194,6 @@ internal sealed class ServiceErrands
     public int UselessGarbage() =>
         Excess(Errand.Towels) + Excess(Errand.Bottles) + Excess(Errand.Banks);
 
-    /// <summary>The water stand with room for a bottle.</summary>
-    public bool FindWaterStandWithRoom(out Vector3 goal)
-    {
-        foreach (var stand in _sight.WaterStands)
-        {
-            if (IsInUse(stand.Node) && stand.BottlesCount < stand.Capacity)
-            {
-                return Approach(stand.Node.Position, out goal);
-            }
-        }
-
-        goal = default;
-        return false;
-    }
-
     public bool FindTrashcan(out Vector3 goal)
     {
         foreach (var can in _sight.Trashcans)

@@ -1,6 +1,7 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Competition;
 
@@ -9,6 +10,9 @@ namespace GymKeeper.Competition;
 /// average ones, and lets them know each other; the fight control starts it. The last enemy's death wins and pays
 /// per enemy and per surviving fighter into the competition wallet; the player's death loses. Either way the squad
 /// record is emptied and everyone stops.
+/// With a ladder, the glory in the wallet picks the rung: the rivals' stat modifier, their additional fighters and
+/// the prize per fighter are the rung's, and a win adds <see cref="GloryByWin"/> glory, so the next match may be
+/// fought a rung higher.
 /// </summary>
 public sealed class CompetitionController : Component, ICompetitionOutcome
 {
@@ -50,6 +54,35 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
 
     public required PlayerFighter Player { get; init; }
 
+    /// <summary>The competition's rungs; without one the side's own values and no glory.</summary>
+    public GloryLadder? Ladder { get; init; }
+
+    /// <summary>Glory a win adds to the wallet when there is a ladder (default 1).</summary>
+    public int GloryByWin { get; init; } = 1;
+
+    /// <summary>The rung this match is fought on (0 without a ladder), read from the wallet's glory at the set-up.</summary>
+    public int Rung { get; private set; }
+
+    /// <summary>The rung the next match will be fought on: this one's, or the one the glory won reaches.</summary>
+    public int NextRung => Ladder?.RungAt(GloryBefore + GloryWon) ?? 0;
+
+    /// <summary>The wallet's glory when the match was set up.</summary>
+    public int GloryBefore { get; private set; }
+
+    /// <summary>Glory the match added: <see cref="GloryByWin"/> after a win on a ladder, otherwise 0.</summary>
+    public int GloryWon { get; private set; }
+
+    /// <summary>Prize money per counted fighter in this match.</summary>
+    public int PrizeByFighter => _currencyByFighter;
+
+    /// <summary>The squad's limb amounts added up over its fighters, by limb index, as the match was set up.</summary>
+    public int[] SquadLimbTotals { get; } = new int[TrainingLimbExtension.Count];
+
+    /// <summary>Game time the fight started and ended at (NaN before).</summary>
+    public double StartedAt { get; private set; } = double.NaN;
+
+    public double FinishedAt { get; private set; } = double.NaN;
+
     public event Action<int>? Won;
 
     public event Action? Lost;
@@ -81,6 +114,7 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
         }
 
         IsStarted = true;
+        StartedAt = World.Clock.Time;
         Player.StartFight();
         _playerSquad.StartFight();
         _enemySquad.StartFight();
@@ -88,8 +122,31 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
 
     protected override void OnFirstFrame()
     {
+        GloryBefore = Wallet.Glory;
+        float enemyModifier = EnemySpawner.StatModifier;
+        if (Ladder != null)
+        {
+            Rung = Ladder.RungAt(GloryBefore);
+            var rung = Ladder[Rung];
+            _additionalEnemies = rung.AdditionalEnemies;
+            _currencyByFighter = rung.CurrencyByFighter;
+            enemyModifier = rung.EnemyStatModifier;
+        }
+
+        foreach (var fighter in PlayerSquadData.Fighters)
+        {
+            foreach (var stat in fighter.Stats)
+            {
+                int limb = stat.Limb.ToInt();
+                if (limb >= 0)
+                {
+                    SquadLimbTotals[limb] += stat.Amount;
+                }
+            }
+        }
+
         PlayerSpawner.Spawn(PlayerSquadData);
-        EnemySpawner.Spawn(PlayerSquadData, _additionalEnemies);
+        EnemySpawner.Spawn(PlayerSquadData, _additionalEnemies, enemyModifier);
         _playerSquad = new PlayerSquad(PlayerSpawner.Fighters, Player);
         _enemySquad = new EnemySquad(EnemySpawner.Fighters);
         _playerSquad.SetTargets(_enemySquad.Fighters);
@@ -110,6 +167,12 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
         int reward = _currencyByFighter * _enemySquad!.FightersCount + _playerSquad!.AliveFightersCount * _currencyByFighter;
         Finish();
         Wallet.AppendMoney(reward);
+        if (Ladder != null && GloryByWin != 0)
+        {
+            GloryWon = GloryByWin;
+            Wallet.AppendGlory(GloryByWin);
+        }
+
         World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchWon);
         Won?.Invoke(reward);
     }
@@ -117,6 +180,7 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
     private void Finish()
     {
         IsFinished = true;
+        FinishedAt = World.Clock.Time;
         PlayerSquadData.Clear();
         _playerSquad!.StopFight();
         _enemySquad!.StopFight();

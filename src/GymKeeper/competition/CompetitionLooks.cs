@@ -34,8 +34,11 @@ public static class CompetitionLooks
     public const float PunchHitMoment = 0.5f;
 
     /// <summary>A fighter template of <paramref name="team"/>; every copy shares <paramref name="controller"/>.</summary>
-    public static Template FighterTemplate(Team team, AnimatorController controller, Vector3 barRotation) =>
-        new(team == Team.Player ? PlayerFighterTemplate : EnemyFighterTemplate, node => BuildFighter(node, team, controller, barRotation));
+    public static Template FighterTemplate(Team team, AnimatorController controller, Vector3 barRotation, FighterBase? fighterBase = null)
+    {
+        var values = fighterBase ?? new FighterBase();
+        return new(team == Team.Player ? PlayerFighterTemplate : EnemyFighterTemplate, node => BuildFighter(node, team, controller, barRotation, values));
+    }
 
     /// <summary>The controller of the fighters and of the player: walking, falling, and punches on the top layer.</summary>
     public static AnimatorController BuildController(string name)
@@ -64,8 +67,9 @@ public static class CompetitionLooks
     /// The player's character at <paramref name="position"/>: body volume, agent, joystick movement, reach, aura
     /// with its particles, its figure, animation and health bar.
     /// </summary>
-    public static PlayerFighter BuildPlayer(World world, Vector3 position, Joystick joystick, AnimatorController controller, Vector3 barRotation)
+    public static PlayerFighter BuildPlayer(World world, Vector3 position, Joystick joystick, AnimatorController controller, Vector3 barRotation, PlayerFighterBase? playerBase = null)
     {
+        var values = playerBase ?? new PlayerFighterBase();
         var node = world.CreateNode("Player");
         node.Position = position;
         node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
@@ -77,7 +81,7 @@ public static class CompetitionLooks
         var reachNode = figure.Root.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.55f);
         var reach = reachNode.Add(new SphereTrigger { Radius = 0.55f, Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
-        var attack = reachNode.Add(new PlayerAttackController { Character = node, Reach = reach });
+        var attack = reachNode.Add(new PlayerAttackController { Character = node, Reach = reach, Damage = values.Damage, AttacksInterval = values.AttacksInterval });
 
         var auraNode = node.CreateChild("Aura");
         var aura = auraNode.Add(new SphereTrigger { Radius = 0, Center = new Vector3(0, 0.9f, 0), Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
@@ -104,7 +108,7 @@ public static class CompetitionLooks
         var buf = auraNode.Add(new FightersBuf { Effect = effect });
         auraNode.Add(new AuraRing { Aura = aura, Ring = auraNode.Children[^1].GetComponent<MeshVisual>()! });
 
-        var fighter = node.Add(new PlayerFighter { Movement = movement, AttackController = attack, Buf = buf, Joystick = joystick });
+        var fighter = node.Add(new PlayerFighter { StartHealth = values.Health, Movement = movement, AttackController = attack, Buf = buf, Joystick = joystick });
         var animator = figure.Root.Add(new Animator { Controller = controller });
         figure.Rig.Animator = animator;
         figure.Root.Add(new PlayerCompetitionAnimator { Joystick = joystick, Fighter = fighter, AttackController = attack });
@@ -113,7 +117,7 @@ public static class CompetitionLooks
         return fighter;
     }
 
-    private static void BuildFighter(Node node, Team team, AnimatorController controller, Vector3 barRotation)
+    private static void BuildFighter(Node node, Team team, AnimatorController controller, Vector3 barRotation, FighterBase values)
     {
         var body = node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
         node.Add(new NavAgent { Speed = 3, Radius = 0.35f, UpdateRotation = false, StoppingDistance = 0.1f });
@@ -121,7 +125,7 @@ public static class CompetitionLooks
         var reachNode = node.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.5f);
         reachNode.Add(new SphereTrigger { Radius = 0.45f, Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
-        var attack = reachNode.Add(new FighterAttackController());
+        var attack = reachNode.Add(new FighterAttackController { BaseDamage = values.Damage, BaseAttackSpeed = values.AttackSpeed });
         var movement = node.Add(new FighterMovement { AttackController = attack });
 
         var color = team == Team.Player ? PlayerTeamColor : EnemyTeamColor;
@@ -147,6 +151,8 @@ public static class CompetitionLooks
         };
         var fighter = node.Add(new Fighter
         {
+            BaseHealth = values.Health,
+            HealthModifier = values.HealthModifier,
             Team = team,
             Movement = movement,
             AttackController = attack,

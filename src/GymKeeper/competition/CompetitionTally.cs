@@ -10,6 +10,8 @@ public sealed class CompetitionTally
 {
     private readonly Action<int> _onWon;
     private readonly Action _onLost;
+    private readonly List<MatchRecord> _matches = new();
+    private CompetitionController? _match;
 
     public CompetitionTally()
     {
@@ -22,6 +24,9 @@ public sealed class CompetitionTally
     public int MatchesLost { get; private set; }
 
     public int PrizeMoney { get; private set; }
+
+    /// <summary>Every counted match of the run, in the order they ended.</summary>
+    public IReadOnlyList<MatchRecord> Matches => _matches;
 
     /// <summary>Raised after each counted match.</summary>
     public event Action? Changed;
@@ -44,6 +49,7 @@ public sealed class CompetitionTally
     public void Watch(CompetitionController match)
     {
         ArgumentNullException.ThrowIfNull(match);
+        _match = match;
         match.Won += _onWon;
         match.Lost += _onLost;
     }
@@ -52,12 +58,33 @@ public sealed class CompetitionTally
     {
         MatchesWon++;
         PrizeMoney += reward;
+        Record(true, reward);
         Changed?.Invoke();
     }
 
     private void OnLost()
     {
         MatchesLost++;
+        Record(false, 0);
         Changed?.Invoke();
+    }
+
+    private void Record(bool won, int prize)
+    {
+        var match = _match;
+        if (match?.PlayerSquad == null || match.EnemySquad == null)
+        {
+            return;
+        }
+
+        _matches.Add(new MatchRecord(
+            match.StartedAt,
+            match.GloryBefore,
+            match.PlayerSpawner.Fighters.Count,
+            match.EnemySquad.FightersCount,
+            [.. match.SquadLimbTotals],
+            match.FinishedAt - match.StartedAt,
+            won,
+            prize));
     }
 }

@@ -62,12 +62,22 @@ public sealed class FinishCompetitionPanel : Component
     {
         PopUp();
         Appearance.SetWin(reward);
+        ShowGlory();
     }
 
     private void OnLost()
     {
         PopUp();
         Appearance.SetLose();
+        ShowGlory();
+    }
+
+    private void ShowGlory()
+    {
+        if (Competition.Ladder is { } ladder)
+        {
+            Appearance.SetGlory(Competition.GloryWon, Competition.NextRung, ladder.Count);
+        }
     }
 
     private void PopUp()

@@ -57,7 +57,13 @@ public sealed class SquadSpawner
     }
 
     /// <summary>The squad's fighters followed by <paramref name="additionalFighters"/> average fighters of them.</summary>
-    public void Spawn(SquadData squad, int additionalFighters)
+    public void Spawn(SquadData squad, int additionalFighters) => Spawn(squad, additionalFighters, _statModifier);
+
+    /// <summary>
+    /// The squad's fighters followed by <paramref name="additionalFighters"/> average fighters of them, all scaled by
+    /// <paramref name="statModifier"/> instead of the side's own modifier (the rung of the competition's ladder).
+    /// </summary>
+    public void Spawn(SquadData squad, int additionalFighters, float statModifier)
     {
         ArgumentNullException.ThrowIfNull(squad);
         int count = squad.FightersCount;
@@ -77,10 +83,12 @@ public sealed class SquadSpawner
             }
         }
 
-        SpawnAll(records);
+        SpawnAll(records, statModifier);
     }
 
-    private void SpawnAll(FighterStats[] records)
+    private void SpawnAll(FighterStats[] records) => SpawnAll(records, _statModifier);
+
+    private void SpawnAll(FighterStats[] records, float statModifier)
     {
         var world = SpawnPoint.World;
         _fighters = new Fighter[records.Length];
@@ -99,7 +107,7 @@ public sealed class SquadSpawner
                 var node = FighterTemplate.Instantiate(world, null, position, rotation);
                 var fighter = node.GetComponent<Fighter>()
                     ?? throw new InvalidOperationException($"Template {FighterTemplate.Name} has no Fighter");
-                fighter.Init(records[i], _statModifier);
+                fighter.Init(records[i], statModifier);
                 _fighters[i] = fighter;
                 i++;
             }

@@ -1,5 +1,6 @@
 using System.Text;
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 
@@ -40,6 +41,9 @@ public sealed class LedgerView : Component
 
     public required UiText Matches { get; init; }
 
+    /// <summary>The competition's rungs, for the rung the wallet's glory stands on; without one no rung shows.</summary>
+    public GloryLadder? Ladder { get; init; }
+
     public required UiText MostTrained { get; init; }
 
     /// <summary>The trainings of each limb, in limb order (scene data).</summary>
@@ -68,7 +72,9 @@ public sealed class LedgerView : Component
         EarnedTotal.Text = $"Earned {LedgerText.Money(Chart.Earned)}";
         SpentTotal.Text = $"Spent {LedgerText.Money(Chart.Spent)}";
         Served.Text = $"Sportsmen served: {LedgerText.Money(report.SportsmenServed)}";
-        Matches.Text = $"Matches: {report.MatchesWon} won, {report.MatchesLost} lost";
+        Matches.Text = Ladder == null
+            ? $"Matches: {report.MatchesWon} won, {report.MatchesLost} lost"
+            : $"Matches: {report.MatchesWon} won, {report.MatchesLost} lost, rung {Ladder.RungAt((int)Math.Min(int.MaxValue, report.WalletGlory)) + 1} of {Ladder.Count}";
 
         var most = report.MostTrainedLimb;
         MostTrained.Text = most == TrainingLimb.Nothing
@@ -111,6 +117,7 @@ public sealed class LedgerView : Component
         signature = (signature * 31) + r.PrizeMoney;
         signature = (signature * 31) + r.MatchesWon;
         signature = (signature * 31) + r.MatchesLost;
+        signature = (signature * 31) + r.WalletGlory;
         signature = (signature * 31) + r.Purchases.Count;
         for (int i = 0; i < TrainingLimbExtension.Count; i++)
         {

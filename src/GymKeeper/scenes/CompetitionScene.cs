@@ -5,6 +5,7 @@ using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Flow;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
 namespace GymKeeper.Scenes;
@@ -24,13 +25,17 @@ public static class CompetitionScene
     public const string ToGymButtonNode = "ToGymButton";
 
     /// <summary>Half the side of the ring's walkable floor.</summary>
-    public const float RingHalfSize = 6;
+    public const float RingHalfSize = CompetitionTuning.RingHalfSize;
 
     /// <summary>Where the camera stands behind and above the player.</summary>
     public static readonly Vector3 CameraOffset = new(0, 10, -8.5f);
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, StandardGym.Level.Competition);
+
+    /// <summary>The scene with the competition data <paramref name="tuning"/>: sides, fighters, spawn distances and the ladder.</summary>
+    public static void Build(World world, CompetitionTuning tuning)
     {
+        ArgumentNullException.ThrowIfNull(tuning);
         BuildRing(world);
         world.GetSystem<NavArea>().AddFloor(new Vector2(-RingHalfSize, -RingHalfSize), new Vector2(RingHalfSize, RingHalfSize), 0);
 
@@ -46,7 +51,7 @@ public static class CompetitionScene
         var barRotation = Euler.FromQuaternion(Euler.LookRotation(-CameraOffset));
         var playerController = CompetitionLooks.BuildController("PlayerFighter");
         var fighterController = CompetitionLooks.BuildController("Fighter");
-        var player = CompetitionLooks.BuildPlayer(world, new Vector3(0, 0, -5), joystick, playerController, barRotation);
+        var player = CompetitionLooks.BuildPlayer(world, new Vector3(0, 0, -tuning.CharacterSpawnDistance), joystick, playerController, barRotation, tuning.Player);
 
         var camera = world.CreateNode("CompetitionCamera");
         camera.Position = player.Node.Position + CameraOffset;
@@ -58,16 +63,19 @@ public static class CompetitionScene
             PlayerSquadData = SquadData.For(world),
             PlayerSpawner = new SquadSpawner
             {
-                SpawnPoint = SpawnPoint(world, "PlayerSpawnPoint", new Vector3(0, 0, -2), 0),
-                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Player, fighterController, barRotation),
+                StatModifier = tuning.PlayerStatModifier,
+                SpawnPoint = SpawnPoint(world, "PlayerSpawnPoint", new Vector3(0, 0, -tuning.SquadSpawnDistance), 0),
+                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Player, fighterController, barRotation, tuning.Fighter),
             },
             EnemySpawner = new SquadSpawner
             {
-                SpawnPoint = SpawnPoint(world, "EnemySpawnPoint", new Vector3(0, 0, 2.5f), 180),
-                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Enemy, fighterController, barRotation),
+                SpawnPoint = SpawnPoint(world, "EnemySpawnPoint", new Vector3(0, 0, tuning.EnemySpawnDistance), 180),
+                FighterTemplate = CompetitionLooks.FighterTemplate(Team.Enemy, fighterController, barRotation, tuning.Fighter),
             },
             Wallet = wallet,
             Player = player,
+            Ladder = new GloryLadder(tuning.Ladder),
+            GloryByWin = tuning.GloryByWin,
         });
         CompetitionTally.For(world).Watch(controller);
 
@@ -157,6 +165,12 @@ public static class CompetitionScene
         reward.Size = new Vector2(400, 64);
         win.SetActive(false);
 
+        var glory = node.CreateChild("GloryWon").Add(new UiText { Text = "", FontSize = 30, Color = new Color(250, 196, 60) });
+        glory.Anchor = new Vector2(0.5f, 0.5f);
+        glory.AnchoredPosition = new Vector2(0, 20);
+        glory.Size = new Vector2(480, 44);
+        glory.Node.SetActive(false);
+
         var lose = node.CreateChild("LoseBanner");
         Place(lose.Add(new UiText { Text = "DEFEAT", FontSize = 60, Color = new Color(236, 96, 90) }), new Vector2(0, -80), new Vector2(480, 80));
         lose.SetActive(false);
@@ -171,7 +185,7 @@ public static class CompetitionScene
         node.Add(new FinishCompetitionPanel
         {
             Competition = controller,
-            Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward },
+            Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward, Glory = glory },
         });
     }
 

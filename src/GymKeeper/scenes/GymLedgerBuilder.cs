@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Ledger;
 using GymKeeper.Sportsmen;
@@ -32,7 +33,7 @@ internal static class GymLedgerBuilder
     private const float ListHeight = 448;
     private const float ListLine = 22;
 
-    public static LedgerPanel? Build(Node canvas, SceneHud.Hud hud, RunReport report)
+    public static LedgerPanel? Build(Node canvas, SceneHud.Hud hud, RunReport report, GloryLadder? ladder = null)
     {
         if (hud.LedgerButton is not { } ledgerButton)
         {
@@ -53,7 +54,7 @@ internal static class GymLedgerBuilder
         At(closeNode.Add(new UiImage { Sprite = "close" }), PanelSize.X - 88, 20, 64, 64);
         var closeButton = closeNode.Add<UiButton>();
 
-        var view = BuildView(panelNode, report);
+        var view = BuildView(panelNode, report, ladder);
         var panel = panelNode.Add(new LedgerPanel
         {
             LedgerButton = ledgerButton,
@@ -67,7 +68,7 @@ internal static class GymLedgerBuilder
         return panel;
     }
 
-    private static LedgerView BuildView(Node panel, RunReport report)
+    private static LedgerView BuildView(Node panel, RunReport report, GloryLadder? ladder)
     {
         Text(panel, "ChartTitle", "Money per minute, last 30 minutes", 26, UiTextAlignment.TopLeft, 40, 142, 620, 32);
         At(panel.CreateChild("EarnedKey").Add(new UiImage { Sprite = "rounded", Color = EarnedColor }), 40, 186, 20, 20);
@@ -127,6 +128,7 @@ internal static class GymLedgerBuilder
             SpentTotal = spent,
             Served = served,
             Matches = matches,
+            Ladder = ladder,
             MostTrained = mostTrained,
             LimbCounts = counts,
             LimbMarks = marks,

@@ -121,7 +121,7 @@ public static class GymScene
         }
 
         // Last on the canvas, so it lies over every other button of the scene while it is open.
-        GymLedgerBuilder.Build(world.FindRoot("Canvas")!, hud, report);
+        GymLedgerBuilder.Build(world.FindRoot("Canvas")!, hud, report, new Competition.GloryLadder(level.Competition.Ladder));
     }
 
     private static List<Sellable> Sellables(GymEquipment equipment, IReadOnlyList<int> ids)

@@ -81,6 +81,18 @@ internal sealed class GameRun : IDisposable
         throw new InvalidOperationException($"No {typeof(T).Name} in the scene");
     }
 
+    /// <summary>Every component of that type in the scene, inactive ones too.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in World.Roots)
+        {
+            root.GetComponentsInChildren(found, includeInactive: true);
+        }
+
+        return found;
+    }
+
     /// <summary>Calls <paramref name="action"/> with this run's world current, as game code sees it.</summary>
     public T InWorld<T>(Func<T> action)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes.Level;
 
@@ -20,7 +21,7 @@ public static class EquipGeometry
         EquipKind.DumbbellRack => new(new(0, 0.35f), new(1.9f, 0.7f), new(0, 0, -0.45f), 180, new(0, 0, -1.2f), Vector3.Zero, 0),
         EquipKind.BenchPress => new(new(0, 0.1f), new(1.4f, 1.9f), new(0, 0, -0.15f), 180, new(0, 0, -1.5f), new(0, 0, 1.45f), 180),
         EquipKind.PunchingBag => new(new(0, 0.3f), new(1.5f, 0.8f), new(0, 0, -0.5f), 0, new(0, 0, -1.3f), new(0, 0, 1.2f), 180),
-        EquipKind.Mat => new(Vector2.Zero, new(1.1f, 2.0f), new(0, 0, 0.1f), 0, new(0, 0, -1.45f), new(0, 0, 1.4f), 180),
+        EquipKind.Mat => new(Vector2.Zero, new(1.1f, 2.0f), new(0, 0, 0.1f), 0, new(0, 0, -1.45f), new(-0.9f, 0, 0), 90),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown equipment kind"),
     };
 
@@ -35,6 +36,19 @@ public static class EquipGeometry
         MechanicKind.DumbbellsThrower => kind == EquipKind.DumbbellRack,
         MechanicKind.AssistPoint => kind is EquipKind.BenchPress or EquipKind.PunchingBag or EquipKind.Mat,
         MechanicKind.TowelsStand => kind is EquipKind.Treadmill or EquipKind.Mat,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Whether a sportsman of <paramref name="limb"/> shows what <paramref name="mechanic"/> asks of the player: the
+    /// bubble draws the towel for the legs alone (and only a treadmill training uses it), the dumbbells for the arms,
+    /// and the bare mark that calls for a spotter for the fist, the chest and the press.
+    /// </summary>
+    public static bool Signals(TrainingLimb limb, MechanicKind mechanic) => mechanic switch
+    {
+        MechanicKind.TowelsStand => limb == TrainingLimb.Legs,
+        MechanicKind.DumbbellsThrower => limb == TrainingLimb.Arms,
+        MechanicKind.AssistPoint => limb is TrainingLimb.Fist or TrainingLimb.Chest or TrainingLimb.Press,
         _ => false,
     };
 

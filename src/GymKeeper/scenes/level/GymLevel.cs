@@ -35,6 +35,9 @@ public sealed record GymLevel
     /// <summary>The equipment places, in scene order (the order of the saved equipment records).</summary>
     public required IReadOnlyList<EquipPlaceLayout> Places { get; init; }
 
+    /// <summary>The competition the bus drives to: its sides, its fighters and its ladder of rungs.</summary>
+    public CompetitionTuning Competition { get; init; } = new();
+
     /// <summary>The rooms sold whole on their reserved floor (the med room, the protein storage).</summary>
     public IReadOnlyList<RoomSaleLayout> Rooms { get; init; } = [];
 

@@ -19,6 +19,7 @@ public static class GymLevelValidator
         CheckRules(level, problems);
         CheckSpawning(level.Spawning, problems);
         CheckFloorUse(level, problems);
+        CheckCompetition(level.Competition, problems);
         return problems;
     }
 
@@ -29,6 +30,86 @@ public static class GymLevelValidator
         if (problems.Count > 0)
         {
             throw new GymLevelException(problems);
+        }
+    }
+
+    private static void CheckCompetition(CompetitionTuning competition, List<string> problems)
+    {
+        if (!(competition.PlayerStatModifier > 0 && float.IsFinite(competition.PlayerStatModifier)))
+        {
+            problems.Add($"competition: the squad's stat modifier {competition.PlayerStatModifier} must be above 0");
+        }
+
+        var fighter = competition.Fighter;
+        if (fighter.Health < 1 || fighter.HealthModifier < 0 || fighter.Damage < 0 || fighter.AttackSpeed < 1)
+        {
+            problems.Add($"competition: a fighter needs health and attack speed of 1 or more and no negative damage or health modifier ({fighter})");
+        }
+
+        var player = competition.Player;
+        if (player.Health < 1 || player.Damage < 0 || !(player.AttacksInterval > 0))
+        {
+            problems.Add($"competition: the character needs health of 1 or more, no negative damage and time between punches ({player})");
+        }
+
+        foreach (var (name, distance) in new[]
+        {
+            ("character", competition.CharacterSpawnDistance),
+            ("squad", competition.SquadSpawnDistance),
+            ("rivals", competition.EnemySpawnDistance),
+        })
+        {
+            if (!(distance > 0 && distance < CompetitionTuning.RingHalfSize))
+            {
+                problems.Add($"competition: the {name} stand {distance} from the centre, outside the ring's 0 to {CompetitionTuning.RingHalfSize}");
+            }
+        }
+
+        if (!(competition.CharacterSpawnDistance > competition.SquadSpawnDistance))
+        {
+            problems.Add("competition: the character must stand behind its squad");
+        }
+
+        if (competition.GloryByWin < 0)
+        {
+            problems.Add($"competition: a win cannot take glory ({competition.GloryByWin})");
+        }
+
+        var ladder = competition.Ladder;
+        if (ladder.Count == 0)
+        {
+            problems.Add("competition: the ladder needs at least one rung");
+            return;
+        }
+
+        if (ladder[0].FromGlory != 0)
+        {
+            problems.Add($"competition: the bottom rung must stand from glory 0, not {ladder[0].FromGlory}");
+        }
+
+        for (int i = 0; i < ladder.Count; i++)
+        {
+            var rung = ladder[i];
+            if (i > 0 && rung.FromGlory <= ladder[i - 1].FromGlory)
+            {
+                problems.Add($"competition: rung {i + 1} from glory {rung.FromGlory} does not stand above rung {i} from {ladder[i - 1].FromGlory}");
+            }
+
+            // A rival modifier above the squad's own would turn the squad's training against it.
+            if (!(rung.EnemyStatModifier >= 0 && rung.EnemyStatModifier <= competition.PlayerStatModifier))
+            {
+                problems.Add($"competition: rung {i + 1}'s rival modifier {rung.EnemyStatModifier} is outside 0 to the squad's {competition.PlayerStatModifier}");
+            }
+
+            if (i > 0 && (rung.EnemyStatModifier < ladder[i - 1].EnemyStatModifier || rung.AdditionalEnemies < ladder[i - 1].AdditionalEnemies))
+            {
+                problems.Add($"competition: rung {i + 1} has weaker rivals than rung {i}");
+            }
+
+            if (rung.AdditionalEnemies < 0 || rung.CurrencyByFighter < 0)
+            {
+                problems.Add($"competition: rung {i + 1} has negative additional rivals or prize");
+            }
         }
     }
 
@@ -136,6 +217,11 @@ public static class GymLevelValidator
                 if (!EquipGeometry.Fits(place.Kind, place.Mechanic))
                 {
                     problems.Add($"{place}: a {place.Mechanic} does not fit a {place.Kind}");
+                }
+
+                if (place.Limb.ToInt() >= 0 && !EquipGeometry.Signals(place.Limb, place.Mechanic))
+                {
+                    problems.Add($"{place}: nothing shows a {place.Limb} sportsman what a {place.Mechanic} needs of the player");
                 }
 
                 var bounds = EquipGeometry.WorldBounds(place);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes.Level;
@@ -101,9 +102,35 @@ public static class StandardGym
                 Points = [new FloorPose(5.6f, -6.3f, 0), new FloorPose(7.2f, -6.3f, 0), new FloorPose(8.8f, -6.3f, 0)],
             },
         ],
+        Competition = Competition(),
         CameraPosition = new Vector3(-2.3f, 19, -14.5f),
         CameraTarget = new Vector3(-2.3f, 0, 0),
         CameraFieldOfView = 45,
+    };
+
+    // The rivals mirror the squad, so only what the squad trained beyond them counts: the squad's own modifier
+    // stands above every rung's, and the ladder closes the gap rung by rung while it adds average fighters and
+    // raises the prize. A fighter's base values outweigh a visit's training, so a match is a fight of half a
+    // minute or so whoever is aboard, and the character's health stands a few punches of trained rivals.
+    private static CompetitionTuning Competition() => new()
+    {
+        PlayerStatModifier = 0.5f,
+        Fighter = new FighterBase { Health = 150, HealthModifier = 60, Damage = 3, AttackSpeed = 4 },
+        Player = new PlayerFighterBase { Health = 200, Damage = 4, AttacksInterval = 1 },
+        CharacterSpawnDistance = 5.5f,
+        SquadSpawnDistance = 3.5f,
+        EnemySpawnDistance = 4,
+        GloryByWin = 1,
+        Ladder =
+        [
+            new GloryRung { FromGlory = 0, EnemyStatModifier = 0.1f, AdditionalEnemies = 1, CurrencyByFighter = 100 },
+            new GloryRung { FromGlory = 3, EnemyStatModifier = 0.15f, AdditionalEnemies = 1, CurrencyByFighter = 105 },
+            new GloryRung { FromGlory = 8, EnemyStatModifier = 0.2f, AdditionalEnemies = 2, CurrencyByFighter = 110 },
+            new GloryRung { FromGlory = 15, EnemyStatModifier = 0.25f, AdditionalEnemies = 2, CurrencyByFighter = 115 },
+            new GloryRung { FromGlory = 25, EnemyStatModifier = 0.3f, AdditionalEnemies = 3, CurrencyByFighter = 120 },
+            new GloryRung { FromGlory = 40, EnemyStatModifier = 0.3f, AdditionalEnemies = 5, CurrencyByFighter = 125 },
+            new GloryRung { FromGlory = 60, EnemyStatModifier = 0.35f, AdditionalEnemies = 7, CurrencyByFighter = 130 },
+        ],
     };
 
     private static EquipPlaceLayout[] Places() =>
@@ -120,8 +147,8 @@ public static class StandardGym
         Front(8, "BenchPressB", TrainingLimb.Chest, EquipKind.BenchPress, MechanicKind.AssistPoint, -2.1f, 260, Upgrades(600)),
         Front(9, "PunchingBagA", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 0.2f, 80, Upgrades(210)),
         Front(10, "PunchingBagB", TrainingLimb.Fist, EquipKind.PunchingBag, MechanicKind.AssistPoint, 2.5f, 320, Upgrades(750)),
-        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 4.8f, 120, Upgrades(300)),
-        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.TowelsStand, 7.1f, 400, Upgrades(900)),
+        Front(11, "MatA", TrainingLimb.Press, EquipKind.Mat, MechanicKind.AssistPoint, 4.8f, 120, Upgrades(300)),
+        Front(12, "MatB", TrainingLimb.Press, EquipKind.Mat, MechanicKind.AssistPoint, 7.1f, 400, Upgrades(900)),
     ];
 
     // The first level costs 1.2 times the price given, each next one 1.8 times it more than the one before, so the

@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Scenes;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Tests.Game.Competition;
@@ -10,10 +11,11 @@ namespace GymKeeper.Tests.Game.Competition;
 /// <summary>The competition scene on its own, entered with a squad the test gives the bus.</summary>
 internal sealed class Arena : IDisposable
 {
-    public Arena(IEnumerable<FighterStats> squad, int seed = 1)
+    /// <summary>The arena with the competition's plain defaults, or with <paramref name="tuning"/>.</summary>
+    public Arena(IEnumerable<FighterStats> squad, int seed = 1, CompetitionTuning? tuning = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = seed });
-        World.Scenes.Register(GameScenes.Competition, CompetitionScene.Build);
+        World.Scenes.Register(GameScenes.Competition, w => CompetitionScene.Build(w, tuning ?? new CompetitionTuning()));
         World.Scenes.Register(GameScenes.Gym, _ => { });
         var data = SquadData.For(World);
         foreach (var fighter in squad)

@@ -80,4 +80,30 @@ public class GymServicesSaveTests
         Assert.True(med.IsSelling);
         Assert.True(run.Find<ProteinStoragePlace>().IsActive);
     }
+
+    [Fact]
+    public void Mats_saved_with_towels_from_when_they_had_stands_come_back_calling_for_a_spotter()
+    {
+        using var folder = new TempFolder();
+        var record = FullGymSave.Record(StandardGym.Level);
+        record.Equips = [.. record.Equips!.Select(e => e!.Contains("\"Id\":11,", StringComparison.Ordinal) || e.Contains("\"Id\":12,", StringComparison.Ordinal)
+            ? SaveJson.Write(new EquipData { IsActive = true, Id = e.Contains("\"Id\":11,", StringComparison.Ordinal) ? 11 : 12, Level = 2, MechanicData = SaveJson.Write(new TowelStandData { TowelsCount = 2 }) })
+            : e)];
+        using (var writer = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder.Path }))
+        using (writer.Enter())
+        {
+            Assert.True(Saver.SaveGym(record));
+        }
+
+        using var run = new GameRun(folder.Path);
+        run.ToGym();
+        run.Host.RunFor(0.5f);
+
+        var mats = run.FindAll<GymKeeper.Equipment.SportsEquipPlace>().Where(p => p.Node.Name.StartsWith("Mat", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, mats.Count);
+        Assert.All(mats, mat => Assert.True(mat.IsActive));
+        Assert.All(mats, mat => Assert.Equal(2, mat.Level)); // their saved records were the ones read
+        Assert.All(mats, mat => Assert.IsType<GymKeeper.Assisting.AssistPoint>(mat.Node.GetComponentInChildren<GymKeeper.Assisting.AssistPoint>(includeInactive: true)));
+        Assert.DoesNotContain(run.World.Log.Entries, e => e.Level == GymKeeper.Engine.LogLevel.Error);
+    }
 }

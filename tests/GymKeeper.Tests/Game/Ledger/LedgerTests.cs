@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Ledger;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Settings;
 using GymKeeper.Sportsmen;
 
@@ -106,7 +108,8 @@ public class LedgerTests
         Assert.True(run.Find<LedgerPanel>().IsShown);
         Assert.True(report.SportsmenServed > 0 && report.Purchases.Count > 0);
         Assert.Equal($"Sportsmen served: {LedgerText.Money(report.SportsmenServed)}", view.Served.Text);
-        Assert.Equal($"Matches: {report.MatchesWon} won, {report.MatchesLost} lost", view.Matches.Text);
+        var ladder = new GloryLadder(StandardGym.Level.Competition.Ladder);
+        Assert.Equal($"Matches: {report.MatchesWon} won, {report.MatchesLost} lost, rung {ladder.RungAt((int)report.WalletGlory) + 1} of {ladder.Count}", view.Matches.Text);
         var most = report.MostTrainedLimb;
         Assert.NotEqual(TrainingLimb.Nothing, most);
         Assert.Equal($"Most trained: {most} ({LedgerText.Money(report.TrainingsOf(most))} trainings)", view.MostTrained.Text);

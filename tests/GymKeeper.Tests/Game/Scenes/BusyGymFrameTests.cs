@@ -44,8 +44,9 @@ public class BusyGymFrameTests
 
         Assert.True(bytes == 0, $"{WindowFrames} busy frames allocated {bytes} bytes");
 
-        // The window was busy: sportsmen came, trained and paid.
-        Assert.True(spawner.SportsmenInGym >= spawner.MaxSportsmenInGym / 2, $"{spawner.SportsmenInGym} of {spawner.MaxSportsmenInGym} in the gym");
+        // The window was busy: sportsmen came, trained and paid. (With every limb's equipment served, the crowd
+        // settles near half the spawner's limit, no longer swollen by lines at mats nobody brought towels to.)
+        Assert.True(spawner.SportsmenInGym >= spawner.MaxSportsmenInGym / 3, $"{spawner.SportsmenInGym} of {spawner.MaxSportsmenInGym} in the gym");
         Assert.True(run.Report.SportsmenServed > served);
         Assert.True(run.Report.MoneyPaidOnTable > paid);
     }

@@ -1,3 +1,4 @@
+using GymKeeper.Competition;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 
@@ -36,7 +37,34 @@ public sealed class GymLevelValidatorTests
         { "nothing bought", l => l with { Places = [.. l.Places.Select(p => p with { StartsBought = false })] }, "no place starts bought" },
         { "bad spread", l => l with { Spawning = l.Spawning with { SpawnDelaySpreadModifier = 2 } }, "spawning: spread 2 is outside 0 to 1" },
         { "door off the wall", l => l with { Door = l.Door with { CentreZ = 6.5f } }, "door at z 6.5 with width 2 does not fit the left wall" },
+        { "towel on a mat", l => WithPlace(l, 11, p => p with { Mechanic = MechanicKind.TowelsStand }), "place 11 'MatA': nothing shows a Press sportsman what a TowelsStand needs of the player" },
+        { "spotter at a treadmill", l => WithPlace(l, 2, p => p with { Mechanic = MechanicKind.AssistPoint, Kind = EquipKind.Mat }), "place 2 'TreadmillB': nothing shows a Legs sportsman what a AssistPoint needs" },
+        { "no rung", l => WithCompetition(l, c => c with { Ladder = [] }), "competition: the ladder needs at least one rung" },
+        { "bottom rung above 0", l => WithCompetition(l, c => c with { Ladder = [Rung(2, 0.1f, 1)] }), "competition: the bottom rung must stand from glory 0, not 2" },
+        { "rungs out of order", l => WithCompetition(l, c => c with { Ladder = [Rung(0, 0.1f, 1), Rung(10, 0.2f, 2), Rung(10, 0.3f, 3)] }), "competition: rung 3 from glory 10 does not stand above rung 2 from 10" },
+        { "rivals above the squad", l => WithCompetition(l, c => c with { Ladder = [Rung(0, c.PlayerStatModifier * 2, 1)] }), "competition: rung 1's rival modifier" },
+        { "negative rival modifier", l => WithCompetition(l, c => c with { Ladder = [Rung(0, -0.1f, 1)] }), "competition: rung 1's rival modifier -0.1" },
+        { "easier rung above", l => WithCompetition(l, c => c with { Ladder = [Rung(0, 0.2f, 2), Rung(5, 0.1f, 2)] }), "competition: rung 2 has weaker rivals than rung 1" },
+        { "rivals that never punch", l => WithCompetition(l, c => c with { Fighter = c.Fighter with { AttackSpeed = 0 } }), "competition: a fighter needs health and attack speed of 1 or more" },
+        { "character before its squad", l => WithCompetition(l, c => c with { CharacterSpawnDistance = 1 }), "competition: the character must stand behind its squad" },
+        { "rivals off the ring", l => WithCompetition(l, c => c with { EnemySpawnDistance = 9 }), "competition: the rivals stand 9 from the centre" },
     };
+
+    private static GloryRung Rung(int glory, float modifier, int additional) =>
+        new() { FromGlory = glory, EnemyStatModifier = modifier, AdditionalEnemies = additional, CurrencyByFighter = 100 };
+
+    private static GymLevel WithCompetition(GymLevel level, Func<CompetitionTuning, CompetitionTuning> change) =>
+        level with { Competition = change(level.Competition) };
+
+    [Fact]
+    public void Every_place_of_the_standard_gym_asks_only_what_its_sportsmen_show()
+    {
+        // The bubble draws a towel for the legs alone and the dumbbells for the arms; the other limbs show the bare
+        // mark that calls for a spotter. The mats, once towel stands nobody was told about, now call for one.
+        Assert.All(Gym.Places, p => Assert.True(EquipGeometry.Signals(p.Limb, p.Mechanic), $"{p}: {p.Mechanic} on {p.Limb}"));
+        Assert.All(Gym.Places.Where(p => p.Kind == EquipKind.Mat), p => Assert.Equal(MechanicKind.AssistPoint, p.Mechanic));
+        Assert.All(Gym.Places.Where(p => p.Mechanic == MechanicKind.TowelsStand), p => Assert.Equal(TrainingLimb.Legs, p.Limb));
+    }
 
     [Fact]
     public void The_standard_gym_is_valid()
