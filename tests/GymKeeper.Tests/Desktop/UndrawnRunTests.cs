@@ -43,10 +43,13 @@ public sealed class UndrawnRunTests
         bool sawMatch = false;
         using (var run = new GameRun(folder.Path, autoplay: true, drawn: drawn).ToGym())
         {
+            long loadedAt = -1;
+            run.World.Scenes.SceneLoaded += _ => loadedAt = run.World.Clock.FrameCount;
             for (int f = 0; f < Frames; f++)
             {
                 run.Host.RunFrames(1);
-                if (drawn && f % 20 == 0)
+                // A scene loaded at the end of this frame has its canvases laid out in its first frame, the next one.
+                if (drawn && f % 20 == 0 && loadedAt != run.World.Clock.FrameCount)
                 {
                     AssertLayoutUpToDate(run.World, f);
                 }
