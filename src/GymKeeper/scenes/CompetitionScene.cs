@@ -68,7 +68,7 @@ public static class CompetitionScene
         CompetitionTally.For(world).Watch(controller);
 
         BuildFightButton(canvas, controller);
-        BuildFinishPanel(canvas, controller);
+        BuildFinishPanel(canvas, controller, hud.WalletDisplay);
 
         world.CreateNode("CompetitionFlow").Add(new CompetitionFlow
         {
@@ -134,7 +134,7 @@ public static class CompetitionScene
         button.Pressed += () => node.SetActive(false);
     }
 
-    private static void BuildFinishPanel(Node canvas, CompetitionController controller)
+    private static void BuildFinishPanel(Node canvas, CompetitionController controller, WalletDisplay walletDisplay)
     {
         var backdrop = canvas.CreateChild("FinishBackdrop");
         backdrop.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
@@ -164,11 +164,16 @@ public static class CompetitionScene
         var toGym = buttonNode.Add(new ToGymButton { GymScene = GameScenes.Gym });
         button.Pressed += toGym.OnClick;
 
-        node.Add(new FinishCompetitionPanel
+        var finishPanel = node.Add(new FinishCompetitionPanel
         {
             Competition = controller,
             Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward },
         });
+
+        // The prize is in the wallet the moment the match is won; the coin counter counts it up only once the
+        // panel that names it stands on screen.
+        walletDisplay.HoldsMoney = true;
+        finishPanel.Shown += walletDisplay.ReleaseMoney;
     }
 
     private static void Place(UiElement element, Vector2 position, Vector2 size)

@@ -50,7 +50,7 @@ public class WalletDisplayTests
     }
 
     [Fact]
-    public void Glory_counts_from_the_old_value_to_the_new_one_and_money_jumps()
+    public void Glory_counts_from_the_old_value_to_the_new_one_and_money_ends_on_the_new_one()
     {
         using var host = new HeadlessHost();
         var wallet = host.World.CreateNode("Wallet").Add<CompetitionWallet>();
