@@ -88,6 +88,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     public override Node GetQueuePoint(Sportsman sportsman) =>
         Queue.Contains(sportsman) ? Queue.GetPoint(sportsman) : StandQueue.GetPoint(sportsman);
 
+    public override int GetQueueIndex(Sportsman sportsman) =>
+        Queue.Contains(sportsman) ? Queue.IndexOf(sportsman) : StandQueue.IndexOf(sportsman);
+
     public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count };
 
     public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
