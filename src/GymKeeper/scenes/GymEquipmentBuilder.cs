@@ -13,9 +13,6 @@ namespace GymKeeper.Scenes;
 /// </summary>
 internal static class GymEquipmentBuilder
 {
-    /// <summary>Where the upgrade zone lies, local to the place: beside the queue, clear of the towel line.</summary>
-    private static readonly Vector3 UpgradeZonePosition = new(-0.85f, 0, -2.2f);
-
     private const float SellerSize = 1.6f;
 
     /// <summary>The zone fits between the queue and the next place's towel line, so it takes little floor.</summary>
@@ -85,7 +82,7 @@ internal static class GymEquipmentBuilder
             }, SellerSize, prop.Place);
         }
 
-        var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", UpgradeZonePosition, new UpgradeZone
+        var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", layout.UpgradeZoneOffset, new UpgradeZone
         {
             ProductName = layout.Name,
             StartCost = layout.Upgrade.StartCost,
