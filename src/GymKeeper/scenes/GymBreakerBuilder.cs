@@ -25,7 +25,8 @@ internal static class GymBreakerBuilder
         node.Add(new BoxTrigger { Size = new Vector3(SpotSize, 1, SpotSize), Center = new Vector3(0, 0.5f, 0) });
 
         var zone = node.CreateChild("FixZone");
-        zone.LocalPosition = new Vector3(0, 0.02f, 0);
+        // Over the carpet's rubber (0.02 high) where the two meet, so the ring does not flicker against it.
+        zone.LocalPosition = new Vector3(0, 0.03f, 0);
         zone.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(SpotSize, 1, SpotSize), Color = SpotColor, Unlit = true, RingInnerRatio = 0.8f });
 
         var smoke = Effect(model, "Smoke", new Vector3(shape.FootprintCentre.X, 1.0f, shape.FootprintCentre.Y), new ParticleEffect

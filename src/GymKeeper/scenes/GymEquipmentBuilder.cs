@@ -15,6 +15,18 @@ internal static class GymEquipmentBuilder
 {
     private const float SellerSize = 1.6f;
 
+    /// <summary>The name of the ring under a towel stand's drop spot and an assist spot.</summary>
+    public const string FloorMarkName = "FloorMark";
+
+    /// <summary>The towel drop spot around a stand: the player hands towels over from anywhere in it.</summary>
+    private const float TowelDropSize = 1.3f;
+
+    /// <summary>The assist spot, as wide as the dotted circle that asks for help on it.</summary>
+    private const float AssistSpotSize = 1.2f;
+
+    private static readonly Color TowelDropColor = new(120, 200, 255, 200);
+    private static readonly Color AssistSpotColor = new(255, 255, 255, 110);
+
     /// <summary>The zone fits between the queue and the next place's towel line, so it takes little floor.</summary>
     private const float UpgradeZoneSize = 0.8f;
 
@@ -168,7 +180,8 @@ internal static class GymEquipmentBuilder
                     slots[i] = prop.TowelSlots[i].Add(new Consumable());
                 }
 
-                stand.Add(new BoxTrigger { Size = new Vector3(1.3f, 1.5f, 1.3f), Center = new Vector3(0, 0.75f, 0) });
+                stand.Add(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) });
+                FloorMark(stand, TowelDropSize, TowelDropColor);
                 var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
                 return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots });
             }
@@ -176,10 +189,24 @@ internal static class GymEquipmentBuilder
             default:
             {
                 var point = prop.AssistPoint ?? throw new InvalidOperationException($"{layout} has no assist point");
-                point.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0) });
+                // As wide as the circle that asks for help there, and marked the same on the floor while nobody waits.
+                point.Add(new SphereTrigger { Radius = AssistSpotSize * 0.5f, Center = new Vector3(0, 0.5f, 0) });
+                FloorMark(point, AssistSpotSize, AssistSpotColor);
                 return point.Add(new AssistPoint { Queue = queue });
             }
         }
+    }
+
+    /// <summary>
+    /// A ring on the floor as wide as the spot's trigger, so the player sees where to stand: the towel drop around a
+    /// stand, the assist spot behind a bench or a bag.
+    /// </summary>
+    private static void FloorMark(Node spot, float size, Color color)
+    {
+        var mark = spot.CreateChild(FloorMarkName);
+        // Over the carpet's rubber (0.02 high), so the ring neither hides under it nor flickers against it.
+        mark.LocalPosition = new Vector3(0, 0.03f, 0);
+        mark.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(size, 1, size), Color = color, Unlit = true, RingInnerRatio = 0.86f });
     }
 
     /// <summary>A camera that shows <paramref name="place"/> from above and in front when its seller is revealed.</summary>
