@@ -66,7 +66,7 @@ internal static class GymEquipmentBuilder
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
         });
         var mechanic = Mechanic(layout, prop, queue);
-        var breaker = GymBreakerBuilder.Build(world, model, shape);
+        var breaker = GymBreakerBuilder.Build(world, model, shape, cameraRotation);
         var equip = model.Add(new SportsEquip
         {
             TrainingLimb = layout.Limb,
