@@ -20,6 +20,8 @@ public sealed class WalletDisplay : Component
     private NumberCounter? _money;
     private NumberCounter? _glory;
     private bool _holdsMoney;
+    private int _moneyTarget;
+    private long _firstFrame = long.MaxValue;
 
     public WalletDisplay()
     {
@@ -89,8 +91,13 @@ public sealed class WalletDisplay : Component
         }
 
         MoneyCounter?.Count(0, _wallet.Money, _changingTime);
+        _moneyTarget = _wallet.Money;
+        _firstFrame = World.Clock.FrameCount;
         GloryCounter?.Count(0, _wallet.Glory, _changingTime);
     }
+
+    /// <summary>The money counter starts counting up by this much (a stack landed, a prize shown): for the "+N".</summary>
+    public event Action<int>? MoneyRose;
 
     /// <summary>Lets the money counter go on: it counts up (or drops) from what it shows to the wallet's money.</summary>
     public void ReleaseMoney()
@@ -112,13 +119,23 @@ public sealed class WalletDisplay : Component
             return;
         }
 
+        int rise = money - _moneyTarget;
+        _moneyTarget = money;
         if (money > counter.Shown && _changingTime > 0)
         {
             counter.Count(counter.Shown, money, _changingTime, unscaled: true);
-            return;
+        }
+        else
+        {
+            counter.Show(money);
         }
 
-        counter.Show(money);
+        // The money the game starts with counts up from 0 on the first frame with no "+N" of its own, whichever
+        // of the wallet's and the display's first frames comes first.
+        if (rise > 0 && World.Clock.FrameCount > _firstFrame)
+        {
+            MoneyRose?.Invoke(rise);
+        }
     }
 
     private void OnGloryCountChanged(int oldValue, int newValue) => GloryCounter?.Count(oldValue, newValue, _changingTime);

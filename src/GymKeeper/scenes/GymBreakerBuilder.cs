@@ -62,6 +62,7 @@ internal static class GymBreakerBuilder
         {
             Effect = new BreakEffect { Smoke = smoke, Bolts = bolts },
             FixZone = zone,
+            Sparkle = GymSparkles.Build(node, new Vector3(0, 1.0f, 0), new Color(140, 255, 150), 20),
         });
 
         var arrow = node.CreateChild("BreakPointArrow");

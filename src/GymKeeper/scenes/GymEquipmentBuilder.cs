@@ -24,6 +24,7 @@ internal static class GymEquipmentBuilder
     /// <summary>The assist spot, as wide as the dotted circle that asks for help on it.</summary>
     private const float AssistSpotSize = 1.2f;
 
+    private static readonly Color SparkleColor = new(255, 246, 170);
     private static readonly Color TowelDropColor = new(120, 200, 255, 200);
     private static readonly Color AssistSpotColor = new(255, 255, 255, 110);
 
@@ -168,6 +169,7 @@ internal static class GymEquipmentBuilder
                     ThrowChance = layout.ThrowChance,
                     Center = layout.DumbbellAreaCentre,
                     Size = layout.DumbbellAreaSize,
+                    Sparkle = GymSparkles.Build(prop.Equipment, new Vector3(0, 1.1f, 0.35f), SparkleColor),
                 });
             }
 
@@ -183,7 +185,7 @@ internal static class GymEquipmentBuilder
                 stand.Add(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) });
                 FloorMark(stand, TowelDropSize, TowelDropColor);
                 var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
-                return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots });
+                return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots, Sparkle = GymSparkles.Build(stand, new Vector3(0, 1.0f, 0), SparkleColor) });
             }
 
             default:

@@ -65,7 +65,7 @@ internal static class GymPlayerBuilder
         var alert = alertNode.Add(new FullBagMessage { Camera = camera });
         node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
 
-        node.Add(new AssistingTaps());
+        node.Add(new AssistingTaps { Sparkle = GymSparkles.Build(node, new Vector3(0, 1.3f, 0.3f), new Color(255, 240, 140), 8) });
         var assistant = node.Add(new PlayerAssistant { Movement = movement, Body = body });
 
         var animator = figure.Root.Add(new Animator { Controller = PlayerGymAnimations.BuildController() });
