@@ -27,7 +27,7 @@ internal static class GymPlayerBuilder
     /// <summary>The ring under the character: across, and its colour.</summary>
     public const float RingSize = 1.1f;
 
-    public static readonly Color RingColor = new(255, 206, 48);
+    public static readonly Color RingColor = new(40, 235, 190);
 
     public static PlayerGymManager Build(World world, Vector3 position, Joystick joystick, Node camera)
     {
