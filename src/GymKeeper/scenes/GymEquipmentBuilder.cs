@@ -74,6 +74,9 @@ internal static class GymEquipmentBuilder
             TrainingCost = layout.TrainingCost,
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
+            // Every training ends with its own clip of letting go (getting up from the bench or the mat, stepping
+            // off the belt): he is slid off the equipment only once it has played, not lying in the air.
+            HasInteractAnimation = true,
             ArrivePoint = prop.ArrivePoint,
             Breaker = breaker,
             Mechanic = mechanic,
