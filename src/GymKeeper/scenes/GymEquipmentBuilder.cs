@@ -35,7 +35,7 @@ internal static class GymEquipmentBuilder
     /// Its label is larger than its ring and propped up towards the fixed camera (which looks down at about 53
     /// degrees), so the cost reads at the back of the room as well as a seller's flat one.
     /// </summary>
-    private static readonly PaymentLabel UpgradeLabel = new(new Vector2(1.3f, 1.3f), 0.5f, 55, 0.4f);
+    private static readonly PaymentLabel UpgradeLabel = new(new Vector2(1.3f, 1.3f), 0.62f, 55, 0.4f);
 
     /// <summary>The reveal camera's offset from the place it shows, and the field of view it shows it with.</summary>
     private static readonly Vector3 RevealCameraOffset = new(0, 9, -7.5f);

@@ -81,4 +81,49 @@ public class BubbleProminenceTests
     private static bool Settled(BubbleProminence bubble) => bubble.Scale == bubble.For(bubble.Sportsman.PlaceInLine).Scale;
 
     private static int Opacity(BubbleProminence bubble) => bubble.Images[0].Color.A;
+
+    // Seen from the camera, a bubble in front of the player's character fades right down; stepping aside brings it
+    // back to full strength.
+    [Fact]
+    public void A_bubble_in_front_of_the_players_character_fades_until_he_steps_aside()
+    {
+        using var folder = new TempFolder();
+        BusyGymFrameTests.WriteEverythingBought(folder.Path);
+        using var run = new GameRun(folder.Path);
+        run.ToGym();
+        var bubbles = new List<BubbleProminence>();
+        BubbleProminence? waiting = null;
+        run.Host.RunUntil(() =>
+        {
+            bubbles.Clear();
+            foreach (var root in run.World.Roots)
+            {
+                root.GetComponentsInChildren(bubbles);
+            }
+
+            // One at his training stays put for seconds, his bubble up.
+            waiting = bubbles.FirstOrDefault(b => b.IsActiveAndEnabled && b.Sportsman.CurrentEquip is { } equip
+                && b.Sportsman.TrainingsSet.IsTrainingInProcess && b.Sportsman.TrainingsSet.TrainingRepeats >= 3
+                && System.Numerics.Vector3.Distance(b.Sportsman.Node.Position, equip.InteractionPoint.Position) < 0.3f
+                && b.Node.LossyScale.X > 0.9f && b.Alpha == 1);
+            return waiting != null;
+        }, timeoutSeconds: 300, "a sportsman trains with his bubble up");
+
+        var bubble = waiting!;
+        var player = run.Find<GymKeeper.Player.PlayerGymManager>().Node;
+        var agent = player.GetComponent<GymKeeper.Engine.Navigation.NavAgent>()!;
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, bubble.Node.Rotation);
+        // Where the camera's line through the bubble comes down to chest height (one unit up), the character stands.
+        float along = (bubble.Node.Position.Y - 1) / -forward.Y;
+        var behind = bubble.Node.Position + (forward * along);
+        run.InWorld(() => agent.Warp(behind with { Y = 0 }));
+        run.Host.RunFrames(2);
+        Assert.True(bubble.IsOverPlayer, $"the bubble at {bubble.Node.Position} does not cover the character at {player.Position}");
+        run.Host.RunUntil(() => bubble.Alpha <= bubble.OverPlayerAlpha + 0.02f || !bubble.IsOverPlayer, 2, "the bubble fades");
+        Assert.True(bubble.IsOverPlayer, $"player {player.Position} warped to {behind}, bubble {bubble.Node.Position} alpha {bubble.Alpha} {bubble.Sportsman.Node.Position}");
+
+        run.InWorld(() => agent.Warp(bubble.Sportsman.Node.Position + new System.Numerics.Vector3(4, 0, 0)));
+        run.Host.RunFor(0.5f);
+        Assert.False(bubble.IsOverPlayer);
+    }
 }
