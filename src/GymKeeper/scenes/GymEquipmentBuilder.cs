@@ -74,9 +74,9 @@ internal static class GymEquipmentBuilder
             TrainingCost = layout.TrainingCost,
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
-            // Every training ends with its own clip of letting go (getting up from the bench or the mat, stepping
-            // off the belt): he is slid off the equipment only once it has played, not lying in the air.
-            HasInteractAnimation = true,
+            // A lying training ends with its clip of getting up from the bench or the mat: he is slid off only
+            // once it has played, not still lying, tilted in the air.
+            HasInteractAnimation = layout.Kind is EquipKind.BenchPress or EquipKind.Mat,
             ArrivePoint = prop.ArrivePoint,
             Breaker = breaker,
             Mechanic = mechanic,
