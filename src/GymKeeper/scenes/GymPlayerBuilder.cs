@@ -24,11 +24,6 @@ internal static class GymPlayerBuilder
     /// <summary>Height of the body volume's centre above the floor.</summary>
     public const float BodyHeight = 0.8f;
 
-    /// <summary>The ring under the character: across, and its colour.</summary>
-    public const float RingSize = 1.1f;
-
-    public static readonly Color RingColor = new(40, 235, 190);
-
     public static PlayerGymManager Build(World world, Vector3 position, Joystick joystick, Node camera)
     {
         var node = world.CreateNode(NodeName);
@@ -37,13 +32,7 @@ internal static class GymPlayerBuilder
         var agent = node.Add(new NavAgent { Speed = 5, Radius = 0.3f, AvoidancePriority = 10, UpdateRotation = false });
         agent.Warp(position);
 
-        // A bright ring under the character picks him out of a crowd of figures of the same build.
-        var ring = node.CreateChild("Ring");
-        ring.LocalPosition = new Vector3(0, 0.04f, 0);
-        ring.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(RingSize, 1, RingSize), Color = RingColor, Unlit = true, RingInnerRatio = 0.78f });
-        var fill = ring.CreateChild("Fill");
-        fill.LocalPosition = new Vector3(0, -0.003f, 0);
-        fill.Add(new MeshVisual { Shape = MeshShape.Disc, Size = new Vector3(RingSize, 1, RingSize), Color = RingColor with { A = 70 }, Unlit = true });
+        PropLibrary.PlayerRing(node);
 
         var body = node.CreateChild("Body");
         var figure = PropLibrary.Figure(body, "Figure", FigureLook.Player);
