@@ -11,6 +11,7 @@ namespace GymKeeper.Desktop.Audio;
 /// <item>"repeat finished": one repeat of a training done (also "repeat");</item>
 /// <item>"machine broken", "machine repaired": a breakdown and its repair (also "broken", "repaired", "repair");</item>
 /// <item>"punch landed": a punch hit a fighter (also "hit"); "match won", "match lost": a competition's end (also "won", "lost");</item>
+/// <item>"assist tap": a tap of the player's help at an assisted equipment;</item>
 /// <item>"click", "tap": a button; "drink": water.</item>
 /// </list>
 /// </summary>
@@ -29,6 +30,7 @@ public static class SoundCueNames
         var names = Enum.GetValues<SoundEffect>().ToDictionary(e => NameKey.Normalise(e.ToString()), e => e);
         names["click"] = SoundEffect.Button;
         names["tap"] = SoundEffect.Button;
+        names["assisttap"] = SoundEffect.Pop;
         names["money"] = SoundEffect.Coin;
         names["coinlanded"] = SoundEffect.Coin;
         names["buy"] = SoundEffect.Purchase;

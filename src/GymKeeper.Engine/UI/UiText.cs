@@ -107,6 +107,9 @@ public class UiText : UiElement
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A dark rim around the characters, for text over a busy picture; fully transparent draws none.</summary>
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0);
+
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
     /// <summary>The sprites that inline tags name.</summary>

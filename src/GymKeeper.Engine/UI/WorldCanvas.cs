@@ -27,6 +27,12 @@ public sealed class WorldCanvas : CanvasBase
     /// </summary>
     public bool HoldsWorldRotation { get; set; }
 
+    /// <summary>
+    /// Drawn after every other world canvas and over the 3D scene, not hidden by what stands in front of it: for
+    /// prices and counters that must read even with a figure standing on them.
+    /// </summary>
+    public bool DrawsOverScene { get; set; }
+
     /// <summary>The canvas rectangle in world units (before the node's scale), centred on the node.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 

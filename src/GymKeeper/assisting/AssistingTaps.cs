@@ -35,6 +35,9 @@ public sealed class AssistingTaps : Component
         set => _maxSpeed = value;
     }
 
+    /// <summary>The sparkle at the character's hands on every counted tap (scene data).</summary>
+    public ParticleEffect? Sparkle { get; set; }
+
     /// <summary>The current helping speed, from 0 to <see cref="MaxSpeed"/>.</summary>
     public float Speed { get; private set; }
 
@@ -76,6 +79,10 @@ public sealed class AssistingTaps : Component
             {
                 Speed += _speedBoostByTap;
             }
+
+            // Every tap answers, also the ones past the top speed: the player sees and hears his help land.
+            World.GetSystem<SoundCues>().Play(AssistingSounds.Tap, Node.Position);
+            Sparkle?.Play();
         }
         else if (Speed > 0)
         {

@@ -75,6 +75,8 @@ public static class CompetitionLooks
         node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
         node.Add(new NavAgent { Speed = 5, Radius = 0.35f, UpdateRotation = false, AvoidancePriority = 40 });
 
+        // The same ring as in the gym, so the character is found at once in the scrum of a match.
+        PropLibrary.PlayerRing(node);
         var figure = PropLibrary.Figure(node, "Body", FigureLook.Player);
         var movement = node.Add(new PlayerFightMovement { Player = figure.Root, Joystick = joystick });
 

@@ -46,6 +46,9 @@ public sealed class FinishCompetitionPanel : Component
     /// <summary>The pop-up has run to its end: the panel stands at full size.</summary>
     public bool IsShown { get; private set; }
 
+    /// <summary>The pop-up has run to its end: the prize on the panel can be counted into the coin counter.</summary>
+    public event Action? Shown;
+
     protected override void OnEnabled()
     {
         Competition.Won += _onWon;
@@ -85,6 +88,10 @@ public sealed class FinishCompetitionPanel : Component
         Node.KillTweens();
         Node.ScaleTo(_jellyScale, _jellyDuration * 0.8f).SetDelay(_showDelay)
             .Then().ScaleTo(Vector3.One, _jellyDuration * 0.2f)
-            .OnComplete(() => IsShown = true);
+            .OnComplete(() =>
+            {
+                IsShown = true;
+                Shown?.Invoke();
+            });
     }
 }

@@ -31,6 +31,12 @@ internal sealed class NumberCounter
         };
     }
 
+    /// <summary>The value the text shows now (0 before anything was written).</summary>
+    public int Shown => _shown;
+
+    /// <summary>A count is still running.</summary>
+    public bool IsCounting => _running.IsActive;
+
     /// <summary>Shows <paramref name="value"/> at once.</summary>
     public void Show(int value)
     {
@@ -39,7 +45,7 @@ internal sealed class NumberCounter
     }
 
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
-    public void Count(int from, int to, float duration)
+    public void Count(int from, int to, float duration, bool unscaled = false)
     {
         _running.Kill();
         _from = from;
@@ -53,6 +59,10 @@ internal sealed class NumberCounter
         }
 
         _running = _world.Tweens.To(_getProgress, _setProgress, 1, duration);
+        if (unscaled)
+        {
+            _running.SetUnscaled();
+        }
     }
 
     private void Write(int value)

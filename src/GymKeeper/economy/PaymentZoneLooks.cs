@@ -16,7 +16,10 @@ public static class PaymentZoneLooks
     public static readonly Color TextColor = new(255, 255, 255, 240);
 
     /// <summary>The label's text height for the zone's width: large enough to read on the back row from the fixed camera.</summary>
-    public const float FontForSize = 0.36f;
+    public const float FontForSize = 0.44f;
+
+    /// <summary>The dark rim around a price, so it reads on the light floor and over a figure standing on it.</summary>
+    public static readonly Color TextOutline = new(24, 28, 40, 235);
 
     /// <summary>
     /// Makes a zone node named <paramref name="name"/> at <paramref name="position"/> (under <paramref name="parent"/>
@@ -50,12 +53,13 @@ public static class PaymentZoneLooks
 
         var labelNode = node.CreateChild("Label");
         labelNode.LocalPosition = new Vector3(0, label.Height, 0);
-        labelNode.Add(new WorldCanvas { Size = label.Size });
+        // Over the scene: a sportsman standing on the zone never hides its price.
+        labelNode.Add(new WorldCanvas { Size = label.Size, DrawsOverScene = true });
         var paid = labelNode.CreateChild("Paid").Add(new UiImage { Sprite = "circle", Color = PaidColor, FillMethod = UiFillMethod.Radial, FillAmount = 0 });
         paid.Stretch();
         paid.Size = new Vector2(-size * 0.16f, -size * 0.16f);
         paid.Node.Add(new PaymentProgressDisplayer { PaymentPlace = zone, Fill = paid });
-        var cost = labelNode.CreateChild("Cost").Add(new UiText { FontSize = label.FontSize, Color = TextColor });
+        var cost = labelNode.CreateChild("Cost").Add(new UiText { FontSize = label.FontSize, Color = TextColor, OutlineColor = TextOutline });
         cost.Stretch();
         labelNode.Add(new CostDisplayer { CostChangable = zone, Display = cost, Pitch = label.Pitch });
 

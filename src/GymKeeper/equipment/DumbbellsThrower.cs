@@ -93,6 +93,9 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
 
     public override int QueueLength => Queue.Length;
 
+    /// <summary>The sparkle over the rack when a returned dumbbell lands on it (scene data).</summary>
+    public ParticleEffect? Sparkle { get; init; }
+
     public override float TrainingSpeed => 1;
 
     public override void StartTraining(TrainingsSet set)
@@ -199,5 +202,6 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
         _dumbbells[_displayedDumbbellsCount].Show(_dumbbellsShowDuration);
         _displayedDumbbellsCount++;
         World.GetSystem<SoundCues>().Play(MechanicSounds.DumbbellPlaced, Node.Position);
+        Sparkle?.Play();
     }
 }

@@ -62,6 +62,9 @@ public sealed class EquipBreaker : Component, IEquipBreaker
     public bool IsFixing => _fixing.IsRunning;
 
     /// <summary>The player stepped onto the repair spot of the broken equipment.</summary>
+    /// <summary>The sparkle over the repair spot when the repair is done (scene data).</summary>
+    public ParticleEffect? Sparkle { get; init; }
+
     public event Action? PlayerEntered;
 
     /// <summary>The player left the breaker's volume (also when the equipment is whole).</summary>
@@ -190,6 +193,7 @@ public sealed class EquipBreaker : Component, IEquipBreaker
                     gymManager?.FinishFix();
                     breaker.FixZone?.SetActive(false);
                     breaker.World.GetSystem<SoundCues>().Play(BreakdownSounds.Repaired, breaker.Node.Position);
+                    breaker.Sparkle?.Play();
                     breaker.Fixed?.Invoke();
                     return false;
                 default:

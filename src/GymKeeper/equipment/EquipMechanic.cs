@@ -46,6 +46,9 @@ public abstract class EquipMechanic : Component
     /// <summary>Where this queued sportsman should stand.</summary>
     public virtual Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
+    /// <summary>The place of a sportsman in the equipment's line, the next in turn at 0, or -1 when he is in none.</summary>
+    public virtual int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+
     /// <summary>The mechanic's save record, or null when it keeps none.</summary>
     public virtual EquipMechanicData? GetData() => null;
 

@@ -136,6 +136,9 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     public Node GetQueuePoint(Sportsman sportsman) => Mechanic.GetQueuePoint(sportsman);
 
+    /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
+    public int GetQueueIndex(Sportsman sportsman) => Mechanic.GetQueueIndex(sportsman);
+
     /// <summary>Will this waiting sportsman's turn come without the player: unbroken, and the mechanic can serve him.</summary>
     public bool CanServe(Sportsman sportsman) => IsAlwaysUsable || (IsUnbroken && Mechanic.CanServe(sportsman));
 

@@ -41,6 +41,9 @@ public sealed class SportsmanQueue : Component
 
     public bool Contains(Sportsman sportsman) => _sportsmen.Contains(sportsman);
 
+    /// <summary>The place of a sportsman in the line, the head at 0, or -1 when he is not in it.</summary>
+    public int IndexOf(Sportsman sportsman) => _sportsmen.IndexOf(sportsman);
+
     /// <summary>The point of a sportsman in the line (only asked for queued sportsmen).</summary>
     public Node GetPoint(Sportsman sportsman) => _points[_sportsmen.IndexOf(sportsman)];
 

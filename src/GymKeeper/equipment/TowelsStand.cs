@@ -48,6 +48,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
 
     public override int QueueLength => StandQueue.Length + Queue.Length;
 
+    /// <summary>The sparkle over the stand when a towel lands on it (scene data).</summary>
+    public ParticleEffect? Sparkle { get; init; }
+
     public override float TrainingSpeed => 1;
 
     public override void StartTraining(TrainingsSet set)
@@ -88,6 +91,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     public override Node GetQueuePoint(Sportsman sportsman) =>
         Queue.Contains(sportsman) ? Queue.GetPoint(sportsman) : StandQueue.GetPoint(sportsman);
 
+    public override int GetQueueIndex(Sportsman sportsman) =>
+        Queue.Contains(sportsman) ? Queue.IndexOf(sportsman) : StandQueue.IndexOf(sportsman);
+
     public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count };
 
     public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
@@ -122,7 +128,11 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         player.StopPlacing();
     }
 
-    private void OnTowelPlaced() => World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
+    private void OnTowelPlaced()
+    {
+        World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
+        Sparkle?.Play();
+    }
 
     // He joins this equipment again, now with a towel, and may be enabled right away.
     private void GiveTowel(Sportsman head) => head.TakeTowel();

@@ -25,6 +25,12 @@ public abstract class Takable : Stackable
         init => _bagOffset = value;
     }
 
+    /// <summary>
+    /// The size the item is carried at, against its size lying about (default 1): an item that must read on the
+    /// floor may be drawn large there and still ride the bag at a size that suits the character.
+    /// </summary>
+    public float BagScale { get; init; } = 1;
+
     /// <summary>The bag stacks larger sizes lower. Positive (default 1).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The size is 0 or less.</exception>
     public int Size

@@ -186,11 +186,12 @@ public sealed class Bag : Component
         _points[0].Position = Node.Position;
         for (int j = 1; j < _takables.Count; j++)
         {
-            _points[j].LocalPosition = _points[j - 1].LocalPosition + (Vector3.UnitY * _takables[j - 1].BagOffset);
+            _points[j].LocalPosition = Above(j - 1);
         }
 
         for (int j = 0; j < _takables.Count; j++)
         {
+            _points[j].LocalScale = new Vector3(_takables[j].BagScale);
             _takables[j].SetParent(_points[j]);
         }
     }
@@ -200,8 +201,9 @@ public sealed class Bag : Component
         _takables.RemoveAt(index);
         for (int k = index; k < _takables.Count; k++)
         {
+            _points[k].LocalScale = new Vector3(_takables[k].BagScale);
             _takables[k].SetParent(_points[k]);
-            _points[k + 1].LocalPosition = _points[k].LocalPosition + (Vector3.UnitY * _takables[k].BagOffset);
+            _points[k + 1].LocalPosition = Above(k);
         }
 
         if (_takables.Count == 0)
@@ -211,6 +213,10 @@ public sealed class Bag : Component
     }
 
     /// <summary>Largest first; an insertion sort, so equal sizes keep the order they came in and nothing is allocated.</summary>
+    /// <summary>Where the slot above slot <paramref name="index"/> sits: on top of its item as it is carried.</summary>
+    private Vector3 Above(int index) =>
+        _points[index].LocalPosition + (Vector3.UnitY * (_takables[index].BagOffset * _takables[index].BagScale));
+
     private void SortBySize()
     {
         for (int i = 1; i < _takables.Count; i++)

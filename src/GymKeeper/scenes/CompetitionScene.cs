@@ -80,7 +80,7 @@ public static class CompetitionScene
         CompetitionTally.For(world).Watch(controller);
 
         BuildFightButton(canvas, controller);
-        BuildFinishPanel(canvas, controller);
+        BuildFinishPanel(canvas, controller, hud.WalletDisplay);
 
         world.CreateNode("CompetitionFlow").Add(new CompetitionFlow
         {
@@ -108,7 +108,10 @@ public static class CompetitionScene
         float side = RingHalfSize * 2 + 1;
         PropParts.Block(arena, "Apron", Vector3.Zero, new Vector3(side, 0.04f, side), new Color(40, 44, 56));
         PropParts.Block(arena, "Canvas", new Vector3(0, 0.04f, 0), new Vector3(RingHalfSize * 2, 0.02f, RingHalfSize * 2), new Color(226, 230, 236));
-        PropParts.Block(arena, "CentreMark", new Vector3(0, 0.061f, 0), new Vector3(0.6f, 0.005f, 0.6f), new Color(200, 206, 214));
+        // A painted centre circle; a pale square there read as something left lying on the canvas.
+        var centre = arena.CreateChild("CentreMark");
+        centre.LocalPosition = new Vector3(0, 0.065f, 0);
+        centre.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(2.4f, 1, 2.4f), Color = new Color(214, 84, 76), Unlit = true, RingInnerRatio = 0.93f });
         PropParts.Block(arena, "PlayerCorner", new Vector3(0, 0.061f, -RingHalfSize + 1.2f), new Vector3(RingHalfSize * 2, 0.005f, 0.12f), CompetitionLooks.PlayerTeamColor);
         PropParts.Block(arena, "EnemyCorner", new Vector3(0, 0.061f, RingHalfSize - 1.2f), new Vector3(RingHalfSize * 2, 0.005f, 0.12f), CompetitionLooks.EnemyTeamColor);
 
@@ -146,7 +149,7 @@ public static class CompetitionScene
         button.Pressed += () => node.SetActive(false);
     }
 
-    private static void BuildFinishPanel(Node canvas, CompetitionController controller)
+    private static void BuildFinishPanel(Node canvas, CompetitionController controller, WalletDisplay walletDisplay)
     {
         var backdrop = canvas.CreateChild("FinishBackdrop");
         backdrop.Add(new UiImage { Sprite = "backdrop", Color = new Color(12, 16, 28, 0) }).Stretch();
@@ -182,11 +185,16 @@ public static class CompetitionScene
         var toGym = buttonNode.Add(new ToGymButton { GymScene = GameScenes.Gym });
         button.Pressed += toGym.OnClick;
 
-        node.Add(new FinishCompetitionPanel
+        var finishPanel = node.Add(new FinishCompetitionPanel
         {
             Competition = controller,
             Appearance = new FinishPanelAppearance { WinBanner = win, LoseBanner = lose, Reward = reward, Glory = glory },
         });
+
+        // The prize is in the wallet the moment the match is won; the coin counter counts it up only once the
+        // panel that names it stands on screen.
+        walletDisplay.HoldsMoney = true;
+        finishPanel.Shown += walletDisplay.ReleaseMoney;
     }
 
     private static void Place(UiElement element, Vector2 position, Vector2 size)

@@ -12,11 +12,16 @@ namespace GymKeeper.Scenes;
 internal static class GymBreakerBuilder
 {
     private const float SpotSize = 0.8f;
+
+    /// <summary>The warning sign's side and its height over the floor: above the tallest machine (the bag).</summary>
+    private const float SignSize = 0.8f;
+
+    private const float SignHeight = 2.7f;
     private static readonly Color SpotColor = new(236, 84, 60);
     private static readonly Color ArrowColor = new(250, 206, 64);
     private static readonly Color BarColor = new(86, 204, 110);
 
-    public static EquipBreaker Build(World world, Node model, EquipShape shape)
+    public static EquipBreaker Build(World world, Node model, EquipShape shape, Vector3 cameraRotation)
     {
         // Beside the model's front, clear of the footprint, the queue, the towel stand and the upgrade zone.
         var spot = new Vector3(shape.FootprintCentre.X - (shape.FootprintSize.X * 0.5f) - 0.3f, 0, -1.0f);
@@ -25,7 +30,8 @@ internal static class GymBreakerBuilder
         node.Add(new BoxTrigger { Size = new Vector3(SpotSize, 1, SpotSize), Center = new Vector3(0, 0.5f, 0) });
 
         var zone = node.CreateChild("FixZone");
-        zone.LocalPosition = new Vector3(0, 0.02f, 0);
+        // Over the carpet's rubber (0.02 high) where the two meet, so the ring does not flicker against it.
+        zone.LocalPosition = new Vector3(0, 0.03f, 0);
         zone.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(SpotSize, 1, SpotSize), Color = SpotColor, Unlit = true, RingInnerRatio = 0.8f });
 
         var smoke = Effect(model, "Smoke", new Vector3(shape.FootprintCentre.X, 1.0f, shape.FootprintCentre.Y), new ParticleEffect
@@ -56,6 +62,7 @@ internal static class GymBreakerBuilder
         {
             Effect = new BreakEffect { Smoke = smoke, Bolts = bolts },
             FixZone = zone,
+            Sparkle = GymSparkles.Build(node, new Vector3(0, 1.0f, 0), new Color(140, 255, 150), 20),
         });
 
         var arrow = node.CreateChild("BreakPointArrow");
@@ -68,6 +75,8 @@ internal static class GymBreakerBuilder
         shaft.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.14f, 0.4f, 0.14f), Color = ArrowColor, Unlit = true });
         arrow.Add(new BreakPointArrow { Breaker = breaker });
 
+        BuildSign(model, shape, breaker, cameraRotation);
+
         var bar = node.CreateChild("FixProgressBar");
         bar.LocalPosition = new Vector3(0, 2.1f, 0);
         bar.LocalScale = Vector3.Zero;
@@ -78,6 +87,29 @@ internal static class GymBreakerBuilder
         fill.Size = new Vector2(-0.04f, -0.04f);
         bar.Add(new FixProgressBar { Breaker = breaker, Bar = fill });
         return breaker;
+    }
+
+    /// <summary>
+    /// The warning sign over the machine, facing the camera above its tallest part, and the glow that pulses under it
+    /// while it is broken.
+    /// </summary>
+    private static void BuildSign(Node model, EquipShape shape, EquipBreaker breaker, Vector3 cameraRotation)
+    {
+        var sign = model.CreateChild("BrokenSign");
+        sign.LocalPosition = new Vector3(shape.FootprintCentre.X, SignHeight, shape.FootprintCentre.Y);
+        sign.Add(new WorldCanvas { Size = new Vector2(SignSize, SignSize), WorldRotation = cameraRotation, DrawsOverScene = true });
+        sign.CreateChild("Icon").Add(new UiImage { Sprite = "broken" }).Stretch();
+
+        var glow = model.CreateChild("BrokenGlow");
+        glow.LocalPosition = new Vector3(shape.FootprintCentre.X, 0.035f, shape.FootprintCentre.Y);
+        var visual = glow.Add(new MeshVisual
+        {
+            Shape = MeshShape.Disc,
+            Size = new Vector3(shape.FootprintSize.X + 0.9f, 1, shape.FootprintSize.Y + 0.9f),
+            Color = SpotColor,
+            Unlit = true,
+        });
+        model.Add(new BrokenSign { Breaker = breaker, Sign = sign, Glow = visual });
     }
 
     private static ParticleEffect Effect(Node model, string name, Vector3 position, ParticleEffect effect)

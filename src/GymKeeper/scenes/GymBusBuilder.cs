@@ -91,12 +91,12 @@ internal static class GymBusBuilder
         var countNode = busNode.CreateChild("FillingCount");
         countNode.LocalPosition = new Vector3(0, 3.4f, 0);
         var cameraLook = room.Level.CameraTarget - room.Level.CameraPosition;
-        countNode.Add(new WorldCanvas { Size = new Vector2(1.6f, 0.7f), WorldRotation = Euler.FromQuaternion(Euler.LookRotation(cameraLook)) });
+        countNode.Add(new WorldCanvas { Size = new Vector2(1.6f, 0.7f), WorldRotation = Euler.FromQuaternion(Euler.LookRotation(cameraLook)), DrawsOverScene = true });
         // The plate and the count share the canvas node and its rectangle: an element's default size is a hundred
         // layout units, fine on the screen but a hundred metres here, and a plate stretched over that darkened the
         // whole view. The plate comes first, so the count is drawn over it.
         countNode.Add(new UiImage { Sprite = "rounded", Color = new Color(20, 24, 34, 200) }).Stretch();
-        countNode.Add(new UiText { Text = "", FontSize = 0.5f, Color = Color.White });
+        countNode.Add(new UiText { Text = "", FontSize = 0.56f, Color = Color.White, OutlineColor = PaymentZoneLooks.TextOutline });
         countNode.Add(new BusFillingCount { Bus = bus, BusCollider = collider });
 
         var upgrade = PaymentZoneLooks.Build(world, "BusUpgrade", new Vector3(0, 0, -3.6f), new UpgradeZone

@@ -13,10 +13,20 @@ namespace GymKeeper.Scenes;
 /// </summary>
 internal static class GymEquipmentBuilder
 {
-    /// <summary>Where the upgrade zone lies, local to the place: beside the queue, clear of the towel line.</summary>
-    private static readonly Vector3 UpgradeZonePosition = new(-0.85f, 0, -2.2f);
-
     private const float SellerSize = 1.6f;
+
+    /// <summary>The name of the ring under a towel stand's drop spot and an assist spot.</summary>
+    public const string FloorMarkName = "FloorMark";
+
+    /// <summary>The towel drop spot around a stand: the player hands towels over from anywhere in it.</summary>
+    private const float TowelDropSize = 1.3f;
+
+    /// <summary>The assist spot, as wide as the dotted circle that asks for help on it.</summary>
+    private const float AssistSpotSize = 1.2f;
+
+    private static readonly Color SparkleColor = new(255, 246, 170);
+    private static readonly Color TowelDropColor = new(120, 200, 255, 200);
+    private static readonly Color AssistSpotColor = new(255, 255, 255, 110);
 
     /// <summary>The zone fits between the queue and the next place's towel line, so it takes little floor.</summary>
     private const float UpgradeZoneSize = 0.8f;
@@ -25,7 +35,7 @@ internal static class GymEquipmentBuilder
     /// Its label is larger than its ring and propped up towards the fixed camera (which looks down at about 53
     /// degrees), so the cost reads at the back of the room as well as a seller's flat one.
     /// </summary>
-    private static readonly PaymentLabel UpgradeLabel = new(new Vector2(1.3f, 1.3f), 0.5f, 55, 0.4f);
+    private static readonly PaymentLabel UpgradeLabel = new(new Vector2(1.3f, 1.3f), 0.62f, 55, 0.4f);
 
     /// <summary>The reveal camera's offset from the place it shows, and the field of view it shows it with.</summary>
     private static readonly Vector3 RevealCameraOffset = new(0, 9, -7.5f);
@@ -57,13 +67,16 @@ internal static class GymEquipmentBuilder
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
         });
         var mechanic = Mechanic(layout, prop, queue);
-        var breaker = GymBreakerBuilder.Build(world, model, shape);
+        var breaker = GymBreakerBuilder.Build(world, model, shape, cameraRotation);
         var equip = model.Add(new SportsEquip
         {
             TrainingLimb = layout.Limb,
             TrainingCost = layout.TrainingCost,
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
+            // A lying training ends with its clip of getting up from the bench or the mat: he is slid off only
+            // once it has played, not still lying, tilted in the air.
+            HasInteractAnimation = layout.Kind is EquipKind.BenchPress or EquipKind.Mat,
             ArrivePoint = prop.ArrivePoint,
             Breaker = breaker,
             Mechanic = mechanic,
@@ -85,7 +98,7 @@ internal static class GymEquipmentBuilder
             }, SellerSize, prop.Place);
         }
 
-        var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", UpgradeZonePosition, new UpgradeZone
+        var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", layout.UpgradeZoneOffset, new UpgradeZone
         {
             ProductName = layout.Name,
             StartCost = layout.Upgrade.StartCost,
@@ -159,6 +172,7 @@ internal static class GymEquipmentBuilder
                     ThrowChance = layout.ThrowChance,
                     Center = layout.DumbbellAreaCentre,
                     Size = layout.DumbbellAreaSize,
+                    Sparkle = GymSparkles.Build(prop.Equipment, new Vector3(0, 1.1f, 0.35f), SparkleColor),
                 });
             }
 
@@ -171,18 +185,33 @@ internal static class GymEquipmentBuilder
                     slots[i] = prop.TowelSlots[i].Add(new Consumable());
                 }
 
-                stand.Add(new BoxTrigger { Size = new Vector3(1.3f, 1.5f, 1.3f), Center = new Vector3(0, 0.75f, 0) });
+                stand.Add(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) });
+                FloorMark(stand, TowelDropSize, TowelDropColor);
                 var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
-                return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots });
+                return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots, Sparkle = GymSparkles.Build(stand, new Vector3(0, 1.0f, 0), SparkleColor) });
             }
 
             default:
             {
                 var point = prop.AssistPoint ?? throw new InvalidOperationException($"{layout} has no assist point");
-                point.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0) });
+                // As wide as the circle that asks for help there, and marked the same on the floor while nobody waits.
+                point.Add(new SphereTrigger { Radius = AssistSpotSize * 0.5f, Center = new Vector3(0, 0.5f, 0) });
+                FloorMark(point, AssistSpotSize, AssistSpotColor);
                 return point.Add(new AssistPoint { Queue = queue });
             }
         }
+    }
+
+    /// <summary>
+    /// A ring on the floor as wide as the spot's trigger, so the player sees where to stand: the towel drop around a
+    /// stand, the assist spot behind a bench or a bag.
+    /// </summary>
+    private static void FloorMark(Node spot, float size, Color color)
+    {
+        var mark = spot.CreateChild(FloorMarkName);
+        // Over the carpet's rubber (0.02 high), so the ring neither hides under it nor flickers against it.
+        mark.LocalPosition = new Vector3(0, 0.03f, 0);
+        mark.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(size, 1, size), Color = color, Unlit = true, RingInnerRatio = 0.86f });
     }
 
     /// <summary>A camera that shows <paramref name="place"/> from above and in front when its seller is revealed.</summary>

@@ -30,6 +30,12 @@ public static class GymItemTemplates
     /// <summary>How much larger than its rack dumbbells a thrown one is drawn, so it is spotted on the floor.</summary>
     private const float ThrownDumbbellScale = 1.3f;
 
+    /// <summary>
+    /// Carried, a dumbbell drops the size that makes it read on the floor: on the bag's enlarged stack it stood as
+    /// tall as the character.
+    /// </summary>
+    private const float CarriedDumbbellScale = 0.5f;
+
     // Heights of the props at their own size, plus a hair of air so a stack reads as separate items.
     private const float StackHeight = 0.13f;
     private const float TowelHeight = 0.11f;
@@ -61,7 +67,7 @@ public static class GymItemTemplates
     public static Template ThrownDumbbell() => new("ThrownDumbbell", node =>
     {
         var pickUp = node.Add(new SphereTrigger());
-        var dumbbell = node.Add(new ThrownDumbbell { YMovingCurve = Curve.Arc(1.5f), BagOffset = DumbbellHeight });
+        var dumbbell = node.Add(new ThrownDumbbell { YMovingCurve = Curve.Arc(1.5f), BagOffset = DumbbellHeight, BagScale = CarriedDumbbellScale });
 
         // The item's node is scaled to its normal size once it lies: the volume is given in world units over that.
         pickUp.Radius = DumbbellPickUpRadius / dumbbell.NormalSize;

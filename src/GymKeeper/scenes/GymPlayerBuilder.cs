@@ -32,6 +32,8 @@ internal static class GymPlayerBuilder
         var agent = node.Add(new NavAgent { Speed = 5, Radius = 0.3f, AvoidancePriority = 10, UpdateRotation = false });
         agent.Warp(position);
 
+        PropLibrary.PlayerRing(node);
+
         var body = node.CreateChild("Body");
         var figure = PropLibrary.Figure(body, "Figure", FigureLook.Player);
         var movement = node.Add(new PlayerMovement { Player = body, Joystick = joystick });
@@ -52,7 +54,7 @@ internal static class GymPlayerBuilder
         var alert = alertNode.Add(new FullBagMessage { Camera = camera });
         node.Add(new FullBagMessageCollider { Bag = bag, FullBagMessage = alert });
 
-        node.Add(new AssistingTaps());
+        node.Add(new AssistingTaps { Sparkle = GymSparkles.Build(node, new Vector3(0, 1.3f, 0.3f), new Color(255, 240, 140), 8) });
         var assistant = node.Add(new PlayerAssistant { Movement = movement, Body = body });
 
         var animator = figure.Root.Add(new Animator { Controller = PlayerGymAnimations.BuildController() });

@@ -21,7 +21,7 @@ internal static class GymPools
         int sportsmen = level.Spawning.StartSportsmanCount + (level.Spawning.SportsmanByEquip * Math.Max(0, level.Places.Count - 1));
         return
         [
-            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build, CameraRotation(level)), sportsmen),
+            PoolParams.For<Sportsman>(SportsmanFactory.CreateTemplate(() => Plan(level.Visits), SportsmanFigure.Build, CameraRotation(level), level.Spawning.AgentRadius, GymPlayerBuilder.NodeName), sportsmen),
             PoolParams.For<DollarStack>(GymItemTemplates.DollarStack(), sportsmen + 12),
             PoolParams.For<ThrownDumbbell>(GymItemTemplates.ThrownDumbbell(), 12),
             PoolParams.For<TakableTowel>(GymItemTemplates.TakableTowel(), 12),

@@ -96,7 +96,23 @@ internal static class SceneHud
         var glory = Place(node.CreateChild("Glory").Add(new UiText { Text = "0", FontSize = 30, Alignment = UiTextAlignment.Left }), TopLeft, new Vector2(150, 88), new Vector2(180, 40));
 
         node.Add(new WalletPopDisplay { Wallet = wallet, Targets = [coin.Node, money.Node] });
-        return node.Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
+        var display = node.Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money, GloryDisplay = glory });
+
+        // The "+N" of each rise floats up from under the number towards it.
+        var gains = new UiText[4];
+        for (int i = 0; i < gains.Length; i++)
+        {
+            gains[i] = Place(node.CreateChild("MoneyGain").Add(new UiText
+            {
+                FontSize = 30,
+                Color = new Color(255, 214, 72),
+                OutlineColor = new Color(40, 30, 10, 230),
+                Alignment = UiTextAlignment.Left,
+            }), TopLeft, new Vector2(190, 60), new Vector2(160, 40));
+        }
+
+        node.Add(new MoneyGainDisplay { Display = display, Texts = gains });
+        return display;
     }
 
     private static VolumeSwitcher Switch(Node panel, string name, string on, string off, Vector2 position)

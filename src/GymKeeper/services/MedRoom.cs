@@ -110,6 +110,9 @@ public sealed class MedRoom : Component, ILimbImprover
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
+    /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
+    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+
     /// <summary>
     /// A sportsman gives up before his treatment started: he leaves the line, and when he was the one let in the
     /// room is free again for the next.

@@ -61,6 +61,9 @@ public sealed class ProteinStorage : TakablesStorage
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
+    /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
+    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+
     /// <summary>Told by a sportsman of its line that the bank the player handed him has reached him.</summary>
     public void OnBankHandedOut() => BankHandedOut?.Invoke();
 

@@ -62,6 +62,9 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
+    /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
+    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+
     protected override void OnContactStarted(Node other)
     {
         var player = other.GetComponentInParent<PlayerGymManager>();

@@ -67,10 +67,10 @@ public static class FigureClips
             .Both(ElbowLeft, ElbowRight, K(0, -95));
     }
 
-    /// <summary>Arms raised over the shoulders, hands behind the head holding the stack on the back (an arms layer).</summary>
+    /// <summary>Hands up at the shoulders gripping the straps of the stack on the back, elbows down (an arms layer).</summary>
     public static AnimationClip Carry(string name) => new AnimationClip(name, 0.8f, isLooping: true)
-        .Both(ShoulderLeft, ShoulderRight, K(0, -150, 0, -18), K(0.5f, -145, 0, -20), K(1, -150, 0, -18))
-        .Both(ElbowLeft, ElbowRight, K(0, -95), K(0.5f, -100), K(1, -95))
+        .Both(ShoulderLeft, ShoulderRight, K(0, -25, 0, -14), K(0.5f, -30, 0, -15), K(1, -25, 0, -14))
+        .Both(ElbowLeft, ElbowRight, K(0, -125), K(0.5f, -130), K(1, -125))
         .Track(Head, K(0, 6));
 
     /// <summary>Crouched at a machine, one hand holding it, the other working a wrench.</summary>

@@ -15,11 +15,11 @@ public static class IntentionBubbleLooks
     /// <summary>The bubble's side in world units.</summary>
     public const float Side = 0.9f;
 
-    public static IntentionBubble Build(Node sportsmanNode, Sportsman sportsman, ProteinReceiver proteinReceiver, TrainingsSet plan, Vector3 rotation)
+    public static IntentionBubble Build(Node sportsmanNode, Sportsman sportsman, ProteinReceiver proteinReceiver, TrainingsSet plan, Vector3 rotation, string? playerNodeName = null)
     {
         var canvasNode = sportsmanNode.CreateChild("BubbleCanvas");
         canvasNode.LocalPosition = new Vector3(0, Height + (Side * 0.5f), 0);
-        canvasNode.Add(new WorldCanvas { Size = new Vector2(Side, Side) });
+        var canvas = canvasNode.Add(new WorldCanvas { Size = new Vector2(Side, Side) });
         canvasNode.Add(new BubbleCanvasRotator { Rotation = rotation });
 
         // The bubble fills the canvas and grows out of its tail, at the bottom.
@@ -41,6 +41,7 @@ public static class IntentionBubbleLooks
         var repeats = badgeNode.CreateChild("Repeats").Add(new UiText { FontSize = Side * 0.34f });
         repeats.Stretch();
         badgeNode.Add(new BubbleBadge { Text = repeats, Badge = badge });
+        canvasNode.Add(new BubbleProminence { Sportsman = sportsman, Canvas = canvas, Images = [back, picture, badge], Texts = [repeats], PlayerNodeName = playerNodeName });
 
         return bubbleNode.Add(new IntentionBubble
         {

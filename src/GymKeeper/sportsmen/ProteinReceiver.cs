@@ -47,6 +47,9 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver
 
     public Node GetPoint(Sportsman sportsman) => RequireStorage().GetQueuePoint(sportsman);
 
+    /// <summary>The sportsman's place in the storage's line, or -1 when he is not in it (or there is no storage).</summary>
+    public int GetPlace(Sportsman sportsman) => _storage?.GetQueueIndex(sportsman) ?? -1;
+
     /// <summary>Joins the end of the storage's line and waits for the player's touch.</summary>
     public void Enable(Sportsman sportsman)
     {

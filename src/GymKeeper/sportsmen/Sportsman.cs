@@ -176,6 +176,29 @@ public sealed class Sportsman : Poolable
         MoveToNextEquip();
     }
 
+    /// <summary>
+    /// His place in the line he waits in, the next in turn at 0, or -1 while he waits in no line (walking, training,
+    /// paying): what the bubbles of a crowd are sized by.
+    /// </summary>
+    public int PlaceInLine
+    {
+        get
+        {
+            if (!TrainingsSet.IsTrainingsFinished)
+            {
+                return TrainingsSet.IsTrainingInProcess || _currentEquip == null ? -1 : _currentEquip.GetQueueIndex(this);
+            }
+
+            return TrainingsSet.Addition switch
+            {
+                TrainingAddition.Anabolic when !TrainingsSet.IsTakingAnabolic => _medRoom?.GetQueueIndex(this) ?? -1,
+                TrainingAddition.Protein => _proteinReceiver?.GetPlace(this) ?? -1,
+                TrainingAddition.Water => _waterStand?.GetQueueIndex(this) ?? -1,
+                _ => -1,
+            };
+        }
+    }
+
     /// <summary>Walks to the sportsman's current place in the queue it waits in.</summary>
     public void UpdateQueuePlace()
     {

@@ -29,6 +29,8 @@ public sealed class SportsmanAnimator : Component
         _onLimbTrainingFinished = OnLimbTrainingFinished;
     }
 
+    private bool _followsTrainingSpeed;
+
     public required Animator Animator { get; init; }
 
     public required Animator SportAnimator { get; init; }
@@ -99,18 +101,22 @@ public sealed class SportsmanAnimator : Component
 
     private void OnLimbTrainingStarted(TrainingLimb limb)
     {
+        _followsTrainingSpeed = true;
         TrainingsSet.SetTrainingDuration(_trainingClips[limb.ToInt()].GetDuration(TrainingsSet.TrainingRepeats));
         SportAnimator.SetBool(AnimatorSportsmanController.Trainings[limb], true);
     }
 
     private void OnLimbTraining() => SportAnimator.SetTrigger(AnimatorSportsmanController.Training);
 
-    private void OnTrainingSpeedChanged(float speed) => SportAnimator.Speed = speed;
+    // The repeats go at the training's speed (a helper's taps speed them up); letting go of the equipment plays at
+    // its own pace, or a helper who stopped tapping would leave the sportsman frozen half risen from the bench.
+    private void OnTrainingSpeedChanged(float speed) => SportAnimator.Speed = _followsTrainingSpeed ? speed : 1;
 
     private void OnRepeatFinished() => SportAnimator.SetTrigger(AnimatorSportsmanController.Rested);
 
     private void OnLimbTrainingFinished(TrainingLimb limb)
     {
+        _followsTrainingSpeed = false;
         SportAnimator.Speed = 1;
         SportAnimator.SetBool(AnimatorSportsmanController.Trainings[limb], false);
         SportAnimator.ResetTrigger(AnimatorSportsmanController.Training);

@@ -13,6 +13,9 @@ public static class SportsmanFactory
 {
     public const string TemplateName = "Sportsman";
 
+    /// <summary>The agent's radius of a template built without the level's (tests' own scenes).</summary>
+    public const float DefaultAgentRadius = 0.3f;
+
     /// <summary>
     /// The template the sportsmen's pool copies. Controllers and clips are shared by every copy;
     /// <paramref name="plan"/> makes each copy's training plan with the scene's tuning (the defaults without it);
@@ -20,18 +23,18 @@ public static class SportsmanFactory
     /// blend shapes but nothing to draw, which headless runs never miss. <paramref name="bubbleRotation"/> is the
     /// world rotation (Euler degrees) the intention bubble keeps, the fixed camera's own so it reads head on.
     /// </summary>
-    public static Template CreateTemplate(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null, Vector3 bubbleRotation = default)
+    public static Template CreateTemplate(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null, Vector3 bubbleRotation = default, float agentRadius = DefaultAgentRadius, string? playerNodeName = null)
     {
         var clips = SportsmanAnimations.BuildTrainingClips();
         var walk = SportsmanAnimations.BuildWalkController();
         var sport = SportsmanAnimations.BuildSportController(clips);
-        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet(), figure, bubbleRotation));
+        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet(), figure, bubbleRotation, agentRadius, playerNodeName));
     }
 
-    private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure, Vector3 bubbleRotation)
+    private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure, Vector3 bubbleRotation, float agentRadius, string? playerNodeName)
     {
         node.Add(new SphereTrigger { Radius = 0.35f, Center = new Vector3(0, 0.9f, 0) });
-        node.Add(new NavAgent { Speed = 2.5f, Radius = 0.3f, AvoidancePriority = 60 });
+        node.Add(new NavAgent { Speed = 2.5f, Radius = agentRadius, AvoidancePriority = 60 });
         var collider = node.Add<SportsmanCollider>();
         var movement = node.Add<SportsmanMovement>();
         var plan = node.Add(tuning);
@@ -99,6 +102,6 @@ public static class SportsmanFactory
             });
         }
 
-        IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation);
+        IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation, playerNodeName);
     }
 }

@@ -54,6 +54,19 @@ internal static class ControlIcons
         c.RoundBox(0.12f, 0.8f, 0.76f, 0.07f, 0.6f, ink);
     }
 
+    /// <summary>The sign over a broken machine: a dark-rimmed orange warning triangle with a white wrench on it.</summary>
+    public static void Broken(IconCanvas c)
+    {
+        c.Triangle(0.5f, 0.02f, 0.98f, 0.92f, 0.02f, 0.92f, c.C(40, 30, 28));
+        c.Triangle(0.5f, 0.12f, 0.88f, 0.85f, 0.12f, 0.85f, c.C(255, 150, 40));
+        var white = c.C(255, 255, 255);
+        // The wrench: a handle at a slant and an open jaw at its top end.
+        c.Stroke(0.36f, 0.76f, 0.58f, 0.44f, 0.09f, white);
+        c.Circle(0.6f, 0.41f, 0.11f, white);
+        c.Circle(0.65f, 0.35f, 0.05f, c.C(255, 150, 40));
+        c.Circle(0.35f, 0.77f, 0.05f, white);
+    }
+
     public static void Close(IconCanvas c) => Cross(c, 0.24f, 0.24f, 0.76f, 0.76f, 0.13f, c.C(Ink.R, Ink.G, Ink.B));
 
     public static void Play(IconCanvas c) => c.Triangle(0.3f, 0.18f, 0.3f, 0.82f, 0.82f, 0.5f, c.C(Ink.R, Ink.G, Ink.B));

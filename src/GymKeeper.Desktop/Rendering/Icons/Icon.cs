@@ -31,4 +31,7 @@ public enum Icon
     Exit,
     Bus,
     Ledger,
+
+    /// <summary>A broken machine: a wrench on an orange warning sign.</summary>
+    Broken,
 }

@@ -38,6 +38,7 @@ internal static class IconPainter
             case Icon.Exit: IntentionIcons.Exit(c); break;
             case Icon.Bus: IntentionIcons.Bus(c); break;
             case Icon.Ledger: ControlIcons.Ledger(c); break;
+            case Icon.Broken: ControlIcons.Broken(c); break;
             default: ControlIcons.Placeholder(c); break;
         }
     }

@@ -71,15 +71,27 @@ internal sealed class InterfaceRenderer
 
         for (int i = 0; i < count; i++)
         {
-            _sorted[i] = canvases[i];
-            // Negative distance sorts the farthest first, so nearer labels draw over farther ones.
-            _depths[i] = -Vector3.DistanceSquared(canvases[i].Node.Position, view.Position);
+            var each = canvases[i];
+            _sorted[i] = each;
+            // Negative distance sorts the farthest first, so nearer labels draw over farther ones; a higher sort
+            // order draws over every lower one (the next-in-turn bubble over those behind him), and prices drawn
+            // over the scene come last of all.
+            int layer = each.SortOrder + (each.DrawsOverScene ? OverSceneLayer : 0);
+            _depths[i] = (layer * LayerSpan) - Math.Min(Vector3.DistanceSquared(each.Node.Position, view.Position), LayerSpan * 0.5f);
         }
 
         Array.Sort(_depths, _sorted, 0, count);
+        bool depthTested = true;
         for (int i = 0; i < count; i++)
         {
             var canvas = _sorted[i];
+            if (depthTested && canvas.DrawsOverScene)
+            {
+                depthTested = false;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+            }
+
             float extent = Math.Max(canvas.Size.X, canvas.Size.Y);
             if (canvas.Elements.Count == 0 || !projection.TryPlaceCanvas(canvas.PlaneToWorldMatrix, extent, out var toScreen))
             {
@@ -102,6 +114,11 @@ internal sealed class InterfaceRenderer
             Rlgl.PopMatrix();
         }
     }
+
+    /// <summary>Sort keys of one sort order stay apart from the next (squared distances stay below half of it).</summary>
+    private const float LayerSpan = 10_000;
+
+    private const int OverSceneLayer = 10;
 
     private static float MaxScale(Vector3 scale)
     {
@@ -253,7 +270,7 @@ internal sealed class InterfaceRenderer
     {
         var color = ToRaylib(text.Color);
         float size = text.FontSize * text.LayoutScale.Y * k;
-        _text.Draw(text.Runs, Scaled(text.Rect, k), size, text.Alignment, color, shadow: true);
+        _text.Draw(text.Runs, Scaled(text.Rect, k), size, text.Alignment, color, shadow: true, ToRaylib(text.OutlineColor));
     }
 
     private static void DrawJoysticks(UiSystem ui)

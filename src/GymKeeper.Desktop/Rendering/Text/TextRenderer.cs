@@ -20,6 +20,9 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>How far the drop shadow under interface text falls, against the text size.</summary>
     public const float ShadowOffset = 0.06f;
 
+    /// <summary>How thick an outline around text is, against the text size.</summary>
+    public const float OutlineWidth = 0.07f;
+
     private const int CacheLimit = 2048;
     private readonly Font _font;
     private readonly bool _ownsFont;
@@ -56,7 +59,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// Draws the runs of a text inside <paramref name="area"/>, aligned as asked, with lines <paramref name="size"/>
     /// high (all in draw units). A sprite is a square one line high.
     /// </summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, float size, UiTextAlignment alignment, Raylib_cs.Color color, bool shadow)
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, float size, UiTextAlignment alignment, Raylib_cs.Color color, bool shadow, Raylib_cs.Color outline = default)
     {
         if (size <= 0 || runs.Count == 0 || color.A == 0)
         {
@@ -101,6 +104,17 @@ internal sealed unsafe class TextRenderer : IDisposable
                     if (shadow)
                     {
                         Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, y + size * ShadowOffset), size, Spacing(size), shade);
+                    }
+
+                    if (outline.A > 0)
+                    {
+                        // Eight copies pushed out around the text make a rim it reads against on any floor.
+                        float rim = Math.Max(1, size * OutlineWidth);
+                        for (int k = 0; k < 8; k++)
+                        {
+                            float angle = k * (MathF.PI / 4);
+                            Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x + (MathF.Cos(angle) * rim), y + (MathF.Sin(angle) * rim)), size, Spacing(size), outline);
+                        }
                     }
 
                     Raylib.DrawTextEx(_font, (sbyte*)utf8, new Vector2(x, y), size, Spacing(size), color);

@@ -28,6 +28,12 @@ public sealed record EquipPlaceLayout
     /// <summary>How the upgrade zone prices the next levels, and how far the equipment grows.</summary>
     public UpgradeTuning Upgrade { get; init; } = new();
 
+    /// <summary>
+    /// Where the upgrade zone lies, local to the equipment's model (its front is local -Z): off the walks to the
+    /// queues, so walking by spends nothing.
+    /// </summary>
+    public Vector3 UpgradeZoneOffset { get; init; } = new(0, 0, 1.8f);
+
     /// <summary>The place is bought in a new game.</summary>
     public bool StartsBought { get; init; }
 

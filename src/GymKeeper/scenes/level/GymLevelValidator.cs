@@ -473,6 +473,12 @@ public static class GymLevelValidator
         {
             problems.Add($"spawning: spread {spawning.SpawnDelaySpreadModifier} is outside 0 to 1");
         }
+
+        // Two neighbours in a line stand one queue spacing apart (0.75 at the closest): wider agents would shove.
+        if (!(spawning.AgentRadius > 0 && spawning.AgentRadius <= 0.375f))
+        {
+            problems.Add($"spawning: agent radius {spawning.AgentRadius} must be above 0 and at most 0.375");
+        }
     }
 
     private static void CheckFloorUse(GymLevel level, List<string> problems)

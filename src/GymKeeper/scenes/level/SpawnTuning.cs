@@ -18,6 +18,12 @@ public sealed record SpawnTuning
     /// <summary>Half-width of the spawn delay's random spread, as a fraction of the delay.</summary>
     public float SpawnDelaySpreadModifier { get; init; } = 0.1f;
 
+    /// <summary>
+    /// Room each sportsman keeps around him while walking and waiting, in world units: wide enough that figures keep
+    /// a little distance from each other and from the player's character, narrow enough for the queue points' spacing.
+    /// </summary>
+    public float AgentRadius { get; init; } = 0.36f;
+
     /// <summary>Where regular sportsmen appear and where they walk back to when they leave (outside the door).</summary>
     public FloorPose SpawnPoint { get; init; }
 

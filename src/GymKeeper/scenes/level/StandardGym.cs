@@ -167,6 +167,8 @@ public static class StandardGym
         StartsBought = bought,
         Upgrade = upgrades,
         TrainingCost = 10,
+        // Behind the belt, against the wall: the front is the queue's and the towel line's.
+        UpgradeZoneOffset = new Vector3(0, 0, 1.75f),
     };
 
     private static EquipPlaceLayout Rack(int id, string name, float x, int cost, bool bought, UpgradeTuning upgrades) => new()
@@ -181,6 +183,7 @@ public static class StandardGym
         StartsBought = bought,
         Upgrade = upgrades,
         TrainingCost = 10,
+        UpgradeZoneOffset = new Vector3(0, 0, 1.3f),
         RackSize = 4,
         ThrowChance = 0.1f,
         DumbbellAreaCentre = new Vector2(0, -1.8f),
@@ -198,5 +201,7 @@ public static class StandardGym
         Cost = cost,
         Upgrade = upgrades,
         TrainingCost = 15,
+        // Behind the assist spot, towards the near wall: the aisle in front belongs to the queues.
+        UpgradeZoneOffset = new Vector3(0, 0, kind == EquipKind.BenchPress ? 2.45f : kind == EquipKind.PunchingBag ? 2.15f : 2.3f),
     };
 }

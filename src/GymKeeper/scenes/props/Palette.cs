@@ -9,6 +9,9 @@ namespace GymKeeper.Scenes.Props;
 /// </summary>
 public static class Palette
 {
+    /// <summary>The ring under the player's character, a mint used nowhere else (the coins own the gold).</summary>
+    public static readonly Color PlayerRing = new(40, 235, 190);
+
     public static readonly Color FloorWood = new(232, 200, 152);
     public static readonly Color FloorWoodDark = new(218, 184, 136);
     public static readonly Color RubberMat = new(74, 82, 96);

@@ -185,10 +185,12 @@ public static partial class PropLibrary
     /// </summary>
     private static Node MatModel(Node model, Color accent)
     {
-        Block(model, "Pad", Vector3.Zero, new Vector3(1.1f, 0.02f, 1.95f), Palette.GraphiteLight).CastsShadow = true;
-        Turned(model, "Roll", MeshShape.Cylinder, new Vector3(0, 0.12f, 0.93f), new Vector3(0, 0, 90), new Vector3(0.24f, 1.0f, 0.24f), accent.Lerp(Color.Black, 0.15f));
+        // The pad lies on the carpet's rubber (0.02 high), not level with it, where the two faces flickered.
+        const float OnRubber = 0.025f;
+        Block(model, "Pad", new Vector3(0, OnRubber, 0), new Vector3(1.1f, 0.02f, 1.95f), Palette.GraphiteLight).CastsShadow = true;
+        Turned(model, "Roll", MeshShape.Cylinder, new Vector3(0, 0.12f + OnRubber, 0.93f), new Vector3(0, 0, 90), new Vector3(0.24f, 1.0f, 0.24f), accent.Lerp(Color.Black, 0.15f));
         var sheet = model.CreateChild(PropNames.MatSheet);
-        sheet.LocalPosition = new Vector3(0, 0.02f, 0.93f);
+        sheet.LocalPosition = new Vector3(0, 0.02f + OnRubber + 0.005f, 0.93f);
         sheet.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         // Turned a quarter about Y, the node's local +X runs towards the mat's foot (the model's -Z).
         Block(sheet, "Sheet", new Vector3(0.9f, 0, 0), new Vector3(1.8f, 0.05f, 1.0f), accent).CastsShadow = true;

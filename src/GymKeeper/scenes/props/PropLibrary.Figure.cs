@@ -17,6 +17,24 @@ public static partial class PropLibrary
     /// poses from clips once a builder gives it an animator; training grows the limbs wider (not only longer) so it
     /// shows from above.
     /// </summary>
+    /// <summary>Across the ring under the player's character.</summary>
+    public const float PlayerRingSize = 1.1f;
+
+    /// <summary>
+    /// The bright ring on the floor under the player's character, with a faint fill, that picks him out of a crowd of
+    /// figures of the same build; hung on the character's root, so it follows him without turning.
+    /// </summary>
+    public static Node PlayerRing(Node character)
+    {
+        var ring = character.CreateChild("Ring");
+        ring.LocalPosition = new Vector3(0, 0.04f, 0);
+        ring.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(PlayerRingSize, 1, PlayerRingSize), Color = Palette.PlayerRing, Unlit = true, RingInnerRatio = 0.78f });
+        var fill = ring.CreateChild("Fill");
+        fill.LocalPosition = new Vector3(0, -0.003f, 0);
+        fill.Add(new MeshVisual { Shape = MeshShape.Disc, Size = new Vector3(PlayerRingSize, 1, PlayerRingSize), Color = Palette.PlayerRing with { A = 70 }, Unlit = true });
+        return ring;
+    }
+
     public static FigureProp Figure(Node parent, string name, FigureLook look)
     {
         var root = parent.CreateChild(name);

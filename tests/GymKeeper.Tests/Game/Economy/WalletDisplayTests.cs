@@ -50,7 +50,7 @@ public class WalletDisplayTests
     }
 
     [Fact]
-    public void Glory_counts_from_the_old_value_to_the_new_one_and_money_jumps()
+    public void Glory_counts_from_the_old_value_to_the_new_one_and_money_ends_on_the_new_one()
     {
         using var host = new HeadlessHost();
         var wallet = host.World.CreateNode("Wallet").Add<CompetitionWallet>();
@@ -113,5 +113,35 @@ public class WalletDisplayTests
         }
 
         Assert.All(widest, w => Assert.Equal(pop.JellySize.X, w, 2));
+    }
+
+    [Fact]
+    public void A_landing_stack_counts_the_money_up_and_floats_its_plus_n_while_spending_shows_at_once()
+    {
+        using var host = new HeadlessHost();
+        var wallet = host.World.CreateNode("Wallet").Add<GymWallet>();
+        var money = host.World.CreateNode("Money").Add<UiText>();
+        var display = host.World.CreateNode("WalletDisplay").Add(new WalletDisplay { Wallet = wallet, MoneyDisplay = money });
+        var gains = new[] { host.World.CreateNode("Gain0").Add<UiText>(), host.World.CreateNode("Gain1").Add<UiText>() };
+        host.World.CreateNode("Gains").Add(new MoneyGainDisplay { Display = display, Texts = gains });
+        wallet.Init(new WalletData { Money = 100 });
+        host.RunFor(0.5f);
+        Assert.Equal("100", money.Text);
+        Assert.All(gains, g => Assert.False(g.Enabled));
+
+        wallet.TakePayment(40);
+        wallet.TakePayment(20);
+        host.RunFrames(1);
+        Assert.InRange(int.Parse(money.Text), 100, 159);
+        Assert.Equal(["+40", "+20"], gains.Select(g => g.Text));
+        Assert.All(gains, g => Assert.True(g.Enabled));
+        host.RunFor(1);
+        Assert.Equal("160", money.Text);
+        Assert.All(gains, g => Assert.False(g.Enabled));
+
+        Assert.True(wallet.TrySpendMoney(60));
+        host.RunFrames(1);
+        Assert.Equal("100", money.Text);
+        Assert.All(gains, g => Assert.False(g.Enabled));
     }
 }
