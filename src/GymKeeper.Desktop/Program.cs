@@ -1,6 +1,7 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Rendering.Text;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
@@ -16,11 +17,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (Environment.GetEnvironmentVariable(WindowSetup.ProbeVariable) is { Length: > 0 } probe)
-        {
-            return WindowSetup.RunProbe(probe);
-        }
-
         var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
         if (!parsed.IsValid)
         {
@@ -110,13 +106,16 @@ public static class Program
         }
 
         using DataFolderLock held = folderLock!;
+
+        // Glyphs are rasterised on a worker thread while the window opens; only their upload needs the window.
+        var font = TextRenderer.StartFont();
         int? failed = WindowSetup.Open(options, log);
         if (failed is int code)
         {
             return code;
         }
 
-        return new WindowHost(options, dataFolder, log, held, tape).Run();
+        return new WindowHost(options, dataFolder, log, held, tape, font).Run();
     }
 
     private static int CountColours(string file)

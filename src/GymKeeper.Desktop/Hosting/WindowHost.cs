@@ -3,6 +3,7 @@ using GymKeeper.Desktop.Audio;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Rendering.Text;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
@@ -25,13 +26,16 @@ internal sealed class WindowHost
     private readonly FullscreenToggle _fullscreen = new();
     private readonly DataFolderLock _folderLock;
     private readonly SessionTape? _tape;
+    private readonly FontAtlas? _font;
 
     // Set while saving fails, so the player knows that progress is not being kept; the next save tries again.
     private string? _savingNotice;
 
     /// <param name="tape">Records the session, or replays one (its data folder already prepared); null for neither.</param>
-    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock, SessionTape? tape = null)
+    /// <param name="font">The interface font, rasterised while the window opened; null rasterises it when drawing starts.</param>
+    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock, SessionTape? tape = null, FontAtlas? font = null)
     {
+        _font = font;
         _tape = tape;
         _options = options;
         _dataFolder = dataFolder;
@@ -49,7 +53,7 @@ internal sealed class WindowHost
         saves.SaveFailed += OnSaveFailed;
         saves.SavingRecovered += OnSavingRecovered;
         world.GetSystem<ScreenCapture>().IsAvailable = true;
-        var renderer = new FrameRenderer(world, _log);
+        var renderer = new FrameRenderer(world, _log, _font);
         var audio = new AudioOutput(_options.NoAudio, _log);
         int exitCode = 0;
         try
@@ -88,6 +92,7 @@ internal sealed class WindowHost
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         long allocatedAtWarmUp = 0;
         var benchClock = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
         var workClock = new Stopwatch();
         var updateClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
@@ -95,6 +100,8 @@ internal sealed class WindowHost
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
+            frameClock.Restart();
+            double cpuAtStart = stats != null ? ThreadCpuClock.Now() : 0;
             workClock.Restart();
             if (FullscreenToggle.Requested())
             {
@@ -141,13 +148,22 @@ internal sealed class WindowHost
             }
 
             workClock.Stop();
+
+            // The frame is handed over here; the driver may finish drawing it only now, and the frame cap waits here.
             Raylib.EndDrawing();
+            frameClock.Stop();
+            double cpuSeconds = stats != null ? ThreadCpuClock.Now() - cpuAtStart : 0;
             if (!gymShown && world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Gym)
             {
                 // From the process's launch, runtime start-up included: what a player waits before seeing the gym.
                 gymShown = true;
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _log.Info($"First gym frame drawn {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+                if (_options.Mode == RunMode.FirstFrame)
+                {
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First gym frame: {sinceLaunch.TotalMilliseconds:F0} ms after launch"));
+                    break;
+                }
             }
 
             if (stats != null && frame == BenchWarmUpFrames)
@@ -158,7 +174,7 @@ internal sealed class WindowHost
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
-                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, updateClock.Elapsed.TotalSeconds);
+                stats.Add(frameClock.Elapsed.TotalSeconds, cpuSeconds, workClock.Elapsed.TotalSeconds, updateClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, renderer.SceneTriangles);
             }
 
             if (lastSmokeFrame)
@@ -170,7 +186,8 @@ internal sealed class WindowHost
             if (stats != null && benchClock.Elapsed.TotalSeconds >= _options.BenchSeconds)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}; "
+                string cap = _options.TargetFps == 0 ? "no frame cap" : $"capped at {_options.TargetFps}";
+                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s, {cap}, vsync {(_options.Vsync ? "on" : "off")}): {stats.Describe()}; "
                     + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
                 break;
             }

@@ -19,21 +19,29 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly TextRenderer _text;
     private readonly InterfaceRenderer _interface;
+    private readonly BatchBuffers _batchBuffers;
 
-    public FrameRenderer(World world, GameLog log)
+    /// <param name="font">The interface font already being rasterised; null rasterises it here.</param>
+    public FrameRenderer(World world, GameLog log, FontAtlas? font = null)
     {
         _world = world;
+        _batchBuffers = new BatchBuffers();
         _scene = new SceneRenderer(log);
         _particles = new ParticleRenderer();
-        _text = new TextRenderer(log);
+        _text = new TextRenderer(log, font);
         _interface = new InterfaceRenderer(_text, log);
     }
+
+    public static readonly int FlushMode = int.Parse(Environment.GetEnvironmentVariable("GK_FLUSH") ?? "1");
 
     /// <summary>The pose the frame is seen from (the camera rig's, or the fixed default).</summary>
     public ViewPose View { get; private set; } = ViewPose.Default;
 
     /// <summary>The last frame's draw calls of the 3D pass (meshes and shadows; the particles add one more).</summary>
     public int SceneDrawCalls => _scene.DrawCalls + 1;
+
+    /// <summary>The last frame's triangles of the 3D pass: meshes, shadows and particles.</summary>
+    public long SceneTriangles => _scene.Triangles + (_particles.Drawn * 2L);
 
     /// <summary>The last frame's meshes drawn and those left out as out of view.</summary>
     public (int Drawn, int Culled) SceneMeshes => (_scene.DrawnMeshes, _scene.CulledMeshes);
@@ -54,11 +62,17 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (FlushMode >= 1)
+        {
+            DriverQueue.Submit();
+        }
+
         _interface.Draw(_world, new ScreenProjection(View, screen), View);
     }
 
     public void Dispose()
     {
+        _batchBuffers.Dispose();
         _text.Dispose();
         _particles.Dispose();
         _scene.Dispose();
