@@ -22,9 +22,6 @@ internal static class WindowSetup
     /// <summary>Set (to 1) to keep multisampling on a software renderer too.</summary>
     public const string ForceMsaaVariable = "GYMKEEPER_MSAA";
 
-    /// <summary>Mesa's llvmpipe reads its rasteriser thread count from this variable.</summary>
-    public const string RasteriserThreadsVariable = "LP_NUM_THREADS";
-
     public const string Title = "Gym Keeper";
 
     /// <summary>Opens the window. When it cannot, returns the exit code the process should end with.</summary>
@@ -40,13 +37,6 @@ internal static class WindowSetup
         // Before the GL driver's first allocation, so its frames reuse their memory from the start.
         NativeHeap.KeepFreedMemory();
 
-        // Mesa's software renderer starts a rasteriser thread per processor; one fewer leaves the main thread, which
-        // prepares the next part of the frame while they draw, a processor of its own.
-        if (Environment.GetEnvironmentVariable("GK_LPT") != "0")
-        {
-            NativeHeap.SetNativeDefault(RasteriserThreadsVariable, Math.Max(Environment.ProcessorCount - 1, 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-
         string? noMsaa = Environment.GetEnvironmentVariable(NoMsaaVariable);
         string? forceMsaa = Environment.GetEnvironmentVariable(ForceMsaaVariable);
         if (!TryOpen(options, multisampled: false, hidden: true))
@@ -58,6 +48,9 @@ internal static class WindowSetup
         string? renderer = GraphicsDriver.CurrentRenderer();
         if (WantsMultisampling(renderer, noMsaa, forceMsaa))
         {
+            // An X server with no client left resets itself and refuses connections meanwhile (Xvfb does): the
+            // display is held open while the window is made again.
+            using var display = DisplayHold.Take();
             Raylib.CloseWindow();
             if (!TryOpen(options, multisampled: true, hidden: false))
             {

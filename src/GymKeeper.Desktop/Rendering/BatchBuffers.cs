@@ -8,19 +8,19 @@ namespace GymKeeper.Desktop.Rendering;
 /// buffers in turn instead of its default single one.
 /// </summary>
 /// <remarks>
-/// Each flush of the batch rewrites its vertex buffer. With one buffer, the second flush of a frame rewrites a buffer
-/// the driver has not finished drawing from, and a software renderer (llvmpipe) then waits until everything queued
-/// before it, the whole 3D pass included, is rasterised: the main thread stood idle through the 3D pass at the first
-/// flush after it, and again at every flush of the interface. raylib moves to its next buffer after every flush, so
-/// with more buffers than a frame has flushes no write ever lands on a buffer still being read, and the main thread
-/// waits for the rasteriser only once, when the frame is shown.
+/// Each flush of the batch rewrites its vertex buffer. Once the 3D pass is handed to the rasteriser before the
+/// interface is laid out (see <see cref="DriverQueue"/>), a rewrite of the one buffer the frame already drew from
+/// makes a software renderer (llvmpipe) wait for what it is still drawing: the main thread stood idle for a few
+/// milliseconds a frame at the interface's flushes. raylib moves to its next buffer after every flush, so with more
+/// buffers than a frame has flushes no write lands on a buffer still in use, and the main thread waits for the
+/// rasteriser only when the frame is shown.
 /// </remarks>
 internal sealed unsafe class BatchBuffers : IDisposable
 {
-    /// <summary>More than the flushes of a busy frame (mode switches, depth states, scissors, a full buffer).</summary>
+    /// <summary>More than the flushes of a busy frame (nine in a full gym: modes, depth states, a full buffer).</summary>
     public const int Buffers = 12;
 
-    /// <summary>Quads per buffer: raylib's default, so a busy interface overflows no more often than before.</summary>
+    /// <summary>Quads per buffer, half raylib's default: a full gym's interface fills one about once a frame.</summary>
     public const int QuadsPerBuffer = 4096;
 
     private RenderBatch* _batch;

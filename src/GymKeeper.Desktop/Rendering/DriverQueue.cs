@@ -12,9 +12,6 @@ internal static unsafe class DriverQueue
 {
     private static readonly delegate* unmanaged<void> Flush = Find();
 
-    /// <summary>True when the GL library's glFlush was found.</summary>
-    public static bool IsAvailable => Flush != null;
-
     /// <summary>Starts the driver on everything drawn so far; returns at once.</summary>
     public static void Submit()
     {

@@ -32,8 +32,6 @@ internal sealed class FrameRenderer : IDisposable
         _interface = new InterfaceRenderer(_text, log);
     }
 
-    public static readonly int FlushMode = int.Parse(Environment.GetEnvironmentVariable("GK_FLUSH") ?? "1");
-
     /// <summary>The pose the frame is seen from (the camera rig's, or the fixed default).</summary>
     public ViewPose View { get; private set; } = ViewPose.Default;
 
@@ -62,10 +60,10 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        if (FlushMode >= 1)
-        {
-            DriverQueue.Submit();
-        }
+
+        // The one deliberate flush point: the 3D pass goes to the rasteriser now, to be drawn while the main thread
+        // lays out the interface, instead of all at once when the frame is shown.
+        DriverQueue.Submit();
 
         _interface.Draw(_world, new ScreenProjection(View, screen), View);
     }

@@ -196,11 +196,6 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        if (FrameRenderer.FlushMode >= 2)
-        {
-            DriverQueue.Submit();
-        }
-
         Rlgl.DisableDepthMask();
         _materials.SetLit(false);
         Count(_shadows.Draw(_meshes.MeshOf(MeshLibrary.ShadowId)));
