@@ -91,6 +91,7 @@ internal sealed class WindowHost
     {
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         long allocatedAtWarmUp = 0;
+        TimeSpan processCpuAtWarmUp = default;
         var benchClock = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         var workClock = new Stopwatch();
@@ -169,6 +170,7 @@ internal sealed class WindowHost
             if (stats != null && frame == BenchWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                processCpuAtWarmUp = Environment.CpuUsage.TotalTime;
             }
 
             if (stats != null && frame > BenchWarmUpFrames)
@@ -186,9 +188,13 @@ internal sealed class WindowHost
             if (stats != null && benchClock.Elapsed.TotalSeconds >= _options.BenchSeconds)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+
+                // Every thread's CPU, the driver's rasterisers included: what a frame costs the machine, which a busy
+                // machine's frame rate hides.
+                double processCpu = (Environment.CpuUsage.TotalTime - processCpuAtWarmUp).TotalMilliseconds / Math.Max(stats.Frames, 1);
                 string cap = _options.TargetFps == 0 ? "no frame cap" : $"capped at {_options.TargetFps}";
                 Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s, {cap}, vsync {(_options.Vsync ? "on" : "off")}): {stats.Describe()}; "
-                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
+                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; process CPU {processCpu.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)} ms a frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
                 break;
             }
         }
