@@ -131,6 +131,14 @@ internal sealed class WindowHost
             }
 
             audio.Update(world);
+
+            // The start-up scene shows nothing and lasts a frame: stepped undrawn, it lets the gym's first frame come
+            // one frame sooner.
+            if (world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Startup)
+            {
+                continue;
+            }
+
             frame++;
 
             Raylib.BeginDrawing();

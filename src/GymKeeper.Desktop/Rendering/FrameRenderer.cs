@@ -19,13 +19,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly TextRenderer _text;
     private readonly InterfaceRenderer _interface;
-    private readonly BatchBuffers _batchBuffers;
+    private BatchBuffers? _batchBuffers;
+    private int _drawnFrames;
 
     /// <param name="font">The interface font already being rasterised; null rasterises it here.</param>
     public FrameRenderer(World world, GameLog log, FontAtlas? font = null)
     {
         _world = world;
-        _batchBuffers = new BatchBuffers();
         _scene = new SceneRenderer(log);
         _particles = new ParticleRenderer();
         _text = new TextRenderer(log, font);
@@ -47,6 +47,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        // Made once the first frame is on screen: steady drawing needs the buffers, start-up need not wait for them.
+        if (_drawnFrames++ == 1)
+        {
+            _batchBuffers = new BatchBuffers();
+        }
+
         var rig = _world.FindSystem<CameraRig>();
         View = rig is { HasView: true } ? new ViewPose(rig.Position, rig.Rotation, rig.FieldOfView) : ViewPose.Default;
         var camera = View.ToCamera();
@@ -70,7 +76,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        _batchBuffers.Dispose();
+        _batchBuffers?.Dispose();
         _text.Dispose();
         _particles.Dispose();
         _scene.Dispose();
