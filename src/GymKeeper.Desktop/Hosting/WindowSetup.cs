@@ -90,7 +90,7 @@ internal static class WindowSetup
     }
 
     /// <summary>The window flags of a set-up.</summary>
-    public static ConfigFlags Flags(bool multisampled, bool hidden, bool vsync)
+    private static ConfigFlags Flags(bool multisampled, bool hidden, bool vsync)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
