@@ -2,6 +2,7 @@ using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Packaging;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Rendering.Text;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
@@ -17,11 +18,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (Environment.GetEnvironmentVariable(WindowSetup.ProbeVariable) is { Length: > 0 } probe)
-        {
-            return WindowSetup.RunProbe(probe);
-        }
-
         if (args.Length > 0 && args[0] == MatchSimCommand.Name)
         {
             return MatchSimCommand.Run(args[1..], Console.Out, Console.Error);
@@ -130,13 +126,16 @@ public static class Program
         }
 
         using DataFolderLock held = folderLock!;
+
+        // Glyphs are rasterised on a worker thread while the window opens; only their upload needs the window.
+        var font = TextRenderer.StartFont();
         int? failed = WindowSetup.Open(options, log);
         if (failed is int code)
         {
             return code;
         }
 
-        return new WindowHost(options, dataFolder, log, held, tape).Run();
+        return new WindowHost(options, dataFolder, log, held, tape, font).Run();
     }
 
     private static int WriteIcon(string folder)

@@ -24,6 +24,9 @@ public static class CommandLine
 
     public const int MaxFrames = 1_000_000;
 
+    /// <summary>The highest frame cap --fps takes.</summary>
+    public const int MaxFps = 1000;
+
     /// <summary>Mean seconds between the focus losses of a soak that names none.</summary>
     public const float SoakFocusLossEvery = 600;
 
@@ -61,7 +64,14 @@ public static class CommandLine
                                  open the window, run FRAMES frames, write a screenshot to FILE and exit
           --smoke-press KEY      in a smoke test, press KEY (such as L, the ledger) through the input
                                  30 frames before the screenshot
-          --bench-render SECONDS run the window for SECONDS and print frames per second, frame times and draw calls
+          --fps N                hold the window to N frames per second, 0 for no cap (default 60; none with
+                                 --bench-render and --first-frame)
+          --vsync on|off         wait for the display's refresh before showing a frame (default on; off with
+                                 --bench-render and --first-frame)
+          --bench-render SECONDS run the window for SECONDS and print frames per second, frame times (until the
+                                 frame is shown), the main thread's CPU time, draw calls and triangles
+          --first-frame          open the window, print how long after launch the first gym frame was on screen,
+                                 and exit
           --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
                                  benchmark or a screenshot)
           --fast-forward-to SCENE
@@ -205,6 +215,18 @@ public static class CommandLine
                     error = SecondsValue(reader, flag, inlineValue, out float bench);
                     options = options with { Mode = RunMode.BenchRender, BenchSeconds = bench };
                     break;
+                case "--fps":
+                    error = IntValue(reader, flag, inlineValue, 0, MaxFps, out int fps);
+                    options = options with { TargetFps = fps };
+                    break;
+                case "--vsync":
+                    error = SwitchValue(reader, flag, inlineValue, out bool vsync);
+                    options = options with { Vsync = vsync };
+                    break;
+                case "--first-frame":
+                    error = NoValue(flag, inlineValue);
+                    options = options with { Mode = RunMode.FirstFrame };
+                    break;
                 case "--fast-forward":
                     error = SecondsValue(reader, flag, inlineValue, out float ahead);
                     options = options with { FastForwardSeconds = ahead };
@@ -247,6 +269,16 @@ public static class CommandLine
         if (headless)
         {
             options = options with { Mode = RunMode.Headless, HeadlessSeconds = seconds ?? 0 };
+        }
+
+        // Timing runs measure what the window can do, not what a player's display lets it.
+        if (options.Mode is RunMode.BenchRender or RunMode.FirstFrame)
+        {
+            options = options with
+            {
+                TargetFps = seen.Contains("--fps") ? options.TargetFps : 0,
+                Vsync = seen.Contains("--vsync") && options.Vsync,
+            };
         }
 
         if (options.Soak && options.FocusLossEvery == 0)
@@ -333,10 +365,10 @@ public static class CommandLine
         }
 
         int modes = (headless ? 1 : 0) + (seen.Contains("--smoke-test") ? 1 : 0) + (seen.Contains("--bench-render") ? 1 : 0)
-            + (seen.Contains("--count-colours") ? 1 : 0);
+            + (seen.Contains("--count-colours") ? 1 : 0) + (seen.Contains("--first-frame") ? 1 : 0);
         if (modes > 1)
         {
-            return "choose one of --headless, --smoke-test, --bench-render and --count-colours";
+            return "choose one of --headless, --smoke-test, --bench-render, --first-frame and --count-colours";
         }
 
         if (options.Sandbox && (options.Autoplay || options.ReportPath != null))
@@ -406,7 +438,7 @@ public static class CommandLine
 
         if (!options.OpensWindow)
         {
-            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events", "--fast-forward"])
+            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events", "--fast-forward", "--fps", "--vsync"])
             {
                 if (seen.Contains(windowFlag))
                 {
@@ -478,6 +510,27 @@ public static class CommandLine
     {
         value = 0;
         return reader.Value(flag, inlineValue, out string text) ?? ParseSeconds(flag, text, out value);
+    }
+
+    private static string? SwitchValue(ArgumentReader reader, string flag, string? inlineValue, out bool value)
+    {
+        value = false;
+        string? error = reader.Value(flag, inlineValue, out string text);
+        if (error != null)
+        {
+            return error;
+        }
+
+        switch (text)
+        {
+            case "on":
+                value = true;
+                return null;
+            case "off":
+                return null;
+            default:
+                return $"{flag} needs on or off, not '{text}'";
+        }
     }
 
     private static string? KeyValue(ArgumentReader reader, string flag, string? inlineValue, out Key? key)

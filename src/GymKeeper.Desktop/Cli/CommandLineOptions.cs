@@ -62,6 +62,15 @@ public sealed record CommandLineOptions
     /// <summary>The scene whose first two seconds end the fast-forward early; null plays all of it.</summary>
     public string? FastForwardToScene { get; init; }
 
+    /// <summary>The frame cap of a window that plays; the default of a render benchmark and of --first-frame is none.</summary>
+    public const int DefaultFps = 60;
+
+    /// <summary>Frames per second the window is held to; 0 draws as fast as it can.</summary>
+    public int TargetFps { get; init; } = DefaultFps;
+
+    /// <summary>Whether the window waits for the display's refresh (off by default in a render benchmark).</summary>
+    public bool Vsync { get; init; } = true;
+
     /// <summary>Real seconds of a render benchmark.</summary>
     public float BenchSeconds { get; init; }
 
@@ -81,5 +90,5 @@ public sealed record CommandLineOptions
     public string? ReplayPath { get; init; }
 
     /// <summary>True for the modes that open a window.</summary>
-    public bool OpensWindow => Mode is RunMode.Play or RunMode.SmokeTest or RunMode.BenchRender;
+    public bool OpensWindow => Mode is RunMode.Play or RunMode.SmokeTest or RunMode.BenchRender or RunMode.FirstFrame;
 }

@@ -18,6 +18,9 @@ public enum RunMode
     /// <summary>Runs the window for a number of seconds and prints frame-time figures.</summary>
     BenchRender,
 
+    /// <summary>Opens the window, draws until the first frame of the gym is on screen, prints how long that took and exits.</summary>
+    FirstFrame,
+
     /// <summary>Prints what the save files in the data folder hold.</summary>
     SavesShow,
 

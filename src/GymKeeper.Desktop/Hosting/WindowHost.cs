@@ -4,6 +4,7 @@ using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Preferences;
 using GymKeeper.Desktop.Rendering;
+using GymKeeper.Desktop.Rendering.Text;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
@@ -31,6 +32,7 @@ internal sealed class WindowHost
     private readonly string _dataFolder;
     private readonly FullscreenToggle _fullscreen = new();
     private readonly DataFolderLock _folderLock;
+    private readonly FontAtlas? _font;
     private SessionTape? _tape;
     private CrashRecorder? _crash;
     private CommandLineOptions _runOptions;
@@ -39,8 +41,10 @@ internal sealed class WindowHost
     private string? _savingNotice;
 
     /// <param name="tape">Records the session, or replays one (its data folder already prepared); null for neither.</param>
-    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock, SessionTape? tape = null)
+    /// <param name="font">The interface font, rasterised while the window opened; null rasterises it when drawing starts.</param>
+    public WindowHost(CommandLineOptions options, string dataFolder, GameLog log, DataFolderLock folderLock, SessionTape? tape = null, FontAtlas? font = null)
     {
+        _font = font;
         _tape = tape;
         _options = options;
         _runOptions = options;
@@ -60,7 +64,7 @@ internal sealed class WindowHost
         var input = SmokeKeyPress.Wrap(new RaylibInput(preferences.Keys, options), _options);
         StartCrashRecording();
         var world = NewWorld(input, options);
-        var renderer = new FrameRenderer(world, _log);
+        var renderer = new FrameRenderer(world, _log, _font);
         var audio = new AudioOutput(_options.NoAudio, _log);
         int exitCode = 0;
         try
@@ -205,7 +209,9 @@ internal sealed class WindowHost
         exitCode = 0;
         var stats = _options.Mode == RunMode.BenchRender ? new FrameStats() : null;
         long allocatedAtWarmUp = 0;
+        TimeSpan processCpuAtWarmUp = default;
         var benchClock = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
         var workClock = new Stopwatch();
         var updateClock = new Stopwatch();
         bool focused = Raylib.IsWindowFocused();
@@ -213,6 +219,8 @@ internal sealed class WindowHost
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
+            frameClock.Restart();
+            double cpuAtStart = stats != null ? ThreadCpuClock.Now() : 0;
             workClock.Restart();
             if (FullscreenToggle.Requested(preferences.Keys[KeyAction.Fullscreen]))
             {
@@ -248,6 +256,14 @@ internal sealed class WindowHost
             }
 
             audio.Update(world);
+
+            // The start-up scene shows nothing and lasts a frame: stepped undrawn, it lets the gym's first frame come
+            // one frame sooner.
+            if (world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Startup)
+            {
+                continue;
+            }
+
             frame++;
 
             Raylib.BeginDrawing();
@@ -267,24 +283,34 @@ internal sealed class WindowHost
             }
 
             workClock.Stop();
+
+            // The frame is handed over here; the driver may finish drawing it only now, and the frame cap waits here.
             Raylib.EndDrawing();
+            frameClock.Stop();
+            double cpuSeconds = stats != null ? ThreadCpuClock.Now() - cpuAtStart : 0;
             if (!gymShown && world.Scenes.ActiveSceneName == GymKeeper.Flow.GameScenes.Gym)
             {
                 // From the process's launch, runtime start-up included: what a player waits before seeing the gym.
                 gymShown = true;
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 _log.Info($"First gym frame drawn {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+                if (_options.Mode == RunMode.FirstFrame)
+                {
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First gym frame: {sinceLaunch.TotalMilliseconds:F0} ms after launch"));
+                    break;
+                }
             }
 
             if (stats != null && frame == BenchWarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                processCpuAtWarmUp = Environment.CpuUsage.TotalTime;
             }
 
             if (stats != null && frame > BenchWarmUpFrames)
             {
                 // The first frames cover start-up (shader and font uploads), not steady drawing.
-                stats.Add(rawFrame, workClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, updateClock.Elapsed.TotalSeconds);
+                stats.Add(frameClock.Elapsed.TotalSeconds, cpuSeconds, workClock.Elapsed.TotalSeconds, updateClock.Elapsed.TotalSeconds, renderer.SceneDrawCalls, renderer.SceneTriangles);
             }
 
             if (lastSmokeFrame)
@@ -296,8 +322,13 @@ internal sealed class WindowHost
             if (stats != null && benchClock.Elapsed.TotalSeconds >= _options.BenchSeconds)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s): {stats.Describe()}; "
-                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
+
+                // Every thread's CPU, the driver's rasterisers included: what a frame costs the machine, which a busy
+                // machine's frame rate hides.
+                double processCpu = (Environment.CpuUsage.TotalTime - processCpuAtWarmUp).TotalMilliseconds / Math.Max(stats.Frames, 1);
+                string cap = _options.TargetFps == 0 ? "no frame cap" : $"capped at {_options.TargetFps}";
+                Console.WriteLine($"Render benchmark ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_options.BenchSeconds:0.##} s, {cap}, vsync {(_options.Vsync ? "on" : "off")}): {stats.Describe()}; "
+                    + $"{allocated / Math.Max(stats.Frames, 1)} bytes allocated per frame; process CPU {processCpu.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)} ms a frame; last frame {renderer.SceneMeshes.Drawn} meshes drawn, {renderer.SceneMeshes.Culled} out of view");
                 break;
             }
         }

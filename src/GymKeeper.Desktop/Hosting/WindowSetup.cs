@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Engine;
 using Raylib_cs;
@@ -6,34 +5,24 @@ using Raylib_cs;
 namespace GymKeeper.Desktop.Hosting;
 
 /// <summary>
-/// Opens the game window: resizable, vsync, 60 frames per second, MSAA 4x when the driver allows it and draws on a
-/// graphics card (a software renderer would give a quarter of its frame rate to it).
+/// Opens the game window: resizable, with the frame cap and vsync the options ask for, and MSAA 4x on a graphics card
+/// (a software renderer would give a quarter of its frame rate to it).
 /// </summary>
 /// <remarks>
-/// raylib 5.5 does not survive a window that fails to open (it goes on and crashes inside its GL set-up), so the
-/// window is first tried in a short-lived child process: a hidden window with MSAA, and if that fails one without.
-/// Only a set-up that worked there is opened here. The child also names the driver it got, so a software renderer
-/// opens without multisampling.
+/// Which driver draws is only known once a context exists, and multisampling cannot be switched on afterwards. So the
+/// window first opens hidden and plain, the set-up every driver gives, and is asked for its renderer: a software one
+/// keeps that window and shows it; a graphics card gets it opened again with MSAA. All in this process: no second copy
+/// of the game is started to find out.
 /// </remarks>
 internal static class WindowSetup
 {
-    /// <summary>Set (to 1) to start without multisampling and without the probe.</summary>
+    /// <summary>Set (to 1) to start without multisampling.</summary>
     public const string NoMsaaVariable = "GYMKEEPER_NO_MSAA";
 
     /// <summary>Set (to 1) to keep multisampling on a software renderer too.</summary>
     public const string ForceMsaaVariable = "GYMKEEPER_MSAA";
 
-    /// <summary>Set by the parent in the probing child: "msaa" or "plain" names the set-up to try.</summary>
-    public const string ProbeVariable = "GYMKEEPER_WINDOW_PROBE";
-
-    /// <summary>How the probing child starts the line that names the driver.</summary>
-    public const string RendererLinePrefix = "renderer: ";
-
     public const string Title = "Gym Keeper";
-
-    public const int TargetFps = 60;
-
-    private const int ProbeTimeoutMs = 20000;
 
     /// <summary>Opens the window. When it cannot, returns the exit code the process should end with.</summary>
     public static int? Open(CommandLineOptions options, GameLog log)
@@ -45,125 +34,83 @@ internal static class WindowSetup
             return 1;
         }
 
-        bool msaa = Environment.GetEnvironmentVariable(NoMsaaVariable) != "1";
-        if (msaa)
-        {
-            var (opened, renderer) = Probe("msaa");
-            if (!opened)
-            {
-                if (!Probe("plain").Opened)
-                {
-                    log.Error("Could not open the game window on this display");
-                    return 1;
-                }
+        // Before the GL driver's first allocation, so its frames reuse their memory from the start.
+        NativeHeap.KeepFreedMemory();
 
-                log.Warning("The graphics driver refused a window with MSAA 4x; starting without it");
-                msaa = false;
-            }
-            else if (GraphicsDriver.IsSoftware(renderer) && Environment.GetEnvironmentVariable(ForceMsaaVariable) != "1")
-            {
-                log.Info($"Drawing with a software renderer ({renderer}): multisampling is off ({ForceMsaaVariable}=1 keeps it)");
-                msaa = false;
-            }
-        }
-
-        Raylib.SetConfigFlags(Flags(msaa));
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        string? noMsaa = Environment.GetEnvironmentVariable(NoMsaaVariable);
+        string? forceMsaa = Environment.GetEnvironmentVariable(ForceMsaaVariable);
+        if (!TryOpen(options, multisampled: false, hidden: true))
         {
             log.Error("Could not open the game window on this display");
             return 1;
         }
 
+        string? renderer = GraphicsDriver.CurrentRenderer();
+        if (WantsMultisampling(renderer, noMsaa, forceMsaa))
+        {
+            // An X server with no client left resets itself and refuses connections meanwhile (Xvfb does): the
+            // display is held open while the window is made again.
+            using var display = DisplayHold.Take();
+            Raylib.CloseWindow();
+            if (!TryOpen(options, multisampled: true, hidden: false))
+            {
+                // raylib keeps the flags it was given across windows, so a plain window cannot be asked for now.
+                log.Error($"The graphics driver refused a window with MSAA 4x; start with {NoMsaaVariable}=1");
+                return 1;
+            }
+        }
+        else if (noMsaa != "1" && GraphicsDriver.IsSoftware(renderer))
+        {
+            log.Info($"Drawing with a software renderer ({renderer}): multisampling is off ({ForceMsaaVariable}=1 keeps it)");
+        }
+
+        // raylib keeps the first window's hidden flag for the second too; either is shown now.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(options.TargetFps);
         // Esc belongs to the game's pause button.
         Raylib.SetExitKey(KeyboardKey.Null);
         return null;
     }
 
-    /// <summary>In the probing child: opens a hidden window of the asked set-up and closes it; 0 when it opened.</summary>
-    public static int RunProbe(string setup)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(Flags(setup == "msaa") | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, Title);
-        bool ready = Raylib.IsWindowReady();
-        if (ready)
-        {
-            Console.WriteLine(RendererLinePrefix + GraphicsDriver.CurrentRenderer());
-            Raylib.CloseWindow();
-        }
-
-        return ready ? 0 : 1;
-    }
-
-    private static ConfigFlags Flags(bool msaa)
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        return msaa ? flags | ConfigFlags.Msaa4xHint : flags;
-    }
-
     /// <summary>
-    /// Runs this executable as a probe of <paramref name="setup"/>: whether its window opened, and the driver it
-    /// named (null when unknown).
+    /// Whether the window is worth opening again with MSAA 4x, once the driver that draws it is known:
+    /// <paramref name="noMsaa"/> and <paramref name="forceMsaa"/> are the values of <see cref="NoMsaaVariable"/> and
+    /// <see cref="ForceMsaaVariable"/> (the first wins); otherwise a graphics card gets it and a software renderer
+    /// does not. An unknown driver counts as a card.
     /// </summary>
-    private static (bool Opened, string? Renderer) Probe(string setup)
+    public static bool WantsMultisampling(string? renderer, string? noMsaa, string? forceMsaa)
     {
-        string? host = Environment.ProcessPath;
-        if (host == null)
+        if (noMsaa == "1")
         {
-            return (true, null);
+            return false;
         }
 
-        var start = new ProcessStartInfo(host)
+        return forceMsaa == "1" || !GraphicsDriver.IsSoftware(renderer);
+    }
+
+    /// <summary>The window flags of a set-up.</summary>
+    private static ConfigFlags Flags(bool multisampled, bool hidden, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        // Under "dotnet GymKeeper.Desktop.dll" the first argument of the process is the assembly.
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+            flags |= ConfigFlags.VSyncHint;
         }
 
-        start.Environment[ProbeVariable] = setup;
-        try
+        if (multisampled)
         {
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return (true, null);
-            }
-
-            // Drain the child's output so it can never block on a full pipe; keep the line that names the driver.
-            string? renderer = null;
-            process.OutputDataReceived += (_, line) =>
-            {
-                if (line.Data is { } data && data.StartsWith(RendererLinePrefix, StringComparison.Ordinal))
-                {
-                    Volatile.Write(ref renderer, data[RendererLinePrefix.Length..].Trim());
-                }
-            };
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            if (!process.WaitForExit(ProbeTimeoutMs))
-            {
-                process.Kill();
-                return (false, null);
-            }
-
-            // The timed wait can return before the output is read to its end; this one waits for that too.
-            process.WaitForExit();
-            return (process.ExitCode == 0, Volatile.Read(ref renderer));
+            flags |= ConfigFlags.Msaa4xHint;
         }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // Cannot start ourselves again (a locked-down system): try the window here.
-            return (true, null);
-        }
+
+        return hidden ? flags | ConfigFlags.HiddenWindow : flags;
+    }
+
+    private static bool TryOpen(CommandLineOptions options, bool multisampled, bool hidden)
+    {
+        Raylib.SetConfigFlags(Flags(multisampled, hidden, options.Vsync));
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        return Raylib.IsWindowReady();
     }
 }

@@ -19,13 +19,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly TextRenderer _text;
     private readonly InterfaceRenderer _interface;
+    private BatchBuffers? _batchBuffers;
+    private int _drawnFrames;
 
-    public FrameRenderer(World world, GameLog log)
+    /// <param name="font">The interface font already being rasterised; null rasterises it here.</param>
+    public FrameRenderer(World world, GameLog log, FontAtlas? font = null)
     {
         _world = world;
         _scene = new SceneRenderer(log);
         _particles = new ParticleRenderer();
-        _text = new TextRenderer(log);
+        _text = new TextRenderer(log, font);
         _interface = new InterfaceRenderer(_text, log);
     }
 
@@ -35,12 +38,21 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The last frame's draw calls of the 3D pass (meshes and shadows; the particles add one more).</summary>
     public int SceneDrawCalls => _scene.DrawCalls + 1;
 
+    /// <summary>The last frame's triangles of the 3D pass: meshes, shadows and particles.</summary>
+    public long SceneTriangles => _scene.Triangles + (_particles.Drawn * 2L);
+
     /// <summary>The last frame's meshes drawn and those left out as out of view.</summary>
     public (int Drawn, int Culled) SceneMeshes => (_scene.DrawnMeshes, _scene.CulledMeshes);
 
     /// <summary>Draws; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        // Made once the first frame is on screen: steady drawing needs the buffers, start-up need not wait for them.
+        if (_drawnFrames++ == 1)
+        {
+            _batchBuffers = new BatchBuffers();
+        }
+
         var rig = _world.FindSystem<CameraRig>();
         View = rig is { HasView: true } ? new ViewPose(rig.Position, rig.Rotation, rig.FieldOfView) : ViewPose.Default;
         var camera = View.ToCamera();
@@ -54,11 +66,17 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+
+        // The one deliberate flush point: the 3D pass goes to the rasteriser now, to be drawn while the main thread
+        // lays out the interface, instead of all at once when the frame is shown.
+        DriverQueue.Submit();
+
         _interface.Draw(_world, new ScreenProjection(View, screen), View);
     }
 
     public void Dispose()
     {
+        _batchBuffers?.Dispose();
         _text.Dispose();
         _particles.Dispose();
         _scene.Dispose();

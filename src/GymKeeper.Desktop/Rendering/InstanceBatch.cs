@@ -54,8 +54,11 @@ internal sealed unsafe class InstanceBatch : IDisposable
         return Matrix4x4.Transpose(model);
     }
 
-    /// <summary>Uploads the instances and draws them with the bound instancing shader; returns the draw calls made.</summary>
-    public int Draw(Mesh mesh)
+    /// <summary>
+    /// Uploads the instances and draws them with the bound instancing shader; returns the triangles drawn (0 when no
+    /// call was made).
+    /// </summary>
+    public long Draw(Mesh mesh)
     {
         if (Count == 0 || mesh.VaoId == 0)
         {
@@ -89,7 +92,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
-        return 1;
+        return (long)mesh.TriangleCount * Count;
     }
 
     public void Dispose()

@@ -11,22 +11,12 @@ namespace GymKeeper.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
-    // Chunky and low-poly on purpose: a software renderer pays for every vertex of the hundreds of heads and limbs.
-    // The coarse ones are for parts small on screen (see DetailLevel): the same solids with under half the triangles.
+    // Chunky and low-poly on purpose: a software renderer pays for every triangle of the hundreds of heads and limbs.
+    // The coarse and tiny ones are for parts small on screen (see DetailLevel): the same solids with fewer sides.
     private const int RoundSegments = 12;
     private const int CoarseSegments = 8;
+    private const int TinySegments = 6;
     private const int RingRatioSteps = 50;
-    private readonly Model _box;
-    private readonly Model _sphere;
-    private readonly Model _cylinder;
-    private readonly Model _cone;
-    private readonly Model _hemisphere;
-    private readonly Model _plane;
-    private readonly Model _disc;
-    private readonly Model _shadow;
-    private readonly Model _coarseSphere;
-    private readonly Model _coarseCylinder;
-    private readonly Model _coarseHemisphere;
     private readonly Dictionary<int, int> _rings = new();
 
     // raylib's cylinder and cone stand on y = 0; the meshes are drawn centred.
@@ -35,26 +25,37 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        _box = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1));
-        _sphere = MeshUpload.ToModel(RoundGeometry.Sphere(6, RoundSegments));
-        _cylinder = MeshUpload.ToModel(RoundGeometry.Cylinder(RoundSegments));
-        _cone = Raylib.LoadModelFromMesh(Raylib.GenMeshCone(0.5f, 1, RoundSegments));
-        _hemisphere = MeshUpload.ToModel(RoundGeometry.Hemisphere(3, RoundSegments));
-        _plane = Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1, 1, 1, 1));
-        _disc = Raylib.LoadModelFromMesh(Raylib.GenMeshPoly(40, 0.5f));
-        // The rim of a shadow fades to nothing, so its outline never shows how few sides it has.
-        _shadow = MeshUpload.ToModel(PrimitiveGeometry.SoftDisc(16, 120));
-        _coarseSphere = MeshUpload.ToModel(RoundGeometry.Sphere(4, CoarseSegments));
-        _coarseCylinder = MeshUpload.ToModel(RoundGeometry.Cylinder(CoarseSegments));
-        _coarseHemisphere = MeshUpload.ToModel(RoundGeometry.Hemisphere(2, CoarseSegments));
-        _byId.AddRange([_box, _sphere, _cylinder, _cone, _hemisphere, _plane, _disc, _shadow, _coarseSphere, _coarseCylinder, _coarseHemisphere]);
+        _byId.AddRange([
+            Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1)),
+            MeshUpload.ToModel(RoundGeometry.Sphere(6, RoundSegments)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(RoundSegments)),
+            MeshUpload.ToModel(RoundGeometry.Cone(RoundSegments)),
+            MeshUpload.ToModel(RoundGeometry.Hemisphere(3, RoundSegments)),
+            Raylib.LoadModelFromMesh(Raylib.GenMeshPlane(1, 1, 1, 1)),
+            Raylib.LoadModelFromMesh(Raylib.GenMeshPoly(40, 0.5f)),
+
+            // The rim of a shadow fades to nothing, so its outline never shows how few sides it has.
+            MeshUpload.ToModel(PrimitiveGeometry.SoftDisc(ShadowSegments, 120)),
+            MeshUpload.ToModel(RoundGeometry.Sphere(4, CoarseSegments)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(CoarseSegments)),
+            MeshUpload.ToModel(RoundGeometry.Hemisphere(2, CoarseSegments)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(RoundSegments, capped: false)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(CoarseSegments, capped: false)),
+            MeshUpload.ToModel(RoundGeometry.Sphere(3, TinySegments)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(TinySegments)),
+            MeshUpload.ToModel(RoundGeometry.Hemisphere(2, TinySegments)),
+            MeshUpload.ToModel(RoundGeometry.Cylinder(TinySegments, capped: false)),
+        ]);
     }
+
+    /// <summary>Sides of a shadow disc: a soft rim hides them, and every figure and prop has one.</summary>
+    public const int ShadowSegments = 12;
 
     /// <summary>How many meshes one visual can take (a capsule: a cylinder and two caps).</summary>
     public const int MaxParts = 3;
 
     /// <summary>Mesh ids below this are the fixed primitives; rings follow, one per inner ratio in use.</summary>
-    public const int FixedMeshCount = 11;
+    public const int FixedMeshCount = 17;
 
     public const int BoxId = 0;
     public const int SphereId = 1;
@@ -68,20 +69,33 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public const int CoarseCylinderId = 9;
     public const int CoarseHemisphereId = 10;
 
+    /// <summary>A cylinder without caps: a capsule's body, whose ends its caps cover.</summary>
+    public const int TubeId = 11;
+    public const int CoarseTubeId = 12;
+    public const int TinySphereId = 13;
+    public const int TinyCylinderId = 14;
+    public const int TinyHemisphereId = 15;
+    public const int TinyTubeId = 16;
+
     private readonly List<Model> _byId = new();
 
     /// <summary>How many mesh ids are in use (grows as new ring ratios appear).</summary>
     public int MeshCount => _byId.Count;
 
     /// <summary>
-    /// The coarse stand-in of a round mesh, or the mesh itself. A visual takes all its parts coarse or none, so the
+    /// The stand-in of a round mesh at a detail, or the mesh itself. A visual takes all its parts at one detail, so the
     /// caps of a capsule keep meeting its body edge to edge.
     /// </summary>
-    public static int CoarseOf(int id) => id switch
+    public static int AtDetail(int id, Detail detail) => (id, detail) switch
     {
-        SphereId => CoarseSphereId,
-        CylinderId => CoarseCylinderId,
-        HemisphereId => CoarseHemisphereId,
+        (SphereId, Detail.Coarse) => CoarseSphereId,
+        (CylinderId, Detail.Coarse) => CoarseCylinderId,
+        (HemisphereId, Detail.Coarse) => CoarseHemisphereId,
+        (TubeId, Detail.Coarse) => CoarseTubeId,
+        (SphereId, Detail.Tiny) => TinySphereId,
+        (CylinderId, Detail.Tiny) => TinyCylinderId,
+        (HemisphereId, Detail.Tiny) => TinyHemisphereId,
+        (TubeId, Detail.Tiny) => TinyTubeId,
         _ => id,
     };
 
@@ -153,7 +167,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
             return 2;
         }
 
-        parts[2] = new MeshPart(CylinderId, CentreUpright * Matrix4x4.CreateScale(size.X, body, size.Z) * placement);
+        parts[2] = new MeshPart(TubeId, CentreUpright * Matrix4x4.CreateScale(size.X, body, size.Z) * placement);
         return 3;
     }
 

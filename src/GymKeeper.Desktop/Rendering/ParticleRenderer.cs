@@ -8,9 +8,13 @@ internal sealed class ParticleRenderer : IDisposable
 {
     private readonly SoftDot _dot = new();
 
+    /// <summary>The last frame's particles drawn, two triangles each.</summary>
+    public int Drawn { get; private set; }
+
     /// <summary>Draws; call inside the 3D pass, after the opaque meshes.</summary>
     public void Draw(World world, Camera3D camera)
     {
+        Drawn = 0;
         var system = world.FindSystem<ParticleEffects>();
         if (system == null)
         {
@@ -29,6 +33,7 @@ internal sealed class ParticleRenderer : IDisposable
                     continue;
                 }
 
+                Drawn++;
                 Raylib.DrawBillboard(camera, _dot.Texture, RenderSpace.ToRaylib(p.Position), p.Size, new Raylib_cs.Color(p.Color.R, p.Color.G, p.Color.B, p.Color.A));
             }
         }

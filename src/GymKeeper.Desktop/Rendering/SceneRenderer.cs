@@ -26,7 +26,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneMaterials _materials;
     private readonly List<InstanceBatch> _batches = new();
     private readonly InstanceBatch _shadows = new();
-    private readonly InstanceBatch _run = new();
+    // One batch per see-through run of a frame: refilling one buffer the frame already drew from would make a software
+    // renderer finish everything queued before it first.
+    private readonly List<InstanceBatch> _runs = new();
+    private int _runCount;
     private readonly List<Translucent> _translucent = new();
     private readonly TranslucentOrder _order = new();
     private readonly MeshPart[] _parts = new MeshPart[MeshLibrary.MaxParts];
@@ -43,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The last frame's draw calls of the 3D pass.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The last frame's triangles, every instance counted (a software renderer pays for each).</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>The last frame's meshes drawn, and those skipped as out of view.</summary>
     public int DrawnMeshes { get; private set; }
 
@@ -52,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world, ViewPose view, Vector2 screenSize)
     {
         DrawCalls = 0;
+        Triangles = 0;
         DrawnMeshes = 0;
         CulledMeshes = 0;
         var registry = world.FindSystem<VisualRegistry>();
@@ -84,7 +91,11 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shadows.Dispose();
-        _run.Dispose();
+        foreach (var run in _runs)
+        {
+            run.Dispose();
+        }
+
         _meshes.Dispose();
         _materials.Dispose();
     }
@@ -135,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
                 largest = Math.Max(largest, detail.PixelRadius(bounds.Centre, bounds.Radius));
             }
 
-            bool coarse = largest < DetailLevel.CoarseBelowPixels;
+            var level = DetailLevel.For(largest);
             for (int p = 0; p < count; p++)
             {
                 ref readonly var part = ref _parts[p];
@@ -147,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 DrawnMeshes++;
-                int meshId = coarse ? MeshLibrary.CoarseOf(part.MeshId) : part.MeshId;
+                int meshId = MeshLibrary.AtDetail(part.MeshId, level);
                 if (visual.Color.A == 255)
                 {
                     BatchFor(meshId, visual.Unlit).Add(part.Transform, visual.Color);
@@ -181,44 +192,57 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.Count > 0)
             {
                 _materials.SetLit((i & 1) == 0);
-                DrawCalls += batch.Draw(_meshes.MeshOf(i >> 1));
+                Count(batch.Draw(_meshes.MeshOf(i >> 1)));
             }
         }
 
         Rlgl.DisableDepthMask();
         _materials.SetLit(false);
-        DrawCalls += _shadows.Draw(_meshes.MeshOf(MeshLibrary.ShadowId));
+        Count(_shadows.Draw(_meshes.MeshOf(MeshLibrary.ShadowId)));
 
         // Neighbours in depth order that share a mesh and a look go up together; the order between them is kept.
-        _run.Clear();
+        _runCount = 0;
+        var run = NextRun();
         int runMesh = -1;
         bool runUnlit = false;
         for (int i = 0; i < _translucent.Count; i++)
         {
             var item = _translucent[i];
-            if (_run.Count > 0 && (item.MeshId != runMesh || item.Unlit != runUnlit))
+            if (run.Count > 0 && (item.MeshId != runMesh || item.Unlit != runUnlit))
             {
-                DrawRun(runMesh, runUnlit);
+                DrawRun(run, runMesh, runUnlit);
+                run = NextRun();
             }
 
             runMesh = item.MeshId;
             runUnlit = item.Unlit;
-            _run.Add(item.Transform, item.Color);
+            run.Add(item.Transform, item.Color);
         }
 
-        if (_run.Count > 0)
+        if (run.Count > 0)
         {
-            DrawRun(runMesh, runUnlit);
+            DrawRun(run, runMesh, runUnlit);
         }
 
         SceneMaterials.End();
     }
 
-    private void DrawRun(int meshId, bool unlit)
+    private InstanceBatch NextRun()
+    {
+        if (_runCount == _runs.Count)
+        {
+            _runs.Add(new InstanceBatch());
+        }
+
+        var run = _runs[_runCount++];
+        run.Clear();
+        return run;
+    }
+
+    private void DrawRun(InstanceBatch run, int meshId, bool unlit)
     {
         _materials.SetLit(!unlit);
-        DrawCalls += _run.Draw(_meshes.MeshOf(meshId));
-        _run.Clear();
+        Count(run.Draw(_meshes.MeshOf(meshId)));
     }
 
     private void DrawOneByOne()
@@ -230,8 +254,10 @@ internal sealed class SceneRenderer : IDisposable
             for (int k = 0; k < batch.Count; k++)
             {
                 SceneMaterials.SetColor(ref material, batch.ColorAt(k));
-                Raylib.DrawMesh(_meshes.MeshOf(i >> 1), material, batch.RaylibModelAt(k));
+                var mesh = _meshes.MeshOf(i >> 1);
+                Raylib.DrawMesh(mesh, material, batch.RaylibModelAt(k));
                 DrawCalls++;
+                Triangles += mesh.TriangleCount;
             }
         }
 
@@ -241,8 +267,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             var item = _translucent[i];
             SceneMaterials.SetColor(ref material, item.Color);
-            MeshLibrary.DrawMesh(_meshes.MeshOf(item.MeshId), item.Transform, material);
+            var mesh = _meshes.MeshOf(item.MeshId);
+            MeshLibrary.DrawMesh(mesh, item.Transform, material);
             DrawCalls++;
+            Triangles += mesh.TriangleCount;
+        }
+    }
+
+    private void Count(long triangles)
+    {
+        if (triangles > 0)
+        {
+            DrawCalls++;
+            Triangles += triangles;
         }
     }
 

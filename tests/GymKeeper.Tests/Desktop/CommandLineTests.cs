@@ -81,6 +81,25 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", RunMode.Play, 60, true)]
+    [InlineData("--fps 0", RunMode.Play, 0, true)]
+    [InlineData("--fps=144 --vsync off", RunMode.Play, 144, false)]
+    [InlineData("--vsync on --fps 30", RunMode.Play, 30, true)]
+    [InlineData("--smoke-test 5 --screenshot a.png", RunMode.SmokeTest, 60, true)]
+    [InlineData("--bench-render 10", RunMode.BenchRender, 0, false)]
+    [InlineData("--bench-render 10 --fps 60 --vsync on", RunMode.BenchRender, 60, true)]
+    [InlineData("--bench-render 10 --vsync on", RunMode.BenchRender, 0, true)]
+    [InlineData("--first-frame", RunMode.FirstFrame, 0, false)]
+    [InlineData("--first-frame --fps 60", RunMode.FirstFrame, 60, false)]
+    public void FrameCap_AndVsync_DefaultOnForPlay_AndOffForTimingRuns(string line, RunMode mode, int fps, bool vsync)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal((mode, fps, vsync), (options.Mode, options.TargetFps, options.Vsync));
+        Assert.True(options.OpensWindow);
+    }
+
+    [Theory]
     [InlineData("Q")]
     [InlineData("None")]
     [InlineData("3")]
@@ -130,7 +149,16 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot is only used with --smoke-test")]
     [InlineData("--smoke-press L", "--smoke-press is only used with --smoke-test")]
     [InlineData("--bench-render soon", "--bench-render needs a number of seconds above 0 and at most 86400, not 'soon'")]
-    [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render and --count-colours")]
+    [InlineData("--bench-render 5 --headless --seconds 5", "choose one of --headless, --smoke-test, --bench-render, --first-frame and --count-colours")]
+    [InlineData("--fps -1", "--fps needs a whole number from 0 to 1000, not '-1'")]
+    [InlineData("--fps 1001", "--fps needs a whole number from 0 to 1000, not '1001'")]
+    [InlineData("--fps", "--fps needs a value")]
+    [InlineData("--vsync yes", "--vsync needs on or off, not 'yes'")]
+    [InlineData("--vsync", "--vsync needs a value")]
+    [InlineData("--headless --seconds 1 --fps 30", "--fps needs a window, but this run opens none")]
+    [InlineData("--headless --seconds 1 --vsync off", "--vsync needs a window, but this run opens none")]
+    [InlineData("--first-frame --smoke-test 5 --screenshot a.png", "choose one of --headless, --smoke-test, --bench-render, --first-frame and --count-colours")]
+    [InlineData("--first-frame=1", "--first-frame takes no value")]
     [InlineData("saves", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]
     [InlineData("saves delete", "'saves' needs a command: gymkeeper saves show [--data-dir DIR] or gymkeeper saves full --data-dir DIR")]
     [InlineData("saves show --sandbox", "'saves show' does not take '--sandbox'")]

@@ -138,9 +138,9 @@ public sealed class RenderingHelperTests
     public void FrameStats_ReportRateMeanAndWorst()
     {
         var stats = new FrameStats();
-        stats.Add(0.016, 0.004, 13, 0.001);
-        stats.Add(0.016, 0.006, 13, 0.002);
-        stats.Add(0.032, 0.020, 14, 0.003);
+        stats.Add(0.016, 0.012, 0.004, 0.001, 13, 60_000);
+        stats.Add(0.016, 0.010, 0.006, 0.002, 13, 60_000);
+        stats.Add(0.032, 0.020, 0.020, 0.003, 14, 90_000);
 
         Assert.Equal(3, stats.Frames);
         Assert.Equal(0.064 / 3, stats.Mean, 6);
@@ -149,8 +149,11 @@ public sealed class RenderingHelperTests
         Assert.Equal(0.010, stats.MeanWork, 6);
         Assert.Equal(0.020, stats.WorstWork, 6);
         Assert.Equal(0.002, stats.MeanUpdate, 6);
+        Assert.Equal(0.014, stats.MeanCpu, 6);
         Assert.Equal(14, stats.MostDrawCalls);
+        Assert.Equal(70_000, stats.MeanTriangles, 6);
         Assert.Contains("(update 2.00 ms)", stats.Describe(), StringComparison.Ordinal);
+        Assert.Contains("main thread CPU 14.00 ms a frame", stats.Describe(), StringComparison.Ordinal);
         Assert.Equal(0, new FrameStats().FramesPerSecond);
     }
 

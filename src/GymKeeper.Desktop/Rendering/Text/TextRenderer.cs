@@ -30,27 +30,30 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly List<float> _lineWidths = new();
     private byte[] _scratch = [];
 
-    public TextRenderer(GameLog log)
+    /// <param name="atlas">The font already being rasterised (see <see cref="StartFont"/>); null starts it here.</param>
+    public TextRenderer(GameLog log, FontAtlas? atlas = null)
     {
-        string? path = FontLocator.Find();
-        if (path != null)
+        atlas ??= StartFont();
+        if (atlas.TryTake(out var font, out string? path))
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (Raylib.IsFontValid(font))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _font = font;
                 _ownsFont = true;
                 log.Info($"Interface font: {path}");
                 return;
             }
+
+            Raylib.UnloadFont(font);
         }
 
         log.Warning("No TTF font found (install fonts-dejavu-core); using raylib's bitmap font");
         _font = Raylib.GetFontDefault();
     }
+
+    /// <summary>Starts rasterising the interface font, before the window is open, for the text renderer to take.</summary>
+    public static FontAtlas StartFont() => FontAtlas.Start(AtlasSize, Codepoints());
 
     /// <summary>Draws an inline sprite into a square with a tint; set by the interface renderer.</summary>
     public Action<string?, Rectangle, Raylib_cs.Color>? SpriteDrawer { get; set; }
