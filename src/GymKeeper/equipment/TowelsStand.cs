@@ -44,6 +44,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     /// <summary>Heads of the stand line who stand at their point and wait for a towel.</summary>
     public IReadOnlyList<Sportsman> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
+    /// <summary>True once the player has put a towel in the stand, in this game or a saved one.</summary>
+    public bool WasStocked { get; private set; }
+
     public override bool IsUsable => Queue.Length > 0;
 
     public override int QueueLength => StandQueue.Length + Queue.Length;
@@ -88,7 +91,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     public override Node GetQueuePoint(Sportsman sportsman) =>
         Queue.Contains(sportsman) ? Queue.GetPoint(sportsman) : StandQueue.GetPoint(sportsman);
 
-    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count };
+    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count, WasStocked = WasStocked };
 
     public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
 
@@ -96,6 +99,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     {
         var data = SaveJson.Read<TowelStandData>(jsonData);
         _shelf.Restore(data?.TowelsCount ?? 0, "towels");
+
+        // A record from before the flag was kept tells only by the towels it holds.
+        WasStocked = data != null && (data.WasStocked || _shelf.Count > 0);
     }
 
     protected override void OnContactStarted(Node other)
@@ -122,7 +128,11 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         player.StopPlacing();
     }
 
-    private void OnTowelPlaced() => World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
+    private void OnTowelPlaced()
+    {
+        WasStocked = true;
+        World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
+    }
 
     // He joins this equipment again, now with a towel, and may be enabled right away.
     private void GiveTowel(Sportsman head) => head.TakeTowel();
