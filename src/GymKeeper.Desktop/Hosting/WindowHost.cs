@@ -44,7 +44,7 @@ internal sealed class WindowHost
     {
         // Ctrl+C, a closed terminal or a kill close like the window's close button, so the game still saves.
         using var signals = StopSignals.Listen();
-        var world = GameSetup.CreateWorld(_options, _dataFolder, SmokeKeyPress.Wrap(new RaylibInput(), _options), _log, realTime: true, _folderLock);
+        var world = GameSetup.CreateWorld(_options, _dataFolder, SmokeKeyPress.Wrap(new RaylibInput(_log), _options), _log, realTime: true, _folderLock);
         SaveSession saves = SaveSession.For(world);
         saves.SaveFailed += OnSaveFailed;
         saves.SavingRecovered += OnSavingRecovered;

@@ -16,6 +16,9 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>Keys whose press raylib queued since the last frame, by keyboard code.</summary>
     private readonly bool[] _queuedPresses = new bool[512];
 
+    /// <summary>Reads the open window's input; a click quicker than a frame is caught where the platform allows.</summary>
+    public RaylibInput(GameLog? log = null) => MouseButtonCatcher.Install(log);
+
     public void Poll(InputState state, GameClock clock)
     {
         // raylib's pressed flag misses a key that went down and up within one frame (a quick tap on a slow frame,
@@ -32,9 +35,14 @@ internal sealed class RaylibInput : IInputSource
         state.ClearEdges();
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A click that went down and up since the last frame leaves raylib's state as it was: the catcher saw it, and
+        // it counts as pressed and released in this frame.
+        bool caught = MouseButtonCatcher.TakePresses() > 0;
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerPressed = pressed || caught;
+        state.PointerHeld = held;
+        state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (caught && !pressed && !held);
 
         foreach (var (key, keyboard) in KeyBindings.All)
         {
