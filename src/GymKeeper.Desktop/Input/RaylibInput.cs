@@ -7,7 +7,7 @@ namespace GymKeeper.Desktop.Input;
 /// <summary>
 /// Reads the window's mouse, keyboard and first gamepad into the frame's <see cref="InputState"/>. The mouse
 /// stands for the touch pointer; keys and the left stick drive the same joystick through the move axis; a click,
-/// Enter and the pad's A button count as the primary tap.
+/// Enter and the pad's A button count as the primary tap; the wheel and + and - zoom the view.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -63,6 +63,25 @@ internal sealed class RaylibInput : IInputSource
             ? MoveAxes.FromStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vector2.Zero;
         state.MoveAxis = MoveAxes.Combine(keys, stick);
+        state.ZoomSteps = ZoomSteps();
+    }
+
+    /// <summary>The wheel's notches this frame (up is closer) and the presses of + and - (on the main keys or the pad).</summary>
+    private float ZoomSteps()
+    {
+        float wheel = Raylib.GetMouseWheelMove();
+        int keys = 0;
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Equal, KeyboardKey.KpAdd])
+        {
+            keys += Raylib.IsKeyPressed(key) || _queuedPresses[(int)key] ? 1 : 0;
+        }
+
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Minus, KeyboardKey.KpSubtract])
+        {
+            keys -= Raylib.IsKeyPressed(key) || _queuedPresses[(int)key] ? 1 : 0;
+        }
+
+        return (float.IsFinite(wheel) ? wheel : 0) + keys;
     }
 
     /// <summary>Alt+Enter toggles fullscreen, so it is not also a tap.</summary>

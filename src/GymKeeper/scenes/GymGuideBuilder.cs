@@ -18,10 +18,10 @@ internal static class GymGuideBuilder
         node.LocalScale = Vector3.Zero;
         var arrow = node.CreateChild("Arrow");
         var tip = arrow.CreateChild("Tip");
-        tip.Add(new MeshVisual { Shape = MeshShape.Cone, Size = new Vector3(0.55f, 0.6f, 0.55f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Color = MarkerColor, Unlit = true });
+        tip.Add(new MeshVisual { Shape = MeshShape.Cone, Size = new Vector3(0.8f, 0.8f, 0.8f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Color = MarkerColor, Unlit = true });
         var shaft = arrow.CreateChild("Shaft");
-        shaft.LocalPosition = new Vector3(0, 0.55f, 0);
-        shaft.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.2f, 0.55f, 0.2f), Color = MarkerColor, Unlit = true });
+        shaft.LocalPosition = new Vector3(0, 0.75f, 0);
+        shaft.Add(new MeshVisual { Shape = MeshShape.Box, Size = new Vector3(0.32f, 0.75f, 0.32f), Color = MarkerColor, Unlit = true });
         var ring = node.CreateChild("Ring");
         ring.Add(new MeshVisual { Shape = MeshShape.Ring, Size = Vector3.One, Offset = new Vector3(0, 0.03f, 0), Color = MarkerColor, Unlit = true, RingInnerRatio = 0.82f });
         var marker = node.Add(new GuideMarker { Arrow = arrow, Ring = ring });

@@ -35,6 +35,7 @@ public static class GymScene
         var hud = SceneHud.Build(world, wallet, withLedgerButton: true);
 
         var player = GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
+        FrameRoom(room, player.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
@@ -140,6 +141,21 @@ public static class GymScene
         }
 
         return sellables;
+    }
+
+    /// <summary>The main camera stands by the run's zoom: the whole room, or closer on the character.</summary>
+    private static void FrameRoom(GymRoom room, Node character)
+    {
+        var level = room.Level;
+        room.Camera.Node.Add(new GymViewFraming
+        {
+            Target = room.Camera.LookAt!,
+            Character = character,
+            RoomPosition = level.CameraPosition,
+            RoomTarget = level.CameraTarget,
+            FloorMin = level.Room.Min,
+            FloorMax = level.Room.Max,
+        });
     }
 
     /// <summary>

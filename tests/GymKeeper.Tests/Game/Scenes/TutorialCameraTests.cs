@@ -55,7 +55,7 @@ public class TutorialCameraTests
         Assert.True(settled.GetValueOrDefault("StorageCamera") >= 1f, $"the storage shot was settled {settled.GetValueOrDefault("StorageCamera"):0.00} s");
     }
 
-    private static bool InView(in CameraPose pose, Vector3 point)
+    internal static bool InView(in CameraPose pose, Vector3 point, float aspect = Aspect)
     {
         var local = Vector3.Transform(point - pose.Position, Quaternion.Inverse(pose.Rotation));
         if (local.Z <= 0.1f)
@@ -64,6 +64,6 @@ public class TutorialCameraTests
         }
 
         float half = MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
-        return MathF.Abs(local.Y / local.Z) <= half && MathF.Abs(local.X / local.Z) <= half * Aspect;
+        return MathF.Abs(local.Y / local.Z) <= half && MathF.Abs(local.X / local.Z) <= half * aspect;
     }
 }
