@@ -189,7 +189,7 @@ internal sealed partial class NavGrid
     /// As <see cref="Slide(Vector3, Vector2, int)"/>, and a step stopped head-on by the corner of a blocker slips
     /// sideways round it when open floor ahead lies within <paramref name="cornerReach"/> to one side: the lost part
     /// of the step carries the mover along the blocker's face toward the opening, so it rounds the corner instead of
-    /// stopping dead. A step that is mostly sideways only slips the way it already leans.
+    /// stopping dead. Only a step that is mostly head-on slips, first the way it leans; a slanting one slides anyway.
     /// </summary>
     public Vector3 Slide(Vector3 from, Vector2 delta, int mask, float cornerReach)
     {
@@ -234,6 +234,12 @@ internal sealed partial class NavGrid
         float minor = xMajor ? step.Y : step.X;
         int lean = minor > 0 ? 1 : minor < 0 ? -1 : 0;
         bool mostlyAhead = MathF.Abs(minor) < MathF.Abs(major) * 0.5f;
+        if (!mostlyAhead)
+        {
+            // A slanting push already slides along the face by its own sideways part.
+            return after;
+        }
+
         int x = CellX(after.X);
         int z = CellZ(after.Y);
         int ahead = major > 0 ? 1 : -1;
@@ -243,11 +249,6 @@ internal sealed partial class NavGrid
             for (int turn = 0; turn < 2; turn++)
             {
                 int side = turn == 0 ? (lean != 0 ? lean : 1) : (lean != 0 ? -lean : -1);
-                if (turn == 1 && lean != 0 && !mostlyAhead)
-                {
-                    continue;
-                }
-
                 if (OpensAhead(x, z, side, c, ahead, xMajor, mask))
                 {
                     // Toward the opening, by no more than the step lost and no further than the opening's cell.
