@@ -104,10 +104,19 @@ public static class Program
                 return WriteFullGym(options, log);
         }
 
+        // The window game keeps its terminal for errors and the few lines a player must see; the rest, raylib's
+        // own lines included, goes to the log file in the data folder.
+        using var logFile = LogFile.Quieten(log, Console.Error);
+        RaylibTrace.SendTo(log);
+
         // Found out before the game starts: a run never plays without a data folder of its own. The player is told
         // on screen too, for a game started from a desktop has nobody reading its log.
         string? dataFolder = GameSetup.PrepareDataFolder(options, log, out DataFolderLock? folderLock, out string? problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (dataFolder != null)
+        {
+            logFile.Open(dataFolder);
+        }
+
         if (dataFolder != null && tape != null && !tape.Prepare(dataFolder, log))
         {
             folderLock!.Dispose();

@@ -22,6 +22,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private float _soundVolume = 1;
     private float _musicVolume = 1;
 
+    /// <summary>What the player is told, once, when the machine has no sound device to play on.</summary>
+    public const string MutedMessage = "No audio device: the game runs muted";
+
     public AudioOutput(bool disabled, GameLog log)
     {
         if (disabled)
@@ -30,10 +33,16 @@ internal sealed unsafe class AudioOutput : IDisposable
             return;
         }
 
-        Raylib.InitAudioDevice();
+        // The sound system's libraries write their complaints about a missing device straight to the terminal (tens
+        // of lines); raylib's own lines reach the log, and the player gets one line below.
+        using (QuietStandardError.Begin())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No audio device could be opened; the game runs muted");
+            log.Warning(MutedMessage);
             return;
         }
 

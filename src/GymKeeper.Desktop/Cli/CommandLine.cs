@@ -13,7 +13,7 @@ public static class CommandLine
     public const string DataDirVariable = "GYMKEEPER_DATA_DIR";
 
     /// <summary>The smallest window the game lays out sensibly; the window cannot be resized below it either.</summary>
-    public const int MinWidth = 640;
+    public const int MinWidth = 480;
 
     public const int MinHeight = 360;
 
@@ -40,7 +40,7 @@ public static class CommandLine
           --data-dir DIR         folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)
           --windowed             start in a window (the default)
           --fullscreen           start in borderless fullscreen (F11 or Alt+Enter toggles it)
-          --width W --height H   window size (default 1280x720, at least 640x360)
+          --width W --height H   window size (default 1280x720, at least 480x360)
           --no-audio             run muted without opening the audio device
           --seed N               seed of the game's random numbers
           --no-focus-events      keep window focus changes from pausing the game (for runs under Xvfb)

@@ -61,7 +61,7 @@ internal sealed class WindowHost
         var preferences = DesktopPreferences.Load(_dataFolder, _log);
         ApplyWindowPreferences(preferences);
         var options = new OptionsController(preferences, _dataFolder, _log, new WindowControl(_fullscreen));
-        var input = SmokeKeyPress.Wrap(new RaylibInput(preferences.Keys, options), _options);
+        var input = SmokeKeyPress.Wrap(new RaylibInput(preferences.Keys, options, _log), _options);
         StartCrashRecording();
         var world = NewWorld(input, options);
         var renderer = new FrameRenderer(world, _log, _font);

@@ -9,8 +9,8 @@ namespace GymKeeper.Desktop.Input;
 /// Reads the window's mouse, keyboard and first gamepad into the frame's <see cref="InputState"/>. The mouse
 /// stands for the touch pointer; the player's keys (<see cref="KeyMap"/>), the arrows, the left stick and the
 /// d-pad drive the same joystick through the move axis; a click, the tap key and the pad's A count as the primary
-/// tap; the pad's B and Start stand for the pause key (in the menus: back). While the options wait for a new key,
-/// the key pressed goes to them and the game hears nothing that frame.
+/// tap; the pad's B and Start stand for the pause key (in the menus: back); the wheel and + and - zoom the view.
+/// While the options wait for a new key, the key pressed goes to them and the game hears nothing that frame.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -22,10 +22,12 @@ internal sealed class RaylibInput : IInputSource
     private readonly KeyMap _keys;
     private readonly OptionsController? _options;
 
-    public RaylibInput(KeyMap keys, OptionsController? options = null)
+    /// <summary>Reads the open window's input; a click quicker than a frame is caught where the platform allows.</summary>
+    public RaylibInput(KeyMap keys, OptionsController? options = null, GameLog? log = null)
     {
         _keys = keys;
         _options = options;
+        MouseButtonCatcher.Install(log);
     }
 
     public void Poll(InputState state, GameClock clock)
@@ -46,9 +48,14 @@ internal sealed class RaylibInput : IInputSource
         state.ClearEdges();
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A click that went down and up since the last frame leaves raylib's state as it was: the catcher saw it, and
+        // it counts as pressed and released in this frame.
+        bool caught = MouseButtonCatcher.TakePresses() > 0;
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerPressed = pressed || caught;
+        state.PointerHeld = held;
+        state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (caught && !pressed && !held);
         bool padReady = Raylib.IsGamepadAvailable(Pad);
         bool padBack = padReady && (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight));
 
@@ -104,6 +111,25 @@ internal sealed class RaylibInput : IInputSource
             ? MoveAxes.FromStick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vector2.Zero;
         state.MoveAxis = MoveAxes.Combine(keys, stick);
+        state.ZoomSteps = ZoomSteps();
+    }
+
+    /// <summary>The wheel's notches this frame (up is closer) and the presses of + and - (on the main keys or the pad).</summary>
+    private float ZoomSteps()
+    {
+        float wheel = Raylib.GetMouseWheelMove();
+        int keys = 0;
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Equal, KeyboardKey.KpAdd])
+        {
+            keys += Raylib.IsKeyPressed(key) || _queuedPresses[(int)key] ? 1 : 0;
+        }
+
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Minus, KeyboardKey.KpSubtract])
+        {
+            keys -= Raylib.IsKeyPressed(key) || _queuedPresses[(int)key] ? 1 : 0;
+        }
+
+        return (float.IsFinite(wheel) ? wheel : 0) + keys;
     }
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -28,8 +28,8 @@ public sealed class DesktopPreferences
     public const float MinInterfaceScale = 0.75f;
     public const float MaxInterfaceScale = 1.5f;
 
-    /// <summary>The camera's default zoom: between the room view (0) and the close view (1).</summary>
-    public const float DefaultCameraZoom = 0.5f;
+    /// <summary>The camera's default zoom: the fixed view of the whole room (0); 1 is the close view on the character.</summary>
+    public const float DefaultCameraZoom = 0;
 
     /// <summary>The interface scales the options step through (for small and large screens).</summary>
     public static readonly float[] InterfaceScales = [0.75f, 0.9f, 1f, 1.15f, 1.3f, 1.5f];

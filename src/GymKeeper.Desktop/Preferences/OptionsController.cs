@@ -1,4 +1,5 @@
 using GymKeeper.Desktop.Input;
+using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Settings;
 using Raylib_cs;
@@ -40,9 +41,11 @@ public sealed class OptionsController
         _world = world;
         WaitingFor = null;
         world.GetSystem<UiSystem>().InterfaceScale = Preferences.InterfaceScale;
-        var options = GameOptions.For(world);
-        options.CameraZoom = Preferences.CameraZoom;
-        options.Rows = BuildRows();
+        // The wheel, + and - and the options' slider all move the run's zoom; the file follows it.
+        var zoom = ViewZoom.For(world);
+        zoom.Value = Preferences.CameraZoom;
+        zoom.Changed += OnZoomChanged;
+        GameOptions.For(world).Rows = BuildRows();
     }
 
     /// <summary>Takes the key the player pressed while a key row waited; Esc leaves the key as it was.</summary>
@@ -126,7 +129,7 @@ public sealed class OptionsController
                 prefs.CameraZoom = v;
                 if (_world != null)
                 {
-                    GameOptions.For(_world).CameraZoom = v;
+                    ViewZoom.For(_world).Value = v;
                 }
             }),
         };
@@ -180,6 +183,15 @@ public sealed class OptionsController
     }
 
     private void Save() => Preferences.Save(_dataFolder, _log);
+
+    private void OnZoomChanged(float zoom)
+    {
+        if (zoom != Preferences.CameraZoom)
+        {
+            Preferences.CameraZoom = zoom;
+            Save();
+        }
+    }
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 }

@@ -22,6 +22,9 @@ namespace GymKeeper.Engine;
 /// </remarks>
 public sealed class CameraRig : WorldSystem
 {
+    /// <summary>The widest a tall screen makes the view, in degrees.</summary>
+    public const float MaxWidenedFieldOfView = 120f;
+
     private readonly List<VirtualCamera> _cameras = new();
     private long _order;
     private bool _hasView;
@@ -54,6 +57,13 @@ public sealed class CameraRig : WorldSystem
 
     /// <summary>Swings per second of the shake at a camera noise frequency of 1.</summary>
     public float NoiseBaseFrequency { get; set; } = 8f;
+
+    /// <summary>
+    /// The narrowest screen shape (width over height) that shows a camera's whole view: on a narrower screen the
+    /// vertical field of view widens so that the view is as wide as on this shape, and what a camera frames stays in
+    /// sight in a tall window. Wider screens keep the vertical field of view and see more at the sides.
+    /// </summary>
+    public float ReferenceAspect { get; set; } = 16f / 9f;
 
     /// <summary>Picks the shake pattern; the same seed always shakes the same way.</summary>
     public uint NoiseSeed { get; set; } = 0x6B1D5EEDu;
@@ -153,8 +163,24 @@ public sealed class CameraRig : WorldSystem
         _amplitude = amplitude;
         _frequency = frequency;
         _noiseTime += (double)noiseDelta * frequency * NoiseBaseFrequency;
-        Pose = amplitude > 0 ? Shake(target, amplitude) : target;
+        var pose = amplitude > 0 ? Shake(target, amplitude) : target;
+        Pose = pose with { FieldOfView = FieldOfViewFor(pose.FieldOfView, World.Input.ScreenSize) };
     }
+
+    /// <summary>The vertical field of view that shows a view of <paramref name="fieldOfView"/> degrees whole on a
+    /// screen of <paramref name="screenSize"/> pixels (see <see cref="ReferenceAspect"/>).</summary>
+    public float FieldOfViewFor(float fieldOfView, System.Numerics.Vector2 screenSize)
+    {
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 0;
+        if (!(aspect > 0) || !float.IsFinite(aspect) || !(ReferenceAspect > 0) || aspect >= ReferenceAspect)
+        {
+            return fieldOfView;
+        }
+
+        double half = Math.Tan(fieldOfView * Math.PI / 360) * ReferenceAspect / aspect;
+        return (float)Math.Min(2 * Math.Atan(half) * 180 / Math.PI, MaxWidenedFieldOfView);
+    }
+
 
     private VirtualCamera? SelectTop()
     {

@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>A direction from keys or a pad stick, of length at most 1 (X right, Y up).</summary>
     public Vector2 MoveAxis { get; set; }
 
+    /// <summary>Zoom steps asked for this frame (the mouse wheel, + and -): positive is closer.</summary>
+    public float ZoomSteps { get; set; }
+
     public bool IsKeyDown(Key key) => _down[(int)key];
 
     /// <summary>True in the frame the key went down.</summary>
@@ -62,6 +65,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         PrimaryPressed = false;
+        ZoomSteps = 0;
         Array.Clear(_pressed);
     }
 }

@@ -17,11 +17,15 @@ public sealed class ScriptedInput : IInputSource
     private bool _pointerUpNext;
     private bool _tapNext;
     private Vector2 _pointer;
+    private float _zoomNext;
 
     /// <summary>The keyboard or pad direction (X right, Y up); clamped to length 1.</summary>
     public Vector2 MoveAxis { get; set; }
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Asks for zoom steps in the next frame (positive is closer).</summary>
+    public void Zoom(float steps) => _zoomNext += steps;
 
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)
@@ -84,6 +88,8 @@ public sealed class ScriptedInput : IInputSource
         state.PrimaryPressed = _tapNext || _pointerDownNext;
         var axis = MoveAxis;
         state.MoveAxis = axis.LengthSquared() > 1 ? Vector2.Normalize(axis) : axis;
+        state.ZoomSteps = _zoomNext;
+        _zoomNext = 0;
         foreach (Key key in AllKeys)
         {
             bool pressed = _pressNext.Contains(key);

@@ -39,7 +39,7 @@ public sealed partial class NavAgent
     /// <summary>The velocity the agent will try to walk at this step, after avoidance.</summary>
     internal Vector2 Desired { get; set; }
 
-    /// <summary>How the node moved since the last step, whatever moved it (walking, <see cref="Move"/>, tweens).</summary>
+    /// <summary>How the node moved since the last step, whatever moved it (walking, <see cref="Move(System.Numerics.Vector3)"/>, tweens).</summary>
     internal Vector2 CrowdVelocity { get; private set; }
 
     /// <summary>Distance left along the path at the start of this step (0 without a path).</summary>

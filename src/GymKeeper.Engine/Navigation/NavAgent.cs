@@ -4,7 +4,7 @@ namespace GymKeeper.Engine.Navigation;
 
 /// <summary>
 /// Walks its node over the scene's <see cref="NavArea"/>: to a destination along a planned path, or by direct
-/// displacements (<see cref="Move"/>) that slide along walls. Enabled agents steer around each other.
+/// displacements (<see cref="Move(System.Numerics.Vector3)"/>) that slide along walls. Enabled agents steer around each other.
 /// </summary>
 /// <remarks>
 /// <para>Paths are planned at once inside <see cref="SetDestination"/> (<see cref="PathPending"/> is always false).
@@ -166,7 +166,7 @@ public sealed partial class NavAgent : Component
         }
     }
 
-    /// <summary>The net velocity of the last navigation step: walking, sidestepping and being pushed apart (not <see cref="Move"/>).</summary>
+    /// <summary>The net velocity of the last navigation step: walking, sidestepping and being pushed apart (not <see cref="Move(System.Numerics.Vector3)"/>).</summary>
     public Vector3 Velocity => _velocity;
 
     /// <summary>The corners of the current path after its start; the last is where the path ends.</summary>
@@ -247,7 +247,14 @@ public sealed partial class NavAgent : Component
     /// walkable area: the part that would cross a wall is dropped, so the agent slides along it. An agent standing
     /// off the area is first put on its nearest walkable point.
     /// </summary>
-    public void Move(Vector3 offset)
+    public void Move(Vector3 offset) => Move(offset, 0);
+
+    /// <summary>
+    /// As <see cref="Move(Vector3)"/>, and the agent rounds a blocker's corner it meets head-on when open floor lies
+    /// within <paramref name="cornerReach"/> to one side, instead of stopping dead against it (a steered
+    /// character's feel; path followers keep to their corners).
+    /// </summary>
+    public void Move(Vector3 offset, float cornerReach)
     {
         if (!IsActiveAndEnabled)
         {
@@ -261,7 +268,7 @@ public sealed partial class NavAgent : Component
             return;
         }
 
-        Node.Position = grid.Slide(start, Flatten(offset), _areaMask);
+        Node.Position = grid.Slide(start, Flatten(offset), _areaMask, cornerReach);
     }
 
     protected internal override void OnEnabled()

@@ -183,7 +183,15 @@ internal sealed partial class NavGrid
     /// cells: the part of each small step that would leave them is dropped, so the mover slides along walls.
     /// The result takes the floor height of the cell it ends in.
     /// </summary>
-    public Vector3 Slide(Vector3 from, Vector2 delta, int mask)
+    public Vector3 Slide(Vector3 from, Vector2 delta, int mask) => Slide(from, delta, mask, 0);
+
+    /// <summary>
+    /// As <see cref="Slide(Vector3, Vector2, int)"/>, and a step stopped head-on by the corner of a blocker slips
+    /// sideways round it when open floor ahead lies within <paramref name="cornerReach"/> to one side: the lost part
+    /// of the step carries the mover along the blocker's face toward the opening, so it rounds the corner instead of
+    /// stopping dead. Only a step that is mostly head-on slips, first the way it leans; a slanting one slides anyway.
+    /// </summary>
+    public Vector3 Slide(Vector3 from, Vector2 delta, int mask, float cornerReach)
     {
         int index = IndexOf(from);
         if (index < 0 || !IsOpen(index, mask))
@@ -200,12 +208,72 @@ internal sealed partial class NavGrid
             bool xFirst = MathF.Abs(step.X) >= MathF.Abs(step.Y);
             for (int s = 0; s < steps; s++)
             {
+                var before = p;
                 p = xFirst ? SlideZ(SlideX(p, step.X, mask), step.Y, mask) : SlideX(SlideZ(p, step.Y, mask), step.X, mask);
+                if (cornerReach > 0)
+                {
+                    p = SlipRoundCorner(before, p, step, xFirst, mask, cornerReach);
+                }
             }
         }
 
         index = IndexOf(new Vector3(p.X, 0, p.Y));
         return new Vector3(p.X, index >= 0 ? _height[index] : from.Y, p.Y);
+    }
+
+    private Vector2 SlipRoundCorner(Vector2 before, Vector2 after, Vector2 step, bool xMajor, int mask, float reach)
+    {
+        float major = xMajor ? step.X : step.Y;
+        float moved = xMajor ? after.X - before.X : after.Y - before.Y;
+        float lost = MathF.Abs(major) - MathF.Max(0, moved * MathF.Sign(major));
+        if (lost <= MathF.Abs(major) * 0.5f)
+        {
+            return after;
+        }
+
+        float minor = xMajor ? step.Y : step.X;
+        int lean = minor > 0 ? 1 : minor < 0 ? -1 : 0;
+        bool mostlyAhead = MathF.Abs(minor) < MathF.Abs(major) * 0.5f;
+        if (!mostlyAhead)
+        {
+            // A slanting push already slides along the face by its own sideways part.
+            return after;
+        }
+
+        int x = CellX(after.X);
+        int z = CellZ(after.Y);
+        int ahead = major > 0 ? 1 : -1;
+        int cells = (int)MathF.Ceiling(reach / CellSize);
+        for (int c = 1; c <= cells; c++)
+        {
+            for (int turn = 0; turn < 2; turn++)
+            {
+                int side = turn == 0 ? (lean != 0 ? lean : 1) : (lean != 0 ? -lean : -1);
+                if (OpensAhead(x, z, side, c, ahead, xMajor, mask))
+                {
+                    // Toward the opening, by no more than the step lost and no further than the opening's cell.
+                    float slip = MathF.Min(lost, c * CellSize) * side;
+                    return xMajor ? SlideZ(after, slip, mask) : SlideX(after, slip, mask);
+                }
+            }
+        }
+
+        return after;
+    }
+
+    /// <summary>The cells from (x, z) to <paramref name="c"/> cells to one side are open, and so is the cell ahead of the last.</summary>
+    private bool OpensAhead(int x, int z, int side, int c, int ahead, bool xMajor, int mask)
+    {
+        for (int i = 1; i <= c; i++)
+        {
+            bool open = xMajor ? IsOpen(x, z + (i * side), mask) : IsOpen(x + (i * side), z, mask);
+            if (!open)
+            {
+                return false;
+            }
+        }
+
+        return xMajor ? IsOpen(x + ahead, z + (c * side), mask) : IsOpen(x + (c * side), z + ahead, mask);
     }
 
     private Vector2 SlideX(Vector2 p, float dx, int mask)

@@ -160,8 +160,16 @@ public sealed class DottedCircle : Component
         }
     }
 
-    // No hide here: the circle is already hidden when the last sportsman leaves.
-    private void OnFreed() => _isWaiting = false;
+    // Nobody is left in the line: after a training the circle is already away, but the last sportsman may also have
+    // given up waiting, and then nobody is there to help.
+    private void OnFreed()
+    {
+        _isWaiting = false;
+        if (IsShown)
+        {
+            Hide();
+        }
+    }
 
     private void OnAssistStarted(bool isPlayer)
     {

@@ -11,8 +11,9 @@ namespace GymKeeper.Economy;
 /// </summary>
 /// <remarks>
 /// A new game also plays a short tutorial (<see cref="Init"/>): the view follows the first sportsman until it reaches
-/// its destination, then shows the storage for a moment and comes back to the main view, and only then raises
-/// <see cref="TutorialShowed"/>.
+/// its destination, then shows the storage and comes back to the main view, and only then raises
+/// <see cref="TutorialShowed"/>. Each tutorial shot stays until it has been in full view for
+/// <see cref="TutorialShotHold"/> seconds after its blend, so a quick sportsman never cuts the storage short.
 /// </remarks>
 public sealed class CamerasController : Component
 {
@@ -35,8 +36,9 @@ public sealed class CamerasController : Component
     private SportsmanSpawner? _sportsmanSpawner;
     private VirtualCamera? _sportsmanCamera;
     private VirtualCamera? _storageCamera;
-    private float _storageShowDuration = 0.75f;
+    private float _storageShowDuration = 1.25f;
     private Sportsman? _firstSportsman;
+    private double _followShownAt;
 
     public CamerasController()
     {
@@ -101,12 +103,15 @@ public sealed class CamerasController : Component
         set => _storageCamera = value;
     }
 
-    /// <summary>Seconds the tutorial shows the storage (scene data).</summary>
+    /// <summary>Seconds the tutorial shows the storage once the view has arrived there (scene data).</summary>
     public float StorageShowDuration
     {
         get => _storageShowDuration;
         set => _storageShowDuration = value;
     }
+
+    /// <summary>Seconds each tutorial shot is at least in full view after its blend.</summary>
+    public float TutorialShotHold { get; set; } = 1f;
 
     /// <summary>Raised when the tutorial is over; the player may move from then on.</summary>
     public event Action? TutorialShowed;
@@ -199,10 +204,12 @@ public sealed class CamerasController : Component
         if (_sportsmanCamera != null)
         {
             _sportsmanCamera.Follow = sportsman.Node;
+            _sportsmanCamera.LookAt = sportsman.Node;
         }
 
         SetPriority(_sportsmanCamera, MaxPriority);
         SetPriority(_mainCamera, ZeroPriority);
+        _followShownAt = World.Clock.Time;
         _firstSportsman = sportsman;
         sportsman.DestinationReached += _onDestinationReached;
     }
@@ -216,9 +223,17 @@ public sealed class CamerasController : Component
 
     private IEnumerator ShowTutorial()
     {
+        // A sportsman that arrives before its shot was seen keeps the view a little longer.
+        float blend = _rig?.DefaultBlendTime ?? 0;
+        float followLeft = (float)(_followShownAt + blend + TutorialShotHold - World.Clock.Time);
+        if (_sportsmanCamera != null && followLeft > 0)
+        {
+            yield return Wait.Seconds(followLeft);
+        }
+
         SetPriority(_sportsmanCamera, ZeroPriority);
         SetPriority(_storageCamera, MaxPriority);
-        yield return Wait.Seconds(_storageShowDuration);
+        yield return Wait.Seconds(blend + Math.Max(_storageShowDuration, TutorialShotHold));
         SetPriority(_storageCamera, ZeroPriority);
         SetPriority(_mainCamera, MaxPriority);
         TutorialShowed?.Invoke();

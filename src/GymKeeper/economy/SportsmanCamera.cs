@@ -4,8 +4,8 @@ using GymKeeper.Sportsmen;
 namespace GymKeeper.Economy;
 
 /// <summary>
-/// Makes its virtual camera follow the gym's first sportsman, in every game; only the new game's tutorial raises the
-/// camera so that it is shown.
+/// Makes its virtual camera follow and look at the gym's first sportsman, in every game (the camera's offsets,
+/// set by the scene, frame it from above); only the new game's tutorial raises the camera so that it is shown.
 /// </summary>
 public sealed class SportsmanCamera : Component
 {
@@ -35,6 +35,7 @@ public sealed class SportsmanCamera : Component
         if (_camera != null)
         {
             _camera.Follow = sportsman.Node;
+            _camera.LookAt = sportsman.Node;
         }
     }
 }

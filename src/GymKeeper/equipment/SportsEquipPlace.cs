@@ -26,6 +26,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     private readonly Action _onUpgraded;
     private readonly Action _onShown;
     private float _showDuration = 0.4f;
+    private readonly bool _startsActive = true;
     private bool _isActive = true;
     private int _cost;
 
@@ -63,8 +64,12 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     /// <summary>Bought in a new game (scene data, default true); a restored record decides afterwards.</summary>
     public bool StartsActive
     {
-        get => _isActive;
-        init => _isActive = value;
+        get => _startsActive;
+        init
+        {
+            _startsActive = value;
+            _isActive = value;
+        }
     }
 
     public override bool IsActive => _isActive;

@@ -44,6 +44,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     /// <summary>Heads of the stand line who stand at their point and wait for a towel.</summary>
     public IReadOnlyList<Sportsman> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
+    /// <summary>True once the player has put a towel in the stand, in this game or a saved one.</summary>
+    public bool WasStocked { get; private set; }
+
     public override bool IsUsable => Queue.Length > 0;
 
     public override int QueueLength => StandQueue.Length + Queue.Length;
@@ -94,7 +97,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     public override int GetQueueIndex(Sportsman sportsman) =>
         Queue.Contains(sportsman) ? Queue.IndexOf(sportsman) : StandQueue.IndexOf(sportsman);
 
-    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count };
+    public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count, WasStocked = WasStocked };
 
     public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
 
@@ -102,6 +105,9 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     {
         var data = SaveJson.Read<TowelStandData>(jsonData);
         _shelf.Restore(data?.TowelsCount ?? 0, "towels");
+
+        // A record from before the flag was kept tells only by the towels it holds.
+        WasStocked = data != null && (data.WasStocked || _shelf.Count > 0);
     }
 
     protected override void OnContactStarted(Node other)
@@ -130,6 +136,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
 
     private void OnTowelPlaced()
     {
+        WasStocked = true;
         World.GetSystem<SoundCues>().Play(MechanicSounds.TowelPlaced, Node.Position);
         Sparkle?.Play();
     }

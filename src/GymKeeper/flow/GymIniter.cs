@@ -1,5 +1,6 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Guide;
 using Saving;
 
 namespace GymKeeper.Flow;
@@ -16,6 +17,9 @@ public sealed class GymIniter : Component
 
     public required Joystick Joystick { get; init; }
 
+    /// <summary>The first steps' guide, which reads how far the player came once the gym is up (scene data).</summary>
+    public FirstStepsGuide? Guide { get; init; }
+
     /// <summary>The gym's record of its current state.</summary>
     public GymData SaveData => Gym.SaveData;
 
@@ -30,6 +34,7 @@ public sealed class GymIniter : Component
         }
 
         Gym.Init(data);
+        Guide?.Init();
     }
 
     private void OnTutorialShowed() => Joystick.Enabled = true;

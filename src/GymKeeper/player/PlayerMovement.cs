@@ -7,7 +7,8 @@ namespace GymKeeper.Player;
 /// <summary>
 /// Steers the player's character with the on-screen joystick: every frame the navigation agent on the same node is
 /// displaced along the joystick, right to world +X and up to world +Z whatever the camera, and the body turns toward
-/// the way it goes. Assisting switches the whole control off and on again.
+/// the way it goes. It slides along walls and equipment and slips round the corners it meets head-on. Assisting
+/// switches the whole control off and on again.
 /// </summary>
 public class PlayerMovement : Component
 {
@@ -34,6 +35,12 @@ public class PlayerMovement : Component
         get => _speed;
         init => _speed = value;
     }
+
+    /// <summary>
+    /// How far to one side the character looks for a way past a corner it walks into head-on, in scene units
+    /// (default 0.4): it slips round it instead of stopping dead.
+    /// </summary>
+    public float CornerReach { get; init; } = 0.4f;
 
     /// <summary>Raised by <see cref="Disable"/>, every time it is called.</summary>
     public event Action? Stopped;
@@ -67,7 +74,8 @@ public class PlayerMovement : Component
         float h = Joystick.Horizontal;
         float v = Joystick.Vertical;
         float step = _speed * World.Clock.DeltaTime;
-        Agent.Move(new Vector3(h * step, 0, v * step));
+        // No easing in or out: the character goes at once and stops on the frame the stick or keys let go.
+        Agent.Move(new Vector3(h * step, 0, v * step), CornerReach);
 
         var direction = new Vector3(h, 0, v);
         if (direction != Vector3.Zero)

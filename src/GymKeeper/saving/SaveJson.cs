@@ -51,7 +51,14 @@ public static class SaveJson
     public static string Write(EquipMechanicData? record) => record switch
     {
         null => "",
-        TowelStandData towels => Build(w => w.WriteNumber(nameof(TowelStandData.TowelsCount), towels.TowelsCount)),
+        TowelStandData towels => Build(w =>
+        {
+            w.WriteNumber(nameof(TowelStandData.TowelsCount), towels.TowelsCount);
+            if (towels.WasStocked)
+            {
+                w.WriteBoolean(nameof(TowelStandData.WasStocked), true);
+            }
+        }),
         _ => throw new ArgumentException("Unknown equipment mechanic data: " + record.GetType().Name, nameof(record)),
     };
 
@@ -242,6 +249,10 @@ public static class SaveJson
             if (NameIs(p, nameof(TowelStandData.TowelsCount)))
             {
                 r.TowelsCount = Int(p, fallback, unread);
+            }
+            else if (NameIs(p, nameof(TowelStandData.WasStocked)))
+            {
+                r.WasStocked = Bool(p, false, unread);
             }
         }
 

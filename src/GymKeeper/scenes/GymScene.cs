@@ -34,7 +34,8 @@ public static class GymScene
         world.CreateNode("PoolManager").Add(new PoolManager { Params = GymPools.For(level) });
         var hud = SceneHud.Build(world, wallet, withLedgerButton: true);
 
-        GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
+        var player = GymPlayerBuilder.Build(world, PlayerStart, hud.Joystick, room.Camera.Node);
+        FrameRoom(room, player.Node);
         var stations = GymStationsBuilder.Build(room);
         var equipment = GymEquipmentBuilder.Build(world, room);
         var services = GymServicesBuilder.Build(world, room);
@@ -73,7 +74,8 @@ public static class GymScene
         }
 
         var cameras = BuildCameras(world, room, stations, rules, spawner);
-        var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick });
+        var guide = GymGuideBuilder.Build(world, stations, equipment, wallet, player.Bag);
+        var initer = world.CreateNode("GymIniter").Add(new GymIniter { Gym = gym, CamerasController = cameras, Joystick = hud.Joystick, Guide = guide });
         world.CreateNode("GymFlow").Add(new GymFlow
         {
             LevelName = LevelName,
@@ -141,11 +143,42 @@ public static class GymScene
         return sellables;
     }
 
+    /// <summary>The main camera stands by the run's zoom: the whole room, or closer on the character.</summary>
+    private static void FrameRoom(GymRoom room, Node character)
+    {
+        var level = room.Level;
+        room.Camera.Node.Add(new GymViewFraming
+        {
+            Target = room.Camera.LookAt!,
+            Character = character,
+            RoomPosition = level.CameraPosition,
+            RoomTarget = level.CameraTarget,
+            FloorMin = level.Room.Min,
+            FloorMax = level.Room.Max,
+        });
+    }
+
+    /// <summary>
+    /// The tutorial's follow view: from the fixed camera's side of the room and at its angle, at this share of its
+    /// distance, looking at the sportsman's chest.
+    /// </summary>
+    private const float FollowCameraCloseness = 0.5f;
+
+    private static readonly Vector3 FollowLookAtOffset = new(0, 1, 0);
+
     private static CamerasController BuildCameras(World world, GymRoom room, GymStations stations, List<EnableSellingRule> rules, SportsmanSpawner spawner)
     {
+        var level = room.Level;
+        var followOffset = (level.CameraPosition - level.CameraTarget) * FollowCameraCloseness;
         var sportsmanNode = world.CreateNode("SportsmanCamera");
-        sportsmanNode.Position = room.FirstSpawnPoint.Position + new Vector3(4, 9, -7);
-        var sportsmanCamera = sportsmanNode.Add(new VirtualCamera { Priority = CamerasController.ZeroPriority, FieldOfView = 40 });
+        sportsmanNode.Position = room.FirstSpawnPoint.Position + followOffset;
+        var sportsmanCamera = sportsmanNode.Add(new VirtualCamera
+        {
+            Priority = CamerasController.ZeroPriority,
+            FollowOffset = followOffset,
+            LookAtOffset = FollowLookAtOffset,
+            FieldOfView = level.CameraFieldOfView,
+        });
         sportsmanNode.Add(new SportsmanCamera { Spawner = spawner });
 
         var storage = stations.TowelsStorage.Node;

@@ -71,14 +71,41 @@ internal static class GymServicesBuilder
         carpet.Add(new InteractCarpet { Interactables = [spot] });
     }
 
+    /// <summary>Width of one of the folding screen's three leaves.</summary>
+    private const float ScreenLeafWidth = 0.74f;
+
+    /// <summary>
+    /// Three leaves on hinges in front of the couch: folded together at the couch's left end while the room waits,
+    /// spread in a shallow zig-zag across the couch's front during a treatment. Its animator unfolds them on "Open"
+    /// and folds them on "Close".
+    /// </summary>
+    private static FoldingScreen FoldingScreenProp(Node roomNode)
+    {
+        var screenNode = roomNode.CreateChild("FoldingScreen");
+        var rig = screenNode.Add<AnimationRig>();
+        var parent = screenNode;
+        var position = new Vector3(-3 * ScreenLeafWidth / 2, 0, -0.4f);
+        for (int i = 0; i < FoldingScreen.LeafCount; i++)
+        {
+            var hinge = parent.CreateChild(FoldingScreen.HingeName(i));
+            hinge.LocalPosition = position;
+            PropParts.Part(hinge, "Leaf", MeshShape.Box, new Vector3(ScreenLeafWidth / 2, 0.9f, 0), new Vector3(ScreenLeafWidth - 0.03f, 1.8f, 0.06f), Palette.WallTrim, shadow: true);
+            rig.AddJoint(FoldingScreen.HingeName(i), hinge);
+            parent = hinge;
+            position = new Vector3(ScreenLeafWidth, 0, 0);
+        }
+
+        var animator = screenNode.Add(new Animator { Controller = FoldingScreen.CreateController() });
+        rig.Animator = animator;
+        return screenNode.Add(new FoldingScreen());
+    }
+
     private static MedRoomPlace MedRoom(World world, Node area, RoomSaleLayout sale)
     {
         var approach = Approach(area);
         var roomNode = area.CreateChild("MedRoom");
         PropParts.Part(roomNode, "Couch", MeshShape.Box, new Vector3(0, 0.3f, 0.6f), new Vector3(2, 0.6f, 0.8f), Palette.ProteinTub, shadow: true);
-        var screenNode = roomNode.CreateChild("FoldingScreen");
-        PropParts.Part(screenNode, "Panel", MeshShape.Box, new Vector3(0, 0.9f, -0.4f), new Vector3(2.2f, 1.8f, 0.08f), Palette.WallTrim, shadow: true);
-        var screen = screenNode.Add(new FoldingScreen());
+        var screen = FoldingScreenProp(roomNode);
         var interaction = roomNode.CreateChild("InteractionPoint");
         interaction.LocalPosition = new Vector3(0, 0, 0.6f);
 

@@ -7,12 +7,14 @@ namespace GymKeeper.Services;
 
 /// <summary>
 /// The spinning, pulsing circle on the med room's assist spot that invites the player: shown when a sportsman is
-/// let in and nobody stands on the spot, hidden once the player assists.
+/// let in and nobody stands on the spot, hidden once the player assists or the sportsman gives up waiting (the next
+/// one let in shows it again).
 /// </summary>
 public sealed class MedDottedCircle : Component
 {
     private readonly Action<Sportsman> _onEnabled;
     private readonly Action _onAssisting;
+    private readonly Action _onLetInGaveUp;
     private readonly DottedCircleLooks _looks;
 
     public MedDottedCircle()
@@ -20,6 +22,7 @@ public sealed class MedDottedCircle : Component
         _looks = new DottedCircleLooks(this);
         _onEnabled = OnEnabled;
         _onAssisting = OnAssisting;
+        _onLetInGaveUp = OnLetInGaveUp;
     }
 
     /// <summary>Degrees per second of the spin about the circle's own Z axis (default 30).</summary>
@@ -67,12 +70,14 @@ public sealed class MedDottedCircle : Component
     {
         MedRoom.Enabled += _onEnabled;
         MedRoom.Assisting += _onAssisting;
+        MedRoom.LetInGaveUp += _onLetInGaveUp;
     }
 
     protected override void OnDisabled()
     {
         MedRoom.Enabled -= _onEnabled;
         MedRoom.Assisting -= _onAssisting;
+        MedRoom.LetInGaveUp -= _onLetInGaveUp;
     }
 
     private void OnEnabled(Sportsman sportsman)
@@ -84,6 +89,15 @@ public sealed class MedDottedCircle : Component
     }
 
     private void OnAssisting() => Hide();
+
+    // A hidden circle is left alone: hiding pops it through the jelly scale.
+    private void OnLetInGaveUp()
+    {
+        if (IsShown)
+        {
+            Hide();
+        }
+    }
 
     private void Show() => _looks.Show();
 

@@ -90,6 +90,9 @@ public sealed class MedRoom : Component, ILimbImprover
     /// <summary>A treatment is over: the sportsman got his boost and the screen closes.</summary>
     public event Action? Treated;
 
+    /// <summary>The sportsman let in gave up before his treatment began; the room is free again.</summary>
+    public event Action? LetInGaveUp;
+
     /// <summary>Brings the room into service: free, nobody waiting.</summary>
     public void Init()
     {
@@ -129,6 +132,7 @@ public sealed class MedRoom : Component, ILimbImprover
         {
             _letIn = null;
             IsFree = true;
+            LetInGaveUp?.Invoke();
             if (Queue.First is { } next)
             {
                 LetIn(next);

@@ -39,7 +39,7 @@ public sealed class DesktopPreferencesTests : IDisposable
     [InlineData("\"fullscreen\": 1", "fullscreen is 1, not true or false; using false")]
     [InlineData("\"windowWidth\": 10", "windowWidth is 10, not a whole number from 320 to 16384; using 1280")]
     [InlineData("\"interfaceScale\": 9", "interfaceScale is 9, not a number from 0.75 to 1.5; using 1")]
-    [InlineData("\"cameraZoom\": -0.1", "cameraZoom is -0.1, not a number from 0 to 1; using 0.5")]
+    [InlineData("\"cameraZoom\": -0.1", "cameraZoom is -0.1, not a number from 0 to 1; using 0")]
     [InlineData("\"keys\": [1]", "\"keys\" is not an object; using the default keys")]
     [InlineData("\"keys\": { \"tap\": \"F12\" }", "F12 cannot be chosen for tap; keeping Enter")]
     [InlineData("\"keys\": { \"moveUp\": \"Up\" }", "Up cannot be chosen for moveUp; keeping W")]

@@ -1,3 +1,4 @@
+using GymKeeper.Economy;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Preferences;
 using GymKeeper.Engine;
@@ -38,7 +39,7 @@ public sealed class OptionsControllerTests : IDisposable
         Attach(new DesktopPreferences { InterfaceScale = 1.3f, CameraZoom = 0.2f });
 
         Assert.Equal(1.3f, _host.World.GetSystem<UiSystem>().InterfaceScale);
-        Assert.Equal(0.2f, GameOptions.For(_host.World).CameraZoom);
+        Assert.Equal(0.2f, ViewZoom.For(_host.World).Value);
         Assert.All(KeyMap.Actions, a => Assert.Single(GameOptions.For(_host.World).Rows, r => r.Label == KeyMap.LabelOf(a) && r.Column == 1));
     }
 
@@ -47,7 +48,7 @@ public sealed class OptionsControllerTests : IDisposable
     {
         var options = Attach();
         float? zoomHeard = null;
-        GameOptions.For(_host.World).CameraZoomChanged += z => zoomHeard = z;
+        ViewZoom.For(_host.World).Changed += z => zoomHeard = z;
 
         Row("Sound volume").Nudge(-1);
         Row("Music volume").Slide(0.333f);
@@ -65,6 +66,17 @@ public sealed class OptionsControllerTests : IDisposable
         Assert.False(prefs.Fullscreen);
         Assert.Equal(prefs.ToJson(), Saved.ToJson());
         Assert.Equal("95 %", Row("Sound volume").Value());
+    }
+
+    [Fact]
+    public void A_zoom_by_the_wheel_is_kept_in_the_file_and_shown_by_the_slider()
+    {
+        Attach();
+
+        ViewZoom.For(_host.World).Zoom(2);
+
+        Assert.Equal(0.5f, Saved.CameraZoom);
+        Assert.Equal("50 %", Row("Camera zoom").Value());
     }
 
     [Fact]

@@ -93,6 +93,36 @@ public class NavQueryTests
         Assert.InRange(p.Z, 5.7f, 5.8f);
     }
 
+    /// <summary>
+    /// A block from x 4 to 5 and z 2 to 4 (walkable from z 1.7 to 4.3 with the clearance). Walking +X at the given z:
+    /// a mover steered with a corner reach slips round the block's corner when the way past is near enough, and
+    /// stops against its face otherwise; without the reach it always stops.
+    /// </summary>
+    [Theory]
+    [InlineData(4.1f, 0.4f, true)]
+    [InlineData(1.9f, 0.4f, true)]
+    [InlineData(4.1f, 0f, false)]
+    [InlineData(3.0f, 0.4f, false)]
+    public void A_head_on_corner_is_rounded_within_the_reach(float z, float reach, bool passes)
+    {
+        using var scene = new NavScene(width: 10, depth: 6);
+        scene.Area.AddBlocker(NavShape.Rect(new Vector2(4, 2), new Vector2(5, 4)));
+        var agent = scene.AddAgent("player", 2, z);
+
+        for (int i = 0; i < 80; i++)
+        {
+            agent.Move(new Vector3(0.08f, 0, 0), reach);
+            Assert.True(agent.IsOnArea, $"left the area at {agent.Node.Position}");
+        }
+
+        var p = agent.Node.Position;
+        Assert.Equal(passes, p.X > 6);
+        if (!passes)
+        {
+            Assert.Equal(z, p.Z, 2);
+        }
+    }
+
     [Fact]
     public void Move_across_a_blocker_stops_at_its_edge()
     {

@@ -72,6 +72,27 @@ public class AssistIndicatorsTests
     }
 
     [Fact]
+    public void When_the_last_waiting_sportsman_gives_up_before_any_help_the_circle_goes()
+    {
+        using var scene = new AssistScene();
+        var equip = scene.World.CreateNode("Equip").Add<FakeEquip>();
+        var circle = Circle(scene, equip, breaker: null);
+        scene.Host.RunFrames(1);
+        equip.RaiseWaiting();
+        scene.Host.RunFor(0.5f);
+        Assert.True(circle.IsShown);
+
+        // The equipment frees itself when the last one in its line gives up.
+        equip.RaiseFreed();
+        scene.Host.RunFor(1);
+
+        Assert.False(circle.IsShown);
+        Assert.Equal(Vector3.Zero, circle.Node.LocalScale);
+        equip.RaiseWaiting();
+        Assert.True(circle.IsShown);
+    }
+
+    [Fact]
     public void A_circle_refuses_an_equipment_reference_that_is_no_equipment()
     {
         using var scene = new AssistScene();

@@ -96,7 +96,8 @@ public class CamerasControllerTests
 
         Assert.Same(sportsman, reached);
         Assert.Equal(new[] { "SportsmanCamera", "StorageCamera", "Main" }, seen.Select(s => s.Camera));
-        Assert.InRange(seen[2].At - seen[1].At, 0.74f, 0.78f);
+        // The storage stays for its blend and then its own show time.
+        Assert.InRange(seen[2].At - seen[1].At, Blend + 1.25f - 0.02f, Blend + 1.25f + 0.03f);
         Assert.InRange(shownAt - seen[2].At, -0.02f, 0.02f);
         Assert.Equal(CamerasController.MaxPriority, main.Priority);
         Assert.Equal(CamerasController.ZeroPriority, follower.Priority);

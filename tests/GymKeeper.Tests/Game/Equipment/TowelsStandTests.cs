@@ -89,6 +89,39 @@ public class TowelsStandTests
         Assert.Equal(warned, gym.World.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("towels")));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{\"TowelsCount\":0}", false)]
+    [InlineData("{\"TowelsCount\":2}", true)]
+    [InlineData("{\"TowelsCount\":0,\"WasStocked\":true}", true)]
+    [InlineData("{\"TowelsCount\":0,\"WasStocked\":\"yes\"}", false)]
+    public void A_stand_remembers_it_was_stocked_and_a_record_from_before_tells_by_its_towels(string? json, bool stocked)
+    {
+        using var gym = new TestGym();
+        var stand = AddTreadmill(gym);
+        gym.Build();
+        stand.Init(json);
+
+        Assert.Equal(stocked, stand.WasStocked);
+        Assert.Equal(stocked, SaveJson.Write(stand.GetData()).Contains("\"WasStocked\":true"));
+    }
+
+    [Fact]
+    public void The_first_towel_put_in_a_stand_marks_it_stocked_for_good()
+    {
+        using var gym = new TestGym();
+        var stand = AddTreadmill(gym);
+        gym.Build();
+        stand.Init(null);
+        Assert.False(stand.WasStocked);
+
+        stand.Receive(Towel(gym), 0.33f);
+        gym.RunUntil(() => stand.Amount == 1);
+
+        Assert.True(stand.WasStocked);
+        Assert.Equal("{\"TowelsCount\":1,\"WasStocked\":true}", SaveJson.Write(stand.GetData()));
+    }
+
     private static TowelsStand AddTreadmill(TestGym gym)
     {
         TowelsStand stand = null!;

@@ -46,6 +46,29 @@ public class PlayerMovementTests
         Assert.InRange(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(new Vector3(0, heading, 0)), body.Rotation)), 0.999f, 1.0001f);
     }
 
+    // Equipment stands in the way a little to one side: the character rounds its corner rather than stopping dead,
+    // and slides along the wall beside it at the part of the push that runs along it.
+    [Fact]
+    public void The_character_rounds_a_corner_met_head_on_and_slides_along_a_wall()
+    {
+        var (host, movement, _) = Build();
+        using var _host = host;
+        var area = host.World.GetSystem<NavArea>();
+        area.AddBlocker(NavShape.Rect(new Vector2(2, -3), new Vector2(3, 0.15f)));
+        host.Input.MoveAxis = new Vector2(1, 0);
+
+        host.RunFrames(90);
+        Assert.True(movement.Node.Position.X > 4, $"stopped at {movement.Node.Position}");
+
+        host.Input.MoveAxis = Vector2.Normalize(new Vector2(-1, 1));
+        host.RunFrames(180);
+        var atWall = movement.Node.Position;
+        host.RunFrames(30);
+
+        Assert.InRange(atWall.Z, 9.5f, 10);
+        Assert.InRange(atWall.X - movement.Node.Position.X, (0.5f * 5 * 0.7071f) - 0.05f, (0.5f * 5 * 0.7071f) + 0.05f);
+    }
+
     [Fact]
     public void A_released_stick_moves_nothing_and_the_body_keeps_its_heading()
     {

@@ -97,6 +97,27 @@ public class MedRoomTests
     }
 
     [Fact]
+    public void When_the_sportsman_let_in_gives_up_waiting_for_the_player_the_circle_goes()
+    {
+        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 0, AnabolicChance = 1, AdditionPatience = 4 });
+        gym.AddEquip(TrainingLimb.Arms);
+        var room = gym.AddMedRoom().MedRoom;
+        gym.Build();
+        gym.Player(new Vector3(8, 0, 3));
+        var ann = gym.Spawn("Ann");
+        bool gaveUp = false;
+        ann.AdditionGivenUp += () => gaveUp = true;
+
+        gym.RunUntil(() => gym.MedCircle!.IsShown);
+        gym.RunUntil(() => gaveUp, 30);
+        gym.Host.RunFor(1);
+
+        Assert.True(room.IsFree);
+        Assert.False(gym.MedCircle!.IsShown);
+        Assert.Equal(Vector3.Zero, gym.MedCircle.Node.LocalScale);
+    }
+
+    [Fact]
     public void Hiding_a_circle_that_was_never_shown_grows_it_to_the_jelly_scale_and_back_to_nothing()
     {
         using var gym = new TestGym(AnabolicPlan);
