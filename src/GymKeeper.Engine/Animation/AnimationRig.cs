@@ -42,6 +42,9 @@ public sealed class AnimationRig : Component
     /// <summary>How many joints the rig poses.</summary>
     public int JointCount => _joints.Count;
 
+    /// <summary>The joints the rig poses, in the order they were added.</summary>
+    public IReadOnlyList<Node> Joints => _joints;
+
     /// <summary>
     /// Adds <paramref name="joint"/> under <paramref name="name"/>; its current local pose becomes its rest pose.
     /// Call while building the figure, before it first plays.

@@ -113,7 +113,6 @@ public sealed class UndrawnRunTests
     /// <summary>Joints carry only what is drawn (parts and gear), so a run that does not pose them plays the same.</summary>
     private static void AssertNothingHangsUnderJoints(World world)
     {
-        var joints = typeof(FigureJoint).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToArray();
         var rigs = new List<AnimationRig>();
         foreach (var root in world.Roots)
         {
@@ -121,12 +120,13 @@ public sealed class UndrawnRunTests
         }
 
         Assert.NotEmpty(rigs);
+        // Figures and the med room's folding screen alike.
+        Assert.Contains(rigs, rig => rig.FindJoint(FigureJoint.Hips) != null);
         foreach (var rig in rigs)
         {
-            foreach (string name in joints)
+            Assert.True(rig.JointCount > 0, $"{rig.Node.Parent?.Name}/{rig.Node.Name} poses no joint");
+            foreach (var joint in rig.Joints)
             {
-                var joint = rig.FindJoint(name);
-                Assert.True(joint != null, $"{rig.Node.Parent?.Name}/{rig.Node.Name} has no joint {name}");
                 AssertOnlyDrawn(joint);
             }
         }
