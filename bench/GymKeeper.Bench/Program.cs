@@ -9,7 +9,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe")
         {
-            BusyFrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+            BusyFrameProbe.Run(
+                args.Length > 1 && args[1] != "--crowded" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600,
+                crowded: args.Contains("--crowded"));
             return;
         }
 
@@ -26,6 +28,12 @@ public static class Program
                 args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6000,
                 crowded: args.Contains("--crowded"),
                 warmUpSeconds: warm > 0 && warm + 1 < args.Length ? float.Parse(args[warm + 1], System.Globalization.CultureInfo.InvariantCulture) : BusyGym.SteadyAfterSeconds);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "scale")
+        {
+            CrowdScale.Run(args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
             return;
         }
 
