@@ -77,8 +77,9 @@ internal sealed class NavCrowdGrid
         // Room for every agent in a few cells from the start, so a busier moment than before rarely grows the nodes.
         if (_nodeAgent.Length < agents * NodeRoomPerAgent)
         {
-            _nodeAgent = new int[agents * NodeRoomPerAgent];
-            _nodeNext = new int[agents * NodeRoomPerAgent];
+            int room = Math.Max(agents * NodeRoomPerAgent, _nodeAgent.Length * 2);
+            _nodeAgent = new int[room];
+            _nodeNext = new int[room];
         }
     }
 
