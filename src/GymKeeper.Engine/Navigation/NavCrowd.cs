@@ -8,8 +8,9 @@ namespace GymKeeper.Engine.Navigation;
 /// <see cref="NavAgent.AvoidancePriority"/>) takes the larger share of both.
 /// </summary>
 /// <remarks>
-/// Each pass meets only the agents within its reach through a <see cref="NavCrowdGrid"/>, in ascending index order,
-/// so it adds up exactly what a pass over every pair would: the cost grows with the crowd, not with its square.
+/// In a crowd of <see cref="GridFrom"/> or more, each pass meets only the agents within its reach through a
+/// <see cref="NavCrowdGrid"/>, in ascending index order, so it adds up exactly what a pass over every pair would: the
+/// cost grows with the crowd's neighbours, not with its square.
 /// </remarks>
 internal sealed class NavCrowd
 {
@@ -24,6 +25,10 @@ internal sealed class NavCrowd
 
     private const float MinTime = 0.1f;
 
+    // Below about this many agents the plain pair loops cost less than laying and asking the grid (measured on the
+    // crowded gym: the grid took 9 % more of the frame at 36 and broke even at 100).
+    private const int DefaultGridFrom = 100;
+
     /// <summary>Cell edge of the avoidance pass's grid: about the reach of a walker at a stroll.</summary>
     private const float AvoidCellSize = 1f;
 
@@ -33,6 +38,8 @@ internal sealed class NavCrowd
     private readonly NavGrid _grid;
     private readonly NavCrowdGrid _near = new();
     private Member[] _members = new Member[64];
+    private int[] _everyone = Enumerable.Range(0, 64).ToArray();
+    private bool _useGrid;
     private Vector2 _min;
     private Vector2 _max;
     private float _maxRadius;
@@ -40,8 +47,11 @@ internal sealed class NavCrowd
 
     public NavCrowd(NavGrid grid) => _grid = grid;
 
-    /// <summary>Lays the neighbour grid as one cell, so every agent meets every other: the passes as plain pair loops.</summary>
-    internal bool AllPairs { get; set; }
+    /// <summary>
+    /// The crowd from which the passes go through the grid; a smaller one meets every agent, which costs less than
+    /// keeping the grid. Both meet partners in the same order, so the crowd moves the same either way.
+    /// </summary>
+    internal int GridFrom { get; set; } = DefaultGridFrom;
 
     /// <summary>The part of an avoidance that agent a takes against agent b.</summary>
     public static float Share(int priorityA, int priorityB) =>
@@ -60,7 +70,10 @@ internal sealed class NavCrowd
         {
             ref readonly var b = ref members[j];
             var (min, max) = Sweep(b.Position, b.Velocity, Cover(b.Radius));
-            _near.Add(j, min, max);
+            if (_useGrid)
+            {
+                _near.Add(j, min, max);
+            }
         }
 
         for (int i = 0; i < count; i++)
@@ -75,7 +88,7 @@ internal sealed class NavCrowd
             float speed = a.Speed;
             var adjust = Vector2.Zero;
             var (near, far) = Sweep(a.Position, a.Velocity, Cover(a.Radius + Margin));
-            foreach (int j in _near.Query(near, far, after: -1))
+            foreach (int j in Near(near, far, after: -1, count))
             {
                 ref readonly var b = ref members[j];
                 var d = b.Position - a.Position;
@@ -181,7 +194,10 @@ internal sealed class NavCrowd
         ResetNear(MathF.Max(2 * _maxRadius, MinSeparateCellSize), count);
         for (int j = 0; j < count; j++)
         {
-            _near.Add(j, members[j].Position, members[j].Position);
+            if (_useGrid)
+            {
+                _near.Add(j, members[j].Position, members[j].Position);
+            }
         }
 
         for (int i = 0; i < count; i++)
@@ -195,7 +211,7 @@ internal sealed class NavCrowd
                 moved = false;
                 float cover = Cover(members[i].Radius + _maxRadius);
                 var at = members[i].Position;
-                foreach (int j in _near.Query(at - new Vector2(cover), at + new Vector2(cover), after))
+                foreach (int j in Near(at - new Vector2(cover), at + new Vector2(cover), after, count))
                 {
                     ref var a = ref members[i];
                     ref var b = ref members[j];
@@ -227,10 +243,18 @@ internal sealed class NavCrowd
                     var fromB = b.Position;
                     a.Position = agentA.Flat;
                     b.Position = agentB.Flat;
-                    _near.Move(j, fromB, b.Position);
+                    if (_useGrid)
+                    {
+                        _near.Move(j, fromB, b.Position);
+                    }
+
                     if (a.Position != fromA)
                     {
-                        _near.Move(i, fromA, a.Position);
+                        if (_useGrid)
+                        {
+                            _near.Move(i, fromA, a.Position);
+                        }
+
                         after = j;
                         moved = true;
                         break;
@@ -248,6 +272,11 @@ internal sealed class NavCrowd
         if (_members.Length < count)
         {
             _members = new Member[Math.Max(count, _members.Length * 2)];
+            _everyone = new int[_members.Length];
+            for (int i = 0; i < _everyone.Length; i++)
+            {
+                _everyone[i] = i;
+            }
         }
 
         _min = new Vector2(float.PositiveInfinity);
@@ -283,9 +312,15 @@ internal sealed class NavCrowd
     /// </summary>
     private void ResetNear(float cellSize, int count)
     {
+        _useGrid = count >= GridFrom;
+        if (!_useGrid)
+        {
+            return;
+        }
+
         // The area, not the crowd's bounds: one agent far off (parked out of sight) would stretch the cells over the
         // whole gym. Agents off the area share the border cells.
-        if (AllPairs || !_finite)
+        if (!_finite)
         {
             _near.Reset(Vector2.Zero, Vector2.Zero, float.NaN, count);
         }
@@ -299,6 +334,10 @@ internal sealed class NavCrowd
             _near.Reset(_min, _max, cellSize, count);
         }
     }
+
+    /// <summary>The agents above <paramref name="after"/> that may be within the box, in ascending order.</summary>
+    private ReadOnlySpan<int> Near(Vector2 min, Vector2 max, int after, int count) =>
+        _useGrid ? _near.Query(min, max, after) : _everyone.AsSpan(after + 1, count - after - 1);
 
     /// <summary>The box around the stretch walked from <paramref name="position"/> at <paramref name="velocity"/> until the horizon.</summary>
     private static (Vector2 Min, Vector2 Max) Sweep(Vector2 position, Vector2 velocity, float radius)

@@ -130,7 +130,7 @@ public class NavCrowdGridTests
     private static NavScene Crowd(bool allPairs, out List<NavAgent> agents)
     {
         var scene = new NavScene(width: 14, depth: 8);
-        scene.Area.Crowd.AllPairs = allPairs;
+        scene.Area.Crowd.GridFrom = allPairs ? int.MaxValue : 0;
         var random = new Random(11);
         agents = new List<NavAgent>();
         for (int i = 0; i < 48; i++)
