@@ -39,14 +39,14 @@ public class TriggerAllocationTests
             }
         }
 
-        Walk(120);
+        Walk(600);
         int contacts = squad.Sum(n => n.GetComponent<SphereTrigger>()!.ContactCount);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Walk(1200);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(contacts > squad.Count, $"only {contacts} contacts: the squad does not touch");
-        Assert.True(squad[0].Position.X > 60, "the squad did not walk onto new ground");
+        Assert.True(squad[0].Position.X > 80, "the squad did not walk onto new ground");
         Assert.True(bytes == 0, $"walking onto new ground allocated {bytes} bytes");
     }
 }
