@@ -66,14 +66,11 @@ internal sealed class NavCrowd
         // Two agents touch now or come within reach of each other before the horizon only if the boxes around the
         // stretches they walk until then (each widened by its radius, and one of them by the margin) overlap.
         ResetNear(AvoidCellSize, count);
-        for (int j = 0; j < count; j++)
+        for (int j = 0; _useGrid && j < count; j++)
         {
             ref readonly var b = ref members[j];
             var (min, max) = Sweep(b.Position, b.Velocity, Cover(b.Radius));
-            if (_useGrid)
-            {
-                _near.Add(j, min, max);
-            }
+            _near.Add(j, min, max);
         }
 
         for (int i = 0; i < count; i++)
@@ -192,12 +189,9 @@ internal sealed class NavCrowd
         int count = Snapshot(agents);
         var members = _members;
         ResetNear(MathF.Max(2 * _maxRadius, MinSeparateCellSize), count);
-        for (int j = 0; j < count; j++)
+        for (int j = 0; _useGrid && j < count; j++)
         {
-            if (_useGrid)
-            {
-                _near.Add(j, members[j].Position, members[j].Position);
-            }
+            _near.Add(j, members[j].Position, members[j].Position);
         }
 
         for (int i = 0; i < count; i++)
