@@ -9,7 +9,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe")
         {
-            BusyFrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+            BusyFrameProbe.Run(
+                args.Length > 1 && args[1] != "--crowded" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600,
+                crowded: args.Contains("--crowded"));
             return;
         }
 
@@ -22,10 +24,18 @@ public static class Program
         if (args.Length > 0 && args[0] == "probe-systems")
         {
             int warm = Array.IndexOf(args, "--warm");
-            SystemProbe.Run(
-                args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6000,
-                crowded: args.Contains("--crowded"),
-                warmUpSeconds: warm > 0 && warm + 1 < args.Length ? float.Parse(args[warm + 1], System.Globalization.CultureInfo.InvariantCulture) : BusyGym.SteadyAfterSeconds);
+            int limit = Array.IndexOf(args, "--limit");
+            float warmUp = warm > 0 && warm + 1 < args.Length ? float.Parse(args[warm + 1], System.Globalization.CultureInfo.InvariantCulture) : BusyGym.SteadyAfterSeconds;
+            var host = args.Contains("--match") ? CompetitionFrameBenchmark.Start(13)
+                : limit > 0 && limit + 1 < args.Length ? BusyGym.Start(warmUp, crowded: true, CrowdScale.LevelFor(int.Parse(args[limit + 1], System.Globalization.CultureInfo.InvariantCulture)))
+                : BusyGym.Start(warmUp, args.Contains("--crowded"));
+            SystemProbe.Run(args.Length > 1 && !args[1].StartsWith('-') ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 6000, host);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "scale")
+        {
+            CrowdScale.Run(args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
             return;
         }
 

@@ -4,13 +4,14 @@ namespace GymKeeper.Bench.Game;
 
 /// <summary>
 /// A quick look at the busy gym's frame without the benchmark's statistics (run with <c>probe [frames]</c>): bytes
-/// allocated and wall time over a window of frames after warm-up, and how many of those frames allocated at all.
+/// allocated and wall time over a window of frames after warm-up, and how many of those frames allocated at all;
+/// <c>probe [frames] --crowded</c> does the same in the gym held at the spawner's limit.
 /// </summary>
 internal static class BusyFrameProbe
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool crowded = false)
     {
-        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds);
+        using var host = BusyGym.Start(warmUpSeconds: BusyGym.SteadyAfterSeconds, crowded);
         int allocating = 0;
         long largest = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -29,7 +30,7 @@ internal static class BusyFrameProbe
 
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{frames} busy frames: {bytes} bytes ({(double)bytes / frames:F1} per frame), {allocating} frames allocated (at most {largest} bytes)");
+        Console.WriteLine($"{frames} {(crowded ? "crowded" : "busy")} frames: {bytes} bytes ({(double)bytes / frames:F1} per frame), {allocating} frames allocated (at most {largest} bytes)");
         Console.WriteLine($"end state {Fingerprint(host.World):X16} (the same on every build that plays the same)");
         Console.WriteLine($"{watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} us per frame (wall clock, with the allocation counting)");
     }

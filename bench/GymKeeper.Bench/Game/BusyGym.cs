@@ -27,9 +27,10 @@ internal static class BusyGym
     /// A new host whose gym is busy and warmed up for <paramref name="warmUpSeconds"/> of play; a
     /// <paramref name="crowded"/> one has sportsmen come four times as often and is held at the spawner's limit.
     /// </summary>
-    public static HeadlessHost Start(float warmUpSeconds, bool crowded = false)
+    /// <remarks>Another <paramref name="level"/> (the standard one with other spawner values) fills another crowd.</remarks>
+    public static HeadlessHost Start(float warmUpSeconds, bool crowded = false, GymLevel? level = null)
     {
-        var level = StandardGym.Level;
+        level ??= StandardGym.Level;
         if (crowded)
         {
             level = level with { Spawning = level.Spawning with { SpawnDelay = level.Spawning.SpawnDelay / 4 } };

@@ -20,13 +20,16 @@ public class CompetitionFrameBenchmark
     public int Squad { get; set; }
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _host = Start(Squad);
+
+    /// <summary>A new host whose match of <paramref name="squad"/> fighters against the bus's enemies is under way.</summary>
+    public static HeadlessHost Start(int squad)
     {
-        _host = new HeadlessHost();
-        var world = _host.World;
+        var host = new HeadlessHost();
+        var world = host.World;
         world.Scenes.Register(GameScenes.Competition, CompetitionScene.Build);
-        var squad = SquadData.For(world);
-        for (int i = 0; i < Squad; i++)
+        var data = SquadData.For(world);
+        for (int i = 0; i < squad; i++)
         {
             var limbs = new SportsmanLimbs();
             limbs.Init([
@@ -35,15 +38,16 @@ public class CompetitionFrameBenchmark
                 new SportsmanLimb(TrainingLimb.Chest, 500),
                 new SportsmanLimb(TrainingLimb.Press, 500),
                 new SportsmanLimb(TrainingLimb.Legs, 2)]);
-            squad.AddFighterStats(limbs);
+            data.AddFighterStats(limbs);
         }
 
         world.Scenes.Load(GameScenes.Competition);
-        _host.RunFrames(2);
+        host.RunFrames(2);
         CompetitionAutoPilot.Find(world)!.Controller.StartFight();
 
         // Let the squads meet and settle into trading punches before measuring.
-        _host.RunFrames(240);
+        host.RunFrames(240);
+        return host;
     }
 
     [GlobalCleanup]

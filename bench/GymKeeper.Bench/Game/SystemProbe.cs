@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
 
 namespace GymKeeper.Bench.Game;
 
 /// <summary>
 /// Where a busy frame's time goes (run with <c>probe-systems [frames]</c>): the frame loop's phases stepped one by
 /// one as <see cref="FrameLoop"/> orders them, each system's phases and each component type's updates timed on
-/// their own. The timing itself costs a little per call, so the figures add up to somewhat more than a plain frame;
+/// their own (<c>--crowded</c> in the gym held at the spawner's limit, <c>--limit N</c> that gym
+/// with a spawner's limit of N as the scale case has it, <c>--match</c> in the largest squads' match). The timing itself costs a little per call, so the figures add up to somewhat more than a plain frame;
 /// they say what weighs most, and what grew when a figure moves between runs. The bytes each allocated over the
 /// window follow (the first frames that meet a new name pay for the probe's own entries there). The engine's frame internals are
 /// reached by reflection, once, so the benchmarks can go on overriding the hooks as any game does.
@@ -34,9 +36,9 @@ internal static class SystemProbe
     private static readonly Action<Component> Update = Open<Action<Component>>(typeof(Component), "Update");
     private static readonly Action<Component> LateUpdate = Open<Action<Component>>(typeof(Component), "LateUpdate");
 
-    public static void Run(int frames, bool crowded = false, float warmUpSeconds = BusyGym.SteadyAfterSeconds)
+    public static void Run(int frames, HeadlessHost started)
     {
-        using var host = BusyGym.Start(warmUpSeconds, crowded);
+        using var host = started;
         var world = host.World;
         var times = new Dictionary<string, long>();
         var calls = new Dictionary<string, long>();

@@ -261,6 +261,9 @@ public sealed partial class NavArea : WorldSystem
         }
     }
 
+    /// <summary>What keeps the agents out of each other.</summary>
+    internal NavCrowd Crowd => _crowd;
+
     internal bool TakeReplanBudget()
     {
         if (_replanBudget <= 0)

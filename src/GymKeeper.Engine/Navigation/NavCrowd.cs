@@ -7,6 +7,11 @@ namespace GymKeeper.Engine.Navigation;
 /// separates overlapping bodies after they moved. Of two agents the less important one (higher
 /// <see cref="NavAgent.AvoidancePriority"/>) takes the larger share of both.
 /// </summary>
+/// <remarks>
+/// In a crowd of <see cref="GridFrom"/> or more, each pass meets only the agents within its reach through a
+/// <see cref="NavCrowdGrid"/>, in ascending index order, so it adds up exactly what a pass over every pair would: the
+/// cost grows with the crowd's neighbours, not with its square.
+/// </remarks>
 internal sealed class NavCrowd
 {
     /// <summary>How far ahead, in seconds, agents look for a coming collision.</summary>
@@ -20,10 +25,33 @@ internal sealed class NavCrowd
 
     private const float MinTime = 0.1f;
 
+    // Below about this many agents the plain pair loops cost less than laying and asking the grid (measured on the
+    // crowded gym: the grid took 9 % more of the frame at 36 and broke even at 100).
+    private const int DefaultGridFrom = 100;
+
+    /// <summary>Cell edge of the avoidance pass's grid: about the reach of a walker at a stroll.</summary>
+    private const float AvoidCellSize = 1f;
+
+    /// <summary>The smallest cell edge of the separation pass's grid (its cells are two of the largest radii).</summary>
+    private const float MinSeparateCellSize = 0.25f;
+
     private readonly NavGrid _grid;
+    private readonly NavCrowdGrid _near = new();
     private Member[] _members = new Member[64];
+    private int[] _everyone = Enumerable.Range(0, 64).ToArray();
+    private bool _useGrid;
+    private Vector2 _min;
+    private Vector2 _max;
+    private float _maxRadius;
+    private bool _finite;
 
     public NavCrowd(NavGrid grid) => _grid = grid;
+
+    /// <summary>
+    /// The crowd from which the passes go through the grid; a smaller one meets every agent, which costs less than
+    /// keeping the grid. Both meet partners in the same order, so the crowd moves the same either way.
+    /// </summary>
+    internal int GridFrom { get; set; } = DefaultGridFrom;
 
     /// <summary>The part of an avoidance that agent a takes against agent b.</summary>
     public static float Share(int priorityA, int priorityB) =>
@@ -34,6 +62,17 @@ internal sealed class NavCrowd
     {
         int count = Snapshot(agents);
         var members = _members;
+
+        // Two agents touch now or come within reach of each other before the horizon only if the boxes around the
+        // stretches they walk until then (each widened by its radius, and one of them by the margin) overlap.
+        ResetNear(AvoidCellSize, count);
+        for (int j = 0; _useGrid && j < count; j++)
+        {
+            ref readonly var b = ref members[j];
+            var (min, max) = Sweep(b.Position, b.Velocity, Cover(b.Radius));
+            _near.Add(j, min, max);
+        }
+
         for (int i = 0; i < count; i++)
         {
             ref readonly var a = ref members[i];
@@ -45,7 +84,8 @@ internal sealed class NavCrowd
             var desired = a.Velocity;
             float speed = a.Speed;
             var adjust = Vector2.Zero;
-            for (int j = 0; j < count; j++)
+            var (near, far) = Sweep(a.Position, a.Velocity, Cover(a.Radius + Margin));
+            foreach (int j in Near(near, far, after: -1, count))
             {
                 ref readonly var b = ref members[j];
                 var d = b.Position - a.Position;
@@ -148,39 +188,74 @@ internal sealed class NavCrowd
     {
         int count = Snapshot(agents);
         var members = _members;
+        ResetNear(MathF.Max(2 * _maxRadius, MinSeparateCellSize), count);
+        for (int j = 0; _useGrid && j < count; j++)
+        {
+            _near.Add(j, members[j].Position, members[j].Position);
+        }
+
         for (int i = 0; i < count; i++)
         {
-            for (int j = i + 1; j < count; j++)
+            // The pairs go in index order, each with the positions the pushes before it left; a push that moves a
+            // looks again around where a now stands, for the partners after the one that moved it.
+            int after = i;
+            bool moved;
+            do
             {
-                ref var a = ref members[i];
-                ref var b = ref members[j];
-                var d = b.Position - a.Position;
-                float reach = a.Radius + b.Radius;
-                float distanceSquared = d.LengthSquared();
-                if (distanceSquared >= reach * reach || (!a.OnArea && !b.OnArea))
+                moved = false;
+                float cover = Cover(members[i].Radius + _maxRadius);
+                var at = members[i].Position;
+                foreach (int j in Near(at - new Vector2(cover), at + new Vector2(cover), after, count))
                 {
-                    continue;
+                    ref var a = ref members[i];
+                    ref var b = ref members[j];
+                    var d = b.Position - a.Position;
+                    float reach = a.Radius + b.Radius;
+                    float distanceSquared = d.LengthSquared();
+                    if (distanceSquared >= reach * reach || (!a.OnArea && !b.OnArea))
+                    {
+                        continue;
+                    }
+
+                    float distance = MathF.Sqrt(distanceSquared);
+                    var n = distance > 1e-5f ? d / distance : FallbackDirection(i, j);
+                    float depth = reach - distance;
+                    float shareB = !b.OnArea ? 0 : !a.OnArea ? 1 : Share(b.Priority, a.Priority);
+
+                    // Whatever b cannot take (a wall behind it) a takes, and the other way round.
+                    var agentA = agents[i];
+                    var agentB = agents[j];
+                    float movedB = shareB > 0 ? agentB.Push(_grid, n * (depth * shareB), n) : 0;
+                    float movedA = a.OnArea ? agentA.Push(_grid, -n * (depth - movedB), -n) : 0;
+                    float rest = depth - movedB - movedA;
+                    if (rest > 1e-4f && b.OnArea)
+                    {
+                        movedB += agentB.Push(_grid, n * rest, n);
+                    }
+
+                    var fromA = a.Position;
+                    var fromB = b.Position;
+                    a.Position = agentA.Flat;
+                    b.Position = agentB.Flat;
+                    if (_useGrid)
+                    {
+                        _near.Move(j, fromB, b.Position);
+                    }
+
+                    if (a.Position != fromA)
+                    {
+                        if (_useGrid)
+                        {
+                            _near.Move(i, fromA, a.Position);
+                        }
+
+                        after = j;
+                        moved = true;
+                        break;
+                    }
                 }
-
-                float distance = MathF.Sqrt(distanceSquared);
-                var n = distance > 1e-5f ? d / distance : FallbackDirection(i, j);
-                float depth = reach - distance;
-                float shareB = !b.OnArea ? 0 : !a.OnArea ? 1 : Share(b.Priority, a.Priority);
-
-                // Whatever b cannot take (a wall behind it) a takes, and the other way round.
-                var agentA = agents[i];
-                var agentB = agents[j];
-                float movedB = shareB > 0 ? agentB.Push(_grid, n * (depth * shareB), n) : 0;
-                float movedA = a.OnArea ? agentA.Push(_grid, -n * (depth - movedB), -n) : 0;
-                float rest = depth - movedB - movedA;
-                if (rest > 1e-4f && b.OnArea)
-                {
-                    movedB += agentB.Push(_grid, n * rest, n);
-                }
-
-                a.Position = agentA.Flat;
-                b.Position = agentB.Flat;
             }
+            while (moved);
         }
     }
 
@@ -191,8 +266,17 @@ internal sealed class NavCrowd
         if (_members.Length < count)
         {
             _members = new Member[Math.Max(count, _members.Length * 2)];
+            _everyone = new int[_members.Length];
+            for (int i = 0; i < _everyone.Length; i++)
+            {
+                _everyone[i] = i;
+            }
         }
 
+        _min = new Vector2(float.PositiveInfinity);
+        _max = new Vector2(float.NegativeInfinity);
+        _maxRadius = 0;
+        _finite = true;
         for (int i = 0; i < count; i++)
         {
             var agent = agents[i];
@@ -207,10 +291,59 @@ internal sealed class NavCrowd
             m.Priority = agent.AvoidancePriority;
             m.AreaMask = agent.AreaMask;
             m.OnArea = agent.OnArea;
+            _min = Vector2.Min(_min, m.Position);
+            _max = Vector2.Max(_max, m.Position);
+            _maxRadius = MathF.Max(_maxRadius, m.Radius);
+            _finite &= float.IsFinite(m.Position.X) && float.IsFinite(m.Position.Y) && float.IsFinite(m.Speed) && float.IsFinite(m.Radius);
         }
 
         return count;
     }
+
+    /// <summary>
+    /// Lays the neighbour grid over the walkable area (over the crowd while there is none); anything not finite gives
+    /// one cell, every agent meeting every other.
+    /// </summary>
+    private void ResetNear(float cellSize, int count)
+    {
+        _useGrid = count >= GridFrom;
+        if (!_useGrid)
+        {
+            return;
+        }
+
+        // The area, not the crowd's bounds: one agent far off (parked out of sight) would stretch the cells over the
+        // whole gym. Agents off the area share the border cells.
+        if (!_finite)
+        {
+            _near.Reset(Vector2.Zero, Vector2.Zero, float.NaN, count);
+        }
+        else if (_grid.CellCount > 0)
+        {
+            var origin = new Vector2(_grid.OriginX, _grid.OriginZ);
+            _near.Reset(origin, origin + (new Vector2(_grid.Width, _grid.Depth) * _grid.CellSize), cellSize, count);
+        }
+        else
+        {
+            _near.Reset(_min, _max, cellSize, count);
+        }
+    }
+
+    /// <summary>The agents above <paramref name="after"/> that may be within the box, in ascending order.</summary>
+    private ReadOnlySpan<int> Near(Vector2 min, Vector2 max, int after, int count) =>
+        _useGrid ? _near.Query(min, max, after) : _everyone.AsSpan(after + 1, count - after - 1);
+
+    /// <summary>The box around the stretch walked from <paramref name="position"/> at <paramref name="velocity"/> until the horizon.</summary>
+    private static (Vector2 Min, Vector2 Max) Sweep(Vector2 position, Vector2 velocity, float radius)
+    {
+        var ahead = position + (velocity * Cover(Horizon));
+        var widen = new Vector2(radius);
+        return (Vector2.Min(position, ahead) - widen, Vector2.Max(position, ahead) + widen);
+    }
+
+    // A little more than the reach: the grid must meet every pair the exact test below could pass, whatever the
+    // rounding of the sums that make the reach.
+    private static float Cover(float reach) => (reach * 1.001f) + 1e-3f;
 
     private bool IsOpenBeside(in Member a, Vector2 side)
     {

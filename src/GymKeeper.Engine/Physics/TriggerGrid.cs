@@ -7,20 +7,25 @@ namespace GymKeeper.Engine;
 /// </summary>
 /// <remarks>
 /// A volume that would cover more than <see cref="MaxCellsPerVolume"/> cells is kept aside and compared with every
-/// volume instead. A cell keeps its list once used (the lists are pooled only across a reset), so a steady scene
-/// allocates nothing.
+/// volume instead. A cell that empties hands its list back to a pool that the next cell to fill takes from, so lists
+/// are made only when more cells than ever are busy at once (not for every spot a walker first reaches), and a
+/// steady scene allocates nothing.
 /// </remarks>
 internal sealed class TriggerGrid
 {
     /// <summary>Above this many cells a volume skips the grid and is compared with every other volume.</summary>
     public const int MaxCellsPerVolume = 64;
 
-    private const int CellRoom = 16;
+    private const int CellRoom = 64;
+
+    private const int MinSpareLists = 8;
+
+    private const int RoomForCells = 256;
 
     // Cell coordinates are clamped so three of them pack into one 64-bit key (21 bits each).
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<TriggerVolume>> _cells = new();
+    private readonly Dictionary<long, List<TriggerVolume>> _cells = new(RoomForCells);
     private readonly Stack<List<TriggerVolume>> _pool = new();
     private readonly List<TriggerVolume> _large = new();
     private float _inverse = 1f / TriggerWorld.DefaultCellSize;
@@ -88,8 +93,7 @@ internal sealed class TriggerGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        // Room for a crowd, so a busy spot does not grow its list in the middle of play.
-                        cell = _pool.Count > 0 ? _pool.Pop() : new List<TriggerVolume>(CellRoom);
+                        cell = TakeList();
                         _cells.Add(key, cell);
                     }
 
@@ -97,6 +101,21 @@ internal sealed class TriggerGrid
                 }
             }
         }
+    }
+
+    private List<TriggerVolume> TakeList()
+    {
+        // More cells busy than ever: make as many lists again as are in use, so the next such moment is far off,
+        // each with room for a crowd, so a busy spot does not grow its list in the middle of play.
+        if (_pool.Count == 0)
+        {
+            for (int i = Math.Max(_cells.Count, MinSpareLists); i > 0; i--)
+            {
+                _pool.Push(new List<TriggerVolume>(CellRoom));
+            }
+        }
+
+        return _pool.Pop();
     }
 
     /// <summary>Takes a volume out of the grid.</summary>
@@ -114,10 +133,16 @@ internal sealed class TriggerGrid
                 {
                     for (int z = volume.CellMinZ; z <= volume.CellMaxZ; z++)
                     {
+                        // An emptied cell gives its list back: fighters shoved across an arena and a crowd
+                        // spreading over the gym reach new spots for a long time, but seldom more spots at once.
                         long key = Key(x, y, z);
-                        // An emptied cell keeps its list: walkers come back to the spots they left, and a list
-                        // handed from cell to cell would be made anew whenever more cells than ever are busy.
-                        _cells[key].Remove(volume);
+                        var cell = _cells[key];
+                        cell.Remove(volume);
+                        if (cell.Count == 0)
+                        {
+                            _cells.Remove(key);
+                            _pool.Push(cell);
+                        }
                     }
                 }
             }

@@ -52,7 +52,7 @@ public abstract class TriggerVolume : Component
 
     // The trigger world's bookkeeping: contacts, registration, the world shape as of the last refresh and the
     // grid cells the volume lies in.
-    internal readonly List<TriggerVolume> Touching = new(8);
+    internal readonly List<TriggerVolume> Touching = new(16);
     internal int Id;
     internal int Index = -1;
     internal bool IsRegistered;

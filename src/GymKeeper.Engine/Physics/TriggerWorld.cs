@@ -19,13 +19,18 @@ public sealed class TriggerWorld : WorldSystem
     /// <summary>Edge of one broad-phase cell in world units: about the size of a typical zone.</summary>
     public const float DefaultCellSize = 2f;
 
+    private const int RoomForContacts = 512;
+    private const int RoomForPairs = 256;
+
     private readonly List<TriggerVolume> _volumes = new();
-    private readonly Dictionary<TriggerPairKey, Contact> _contacts = new();
+    // Room for a crowded scene's contacts and a busy pass's pairs from the start, so a moment busier than any
+    // before does not grow them in the middle of play.
+    private readonly Dictionary<TriggerPairKey, Contact> _contacts = new(RoomForContacts);
     private readonly TriggerGrid _grid = new();
-    private readonly List<TriggerVolume> _changed = new();
-    private readonly List<TriggerCandidate> _candidates = new();
-    private readonly List<TriggerCandidate> _starts = new();
-    private readonly List<TriggerPairKey> _ends = new();
+    private readonly List<TriggerVolume> _changed = new(RoomForPairs);
+    private readonly List<TriggerCandidate> _candidates = new(RoomForPairs);
+    private readonly List<TriggerCandidate> _starts = new(RoomForPairs);
+    private readonly List<TriggerPairKey> _ends = new(RoomForPairs);
     private readonly Stack<List<Component>> _listPool = new();
     private float _cellSize = DefaultCellSize;
     private int _nextId;
