@@ -186,7 +186,7 @@ internal static class GymEquipmentBuilder
                 }
 
                 stand.Add(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) });
-                FloorMark(stand, TowelDropSize, TowelDropColor);
+                FloorMark(stand, stand, TowelDropSize, TowelDropColor);
                 var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
                 return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots, Sparkle = GymSparkles.Build(stand, new Vector3(0, 1.0f, 0), SparkleColor) });
             }
@@ -196,7 +196,8 @@ internal static class GymEquipmentBuilder
                 var point = prop.AssistPoint ?? throw new InvalidOperationException($"{layout} has no assist point");
                 // As wide as the circle that asks for help there, and marked the same on the floor while nobody waits.
                 point.Add(new SphereTrigger { Radius = AssistSpotSize * 0.5f, Center = new Vector3(0, 0.5f, 0) });
-                FloorMark(point, AssistSpotSize, AssistSpotColor);
+                // The spot stands with the place from the start; its mark belongs to the machine, shown once bought.
+                FloorMark(prop.Equipment, point, AssistSpotSize, AssistSpotColor);
                 return point.Add(new AssistPoint { Queue = queue });
             }
         }
@@ -204,13 +205,13 @@ internal static class GymEquipmentBuilder
 
     /// <summary>
     /// A ring on the floor as wide as the spot's trigger, so the player sees where to stand: the towel drop around a
-    /// stand, the assist spot behind a bench or a bag.
+    /// stand, the assist spot behind a bench or a bag. It hangs under <paramref name="owner"/>, shown while it is.
     /// </summary>
-    private static void FloorMark(Node spot, float size, Color color)
+    private static void FloorMark(Node owner, Node spot, float size, Color color)
     {
-        var mark = spot.CreateChild(FloorMarkName);
+        var mark = owner.CreateChild(FloorMarkName);
         // Over the carpet's rubber (0.02 high), so the ring neither hides under it nor flickers against it.
-        mark.LocalPosition = new Vector3(0, 0.03f, 0);
+        mark.Position = spot.Position + new Vector3(0, 0.03f, 0);
         mark.Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(size, 1, size), Color = color, Unlit = true, RingInnerRatio = 0.86f });
     }
 

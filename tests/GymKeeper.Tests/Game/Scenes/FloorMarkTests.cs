@@ -41,7 +41,9 @@ public class FloorMarkTests
         var faults = new List<string>();
         foreach (var (kind, spot, markName) in spots)
         {
-            var mark = spot.Children.FirstOrDefault(c => c.Name == markName)?.GetComponent<MeshVisual>();
+            // A spot's mark hangs under the spot, or under the machine of the place it belongs to.
+            var mark = Descendants(spot.Parent ?? spot).Where(c => c.Name == markName)
+                .OrderBy(c => Vector3.DistanceSquared(c.Position, spot.Position)).FirstOrDefault()?.GetComponent<MeshVisual>();
             if (mark == null)
             {
                 faults.Add($"{kind} spot of {spot.Parent?.Name} has no floor mark");
@@ -58,6 +60,36 @@ public class FloorMarkTests
         }
 
         Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    // A place for sale shows its carpet only: the marks of its machine's spots wait for the purchase.
+    [Fact]
+    public void The_assist_spot_of_a_place_not_bought_yet_is_not_marked()
+    {
+        using var run = new GameRun();
+        run.ToGym();
+        run.Host.RunFrames(3);
+
+        var points = All<AssistPoint>(run.World);
+        Assert.NotEmpty(points);
+        foreach (var point in points)
+        {
+            var marks = Descendants(point.Node.Parent!).Where(c => c.Name == GymEquipmentBuilder.FloorMarkName).ToList();
+            Assert.NotEmpty(marks);
+            Assert.All(marks, m => Assert.True(!m.ActiveInHierarchy || m.LossyScale.X < 0.01f, $"{point.Node.Parent!.Name} marks a spot of a machine it does not have"));
+        }
+    }
+
+    private static IEnumerable<Node> Descendants(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            yield return child;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
     }
 
     private static (Vector3 Centre, float Width) Footprint(Node spot)
