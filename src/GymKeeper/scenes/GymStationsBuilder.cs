@@ -57,7 +57,6 @@ internal static class GymStationsBuilder
         return new GymStations(door, dressRoom, table, towels, water);
     }
 
-    // The player takes from a storage by standing at its front.
     // A visit trains each limb at most once, each training at most the level's highest repeat count.
     private static int MostAVisitPays(GymLevel level)
     {
@@ -71,9 +70,14 @@ internal static class GymStationsBuilder
         return (int)Math.Clamp(most, 1, int.MaxValue);
     }
 
+    // The player takes from a storage by standing at its front (local +Z), up to this far before it. The volume
+    // ends at the storage's back: the storages stand against the street wall, and a volume reaching as far behind
+    // them handed bottles and towels through the wall to whoever walked the street to the bus stop.
+    private const float StorageReach = 0.8f;
+
     private static Node Storage(Node root, Vector2 size)
     {
-        root.Add(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + 1.6f), Center = new Vector3(0, 1, 0) });
+        root.Add(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + StorageReach), Center = new Vector3(0, 1, StorageReach * 0.5f) });
         return root;
     }
 

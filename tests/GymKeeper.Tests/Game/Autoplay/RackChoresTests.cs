@@ -18,7 +18,11 @@ public class RackChoresTests
         run.Host.RunUntil(() => !rack.IsUsable, timeoutSeconds: 300);
         run.Host.RunFor(1);
 
+        // The dumbbells are laid at the feet of a player with room for them: a full bag takes nothing, and the
+        // autoplay's bag may be full just then (walking from the money table to the towel shelf it passes the water
+        // crates, which hand it bottles).
         var player = run.Find<PlayerGymManager>();
+        run.Host.RunUntil(() => !rack.IsUsable && !player.IsBagFull, timeoutSeconds: 60);
         var agent = player.Node.GetComponent<NavAgent>()!;
         var lying = new List<ThrownDumbbell>();
         foreach (var root in run.World.Roots)
