@@ -12,6 +12,8 @@ namespace GymKeeper.Competition;
 /// </summary>
 public sealed class Fighter : Component, IFighter, IHealthView
 {
+    // The rivals' attacks and the character's punches join and leave this as their targets change.
+    private readonly Subscribers<Action<IFighter>> _died = new(16);
     /// <summary>Avoidance priority of a living fighter.</summary>
     public const int AliveAvoidancePriority = 51;
 
@@ -63,7 +65,11 @@ public sealed class Fighter : Component, IFighter, IHealthView
     /// <summary>The fighter's own collision volume, switched off at death.</summary>
     public required TriggerVolume Body { get; init; }
 
-    public event Action<IFighter>? Died;
+    public event Action<IFighter>? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     public int Health => _health;
 
@@ -188,7 +194,7 @@ public sealed class Fighter : Component, IFighter, IHealthView
         Buffing.Stop();
         Body.Enabled = false;
         StopFight();
-        Died?.Invoke(this);
+        _died.Invoke(this);
     }
 
     private void OnAllEnemiesDied() => StopFight();

@@ -9,6 +9,8 @@ namespace GymKeeper.Competition;
 /// </summary>
 public sealed class PlayerFighter : Component, IFighter, IHealthView
 {
+    // The rivals' attacks and the character's punches join and leave this as their targets change.
+    private readonly Subscribers<Action<IFighter>> _died = new(16);
     private readonly List<FighterAttackController> _persecutors = new();
     private int _health = 10;
     private int _maxPersecutors = 2;
@@ -35,7 +37,11 @@ public sealed class PlayerFighter : Component, IFighter, IHealthView
 
     public required Joystick Joystick { get; init; }
 
-    public event Action<IFighter>? Died;
+    public event Action<IFighter>? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     public int Health => _health;
 
@@ -82,7 +88,7 @@ public sealed class PlayerFighter : Component, IFighter, IHealthView
         _health = 0;
         Joystick.Enabled = false;
         Joystick.Release();
-        Died?.Invoke(this);
+        _died.Invoke(this);
     }
 
     public void AddPersecutor(FighterAttackController persecutor) => _persecutors.Add(persecutor);

@@ -30,7 +30,7 @@ public class BusyGymFrameTests
         // Nobody waits for ever, so a well kept full gym settles below the spawner's limit.
         run.Host.RunUntil(() => spawner.SportsmenInGym >= spawner.MaxSportsmenInGym * 2 / 3, timeoutSeconds: 900);
         // The crowd comes and goes: lines, paths and tweens reach their longest during the first half hour.
-        run.Host.RunFor(1500);
+        run.Host.RunFor(2400);
 
         var gym = run.Find<GymKeeper.Gym.Gym>();
         Assert.Equal(StandardGym.Level.Places.Count, gym.EquipsCount);

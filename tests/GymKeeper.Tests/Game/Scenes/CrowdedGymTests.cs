@@ -12,13 +12,8 @@ public class CrowdedGymTests
     [Fact]
     public void A_full_gym_crowded_to_the_spawners_limit_keeps_serving_for_an_hour()
     {
-        var spawning = StandardGym.Level.Spawning;
-        var level = StandardGym.Level with { Spawning = spawning with { SpawnDelay = spawning.SpawnDelay / 4 } };
         using var folder = new TempFolder();
-        BusyGymFrameTests.WriteEverythingBought(folder.Path);
-        using var run = new GameRun(folder.Path, level: level);
-        run.World.InputSource = new AutoPlayer(run.World, run.Host.Input) { TakesBus = false };
-        run.ToGym();
+        using var run = StartCrowded(folder);
         var spawner = run.Find<SportsmanSpawner>();
         run.Host.RunUntil(() => spawner.SportsmenInGym == spawner.MaxSportsmenInGym, timeoutSeconds: 600);
 
@@ -35,5 +30,17 @@ public class CrowdedGymTests
 
         int about = everyone.Count(s => s.Node.ActiveInHierarchy);
         Assert.True(about <= spawner.MaxSportsmenInGym + 8, $"{about} sportsmen about for {spawner.SportsmenInGym} in the gym");
+    }
+
+    /// <summary>A full gym whose sportsmen come four times as often, played by the autoplay with the bus left at its stop.</summary>
+    internal static GameRun StartCrowded(TempFolder folder)
+    {
+        var spawning = StandardGym.Level.Spawning;
+        var level = StandardGym.Level with { Spawning = spawning with { SpawnDelay = spawning.SpawnDelay / 4 } };
+        BusyGymFrameTests.WriteEverythingBought(folder.Path);
+        var run = new GameRun(folder.Path, level: level);
+        run.World.InputSource = new AutoPlayer(run.World, run.Host.Input) { TakesBus = false };
+        run.ToGym();
+        return run;
     }
 }

@@ -27,13 +27,8 @@ public class BubbleProminenceTests
     [Fact]
     public void In_a_line_of_a_busy_gym_the_next_in_turn_bubble_is_larger_opaquer_and_drawn_over_those_behind()
     {
-        var spawning = StandardGym.Level.Spawning;
-        var level = StandardGym.Level with { Spawning = spawning with { SpawnDelay = spawning.SpawnDelay / 4 } };
         using var folder = new TempFolder();
-        BusyGymFrameTests.WriteEverythingBought(folder.Path);
-        using var run = new GameRun(folder.Path, level: level);
-        run.World.InputSource = new AutoPlayer(run.World, run.Host.Input) { TakesBus = false };
-        run.ToGym();
+        using var run = CrowdedGymTests.StartCrowded(folder);
 
         var bubbles = new List<BubbleProminence>();
         (BubbleProminence Head, BubbleProminence Behind)? pair = null;
