@@ -182,6 +182,17 @@ public sealed partial class Animator : Component
     {
         _system ??= World.GetSystem<AnimationSystem>();
         _system.Register(this);
+
+        // What the marks may call on this node is read by reflection once per component type: read it now, as the
+        // figure comes in, rather than at its first mark in the middle of play (a match's first punch).
+        if (_controller is { EventNames.Count: > 0 })
+        {
+            var components = Node.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                AnimationEventTable.For(components[i].GetType());
+            }
+        }
     }
 
     protected internal override void OnDisabled()
