@@ -270,7 +270,7 @@ public sealed partial class World
 
     private void Create(Component component)
     {
-        component.IsCreated = true;
+        component.MarkCreated();
         _components.Add(component);
         if (component.TypeInfo.HasUpdate)
         {
@@ -286,11 +286,7 @@ public sealed partial class World
 
     internal void QueueFirstFrame(Component component)
     {
-        if (!component.IsStartQueued)
-        {
-            component.IsStartQueued = true;
-            _firstFrameQueue.Add(component);
-        }
+        _firstFrameQueue.Add(component);
     }
 
     internal void AddRoot(Node node)
