@@ -3,7 +3,7 @@ using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
 using GymKeeper.Tests.Game;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 public class LogFileTests
 {

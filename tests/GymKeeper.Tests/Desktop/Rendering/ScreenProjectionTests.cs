@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering;
 
 public sealed class ScreenProjectionTests
 {

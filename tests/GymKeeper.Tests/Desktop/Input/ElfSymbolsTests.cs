@@ -1,7 +1,7 @@
 using GymKeeper.Desktop.Input;
 using GymKeeper.Tests.Game;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Input;
 
 public class ElfSymbolsTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 
-namespace GymKeeper.Tests.Engine.Core;
+namespace GymKeeper.Tests.Engine.Tweens;
 
 public class TweenTests
 {

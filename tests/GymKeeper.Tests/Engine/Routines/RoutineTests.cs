@@ -2,7 +2,7 @@ using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 
-namespace GymKeeper.Tests.Engine.Core;
+namespace GymKeeper.Tests.Engine.Routines;
 
 public class RoutineTests
 {

@@ -1,7 +1,7 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Cli;
 
 public sealed class CommandLineTests
 {

@@ -3,7 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering.Interface;
 
 /// <summary>Every picture the scenes ask for is one we draw: none falls back to the placeholder.</summary>
 public sealed class SceneSpritesTests

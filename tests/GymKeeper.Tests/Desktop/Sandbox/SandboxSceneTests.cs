@@ -4,7 +4,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Sandbox;
 
 public sealed class SandboxSceneTests
 {

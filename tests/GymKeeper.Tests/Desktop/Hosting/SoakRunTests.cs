@@ -3,7 +3,7 @@ using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 /// <summary>Runs alone: a soak weighs the process's managed memory, which tests running beside it would move.</summary>
 [CollectionDefinition(nameof(SoakRunTests), DisableParallelization = true)]

@@ -1,6 +1,6 @@
 using GymKeeper.Engine.Hosting;
 
-namespace GymKeeper.Tests.Engine.Core;
+namespace GymKeeper.Tests.Engine.Hosting;
 
 public class HeadlessHostTests
 {

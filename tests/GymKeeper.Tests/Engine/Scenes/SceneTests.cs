@@ -1,7 +1,8 @@
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
+using GymKeeper.Tests.Engine.Core;
 
-namespace GymKeeper.Tests.Engine.Core;
+namespace GymKeeper.Tests.Engine.Scenes;
 
 public class SceneTests
 {

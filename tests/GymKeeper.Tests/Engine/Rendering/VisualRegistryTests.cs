@@ -1,7 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Engine.Rendering;
 
 public sealed class VisualRegistryTests
 {

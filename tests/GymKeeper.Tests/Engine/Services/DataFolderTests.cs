@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Tests.Engine.Core;
+namespace GymKeeper.Tests.Engine.Services;
 
 public class DataFolderTests
 {

@@ -1,6 +1,6 @@
 using GymKeeper.Desktop.Hosting;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 public sealed class StopSignalsTests
 {

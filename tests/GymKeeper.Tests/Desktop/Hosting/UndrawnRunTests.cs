@@ -5,7 +5,7 @@ using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 /// <summary>
 /// A headless run draws nothing, so it poses no joint and lays out no world canvas: the game must play exactly as in

@@ -6,7 +6,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
 using Saving;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 public sealed class HeadlessRunnerTests : IDisposable
 {

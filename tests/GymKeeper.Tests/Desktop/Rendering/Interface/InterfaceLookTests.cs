@@ -4,7 +4,7 @@ using GymKeeper.Desktop.Rendering.Interface;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering.Interface;
 
 public sealed class InterfaceLookTests
 {

@@ -6,7 +6,7 @@ using GymKeeper.Flow;
 using GymKeeper.Settings;
 using GymKeeper.Tests.Game;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Hosting;
 
 public sealed class NewGameTests : IDisposable
 {

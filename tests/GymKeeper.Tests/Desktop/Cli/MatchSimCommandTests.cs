@@ -4,7 +4,7 @@ using GymKeeper.Saving;
 using GymKeeper.Tests.Game;
 using Saving;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Cli;
 
 public class MatchSimCommandTests
 {

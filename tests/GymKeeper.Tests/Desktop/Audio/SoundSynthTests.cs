@@ -2,7 +2,7 @@ using GymKeeper.Desktop.Audio;
 using GymKeeper.Economy;
 using GymKeeper.Equipment;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Audio;
 
 public sealed class SoundSynthTests
 {

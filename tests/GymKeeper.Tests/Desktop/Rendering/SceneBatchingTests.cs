@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Desktop.Rendering;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering;
 
 public sealed class SceneBatchingTests
 {

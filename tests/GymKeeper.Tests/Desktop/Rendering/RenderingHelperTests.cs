@@ -3,7 +3,7 @@ using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Input;
 using GymKeeper.Desktop.Rendering;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering;
 
 public sealed class RenderingHelperTests
 {

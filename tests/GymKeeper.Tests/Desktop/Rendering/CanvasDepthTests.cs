@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Desktop.Rendering;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Rendering;
 
 /// <summary>World canvases are depth-tested at one depth each, taken from their anchor.</summary>
 public sealed class CanvasDepthTests
