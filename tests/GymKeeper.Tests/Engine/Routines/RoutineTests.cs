@@ -89,13 +89,19 @@ public class RoutineTests
         Assert.StartsWith("after first, t=0.5", order[0]);
     }
 
+    /// <summary>Ways a routine's owner stops being live (or its handle is stopped), and whether the owner can come back.</summary>
+    public static TheoryData<string, Action<Component, Node, RoutineHandle>, bool> Stops => new()
+    {
+        { "disable component", (owner, _, _) => owner.Enabled = false, true },
+        { "deactivate node", (owner, _, _) => owner.Node.SetActive(false), true },
+        { "deactivate parent", (_, parent, _) => parent.SetActive(false), true },
+        { "destroy node", (owner, _, _) => owner.Node.Destroy(), false },
+        { "stop handle", (_, _, handle) => handle.Stop(), true },
+    };
+
     [Theory]
-    [InlineData("disable component")]
-    [InlineData("deactivate node")]
-    [InlineData("deactivate parent")]
-    [InlineData("destroy node")]
-    [InlineData("stop handle")]
-    public void Routines_end_when_their_owner_stops_being_live(string how)
+    [MemberData(nameof(Stops))]
+    public void Routines_end_when_their_owner_stops_being_live(string how, Action<Component, Node, RoutineHandle> stop, bool comesBack)
     {
         using var host = new HeadlessHost();
         var parent = host.World.CreateNode("parent");
@@ -103,18 +109,11 @@ public class RoutineTests
         var handle = owner.StartRoutine(owner.Steps(null, 100));
         host.RunFrames(2);
 
-        switch (how)
-        {
-            case "disable component": owner.Enabled = false; break;
-            case "deactivate node": owner.Node.SetActive(false); break;
-            case "deactivate parent": parent.SetActive(false); break;
-            case "destroy node": owner.Node.Destroy(); break;
-            case "stop handle": handle.Stop(); break;
-        }
+        stop(owner, parent, handle);
 
         host.RunFrames(1);
         int steps = owner.Log.Count;
-        if (how != "destroy node")
+        if (comesBack)
         {
             owner.Enabled = true;
             owner.Node.SetActive(true);
@@ -122,7 +121,7 @@ public class RoutineTests
         }
 
         host.RunFrames(3);
-        Assert.False(handle.IsRunning);
+        Assert.False(handle.IsRunning, $"{how}: the routine still runs");
         Assert.Equal(steps, owner.Log.Count);
         Assert.Equal(0, host.World.Routines.RunningCount);
     }
@@ -197,11 +196,29 @@ public class RoutineTests
         Assert.True(host.World.Log.HasWarning("Routine not started"));
     }
 
+    public static TheoryData<string, Action<HeadlessHost, Component, RoutineHandle>> Endings => new()
+    {
+        { "deactivate the node", (_, owner, _) => owner.Node.SetActive(false) },
+        {
+            "destroy the component", (host, owner, _) =>
+            {
+                owner.Destroy();
+                host.RunFrames(1);
+            }
+        },
+        {
+            "enable then disable", (_, owner, handle) =>
+            {
+                owner.Enabled = true;
+                Assert.True(handle.IsRunning);
+                owner.Enabled = false;
+            }
+        },
+    };
+
     [Theory]
-    [InlineData("deactivate the node")]
-    [InlineData("destroy the component")]
-    [InlineData("enable then disable")]
-    public void A_disabled_component_on_an_active_node_runs_routines_until_it_or_its_node_goes(string ending)
+    [MemberData(nameof(Endings))]
+    public void A_disabled_component_on_an_active_node_runs_routines_until_it_or_its_node_goes(string ending, Action<HeadlessHost, Component, RoutineHandle> end)
     {
         var (host, owner) = Make();
         using var _ = host;
@@ -212,22 +229,8 @@ public class RoutineTests
         Assert.True(handle.IsRunning);
         Assert.Equal(3, owner.Log.Count);
 
-        switch (ending)
-        {
-            case "deactivate the node":
-                owner.Node.SetActive(false);
-                break;
-            case "destroy the component":
-                owner.Destroy();
-                host.RunFrames(1);
-                break;
-            default:
-                owner.Enabled = true;
-                Assert.True(handle.IsRunning);
-                owner.Enabled = false;
-                break;
-        }
+        end(host, owner, handle);
 
-        Assert.False(handle.IsRunning);
+        Assert.False(handle.IsRunning, $"{ending}: the routine still runs");
     }
 }
