@@ -1,3 +1,4 @@
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
@@ -29,13 +30,13 @@ public static class FullGymSave
             return false;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(folder, out problem);
+        using var folderLock = DataFolderLock.TryAcquire(folder, GameName.Product, out problem);
         if (folderLock == null)
         {
             return false;
         }
 
-        var world = new World(new WorldOptions { DataFolder = folder, Log = log });
+        var world = new World(new WorldOptions { Product = GameName.Product, DataFolder = folder, Log = log });
         try
         {
             using (world.Enter())
