@@ -102,10 +102,7 @@ internal static class GymBusBuilder
         var upgrade = PaymentZoneLooks.Build(world, "BusUpgrade", new Vector3(0, 0, -3.6f), new UpgradeZone
         {
             ProductName = "Bus",
-            StartCost = layout.Upgrade.StartCost,
-            StartModifier = layout.Upgrade.StartModifier,
-            ByLevelModifier = layout.Upgrade.ByLevelModifier,
-            MaxLevel = layout.Upgrade.MaxLevel,
+            Prices = layout.Upgrade,
         }, UpgradeZoneSize, busNode);
 
         var seller = PaymentZoneLooks.Build(world, "BusSeller", Vector3.Zero, new Seller { ProductName = "Bus", Cost = layout.Cost }, SellerSize, area);

@@ -101,10 +101,7 @@ internal static class GymEquipmentBuilder
         var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", layout.UpgradeZoneOffset, new UpgradeZone
         {
             ProductName = layout.Name,
-            StartCost = layout.Upgrade.StartCost,
-            StartModifier = layout.Upgrade.StartModifier,
-            ByLevelModifier = layout.Upgrade.ByLevelModifier,
-            MaxLevel = layout.Upgrade.MaxLevel,
+            Prices = layout.Upgrade,
         }, UpgradeZoneSize, UpgradeLabel, model);
 
         return prop.Place.Add(new SportsEquipPlace

@@ -4,7 +4,7 @@ using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Game.Economy;
 
-public class PlayerPresenceTests
+public class PaymentZoneTests
 {
     /// <summary>Each zone kind at the price of 100, with what tells that the player has bought from it.</summary>
     public static TheoryData<ZoneCase> Zones => new()
