@@ -4,6 +4,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Services;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes;
