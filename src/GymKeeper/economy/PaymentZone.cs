@@ -83,7 +83,7 @@ public abstract class PaymentZone : Component, IPricedPaymentPlace
 
     protected override void OnContactStarted(Node other)
     {
-        if (!_player.Entered(other))
+        if (!_player.Entered())
         {
             return;
         }
@@ -99,7 +99,7 @@ public abstract class PaymentZone : Component, IPricedPaymentPlace
 
     protected override void OnContactEnded(Node other)
     {
-        if (!_player.Exited(other))
+        if (!_player.Exited())
         {
             return;
         }

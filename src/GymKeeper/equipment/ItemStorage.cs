@@ -15,8 +15,8 @@ public abstract class ItemStorage<T> : TakablesStorage
     public Node? GivePoint { get; set; }
 
     protected override void OnContactStarted(Node other) =>
-        other.GetComponentInParent<PlayerGymManager>()?.TakeFrom<T>(GivePoint ?? Node, TakingInterval);
+        PlayerGymManager.Of(other).TakeFrom<T>(GivePoint ?? Node, TakingInterval);
 
     protected override void OnContactEnded(Node other) =>
-        other.GetComponentInParent<PlayerGymManager>()?.StopTaking();
+        PlayerGymManager.Of(other).StopTaking();
 }

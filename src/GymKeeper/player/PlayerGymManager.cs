@@ -31,6 +31,14 @@ public sealed class PlayerGymManager : Component
         init => _placingInterval = value;
     }
 
+    /// <summary>
+    /// The player whose body touched a volume only the player's character touches (<see cref="PlayerTrigger.OnlyPlayer{T}"/>).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Something else touched it: the scene left a volume on the wrong layer.</exception>
+    public static PlayerGymManager Of(Node body) =>
+        body.GetComponentInParent<PlayerGymManager>()
+        ?? throw new InvalidOperationException($"{body.Name} touched a volume only the player's character touches, but it is not the character");
+
     /// <summary>True when the bag has no free slot.</summary>
     public bool IsBagFull => Bag.IsFull;
 

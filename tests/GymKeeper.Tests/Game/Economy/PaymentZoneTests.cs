@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Player;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -45,7 +46,7 @@ public class PaymentZoneTests
         var (zone, bought) = zoneCase.Open(scene);
         var sportsman = scene.World.CreateNode("Sportsman");
         sportsman.Position = PaymentScene.Away + new Vector3(5, 0, 0);
-        sportsman.Add(new SphereTrigger { Radius = 0.3f });
+        sportsman.Add(new SphereTrigger { Radius = 0.3f, Mask = PlayerTrigger.NotOnlyPlayer });
 
         scene.StepInto(zone);
         scene.Host.RunUntil(() => scene.Wallet.Money < 950);

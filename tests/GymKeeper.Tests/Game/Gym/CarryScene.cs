@@ -66,7 +66,7 @@ internal sealed class CarryScene : IDisposable
     {
         var node = World.CreateNode("Player");
         node.Position = position;
-        node.Add(new SphereTrigger { Radius = 0.3f });
+        node.Add(PlayerTrigger.Body(new SphereTrigger { Radius = 0.3f }));
         var bagNode = node.CreateChild("Bag");
         bagNode.LocalPosition = new Vector3(0, 1, -0.4f);
         var bag = bagNode.Add(new Bag { StartCapacity = capacity });
