@@ -36,12 +36,7 @@ internal static class GymStationsBuilder
         var table = tableNode.Add(new MoneyTable
         {
             Points = [Child(tableNode, PropNames.SlotOrigin)],
-            TakeDuration = level.MoneyTable.TakeDuration,
-            MaxRows = level.MoneyTable.MaxRows,
-            MaxRowWidth = level.MoneyTable.MaxRowWidth,
-            Offset = level.MoneyTable.SlotOffset,
-            GivingDuration = level.MoneyTable.GivingDuration,
-            MaxSavedStacks = level.MoneyTable.MaxSavedStacks,
+            Layout = level.MoneyTable,
             MaxStackCost = MostAVisitPays(level),
         });
 

@@ -5,6 +5,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Gym;
 
@@ -58,7 +59,7 @@ internal sealed class CarryScene : IDisposable
         }
 
         node.Add(new BoxTrigger { Size = new Vector3(2, 1, 2) });
-        return node.Add(new MoneyTable { Points = points });
+        return node.Add(new MoneyTable { Points = points, Layout = new MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
     }
 
     /// <summary>The player's character with a small volume, a bag of <paramref name="capacity"/> slots and its gym manager.</summary>
