@@ -26,7 +26,6 @@ public sealed class CamerasController : Component
     private readonly Action<VirtualCamera?> _onRuleRealized;
     private readonly Action<Sportsman> _onFirstSpawned;
     private readonly Action<Sportsman> _onDestinationReached;
-    private EnableSellingRule[] _rules = Array.Empty<EnableSellingRule>();
     private Queue<VirtualCamera>? _cameras;
     private RoutineHandle _showing;
     private Sportsman? _firstSportsman;
@@ -48,9 +47,9 @@ public sealed class CamerasController : Component
     /// <summary>The rules whose reveals are shown (scene data).</summary>
     public EnableSellingRule[] Rules
     {
-        get => _rules;
-        set => _rules = value ?? Array.Empty<EnableSellingRule>();
-    }
+        get;
+        set => field = value ?? [];
+    } = [];
 
     /// <summary>Seconds a revealed place stays in view after the blend (scene data).</summary>
     public float ShowDuration { get; set; } = 0.75f;
@@ -83,7 +82,7 @@ public sealed class CamerasController : Component
 
     protected override void OnEnabled()
     {
-        foreach (var rule in _rules)
+        foreach (var rule in Rules)
         {
             if (rule != null)
             {
@@ -94,7 +93,7 @@ public sealed class CamerasController : Component
 
     protected override void OnDisabled()
     {
-        foreach (var rule in _rules)
+        foreach (var rule in Rules)
         {
             if (rule != null)
             {
