@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Analytics;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Flow;
