@@ -187,7 +187,7 @@ internal sealed class TestGym : IDisposable
         BusFillingCount = countNode.Add(new BusFillingCount { Bus = bus, BusCollider = BusCollider });
         var buttonNode = Point("ToCompetitionButton", Vector3.Zero);
         buttonNode.LocalScale = Vector3.Zero;
-        ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider, CompetitionScene = "Competition" });
+        ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider });
         var upgradeNode = busNode.CreateChild("Upgrade");
         upgradeNode.LocalPosition = new Vector3(0, 0, -3);
         var upgrade = upgradeNode.Add(new UpgradeZone { StartCost = 50, MaxLevel = 3, PayDelay = 0, PayInterval = 0.1f });
