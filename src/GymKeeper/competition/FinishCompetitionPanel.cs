@@ -75,13 +75,7 @@ public sealed class FinishCompetitionPanel : Component
         ShowGlory();
     }
 
-    private void ShowGlory()
-    {
-        if (Competition.Ladder is { } ladder)
-        {
-            Appearance.SetGlory(Competition.GloryWon, Competition.NextRung, ladder.Count);
-        }
-    }
+    private void ShowGlory() => Appearance.SetGlory(Competition.GloryWon, Competition.NextRung, Competition.Ladder.Count);
 
     private void PopUp()
     {
