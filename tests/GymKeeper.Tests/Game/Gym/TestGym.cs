@@ -172,7 +172,7 @@ internal sealed class TestGym : IDisposable
         var placeNode = Point("BusPlace", new Vector3(18, 0, 1));
         var busNode = placeNode.CreateChild("Bus");
         var enter = Point("BusEnter", new Vector3(16.5f, 0, 1));
-        var bus = busNode.Add(new Bus { EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
+        var bus = busNode.Add(new Bus { StartPlaceCount = 3, EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
         var colliderNode = busNode.CreateChild("BusCollider");
         colliderNode.Position = enter.Position;
         colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
