@@ -74,12 +74,12 @@ public static class CompetitionLooks
         var node = world.CreateNode("Player");
         node.Position = position;
         node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
-        node.Add(new NavAgent { Speed = 5, Radius = 0.35f, UpdateRotation = false, AvoidancePriority = 40 });
+        node.Add(new NavAgent { Speed = values.Speed, Radius = 0.35f, UpdateRotation = false, AvoidancePriority = 40 });
 
         // The same ring as in the gym, so the character is found at once in the scrum of a match.
         PropLibrary.PlayerRing(node);
         var figure = PropLibrary.Figure(node, "Body", FigureLook.Player);
-        var movement = node.Add(new PlayerFightMovement { Player = figure.Root, Joystick = joystick, Tuning = values });
+        var movement = node.Add(new PlayerFightMovement { Player = figure.Root, Joystick = joystick, Speed = values.Speed, Tuning = values });
 
         var reachNode = figure.Root.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.55f);
@@ -123,7 +123,7 @@ public static class CompetitionLooks
     private static void BuildFighter(Node node, Team team, AnimatorController controller, Vector3 barRotation, FighterBase values)
     {
         var body = node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
-        node.Add(new NavAgent { Speed = 3, Radius = 0.35f, UpdateRotation = false, StoppingDistance = 0.1f });
+        node.Add(new NavAgent { Speed = values.Speed, Radius = 0.35f, UpdateRotation = false, StoppingDistance = 0.1f });
 
         var reachNode = node.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.5f);
