@@ -1,4 +1,3 @@
-using GymKeeper.Desktop.Packaging;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
