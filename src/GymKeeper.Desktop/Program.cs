@@ -179,7 +179,7 @@ public static class Program
         string? problem = DataFolderCheck.Problem(folder);
         try
         {
-            if (problem == null && !FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out problem))
+            if (problem == null && !GymKeeper.Scenes.FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out problem))
             {
                 problem ??= "the full gym could not be written";
             }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
 using GymKeeper.Analytics;

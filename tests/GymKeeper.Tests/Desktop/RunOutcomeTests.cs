@@ -3,6 +3,7 @@ using GymKeeper.Desktop;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;

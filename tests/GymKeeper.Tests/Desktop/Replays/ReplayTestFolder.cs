@@ -1,6 +1,7 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 
