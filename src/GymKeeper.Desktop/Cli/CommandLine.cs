@@ -545,20 +545,7 @@ public static class CommandLine
                 entry += " " + Flags[++i].Entry;
             }
 
-            string indent = new(' ', 2 + CommandLineFlag.ShownWidth + 1);
-            if (entry.Length <= CommandLineFlag.ShownWidth)
-            {
-                usage.Append("  ").Append(entry.PadRight(CommandLineFlag.ShownWidth + 1)).Append(flag.Help[0]).Append('\n');
-            }
-            else
-            {
-                usage.Append("  ").Append(entry).Append('\n').Append(indent).Append(flag.Help[0]).Append('\n');
-            }
-
-            foreach (string line in flag.Help.Skip(1))
-            {
-                usage.Append(indent).Append(line).Append('\n');
-            }
+            UsageColumns.Write(usage, entry, flag.Help);
         }
 
         return usage.Append('\n').Append(UsageTail).ToString();

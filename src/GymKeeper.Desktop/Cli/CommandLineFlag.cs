@@ -8,9 +8,6 @@ namespace GymKeeper.Desktop.Cli;
 /// </summary>
 internal sealed record CommandLineFlag
 {
-    /// <summary>The usage's column of flags; a longer entry takes a line of its own above its help.</summary>
-    public const int ShownWidth = 22;
-
     public required string Name { get; init; }
 
     /// <summary>A short form taken as the same flag (<c>-h</c>).</summary>

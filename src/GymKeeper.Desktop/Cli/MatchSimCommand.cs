@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
@@ -20,19 +21,125 @@ public static class MatchSimCommand
     /// <summary>The most matches one row may ask for.</summary>
     public const int MaxMatches = 1000;
 
-    public const string Usage = """
+    private const string UsageHead = """
         Usage: gymkeeper match-sim [--squad SEATSxAMOUNT | --squad SEATSxFIST,ARMS,CHEST,PRESS,LEGS | --from-save DIR]...
                                    [--glory N]... [--player idle|autoplay|both] [--matches N] [--seed S]
 
-          --squad 3x8            three fighters with 8 of every limb; 3x4,2,6,8,5 gives each limb its own amount
-          --from-save DIR        the squad aboard the bus in the data folder DIR (read from a copy)
-          --glory N              the wallet's glory, which picks the rung (default 0); give several for several rungs
-          --player P             idle: the character stands still; autoplay: it fights (default); both: a row of each
-          --matches N            matches per row, each on its own seed (default 20)
-          --seed S               the first seed (default 1)
-          --spread F             each fighter's limbs are drawn from the amount ± F of it, per seed (default 0.5;
-                                 0 plays the amounts as given)
         """;
+
+    /// <summary>Every option of match-sim, in the order the usage lists them, with what each reads and its help.</summary>
+    private static readonly MatchSimFlag[] Flags =
+    [
+        new()
+        {
+            Name = "--squad",
+            Value = "3x8",
+            Help = ["three fighters with 8 of every limb; 3x4,2,6,8,5 gives each limb its own amount"],
+            Read = (p, value) =>
+            {
+                if (!TryParseSquad(value, out var squad, out string? problem))
+                {
+                    return problem;
+                }
+
+                p.Squads.Add((value, squad!));
+                return null;
+            },
+        },
+        new()
+        {
+            Name = "--from-save",
+            Value = "DIR",
+            Help = ["the squad aboard the bus in the data folder DIR (read from a copy)"],
+            Read = (p, value) =>
+            {
+                if (!TryReadSquad(value, out var saved, out string? problem))
+                {
+                    return problem;
+                }
+
+                p.Squads.Add(($"saved in {value}", saved!));
+                return null;
+            },
+        },
+        new()
+        {
+            Name = "--glory",
+            Value = "N",
+            Help = ["the wallet's glory, which picks the rung (default 0); give several for several rungs"],
+            Read = (p, value) =>
+            {
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int glory) || glory < 0)
+                {
+                    return $"--glory takes a whole number of 0 or more, not '{value}'";
+                }
+
+                p.Glories.Add(glory);
+                return null;
+            },
+        },
+        new()
+        {
+            Name = "--player",
+            Value = "P",
+            Help = ["idle: the character stands still; autoplay: it fights (default); both: a row of each"],
+            Read = (p, value) =>
+            {
+                p.Players = value switch
+                {
+                    "idle" => [false],
+                    "autoplay" => [true],
+                    "both" => [false, true],
+                    _ => [],
+                };
+                return p.Players.Length == 0 ? $"--player takes idle, autoplay or both, not '{value}'" : null;
+            },
+        },
+        new()
+        {
+            Name = "--matches",
+            Value = "N",
+            Help = ["matches per row, each on its own seed (default 20)"],
+            Read = (p, value) =>
+            {
+                bool ok = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int matches) && matches >= 1 && matches <= MaxMatches;
+                p.Matches = matches;
+                return ok ? null : $"--matches takes 1 to {MaxMatches}, not '{value}'";
+            },
+        },
+        new()
+        {
+            Name = "--seed",
+            Value = "S",
+            Help = ["the first seed (default 1)"],
+            Read = (p, value) =>
+            {
+                bool ok = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed);
+                p.Seed = seed;
+                return ok ? null : $"--seed takes a whole number, not '{value}'";
+            },
+        },
+        new()
+        {
+            Name = "--spread",
+            Value = "F",
+            Help =
+            [
+                "each fighter's limbs are drawn from the amount ± F of it, per seed (default 0.5;",
+                "0 plays the amounts as given)",
+            ],
+            Read = (p, value) =>
+            {
+                bool ok = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float spread) && spread >= 0 && spread <= 1;
+                p.Spread = spread;
+                return ok ? null : $"--spread takes a share from 0 to 1, not '{value}'";
+            },
+        },
+    ];
+
+    /// <summary>The text <c>match-sim --help</c> prints, written from the table of its options.</summary>
+    public static string Usage { get; } = WriteUsage();
+
 
     /// <summary>Runs the command; returns the exit code (2 for a command line that cannot be run).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -71,12 +178,7 @@ public static class MatchSimCommand
     {
         options = null;
         problem = null;
-        var squads = new List<(string, IReadOnlyList<FighterStats>)>();
-        var glories = new List<int>();
-        bool[] players = [true];
-        int matches = 20;
-        int seed = 1;
-        float spread = MatchSimOptions.DefaultSpread;
+        var parsed = new MatchSimArguments();
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -87,79 +189,15 @@ public static class MatchSimCommand
             }
 
             string value = args[++i];
-            switch (flag)
+            var known = Array.Find(Flags, f => f.Name == flag);
+            problem = known == null ? $"unknown option '{flag}'" : known.Read(parsed, value);
+            if (problem != null)
             {
-                case "--squad":
-                    if (!TryParseSquad(value, out var squad, out problem))
-                    {
-                        return false;
-                    }
-
-                    squads.Add((value, squad!));
-                    break;
-                case "--from-save":
-                    if (!TryReadSquad(value, out var saved, out problem))
-                    {
-                        return false;
-                    }
-
-                    squads.Add(($"saved in {value}", saved!));
-                    break;
-                case "--glory":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int glory) || glory < 0)
-                    {
-                        problem = $"--glory takes a whole number of 0 or more, not '{value}'";
-                        return false;
-                    }
-
-                    glories.Add(glory);
-                    break;
-                case "--player":
-                    players = value switch
-                    {
-                        "idle" => [false],
-                        "autoplay" => [true],
-                        "both" => [false, true],
-                        _ => [],
-                    };
-                    if (players.Length == 0)
-                    {
-                        problem = $"--player takes idle, autoplay or both, not '{value}'";
-                        return false;
-                    }
-
-                    break;
-                case "--matches":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out matches) || matches < 1 || matches > MaxMatches)
-                    {
-                        problem = $"--matches takes 1 to {MaxMatches}, not '{value}'";
-                        return false;
-                    }
-
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
-                    {
-                        problem = $"--seed takes a whole number, not '{value}'";
-                        return false;
-                    }
-
-                    break;
-                case "--spread":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out spread) || !(spread >= 0 && spread <= 1))
-                    {
-                        problem = $"--spread takes a share from 0 to 1, not '{value}'";
-                        return false;
-                    }
-
-                    break;
-                default:
-                    problem = $"unknown option '{flag}'";
-                    return false;
+                return false;
             }
         }
 
-        if (squads.Count == 0)
+        if (parsed.Squads.Count == 0)
         {
             problem = "give a squad with --squad SEATSxAMOUNT or --from-save DIR";
             return false;
@@ -167,14 +205,26 @@ public static class MatchSimCommand
 
         options = new MatchSimOptions
         {
-            Squads = squads,
-            Glories = glories.Count > 0 ? glories : [0],
-            Players = players,
-            Matches = matches,
-            Seed = seed,
-            Spread = spread,
+            Squads = parsed.Squads,
+            Glories = parsed.Glories.Count > 0 ? parsed.Glories : [0],
+            Players = parsed.Players,
+            Matches = parsed.Matches,
+            Seed = parsed.Seed,
+            Spread = parsed.Spread,
         };
         return true;
+    }
+
+    private static string WriteUsage()
+    {
+        var usage = new StringBuilder(UsageHead).Append('\n');
+        foreach (var flag in Flags)
+        {
+            UsageColumns.Write(usage, $"{flag.Name} {flag.Value}", flag.Help);
+        }
+
+        // It is printed with WriteLine: the last help line ends without a break of its own.
+        return usage.ToString(0, usage.Length - 1);
     }
 
     /// <summary>"3x8" (every limb 8) or "3x4,2,6,8,5" (fist, arms, chest, press, legs), up to 50 seats.</summary>
