@@ -205,7 +205,7 @@ public static class Program
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DataFolder.Resolve(GameName.Product, options.DataDir);
         }
         catch (DataFolderUnavailableException e)
         {

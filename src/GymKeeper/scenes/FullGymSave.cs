@@ -30,13 +30,13 @@ public static class FullGymSave
             return false;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(folder, out problem);
+        using var folderLock = DataFolderLock.TryAcquire(folder, GameName.Product, out problem);
         if (folderLock == null)
         {
             return false;
         }
 
-        var world = new World(new WorldOptions { DataFolder = folder, Log = log });
+        var world = new World(new WorldOptions { Product = GameName.Product, DataFolder = folder, Log = log });
         try
         {
             using (world.Enter())

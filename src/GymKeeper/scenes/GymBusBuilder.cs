@@ -133,7 +133,7 @@ internal static class GymBusBuilder
         node.CreateChild("Label").Add(new UiText { Text = "To the competition!", FontSize = 40 }).Stretch();
         node.LocalScale = Vector3.Zero;
         var button = node.Add<UiButton>();
-        node.Add(new ToCompetitionButton { Bus = bus, BusCollider = collider, CompetitionScene = sceneLoader.CompetitionScene });
+        node.Add(new ToCompetitionButton { Bus = bus, BusCollider = collider });
 
         // Through the scene loader, which remembers this gym for the way back.
         button.Pressed += sceneLoader.GoToCompetition;
