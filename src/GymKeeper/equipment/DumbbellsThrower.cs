@@ -147,12 +147,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         int carried = player.ObjectsCount<ThrownDumbbell>();
         int missing = _dumbbells.Length - _dumbbellsCount;
         if (carried > 0 && missing > 0)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Gym;
-using GymKeeper.Player;
 using GymKeeper.Sportsmen;
 using Saving;
 
@@ -228,21 +227,10 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
     }
 
-    protected override void OnContactStarted(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerEntered?.Invoke();
-        }
-    }
+    // The model's volume is one only the player's character touches.
+    protected override void OnContactStarted(Node other) => PlayerEntered?.Invoke();
 
-    protected override void OnContactEnded(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerExited?.Invoke();
-        }
-    }
+    protected override void OnContactEnded(Node other) => PlayerExited?.Invoke();
 
     private void OnFixed()
     {
