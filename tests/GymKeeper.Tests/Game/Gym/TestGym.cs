@@ -57,7 +57,7 @@ internal sealed class TestGym : IDisposable
         var slot = tableNode.CreateChild("Slot0");
         slot.LocalPosition = new Vector3(0, 1, 0);
         tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) });
-        MoneyTable = tableNode.Add(new MoneyTable { Points = [slot] });
+        MoneyTable = tableNode.Add(new MoneyTable { Points = [slot], Layout = new GymKeeper.Scenes.Level.MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
 
         Entrance = Point("Entrance", new Vector3(1, 0, 1));
     }
@@ -190,7 +190,7 @@ internal sealed class TestGym : IDisposable
         ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider });
         var upgradeNode = busNode.CreateChild("Upgrade");
         upgradeNode.LocalPosition = new Vector3(0, 0, -3);
-        var upgrade = upgradeNode.Add(new UpgradeZone { StartCost = 50, MaxLevel = 3, PayDelay = 0, PayInterval = 0.1f });
+        var upgrade = upgradeNode.Add(new UpgradeZone { Prices = new GymKeeper.Scenes.Level.UpgradeTuning { StartCost = 50, MaxLevel = 3 }, PayDelay = 0, PayInterval = 0.1f });
         upgradeNode.Add(new BoxTrigger { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
         _busKey = placeNode.CreateChild("Key").Add(new TestPlace());
         var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [_busKey] });
