@@ -179,18 +179,10 @@ public sealed class FighterAttackController : Component
         if (IsActiveAndEnabled && _target != null && _target.IsAlive)
         {
             World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
-            _target.ApplyDamage(_damage, PushDirection(OwnPosition, _target.Position));
+            _target.ApplyDamage(_damage, Shove.Away(OwnPosition, _target.Position));
         }
 
         AttackFinished?.Invoke();
-    }
-
-    /// <summary>The unit vector from <paramref name="from"/> to <paramref name="to"/>, zero when they coincide.</summary>
-    public static Vector3 PushDirection(Vector3 from, Vector3 to)
-    {
-        var difference = to - from;
-        float length = difference.Length();
-        return length > 1e-5f ? difference / length : Vector3.Zero;
     }
 
     protected override void Update()
