@@ -14,7 +14,7 @@ namespace GymKeeper.Equipment;
 /// <remarks>
 /// Without a breaker the equipment never breaks: it counts as unbroken and the roll after a training does nothing.
 /// </remarks>
-public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable
+public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable, ITrainingOffer
 {
     private int _trainingInfluence = 1;
     private int _trainingCost = 10;

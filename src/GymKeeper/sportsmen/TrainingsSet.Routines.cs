@@ -27,7 +27,7 @@ public sealed partial class TrainingsSet
             switch (Step)
             {
                 case 0:
-                    _equip = set._currentEquip!;
+                    _equip = set._plan.Current!;
                     _limb = _equip.TrainingLimb;
                     set.IsTrainingInProcess = true;
                     _equip.Occupy();
@@ -133,9 +133,9 @@ public sealed partial class TrainingsSet
                 case 8:
                     set.TrainingSpeedChanged?.Invoke(1);
                     set._equipDeinteracted.Invoke(_limb);
-                    set._trainedLimbs.Add(_limb);
+                    set._plan.Trained(_limb);
                     _equip.FinishTraining();
-                    set.RemoveTrainingFromList();
+                    set._plan.Forget();
                     set._mover!.MoveBack(set._moveToEquipDuration, set._onMovedBack);
                     _equip = null!;
                     Step = 9;

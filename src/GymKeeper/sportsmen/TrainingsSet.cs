@@ -13,10 +13,7 @@ public sealed partial class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
     private readonly Subscribers<Action> _repeatFinished = new();
-    private int _maxEquipsUsing = 5;
-    private int _visitEquipsUsing = 5;
-    private int _minTrainingRepeats = 1;
-    private int _maxTrainingRepeats = 5;
+    private readonly VisitPlan<SportsEquip> _plan = new();
     private int _trainingsFromWater = 1;
     private int _trainingsFromProtein = 2;
     private float _moveToEquipDuration = 0.25f;
@@ -28,14 +25,9 @@ public sealed partial class TrainingsSet : Component
     private RoutineHandle _training;
 
     private float _trainingDuration;
-    private bool _isAdditionWasSelected;
     private bool _isTraining;
     private bool _isDeinteracting;
     private SportsmanLimbs _limbs = null!;
-    private SportsEquip? _currentEquip;
-    private readonly List<SportsEquip> _equips = new();
-    private readonly List<TrainingLimb> _trainedLimbs = new(8);
-    private readonly List<SportsEquip> _shortlist = new();
     private Gym.Gym _gym = null!;
     private MedRoom? _medRoom;
     private bool _isTakingAnabolic;
@@ -59,22 +51,22 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public int MaxEquipsUsing
     {
-        get => _visitEquipsUsing;
-        init => _maxEquipsUsing = _visitEquipsUsing = value;
+        get => _plan.VisitEquipsUsing;
+        init => _plan.MaxEquipsUsing = value;
     }
 
     /// <summary>Least repeats of a training, included (default 1).</summary>
     public int MinTrainingRepeats
     {
-        get => _minTrainingRepeats;
-        init => _minTrainingRepeats = value;
+        get => _plan.MinTrainingRepeats;
+        init => _plan.MinTrainingRepeats = value;
     }
 
     /// <summary>Most repeats of a training, excluded (default 5).</summary>
     public int MaxTrainingRepeats
     {
-        get => _maxTrainingRepeats;
-        init => _maxTrainingRepeats = value;
+        get => _plan.MaxTrainingRepeats;
+        init => _plan.MaxTrainingRepeats = value;
     }
 
     public int TrainingsFromWater
@@ -173,15 +165,23 @@ public sealed partial class TrainingsSet : Component
     public event Action<float>? ProgressChanged;
 
     /// <summary>Repeats of the current training; 0 when none is selected.</summary>
-    public int TrainingRepeats { get; private set; }
+    public int TrainingRepeats => _plan.Repeats;
 
     /// <summary>Money earned in this visit so far.</summary>
-    public int Money { get; set; }
+    public int Money
+    {
+        get => _plan.Money;
+        set => _plan.Money = value;
+    }
 
     /// <summary>From the start of the training routine until the sportsman has slid back off the equipment.</summary>
     public bool IsTrainingInProcess { get; set; }
 
-    public TrainingAddition Addition { get; private set; }
+    public TrainingAddition Addition
+    {
+        get => _plan.Addition;
+        private set => _plan.Addition = value;
+    }
 
     /// <summary>On the equipment, waiting for it to become usable before the repeats begin.</summary>
     public bool IsWaitingForEquip { get; private set; }
@@ -190,12 +190,15 @@ public sealed partial class TrainingsSet : Component
     public bool IsTrainingStarted { get; private set; }
 
     /// <summary>Some equipment is still offered to this visit; given-up equipment is not.</summary>
-    public bool IsAnyEquipLeft => _equips.Count > 0;
+    public bool IsAnyEquipLeft => _plan.IsAnyEquipLeft;
 
     /// <summary>The limb of the selected equipment; meaningful only while a training is selected.</summary>
-    public TrainingLimb CurrentLimb => _currentEquip?.TrainingLimb ?? TrainingLimb.Nothing;
+    public TrainingLimb CurrentLimb => _plan.Current?.TrainingLimb ?? TrainingLimb.Nothing;
 
-    public SportsEquip? CurrentEquip => _currentEquip;
+    public SportsEquip? CurrentEquip => _plan.Current;
+
+    /// <summary>The plan itself: what this visit is made of.</summary>
+    public VisitPlan<SportsEquip> Plan => _plan;
 
     /// <summary>From the med room letting the sportsman in until his treatment ends.</summary>
     public bool IsTakingAnabolic => _isTakingAnabolic;
@@ -203,10 +206,10 @@ public sealed partial class TrainingsSet : Component
     /// <summary>The treatment itself has started: it will end on its own.</summary>
     public bool IsInTreatment => _isInTreatment;
 
-    public bool IsTrainingsFinished => _trainedLimbs.Count >= _visitEquipsUsing;
+    public bool IsTrainingsFinished => _plan.IsFinished;
 
     /// <summary>The limbs trained in this visit, in the order the trainings finished.</summary>
-    public IReadOnlyList<TrainingLimb> TrainedLimbs => _trainedLimbs;
+    public IReadOnlyList<TrainingLimb> TrainedLimbs => _plan.TrainedLimbs;
 
     /// <summary>Resets the plan for a visit; the gym's equipment active now is all this visit is offered.</summary>
     public void Init(SportsmanMovement movement, SportsmanLimbs limbs, Gym.Gym gym)
@@ -219,20 +222,13 @@ public sealed partial class TrainingsSet : Component
 
         _movement = movement;
         _limbs = limbs;
-        _equips.Clear();
-        _equips.AddRange(gym.Equips);
+        _plan.Start(gym.Equips);
         _gym = gym;
         _medRoom = gym.MedRoom;
-        _isAdditionWasSelected = false;
         _isTakingAnabolic = false;
         _isInTreatment = false;
-        _trainedLimbs.Clear();
         IsWaitingForEquip = false;
         IsTrainingStarted = false;
-
-        // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
-        _visitEquipsUsing = _maxEquipsUsing;
-        Money = 0;
         IsTrainingInProcess = false;
     }
 
@@ -240,50 +236,7 @@ public sealed partial class TrainingsSet : Component
     /// Chooses the least crowded equipment for a limb not trained yet (any equipment once every offered limb is
     /// trained), breaking ties at random, and draws the repeats.
     /// </summary>
-    public SportsEquip SelectNextEquip()
-    {
-        _shortlist.Clear();
-        int least = int.MaxValue;
-        bool anyUntrained = false;
-        foreach (var equip in _equips)
-        {
-            if (!_trainedLimbs.Contains(equip.TrainingLimb))
-            {
-                anyUntrained = true;
-                break;
-            }
-        }
-
-        foreach (var equip in _equips)
-        {
-            if (anyUntrained && _trainedLimbs.Contains(equip.TrainingLimb))
-            {
-                continue;
-            }
-
-            int length = equip.QueueLength;
-            if (length < least)
-            {
-                least = length;
-                _shortlist.Clear();
-            }
-
-            if (length == least)
-            {
-                _shortlist.Add(equip);
-            }
-        }
-
-        if (_shortlist.Count == 0)
-        {
-            throw new InvalidOperationException($"{Node.Name}: the gym offers no equipment to train on");
-        }
-
-        _currentEquip = _shortlist[World.Random.Range(0, _shortlist.Count)];
-        _shortlist.Clear();
-        TrainingRepeats = World.Random.Range(_minTrainingRepeats, _maxTrainingRepeats);
-        return _currentEquip;
-    }
+    public SportsEquip SelectNextEquip() => _plan.SelectNext(World.Random);
 
     public void StartTraining() => _training = _movement.StartRoutine(_trainings.Take());
 
@@ -294,14 +247,13 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void GiveUpEquip(Action left)
     {
-        if (_currentEquip == null || IsTrainingStarted)
+        if (_plan.Current == null || IsTrainingStarted)
         {
             throw new InvalidOperationException($"{Node.Name} gives up equipment it is not waiting at");
         }
 
-        var limb = _currentEquip.TrainingLimb;
-        _equips.Remove(_currentEquip);
-        RemoveTrainingFromList();
+        var limb = _plan.Current.TrainingLimb;
+        _plan.GiveUpCurrent();
         bool onEquip = IsWaitingForEquip;
         if (IsTrainingInProcess)
         {
@@ -336,51 +288,24 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void SelectAddition()
     {
-        if (_isAdditionWasSelected)
+        if (_plan.IsExtraDrawn)
         {
-            Addition = TrainingAddition.None;
+            _plan.DrawExtra(0, []);
             return;
         }
 
-        _isAdditionWasSelected = true;
-        float v = World.Random.Value - _waterChance;
-        if (v <= 0)
-        {
-            // Water needs no purchase, only a stand; a gym built without one offers nothing for that share.
-            Addition = _gym.IsWaterStandEnabled ? TrainingAddition.Water : TrainingAddition.None;
-            return;
-        }
-
-        if (_gym.IsProteinStorageEnabled)
-        {
-            v -= _proteinChance;
-            if (v < 0)
-            {
-                Addition = TrainingAddition.Protein;
-                return;
-            }
-        }
-
-        if (_gym.IsMedRoomEnabled && v - _anabolicChance < 0)
-        {
-            Addition = TrainingAddition.Anabolic;
-            return;
-        }
-
-        Addition = TrainingAddition.None;
+        // Water needs no purchase, only a stand; a gym built without one offers nothing for that share.
+        _plan.DrawExtra(World.Random.Value,
+        [
+            new ExtraChance(TrainingAddition.Water, _waterChance, _gym.IsWaterStandEnabled),
+            new ExtraChance(TrainingAddition.Protein, _proteinChance, _gym.IsProteinStorageEnabled),
+            new ExtraChance(TrainingAddition.Anabolic, _anabolicChance, _gym.IsMedRoomEnabled),
+        ]);
     }
 
-    public void TakeWater()
-    {
-        Addition = TrainingAddition.None;
-        _visitEquipsUsing += _trainingsFromWater;
-    }
+    public void TakeWater() => _plan.TakeExtra(_trainingsFromWater);
 
-    public void TakeProtein()
-    {
-        Addition = TrainingAddition.None;
-        _visitEquipsUsing += _trainingsFromProtein;
-    }
+    public void TakeProtein() => _plan.TakeExtra(_trainingsFromProtein);
 
     /// <summary>The med room lets the sportsman in: he walks in, waits for the player and is treated.</summary>
     public void StartAnabolicTaking()
@@ -411,10 +336,10 @@ public sealed partial class TrainingsSet : Component
 
     protected override void OnCreated()
     {
-        if (_minTrainingRepeats >= _maxTrainingRepeats)
+        if (_plan.MinTrainingRepeats >= _plan.MaxTrainingRepeats)
         {
-            World.Log.Warning($"{Node.Name}: at least {_minTrainingRepeats} repeats is not below at most {_maxTrainingRepeats}; using {_maxTrainingRepeats - 1}");
-            _minTrainingRepeats = _maxTrainingRepeats - 1;
+            World.Log.Warning($"{Node.Name}: at least {_plan.MinTrainingRepeats} repeats is not below at most {_plan.MaxTrainingRepeats}; using {_plan.MaxTrainingRepeats - 1}");
+            _plan.MinTrainingRepeats = _plan.MaxTrainingRepeats - 1;
         }
     }
 
@@ -424,7 +349,7 @@ public sealed partial class TrainingsSet : Component
         for (int index = 0; index < 5; index++)
         {
             var limb = (TrainingLimb)(1 << index);
-            if (!_trainedLimbs.Contains(limb))
+            if (!_plan.HasTrained(limb))
             {
                 _limbs.Improve(limb, improve);
             }
@@ -438,12 +363,6 @@ public sealed partial class TrainingsSet : Component
         TrainingSpeedChanged?.Invoke(speed);
         ProgressChanged?.Invoke(p / _trainingDuration);
         return p;
-    }
-
-    private void RemoveTrainingFromList()
-    {
-        _currentEquip = null;
-        TrainingRepeats = 0;
     }
 
     private void OnMovedBack()
