@@ -46,7 +46,6 @@ public sealed class Sportsman : Poolable
     private double _equipWaitStartedAt;
     private readonly ReusableRoutines<DelayedCall> _waitingsForEquip;
     private SportsEquip? _currentEquip;
-    private bool _isPlanStarted;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
     private SportsmanPayer _payer = null!;
@@ -92,6 +91,16 @@ public sealed class Sportsman : Poolable
     /// <summary>True while the sportsman carries a towel: from the towel stand until his towel training lets go of
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
+
+    /// <summary>Where he is in his visit.</summary>
+    public VisitStep Step => TrainingsSet.Step;
+
+    /// <summary>The visit moved on to the step named: what his bubble and his looks read.</summary>
+    public event Action<VisitStep>? StepChanged
+    {
+        add => TrainingsSet.StepChanged += value;
+        remove => TrainingsSet.StepChanged -= value;
+    }
 
     public event Action? Inited
     {
@@ -142,7 +151,6 @@ public sealed class Sportsman : Poolable
         _medRoom = gym.MedRoom;
         _spawnPosition = returnPosition;
         _currentEquip = null;
-        _isPlanStarted = false;
         HasTowel = false;
         _payer.Clear();
         Node.Rotation = startPoint.Rotation;
@@ -150,6 +158,7 @@ public sealed class Sportsman : Poolable
         _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
+        TrainingsSet.Enter(VisitStep.ToDressRoom);
         _inited.Invoke();
     }
 
@@ -184,14 +193,19 @@ public sealed class Sportsman : Poolable
     {
         get
         {
-            if (!TrainingsSet.IsTrainingsFinished)
+            if (Step == VisitStep.Queueing)
             {
-                return TrainingsSet.IsTrainingInProcess || _currentEquip == null ? -1 : _currentEquip.GetQueueIndex(this);
+                return _currentEquip?.GetQueueIndex(this) ?? -1;
+            }
+
+            if (Step != VisitStep.ToExtra)
+            {
+                return -1;
             }
 
             return TrainingsSet.Addition switch
             {
-                TrainingAddition.Anabolic when !TrainingsSet.IsTakingAnabolic => _medRoom?.GetQueueIndex(this) ?? -1,
+                TrainingAddition.Anabolic => _medRoom?.GetQueueIndex(this) ?? -1,
                 TrainingAddition.Protein => _proteinReceiver?.GetPlace(this) ?? -1,
                 TrainingAddition.Water => _waterStand?.GetQueueIndex(this) ?? -1,
                 _ => -1,
@@ -202,26 +216,23 @@ public sealed class Sportsman : Poolable
     /// <summary>Walks to the sportsman's current place in the queue it waits in.</summary>
     public void UpdateQueuePlace()
     {
-        if (!TrainingsSet.IsTrainingsFinished)
+        // The one on the equipment belongs to it, not to a queue point, when the line behind him moves up; once
+        // let into the med room he walks in on his own.
+        if (Step == VisitStep.Queueing)
         {
-            // The one on the equipment belongs to it, not to a queue point, when the line behind him moves up.
-            if (!TrainingsSet.IsTrainingInProcess)
-            {
-                _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
-            }
+            _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
+            return;
+        }
 
+        if (Step != VisitStep.ToExtra)
+        {
             return;
         }
 
         switch (TrainingsSet.Addition)
         {
             case TrainingAddition.Anabolic:
-                // Once let in he walks into the room on his own; the line moving up must not call him back.
-                if (!TrainingsSet.IsTakingAnabolic)
-                {
-                    _movement.MoveToPoint(_medRoom!.GetQueuePoint(this));
-                }
-
+                _movement.MoveToPoint(_medRoom!.GetQueuePoint(this));
                 break;
             case TrainingAddition.Protein:
                 _movement.MoveToPoint(_proteinReceiver.GetPoint(this));
@@ -294,12 +305,11 @@ public sealed class Sportsman : Poolable
         // The plan starts once a visit. Starting it again at a later crossing of the dress room (or a jostle at its
         // door) would leave him standing in a line he never left, run a second training over the first, and throw
         // away the money he had earned.
-        if (_isPlanStarted)
+        if (Step != VisitStep.ToDressRoom)
         {
             return;
         }
 
-        _isPlanStarted = true;
         TrainingsSet.Init(_movement, Limbs, _gym);
         MoveToNextEquip();
     }
@@ -311,7 +321,9 @@ public sealed class Sportsman : Poolable
             _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
+        TrainingsSet.Enter(VisitStep.Choosing);
         _currentEquip = TrainingsSet.SelectNextEquip();
+        TrainingsSet.Enter(VisitStep.Queueing);
         _currentEquip.TrainingEnabled += _onEquipTrainingEnabled;
         _currentEquip.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
@@ -423,6 +435,11 @@ public sealed class Sportsman : Poolable
         }
 
         TrainingsSet.SelectAddition();
+        if (TrainingsSet.Addition != TrainingAddition.None)
+        {
+            TrainingsSet.Enter(VisitStep.ToExtra);
+        }
+
         switch (TrainingsSet.Addition)
         {
             case TrainingAddition.None:
@@ -460,6 +477,7 @@ public sealed class Sportsman : Poolable
     {
         _payer.Expect();
         _movement.MoveTo(_gym.MoneyTablePosition);
+        TrainingsSet.Enter(VisitStep.ToPay);
         AllTrainingsFinished?.Invoke();
         SportsmanTrainingsFinished?.Invoke(this);
     }
@@ -534,6 +552,7 @@ public sealed class Sportsman : Poolable
         {
             _gym.AddSportsmanToBus();
             _movement.MoveTo(_gym.BusEnterPosition);
+            TrainingsSet.Enter(VisitStep.ToBus);
             ToBusMoving?.Invoke();
             return;
         }
@@ -541,6 +560,7 @@ public sealed class Sportsman : Poolable
         // Out in the street, near enough: everyone who leaves heads for the same spot, and newcomers appear on it.
         _movement.MoveToPosition(_spawnPosition, ExitReach);
         _movement.Reached += _onExitPointReached;
+        TrainingsSet.Enter(VisitStep.ToStreet);
         Exiting?.Invoke();
     }
 
@@ -561,6 +581,7 @@ public sealed class Sportsman : Poolable
     private void Disable()
     {
         _movement.Stop();
+        TrainingsSet.Enter(VisitStep.Pooled);
         OnUsed();
     }
 

@@ -29,7 +29,7 @@ public sealed partial class TrainingsSet
                 case 0:
                     _equip = set._plan.Current!;
                     _limb = _equip.TrainingLimb;
-                    set.IsTrainingInProcess = true;
+                    set.Enter(VisitStep.ToEquip);
                     _equip.Occupy();
                     set._movement.MoveToPoint(_equip.ArrivePoint);
                     Step = 1;
@@ -49,7 +49,7 @@ public sealed partial class TrainingsSet
                         goto case 3;
                     }
 
-                    set.IsWaitingForEquip = true;
+                    set.Enter(VisitStep.WaitingAtEquip);
                     _equip.Preparing();
                     Step = 2;
                     goto case 2;
@@ -62,8 +62,7 @@ public sealed partial class TrainingsSet
 
                     goto case 3;
                 case 3:
-                    set.IsWaitingForEquip = false;
-                    set.IsTrainingStarted = true;
+                    set.Enter(VisitStep.Training);
                     _equip.StartTraining(set);
                     _progress = 0;
                     _repeat = 0;
@@ -104,6 +103,7 @@ public sealed partial class TrainingsSet
                     _repeat++;
                     goto case 4;
                 case 6:
+                    set.Enter(VisitStep.LettingGo);
                     set.LimbTrainingFinished?.Invoke(_limb);
                     set.TrainingSpeedChanged?.Invoke(1);
                     // Letting go of a training nobody helps with would stand still as well.
@@ -191,7 +191,7 @@ public sealed partial class TrainingsSet
                         return true;
                     }
 
-                    set._isInTreatment = true;
+                    set.Enter(VisitStep.TakingExtra);
                     _room.StartInteraction();
                     Current = Wait.Seconds(_room.InteractionTime);
                     Step = 3;
@@ -201,8 +201,7 @@ public sealed partial class TrainingsSet
                     set.TakeAnabolic(_room.TrainingImprove);
                     set.Addition = TrainingAddition.None;
                     _room.FinishInteraction();
-                    set._isInTreatment = false;
-                    set._isTakingAnabolic = false;
+                    set.Enter(VisitStep.Choosing);
                     set.TrainingFinished?.Invoke();
                     Step = 4;
                     return false;

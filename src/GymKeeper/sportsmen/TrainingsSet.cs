@@ -13,6 +13,7 @@ public sealed partial class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
     private readonly Subscribers<Action> _repeatFinished = new();
+    private readonly Subscribers<Action<VisitStep>> _stepChanged = new();
     private readonly VisitPlan<SportsEquip> _plan = new();
     private int _trainingsFromWater = 1;
     private int _trainingsFromProtein = 2;
@@ -30,8 +31,6 @@ public sealed partial class TrainingsSet : Component
     private SportsmanLimbs _limbs = null!;
     private Gym.Gym _gym = null!;
     private MedRoom? _medRoom;
-    private bool _isTakingAnabolic;
-    private bool _isInTreatment;
     private RoutineHandle _anabolic;
     private SportsmanMover? _mover;
     private readonly ReusableRoutines<Training> _trainings;
@@ -174,8 +173,18 @@ public sealed partial class TrainingsSet : Component
         set => _plan.Money = value;
     }
 
+    /// <summary>Where the sportsman is in his visit.</summary>
+    public VisitStep Step { get; private set; }
+
+    /// <summary>The visit moved on to another step (see <see cref="Sportsman.StepChanged"/>).</summary>
+    public event Action<VisitStep>? StepChanged
+    {
+        add => _stepChanged.Add(value);
+        remove => _stepChanged.Remove(value);
+    }
+
     /// <summary>From the start of the training routine until the sportsman has slid back off the equipment.</summary>
-    public bool IsTrainingInProcess { get; set; }
+    public bool IsTrainingInProcess => Step is VisitStep.ToEquip or VisitStep.WaitingAtEquip or VisitStep.Training or VisitStep.LettingGo;
 
     public TrainingAddition Addition
     {
@@ -184,10 +193,10 @@ public sealed partial class TrainingsSet : Component
     }
 
     /// <summary>On the equipment, waiting for it to become usable before the repeats begin.</summary>
-    public bool IsWaitingForEquip { get; private set; }
+    public bool IsWaitingForEquip => Step == VisitStep.WaitingAtEquip;
 
     /// <summary>The repeats have begun: the training ends on its own.</summary>
-    public bool IsTrainingStarted { get; private set; }
+    public bool IsTrainingStarted => Step is VisitStep.Training or VisitStep.LettingGo;
 
     /// <summary>Some equipment is still offered to this visit; given-up equipment is not.</summary>
     public bool IsAnyEquipLeft => _plan.IsAnyEquipLeft;
@@ -201,10 +210,10 @@ public sealed partial class TrainingsSet : Component
     public VisitPlan<SportsEquip> Plan => _plan;
 
     /// <summary>From the med room letting the sportsman in until his treatment ends.</summary>
-    public bool IsTakingAnabolic => _isTakingAnabolic;
+    public bool IsTakingAnabolic => Step is VisitStep.AtExtra or VisitStep.TakingExtra;
 
     /// <summary>The treatment itself has started: it will end on its own.</summary>
-    public bool IsInTreatment => _isInTreatment;
+    public bool IsInTreatment => Step == VisitStep.TakingExtra;
 
     public bool IsTrainingsFinished => _plan.IsFinished;
 
@@ -225,11 +234,6 @@ public sealed partial class TrainingsSet : Component
         _plan.Start(gym.Equips);
         _gym = gym;
         _medRoom = gym.MedRoom;
-        _isTakingAnabolic = false;
-        _isInTreatment = false;
-        IsWaitingForEquip = false;
-        IsTrainingStarted = false;
-        IsTrainingInProcess = false;
     }
 
     /// <summary>
@@ -259,16 +263,16 @@ public sealed partial class TrainingsSet : Component
         {
             _training.Stop();
             _training = default;
-            IsTrainingInProcess = false;
         }
 
         if (!onEquip)
         {
+            Enter(VisitStep.Choosing);
             left();
             return;
         }
 
-        IsWaitingForEquip = false;
+        Enter(VisitStep.LettingGo);
         LimbTrainingFinished?.Invoke(limb);
         _equipDeinteracted.Invoke(limb);
         _mover!.MoveBack(_moveToEquipDuration, left);
@@ -310,7 +314,7 @@ public sealed partial class TrainingsSet : Component
     /// <summary>The med room lets the sportsman in: he walks in, waits for the player and is treated.</summary>
     public void StartAnabolicTaking()
     {
-        _isTakingAnabolic = true;
+        Enter(VisitStep.AtExtra);
         _anabolic = _movement.StartRoutine(_anabolicTakings.Take());
     }
 
@@ -320,15 +324,16 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void GiveUpAddition()
     {
-        if (_isInTreatment)
+        if (Step == VisitStep.TakingExtra)
         {
             return;
         }
 
-        if (_isTakingAnabolic)
+        if (Step == VisitStep.AtExtra)
         {
+            // Back to where he stood in the line, as far as the visit is concerned: he leaves it next.
             _anabolic.Stop();
-            _isTakingAnabolic = false;
+            Enter(VisitStep.ToExtra);
         }
 
         Addition = TrainingAddition.None;
@@ -368,8 +373,19 @@ public sealed partial class TrainingsSet : Component
     private void OnMovedBack()
     {
         _movement.FinishTraining();
-        IsTrainingInProcess = false;
-        IsTrainingStarted = false;
+        Enter(VisitStep.Choosing);
         TrainingFinished?.Invoke();
+    }
+
+    /// <summary>The one place the visit's step changes; entering the step it is at is no change.</summary>
+    internal void Enter(VisitStep step)
+    {
+        if (Step == step)
+        {
+            return;
+        }
+
+        Step = step;
+        _stepChanged.Invoke(step);
     }
 }
