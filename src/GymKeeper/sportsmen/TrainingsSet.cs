@@ -26,8 +26,8 @@ public sealed partial class TrainingsSet : Component
     private RoutineHandle _training;
 
     private float _trainingDuration;
-    private bool _isTraining;
-    private bool _isDeinteracting;
+    // A repeat, or the letting go, lasts until the animation reports its end (the step says which of the two).
+    private bool _awaitsAnimation;
     private SportsmanLimbs _limbs = null!;
     private Gym.Gym _gym = null!;
     private MedRoom? _medRoom;
@@ -279,10 +279,22 @@ public sealed partial class TrainingsSet : Component
     }
 
     /// <summary>The animation reports that a repeat ended.</summary>
-    public void StopTraining() => _isTraining = false;
+    public void StopTraining()
+    {
+        if (Step == VisitStep.Training)
+        {
+            _awaitsAnimation = false;
+        }
+    }
 
     /// <summary>The animation reports that the sportsman has let go of the equipment.</summary>
-    public void Deinteract() => _isDeinteracting = false;
+    public void Deinteract()
+    {
+        if (Step == VisitStep.LettingGo)
+        {
+            _awaitsAnimation = false;
+        }
+    }
 
     public void SetTrainingDuration(float duration) => _trainingDuration = duration;
 
