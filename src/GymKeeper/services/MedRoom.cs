@@ -12,7 +12,7 @@ namespace GymKeeper.Services;
 /// The treated sportsman's own routine drives the treatment (occupy, walk in, wait for the player, start, wait,
 /// finish); the room runs the opening and closing sequences and lets the next sportsman in after the closing.
 /// </remarks>
-public sealed class MedRoom : Component, ILimbImprover
+public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 {
     private int _trainingImprove = 4;
     private float _interactionTime = 2;
@@ -71,12 +71,14 @@ public sealed class MedRoom : Component, ILimbImprover
 
     public int QueueLength => Queue.Length;
 
+    public TrainingAddition Addition => TrainingAddition.Anabolic;
+
     /// <summary>The player holds the assist spot.</summary>
     public bool IsUsable => AssistPoint.IsUsable;
 
     /// <summary>
-    /// A sportsman is let in: every waiting sportsman hears it and only the named one goes. It hides the component's
-    /// own switch, which the room never needs from outside; reach that through <see cref="Component"/>.
+    /// A sportsman is let in (he is told himself, right after). It hides the component's own switch, which the room
+    /// never needs from outside; reach that through <see cref="Component"/>.
     /// </summary>
     public new event Action<Sportsman>? Enabled
     {
@@ -110,6 +112,16 @@ public sealed class MedRoom : Component, ILimbImprover
             LetIn(sportsman);
         }
     }
+
+    // One let in at once walks in on his own; so does one alone in the line while the room is still being closed
+    // after the last treatment: he is let in the moment it is free.
+    bool IExtraStation.Join(Sportsman sportsman)
+    {
+        AddSportsman(sportsman);
+        return QueueLength > 1;
+    }
+
+    void IExtraStation.Leave(Sportsman sportsman) => RemoveSportsman(sportsman);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
@@ -177,6 +189,7 @@ public sealed class MedRoom : Component, ILimbImprover
     {
         _letIn = sportsman;
         _enabled.Invoke(sportsman);
+        sportsman.LetIn(this);
     }
 
     /// <summary>The opening or the closing sequence: its first part, the work interval, its second part. Every

@@ -25,7 +25,6 @@ public sealed class Sportsman : Poolable
     private readonly Subscribers<Action> _inited = new();
     private readonly Subscribers<Action> _towelTaken = new();
     private readonly Action _onProteinTaken;
-    private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
     private readonly Action<Bus> _onBusCollided;
     private readonly Action _onRepeatFinished;
@@ -36,9 +35,13 @@ public sealed class Sportsman : Poolable
     private readonly Action _onReached;
     private readonly Action<Sportsman?> _onEquipTrainingEnabled;
     private Gym.Gym _gym = null!;
-    private WaterStand? _waterStand;
-    private MedRoom? _medRoom;
     private ProteinReceiver _proteinReceiver = null!;
+
+    // The station of the extra he drew, while he goes for it.
+    private IExtraStation? _extra;
+
+    // WaterTaking and AnabolicTaking, by the extra whose line he joined; protein has its receiver's Taking.
+    private readonly Action?[] _extraJoined = new Action?[4];
     private RoutineHandle _waitingForAddition;
     private readonly ReusableRoutines<DelayedCall> _waitingsForAddition;
     private readonly Action _onEquipLeft;
@@ -55,7 +58,6 @@ public sealed class Sportsman : Poolable
     {
         _onExitPointReached = OnExitPointReached;
         _onProteinTaken = OnProteinTaken;
-        _onMedRoomEnabled = OnMedRoomEnabled;
         _onDressRoomCollided = OnDressRoomCollided;
         _onBusCollided = OnBusCollided;
         _onRepeatFinished = OnRepeatFinished;
@@ -84,6 +86,9 @@ public sealed class Sportsman : Poolable
     public ProteinReceiver? ProteinReceiver { get; init; }
 
     public SportsmanMovement Movement => _movement;
+
+    /// <summary>His side of the protein storage's line, as the draw's table finds it.</summary>
+    internal IExtraStation Receiver => _proteinReceiver;
 
     /// <summary>The equipment chosen last.</summary>
     public SportsEquip? CurrentEquip => _currentEquip;
@@ -119,10 +124,18 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>Joined the water stand's line.</summary>
-    public event Action? WaterTaking;
+    public event Action? WaterTaking
+    {
+        add => _extraJoined[(int)TrainingAddition.Water] += value;
+        remove => _extraJoined[(int)TrainingAddition.Water] -= value;
+    }
 
     /// <summary>Joined the med room's line.</summary>
-    public event Action? AnabolicTaking;
+    public event Action? AnabolicTaking
+    {
+        add => _extraJoined[(int)TrainingAddition.Anabolic] += value;
+        remove => _extraJoined[(int)TrainingAddition.Anabolic] -= value;
+    }
 
     /// <summary>Gave up waiting for his extra; he goes to pay next.</summary>
     public event Action? AdditionGivenUp;
@@ -147,8 +160,7 @@ public sealed class Sportsman : Poolable
     public void Init(Gym.Gym gym, Node startPoint, Vector3 returnPosition)
     {
         _gym = gym;
-        _waterStand = gym.WaterStand;
-        _medRoom = gym.MedRoom;
+        _extra = null;
         _spawnPosition = returnPosition;
         _currentEquip = null;
         HasTowel = false;
@@ -178,11 +190,29 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>The water stand hands water: the extra is over and the plan longer.</summary>
-    public void TakeWater()
+    public void TakeWater() => TakeExtra();
+
+    /// <summary>The station of his extra served him (it has let him out of its line, or he leaves it now): the
+    /// extra is over, the plan longer, and he goes on training.</summary>
+    public void TakeExtra()
     {
         StopWaitingForAddition();
-        TrainingsSet.TakeWater();
+        _extra?.Leave(this);
+        _extra = null;
+        TrainingsSet.TakeExtra();
         MoveToNextEquip();
+    }
+
+    /// <summary>A station that serves one at a time lets him in (the med room): his treatment begins.</summary>
+    public void LetIn(IExtraStation station)
+    {
+        // The room calls whoever heads its line; only one who still waits there for it goes.
+        if (Step != VisitStep.ToExtra || _extra != station)
+        {
+            return;
+        }
+
+        TrainingsSet.StartAnabolicTaking();
     }
 
     /// <summary>
@@ -198,18 +228,7 @@ public sealed class Sportsman : Poolable
                 return _currentEquip?.GetQueueIndex(this) ?? -1;
             }
 
-            if (Step != VisitStep.ToExtra)
-            {
-                return -1;
-            }
-
-            return TrainingsSet.Addition switch
-            {
-                TrainingAddition.Anabolic => _medRoom?.GetQueueIndex(this) ?? -1,
-                TrainingAddition.Protein => _proteinReceiver?.GetPlace(this) ?? -1,
-                TrainingAddition.Water => _waterStand?.GetQueueIndex(this) ?? -1,
-                _ => -1,
-            };
+            return Step == VisitStep.ToExtra ? _extra?.GetQueueIndex(this) ?? -1 : -1;
         }
     }
 
@@ -224,27 +243,10 @@ public sealed class Sportsman : Poolable
             return;
         }
 
-        if (Step != VisitStep.ToExtra)
+        // One who gave his extra up is on his way to pay: a line he has just left moving up is not his.
+        if (Step == VisitStep.ToExtra && _extra != null && TrainingsSet.Addition != TrainingAddition.None)
         {
-            return;
-        }
-
-        switch (TrainingsSet.Addition)
-        {
-            case TrainingAddition.Anabolic:
-                _movement.MoveToPoint(_medRoom!.GetQueuePoint(this));
-                break;
-            case TrainingAddition.Protein:
-                _movement.MoveToPoint(_proteinReceiver.GetPoint(this));
-                break;
-            case TrainingAddition.Water:
-                _movement.MoveToPoint(_waterStand!.GetQueuePoint(this));
-                break;
-            case TrainingAddition.None:
-                // He gave his extra up and is on his way to pay: a line he has just left moving up is not his.
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
+            _movement.MoveToPoint(_extra.GetQueuePoint(this));
         }
     }
 
@@ -266,6 +268,7 @@ public sealed class Sportsman : Poolable
         TrainingsSet.EquipDeinteracted += _onPlanEquipDeinteracted;
         _payer.Payed += _onPayed;
         _movement.Reached += _onReached;
+        _proteinReceiver.Taken += _onProteinTaken;
     }
 
     protected override void OnDisabled()
@@ -285,10 +288,6 @@ public sealed class Sportsman : Poolable
         }
 
         _proteinReceiver.Taken -= _onProteinTaken;
-        if (_medRoom != null)
-        {
-            _medRoom.Enabled -= _onMedRoomEnabled;
-        }
     }
 
     // A treadmill training uses the towel up: it is gone when the sportsman lets go of the equipment.
@@ -435,42 +434,27 @@ public sealed class Sportsman : Poolable
         }
 
         TrainingsSet.SelectAddition();
-        if (TrainingsSet.Addition != TrainingAddition.None)
+        var addition = TrainingsSet.Addition;
+        _extra = VisitExtras.Of(addition)?.Station(_gym, this);
+        if (_extra == null)
         {
-            TrainingsSet.Enter(VisitStep.ToExtra);
+            if (addition != TrainingAddition.None)
+            {
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), addition, $"{Node.Name} drew an extra the gym has no station for");
+            }
+
+            MoveToMoneyTable();
+            return;
         }
 
-        switch (TrainingsSet.Addition)
+        TrainingsSet.Enter(VisitStep.ToExtra);
+        if (_extra.Join(this))
         {
-            case TrainingAddition.None:
-                MoveToMoneyTable();
-                break;
-            case TrainingAddition.Water:
-                _waterStand!.AddSportsmanToQueue(this);
-                UpdateQueuePlace();
-                WaterTaking?.Invoke();
-                StartWaitingForAddition();
-                break;
-            case TrainingAddition.Protein:
-                _proteinReceiver.Taken += _onProteinTaken;
-                _proteinReceiver.Enable(this);
-                UpdateQueuePlace();
-                StartWaitingForAddition();
-                break;
-            case TrainingAddition.Anabolic:
-                _medRoom!.Enabled += _onMedRoomEnabled;
-                _medRoom.AddSportsman(this);
-                if (_medRoom.QueueLength > 1)
-                {
-                    UpdateQueuePlace();
-                }
-
-                AnabolicTaking?.Invoke();
-                StartWaitingForAddition();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} drew an extra the gym has no station for");
+            UpdateQueuePlace();
         }
+
+        _extraJoined[(int)addition]?.Invoke();
+        StartWaitingForAddition();
     }
 
     private void MoveToMoneyTable()
@@ -482,24 +466,13 @@ public sealed class Sportsman : Poolable
         SportsmanTrainingsFinished?.Invoke(this);
     }
 
+    // The bank the player handed him reached him; one that lands after he gave up waiting is his no more.
     private void OnProteinTaken()
     {
-        StopWaitingForAddition();
-        _proteinReceiver.Disable(this);
-        _proteinReceiver.Taken -= _onProteinTaken;
-        TrainingsSet.TakeProtein();
-        MoveToNextEquip();
-    }
-
-    private void OnMedRoomEnabled(Sportsman sportsman)
-    {
-        if (sportsman != this)
+        if (Step == VisitStep.ToExtra && _extra == _proteinReceiver)
         {
-            return;
+            TakeExtra();
         }
-
-        _medRoom!.Enabled -= _onMedRoomEnabled;
-        TrainingsSet.StartAnabolicTaking();
     }
 
     private void StartWaitingForAddition() =>
@@ -522,25 +495,15 @@ public sealed class Sportsman : Poolable
 
     private void GiveUpAddition()
     {
-        switch (TrainingsSet.Addition)
+        if (_extra == null || Step is not (VisitStep.ToExtra or VisitStep.AtExtra))
         {
-            case TrainingAddition.Water:
-                _waterStand?.RemoveSportsman(this);
-                break;
-            case TrainingAddition.Protein:
-                _proteinReceiver.Taken -= _onProteinTaken;
-                _proteinReceiver.Disable(this);
-                break;
-            case TrainingAddition.Anabolic:
-                _medRoom!.Enabled -= _onMedRoomEnabled;
-                TrainingsSet.GiveUpAddition();
-                _medRoom.RemoveSportsman(this);
-                break;
-            default:
-                return;
+            return;
         }
 
+        // Out of the med room's walk-in first, so the room does not wait for him; then out of the line.
         TrainingsSet.GiveUpAddition();
+        _extra.Leave(this);
+        _extra = null;
         _movement.FinishTraining();
         AdditionGivenUp?.Invoke();
         MoveToMoneyTable();

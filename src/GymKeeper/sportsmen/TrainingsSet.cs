@@ -310,14 +310,18 @@ public sealed partial class TrainingsSet : Component
             return;
         }
 
-        // Water needs no purchase, only a stand; a gym built without one offers nothing for that share.
-        _plan.DrawExtra(World.Random.Value,
-        [
-            new ExtraChance(TrainingAddition.Water, _waterChance, _gym.IsWaterStandEnabled),
-            new ExtraChance(TrainingAddition.Protein, _proteinChance, _gym.IsProteinStorageEnabled),
-            new ExtraChance(TrainingAddition.Anabolic, _anabolicChance, _gym.IsMedRoomEnabled),
-        ]);
+        var rows = VisitExtras.Rows;
+        Span<ExtraChance> extras = stackalloc ExtraChance[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            extras[i] = new ExtraChance(rows[i].Addition, rows[i].Chance(this), rows[i].IsOpen(_gym));
+        }
+
+        _plan.DrawExtra(World.Random.Value, extras);
     }
+
+    /// <summary>The extra drawn is taken: it is over and the visit longer by what it adds.</summary>
+    public void TakeExtra() => _plan.TakeExtra(VisitExtras.Of(Addition)?.Trainings(this) ?? 0);
 
     public void TakeWater() => _plan.TakeExtra(_trainingsFromWater);
 

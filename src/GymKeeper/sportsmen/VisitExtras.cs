@@ -1,0 +1,43 @@
+using GymKeeper.Services;
+
+namespace GymKeeper.Sportsmen;
+
+/// <summary>
+/// The extras a gym offers after the trainings, in the order the draw weighs them: water first (it needs no
+/// purchase), then protein, then the med room. A new extra is a row here, its station and its chance.
+/// </summary>
+internal static class VisitExtras
+{
+    public static readonly Row[] Rows =
+    [
+        new(TrainingAddition.Water, static g => g.IsWaterStandEnabled, static (g, _) => g.WaterStand, static t => t.WaterChance, static t => t.TrainingsFromWater),
+        new(TrainingAddition.Protein, static g => g.IsProteinStorageEnabled, static (_, s) => s.Receiver, static t => t.ProteinChance, static t => t.TrainingsFromProtein),
+        new(TrainingAddition.Anabolic, static g => g.IsMedRoomEnabled, static (g, _) => g.MedRoom, static t => t.AnabolicChance, static _ => 0),
+    ];
+
+    /// <summary>The row of <paramref name="addition"/>; none for <see cref="TrainingAddition.None"/>.</summary>
+    public static Row? Of(TrainingAddition addition)
+    {
+        foreach (var row in Rows)
+        {
+            if (row.Addition == addition)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <param name="Addition">The extra.</param>
+    /// <param name="IsOpen">Whether the gym serves it now (its station is there and bought).</param>
+    /// <param name="Station">Where a sportsman who drew it goes.</param>
+    /// <param name="Chance">Its share of the draw.</param>
+    /// <param name="Trainings">Trainings it adds to the visit once taken.</param>
+    public sealed record Row(
+        TrainingAddition Addition,
+        Func<Gym.Gym, bool> IsOpen,
+        Func<Gym.Gym, Sportsman, IExtraStation?> Station,
+        Func<TrainingsSet, float> Chance,
+        Func<TrainingsSet, int> Trainings);
+}
