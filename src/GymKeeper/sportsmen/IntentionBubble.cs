@@ -12,15 +12,19 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class IntentionBubble : Component
 {
-    private readonly Action _onInited;
-    private readonly Action<TrainingLimb, int> _onLimbTrainingSelected;
+    // What the bubble shows as the visit enters each step; a step without a row keeps the picture it found.
+    private static readonly Action<IntentionBubble>?[] ByStep = Table(
+    [
+        (VisitStep.ToDressRoom, static b => b.Reset()),
+        (VisitStep.Queueing, static b => b.ShowChoice()),
+        (VisitStep.ToExtra, static b => b.SwitchBubble(VisitExtras.Of(b.TrainingsSet.Addition)?.Picture(b), false)),
+        (VisitStep.ToPay, static b => b.SwitchBubble(b.Money, false)),
+        (VisitStep.ToStreet, static b => b.SwitchBubble(b.Exit, false)),
+        (VisitStep.ToBus, static b => b.SwitchBubble(b.Bus, false)),
+    ]);
+
+    private readonly Action<VisitStep> _onStepChanged;
     private readonly Action _onTowelTaken;
-    private readonly Action _onWaterTaking;
-    private readonly Action _onProteinTaking;
-    private readonly Action _onAnabolicTaking;
-    private readonly Action _onAllTrainingsFinished;
-    private readonly Action _onExiting;
-    private readonly Action _onToBusMoving;
     private readonly Action _onRepeatFinished;
     private readonly Action _onShrunk;
     private float _switchDuration = 0.33f;
@@ -33,15 +37,8 @@ public sealed class IntentionBubble : Component
 
     public IntentionBubble()
     {
-        _onInited = OnInited;
-        _onLimbTrainingSelected = OnLimbTrainingSelected;
+        _onStepChanged = OnStepChanged;
         _onTowelTaken = OnTowelTaken;
-        _onWaterTaking = OnWaterTaking;
-        _onProteinTaking = OnProteinTaking;
-        _onAnabolicTaking = OnAnabolicTaking;
-        _onAllTrainingsFinished = OnAllTrainingsFinished;
-        _onExiting = OnExiting;
-        _onToBusMoving = OnToBusMoving;
         _onRepeatFinished = OnRepeatFinished;
         _onShrunk = OnShrunk;
     }
@@ -83,8 +80,6 @@ public sealed class IntentionBubble : Component
 
     public required Sportsman Sportsman { get; init; }
 
-    public required ProteinReceiver ProteinReceiver { get; init; }
-
     public required TrainingsSet TrainingsSet { get; init; }
 
     /// <summary>The number beside the picture (scene data).</summary>
@@ -111,45 +106,45 @@ public sealed class IntentionBubble : Component
 
     protected override void OnEnabled()
     {
-        Sportsman.Inited += _onInited;
-        Sportsman.LimbTrainingSelected += _onLimbTrainingSelected;
+        Sportsman.StepChanged += _onStepChanged;
         Sportsman.TowelTaken += _onTowelTaken;
-        Sportsman.WaterTaking += _onWaterTaking;
-        Sportsman.AnabolicTaking += _onAnabolicTaking;
-        Sportsman.AllTrainingsFinished += _onAllTrainingsFinished;
-        Sportsman.Exiting += _onExiting;
-        Sportsman.ToBusMoving += _onToBusMoving;
         TrainingsSet.RepeatFinished += _onRepeatFinished;
-        ProteinReceiver.Taking += _onProteinTaking;
     }
 
     protected override void OnDisabled()
     {
-        Sportsman.Inited -= _onInited;
-        Sportsman.LimbTrainingSelected -= _onLimbTrainingSelected;
+        Sportsman.StepChanged -= _onStepChanged;
         Sportsman.TowelTaken -= _onTowelTaken;
-        Sportsman.WaterTaking -= _onWaterTaking;
-        Sportsman.AnabolicTaking -= _onAnabolicTaking;
-        Sportsman.AllTrainingsFinished -= _onAllTrainingsFinished;
-        Sportsman.Exiting -= _onExiting;
-        Sportsman.ToBusMoving -= _onToBusMoving;
         TrainingsSet.RepeatFinished -= _onRepeatFinished;
-        ProteinReceiver.Taking -= _onProteinTaking;
     }
 
     protected override void OnFirstFrame() => _trainingDisplay ??= GetComponent<UiImage>();
 
-    private void OnInited()
+    private static Action<IntentionBubble>?[] Table((VisitStep Step, Action<IntentionBubble> Show)[] rows)
+    {
+        var table = new Action<IntentionBubble>?[Enum.GetValues<VisitStep>().Length];
+        foreach (var (step, show) in rows)
+        {
+            table[(int)step] = show;
+        }
+
+        return table;
+    }
+
+    private void OnStepChanged(VisitStep step) => ByStep[(int)step]?.Invoke(this);
+
+    private void Reset()
     {
         Node.KillTweens();
         _isFirstSwitch = true;
         Node.LocalScale = Vector3.Zero;
     }
 
-    private void OnLimbTrainingSelected(TrainingLimb limb, int repeats)
+    // A new training: its limb's picture with the repeats drawn.
+    private void ShowChoice()
     {
-        _repeats = repeats;
-        switch (limb)
+        _repeats = TrainingsSet.TrainingRepeats;
+        switch (TrainingsSet.CurrentLimb)
         {
             case TrainingLimb.Fist:
             case TrainingLimb.Chest:
@@ -164,23 +159,11 @@ public sealed class IntentionBubble : Component
                 SwitchBubble(Towel, false);
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(limb), "Unknown limb");
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.CurrentLimb), "Unknown limb");
         }
     }
 
     private void OnTowelTaken() => SwitchBubble(Treadmill, true);
-
-    private void OnWaterTaking() => SwitchBubble(Water, false);
-
-    private void OnProteinTaking() => SwitchBubble(Protein, false);
-
-    private void OnAnabolicTaking() => SwitchBubble(Anabolic, false);
-
-    private void OnAllTrainingsFinished() => SwitchBubble(Money, false);
-
-    private void OnExiting() => SwitchBubble(Exit, false);
-
-    private void OnToBusMoving() => SwitchBubble(Bus, false);
 
     private void OnRepeatFinished()
     {

@@ -102,6 +102,6 @@ public static class SportsmanFactory
             });
         }
 
-        IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation, playerNodeName);
+        IntentionBubbleLooks.Build(node, sportsman, plan, bubbleRotation, playerNodeName);
     }
 }

@@ -10,9 +10,9 @@ internal static class VisitExtras
 {
     public static readonly Row[] Rows =
     [
-        new(TrainingAddition.Water, static g => g.IsWaterStandEnabled, static (g, _) => g.WaterStand, static t => t.WaterChance, static t => t.TrainingsFromWater),
-        new(TrainingAddition.Protein, static g => g.IsProteinStorageEnabled, static (_, s) => s.Receiver, static t => t.ProteinChance, static t => t.TrainingsFromProtein),
-        new(TrainingAddition.Anabolic, static g => g.IsMedRoomEnabled, static (g, _) => g.MedRoom, static t => t.AnabolicChance, static _ => 0),
+        new(TrainingAddition.Water, static g => g.IsWaterStandEnabled, static (g, _) => g.WaterStand, static t => t.WaterChance, static t => t.TrainingsFromWater, static b => b.Water),
+        new(TrainingAddition.Protein, static g => g.IsProteinStorageEnabled, static (_, s) => s.Receiver, static t => t.ProteinChance, static t => t.TrainingsFromProtein, static b => b.Protein),
+        new(TrainingAddition.Anabolic, static g => g.IsMedRoomEnabled, static (g, _) => g.MedRoom, static t => t.AnabolicChance, static _ => 0, static b => b.Anabolic),
     ];
 
     /// <summary>The row of <paramref name="addition"/>; none for <see cref="TrainingAddition.None"/>.</summary>
@@ -34,10 +34,12 @@ internal static class VisitExtras
     /// <param name="Station">Where a sportsman who drew it goes.</param>
     /// <param name="Chance">Its share of the draw.</param>
     /// <param name="Trainings">Trainings it adds to the visit once taken.</param>
+    /// <param name="Picture">What the bubble of one who goes for it shows.</param>
     public sealed record Row(
         TrainingAddition Addition,
         Func<Gym.Gym, bool> IsOpen,
         Func<Gym.Gym, Sportsman, IExtraStation?> Station,
         Func<TrainingsSet, float> Chance,
-        Func<TrainingsSet, int> Trainings);
+        Func<TrainingsSet, int> Trainings,
+        Func<IntentionBubble, string?> Picture);
 }
