@@ -158,6 +158,7 @@ public sealed partial class TrainingsSet
         private void Finish()
         {
             set.TrainingSpeedChanged?.Invoke(1);
+            set.Enter(VisitStep.SlidingOff);
             set._equipDeinteracted.Invoke(_limb);
             set._plan.Trained(_limb);
             _equip.FinishTraining();

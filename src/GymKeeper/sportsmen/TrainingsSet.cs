@@ -184,7 +184,7 @@ public sealed partial class TrainingsSet : Component
     }
 
     /// <summary>From the start of the training routine until the sportsman has slid back off the equipment.</summary>
-    public bool IsTrainingInProcess => Step is VisitStep.ToEquip or VisitStep.WaitingAtEquip or VisitStep.Training or VisitStep.LettingGo;
+    public bool IsTrainingInProcess => Step is >= VisitStep.ToEquip and <= VisitStep.SlidingOff;
 
     public TrainingAddition Addition
     {
@@ -196,7 +196,10 @@ public sealed partial class TrainingsSet : Component
     public bool IsWaitingForEquip => Step == VisitStep.WaitingAtEquip;
 
     /// <summary>The repeats have begun: the training ends on its own.</summary>
-    public bool IsTrainingStarted => Step is VisitStep.Training or VisitStep.LettingGo;
+    public bool IsTrainingStarted => Step is VisitStep.Training or VisitStep.LettingGo or VisitStep.SlidingOff;
+
+    /// <summary>On the equipment, before letting go of it: what the animation and the items of a training follow.</summary>
+    public static bool IsOnEquip(VisitStep step) => step is VisitStep.WaitingAtEquip or VisitStep.Training;
 
     /// <summary>Some equipment is still offered to this visit; given-up equipment is not.</summary>
     public bool IsAnyEquipLeft => _plan.IsAnyEquipLeft;
@@ -274,6 +277,7 @@ public sealed partial class TrainingsSet : Component
 
         Enter(VisitStep.LettingGo);
         LimbTrainingFinished?.Invoke(limb);
+        Enter(VisitStep.SlidingOff);
         _equipDeinteracted.Invoke(limb);
         _mover!.MoveBack(_moveToEquipDuration, left);
     }

@@ -27,8 +27,11 @@ public enum VisitStep
     /// <summary>The repeats: the training ends on its own from here.</summary>
     Training,
 
-    /// <summary>Letting go of the equipment and sliding back off it.</summary>
+    /// <summary>Letting go of the equipment: the repeats are over (or given up).</summary>
     LettingGo,
+
+    /// <summary>Off the equipment again, sliding back to where he stood.</summary>
+    SlidingOff,
 
     /// <summary>In the line of the extra he drew.</summary>
     ToExtra,

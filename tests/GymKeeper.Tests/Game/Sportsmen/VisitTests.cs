@@ -63,11 +63,11 @@ public sealed class VisitTests : IDisposable
         Assert.Equal(1, bob.PlaceInLine); // behind Ann, who trains at the head of the line
         _gym.RunUntil(() => !bob.Node.ActiveSelf, 240);
 
-        VisitStep[] training = [VisitStep.Choosing, VisitStep.Queueing, VisitStep.ToEquip, VisitStep.Training, VisitStep.LettingGo];
+        VisitStep[] training = [VisitStep.Choosing, VisitStep.Queueing, VisitStep.ToEquip, VisitStep.Training, VisitStep.LettingGo, VisitStep.SlidingOff];
         Assert.Equal(
             [VisitStep.ToDressRoom, .. training, .. training, VisitStep.Choosing, VisitStep.ToPay, VisitStep.ToStreet, VisitStep.Pooled],
             steps);
-        Assert.Equal(steps.Select(s => s is >= VisitStep.ToEquip and <= VisitStep.LettingGo), inProcess);
+        Assert.Equal(steps.Select(s => s is >= VisitStep.ToEquip and <= VisitStep.SlidingOff), inProcess);
         Assert.Equal(-1, bob.PlaceInLine);
     }
 
