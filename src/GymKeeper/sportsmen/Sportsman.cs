@@ -1,5 +1,4 @@
 using System.Numerics;
-using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
@@ -26,7 +25,7 @@ public sealed class Sportsman : Poolable
     private readonly Subscribers<Action> _towelTaken = new();
     private readonly Action _onProteinTaken;
     private readonly Action _onDressRoomCollided;
-    private readonly Action<Bus> _onBusCollided;
+    private readonly Action<ISquadBus> _onBusCollided;
     private readonly Action _onRepeatFinished;
     private readonly Action _onEquipDeinteracted;
     private readonly Action _onTrainingFinished;
@@ -34,7 +33,7 @@ public sealed class Sportsman : Poolable
     private readonly Action _onPayed;
     private readonly Action _onReached;
     private readonly Action<Sportsman?> _onEquipTrainingEnabled;
-    private Gym.Gym _gym = null!;
+    private IVisitedGym _gym = null!;
     private ProteinReceiver _proteinReceiver = null!;
 
     // The station of the extra he drew, while he goes for it.
@@ -157,7 +156,7 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>Starts a visit at <paramref name="startPoint"/>; <paramref name="returnPosition"/> is where it leaves.</summary>
-    public void Init(Gym.Gym gym, Node startPoint, Vector3 returnPosition)
+    public void Init(IVisitedGym gym, Node startPoint, Vector3 returnPosition)
     {
         _gym = gym;
         _extra = null;
@@ -533,7 +532,7 @@ public sealed class Sportsman : Poolable
         Disable();
     }
 
-    private void OnBusCollided(Bus bus)
+    private void OnBusCollided(ISquadBus bus)
     {
         bus.AddFighterLimbStats(Limbs);
         _movement.Reached -= _onExitPointReached;

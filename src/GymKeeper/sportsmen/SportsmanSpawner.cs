@@ -73,7 +73,7 @@ public sealed class SportsmanSpawner : Component
     /// <summary>Where the first sportsman is placed and how it is turned.</summary>
     public required Node FirstSpawnPoint { get; init; }
 
-    public required Gym.Gym Gym { get; init; }
+    public required IVisitedGym Gym { get; init; }
 
     /// <summary>The first sportsman; it is spawned only when someone listens.</summary>
     public event Action<Sportsman>? FirstSpawned;

@@ -29,7 +29,7 @@ public sealed partial class TrainingsSet : Component
     // A repeat, or the letting go, lasts until the animation reports its end (the step says which of the two).
     private bool _awaitsAnimation;
     private SportsmanLimbs _limbs = null!;
-    private Gym.Gym _gym = null!;
+    private IVisitedGym _gym = null!;
     private MedRoom? _medRoom;
     private RoutineHandle _anabolic;
     private SportsmanMover? _mover;
@@ -224,7 +224,7 @@ public sealed partial class TrainingsSet : Component
     public IReadOnlyList<TrainingLimb> TrainedLimbs => _plan.TrainedLimbs;
 
     /// <summary>Resets the plan for a visit; the gym's equipment active now is all this visit is offered.</summary>
-    public void Init(SportsmanMovement movement, SportsmanLimbs limbs, Gym.Gym gym)
+    public void Init(SportsmanMovement movement, SportsmanLimbs limbs, IVisitedGym gym)
     {
         // The lists and the mover are kept from visit to visit: a pooled sportsman comes back many times.
         if (_mover == null || _movement != movement)

@@ -37,8 +37,8 @@ internal static class VisitExtras
     /// <param name="Picture">What the bubble of one who goes for it shows.</param>
     public sealed record Row(
         TrainingAddition Addition,
-        Func<Gym.Gym, bool> IsOpen,
-        Func<Gym.Gym, Sportsman, IExtraStation?> Station,
+        Func<IVisitedGym, bool> IsOpen,
+        Func<IVisitedGym, Sportsman, IExtraStation?> Station,
         Func<TrainingsSet, float> Chance,
         Func<TrainingsSet, int> Trainings,
         Func<IntentionBubble, string?> Picture);
