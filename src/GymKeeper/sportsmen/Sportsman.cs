@@ -336,7 +336,7 @@ public sealed class Sportsman : Poolable
     private void StartWaitingForEquip()
     {
         _equipWaitStartedAt = World.Clock.Time;
-        _waitingForEquip = StartPatience(_waitingForEquip, _waitingsForEquip, TrainingsSet.EquipPatience);
+        _waitingForEquip = StartPatience(_waitingForEquip, _waitingsForEquip, TrainingsSet.Tuning.EquipPatience);
     }
 
     // A patience of each kind runs at a time: the running one is dropped, and none starts when the patience is off.
@@ -475,7 +475,7 @@ public sealed class Sportsman : Poolable
     }
 
     private void StartWaitingForAddition() =>
-        _waitingForAddition = StartPatience(_waitingForAddition, _waitingsForAddition, TrainingsSet.AdditionPatience);
+        _waitingForAddition = StartPatience(_waitingForAddition, _waitingsForAddition, TrainingsSet.Tuning.AdditionPatience);
 
     private void StopWaitingForAddition()
     {

@@ -100,7 +100,7 @@ public sealed partial class TrainingsSet
         private void StepOn()
         {
             set._movement.StartTraining();
-            set._mover!.MoveTo(_equip.InteractionPoint, set._moveToEquipDuration);
+            set._mover!.MoveTo(_equip.InteractionPoint, set.Tuning.MoveToEquipDuration);
             set._limbTrainingStarted.Invoke(_limb);
             if (_equip.IsUsable)
             {
@@ -163,7 +163,7 @@ public sealed partial class TrainingsSet
             set._plan.Trained(_limb);
             _equip.FinishTraining();
             set._plan.Forget();
-            set._mover!.MoveBack(set._moveToEquipDuration, set._onMovedBack);
+            set._mover!.MoveBack(set.Tuning.MoveToEquipDuration, set._onMovedBack);
             _equip = null!;
             Step = 2;
         }
@@ -177,7 +177,7 @@ public sealed partial class TrainingsSet
             }
 
             _stalled += set.World.Clock.DeltaTime;
-            return set._equipPatience > 0 && _stalled >= set._equipPatience;
+            return set.Tuning.EquipPatience > 0 && _stalled >= set.Tuning.EquipPatience;
         }
     }
 
@@ -204,7 +204,7 @@ public sealed partial class TrainingsSet
                     }
 
                     set._movement.Stop();
-                    set._mover!.MoveTo(_room.InteractionPoint, set._moveToEquipDuration);
+                    set._mover!.MoveTo(_room.InteractionPoint, set.Tuning.MoveToEquipDuration);
                     Step = 2;
                     goto case 2;
                 case 2:

@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
 
 namespace GymKeeper.Sportsmen;
@@ -15,14 +16,6 @@ public sealed partial class TrainingsSet : Component
     private readonly Subscribers<Action> _repeatFinished = new();
     private readonly Subscribers<Action<VisitStep>> _stepChanged = new();
     private readonly VisitPlan<SportsEquip> _plan = new();
-    private int _trainingsFromWater = 1;
-    private int _trainingsFromProtein = 2;
-    private float _moveToEquipDuration = 0.25f;
-    private float _waterChance = 0.3f;
-    private float _proteinChance = 0.3f;
-    private float _anabolicChance = 0.3f;
-    private float _additionPatience = 60;
-    private float _equipPatience = 60;
     private RoutineHandle _training;
 
     private float _trainingDuration;
@@ -44,88 +37,14 @@ public sealed partial class TrainingsSet : Component
         _anabolicTakings = new ReusableRoutines<AnabolicTaking>(() => new AnabolicTaking(this));
     }
 
-    /// <summary>
-    /// Finished trainings after which the plan is done (default 5). Water and protein raise it for the rest of the
-    /// visit; every visit starts again from the scene's value.
-    /// </summary>
-    public int MaxEquipsUsing
-    {
-        get => _plan.VisitEquipsUsing;
-        init => _plan.MaxEquipsUsing = value;
-    }
-
-    /// <summary>Least repeats of a training, included (default 1).</summary>
-    public int MinTrainingRepeats
-    {
-        get => _plan.MinTrainingRepeats;
-        init => _plan.MinTrainingRepeats = value;
-    }
-
-    /// <summary>Most repeats of a training, excluded (default 5).</summary>
-    public int MaxTrainingRepeats
-    {
-        get => _plan.MaxTrainingRepeats;
-        init => _plan.MaxTrainingRepeats = value;
-    }
-
-    public int TrainingsFromWater
-    {
-        get => _trainingsFromWater;
-        init => _trainingsFromWater = value;
-    }
-
-    public int TrainingsFromProtein
-    {
-        get => _trainingsFromProtein;
-        init => _trainingsFromProtein = value;
-    }
-
-    /// <summary>Seconds of the slide onto the equipment and back (default 0.25).</summary>
-    public float MoveToEquipDuration
-    {
-        get => _moveToEquipDuration;
-        init => _moveToEquipDuration = value;
-    }
-
-    public float WaterChance
-    {
-        get => _waterChance;
-        init => _waterChance = value;
-    }
-
-    public float ProteinChance
-    {
-        get => _proteinChance;
-        init => _proteinChance = value;
-    }
-
-    public float AnabolicChance
-    {
-        get => _anabolicChance;
-        init => _anabolicChance = value;
-    }
+    /// <summary>The visit's tuning: the level's record (scene data).</summary>
+    public required VisitTuning Tuning { get; init; }
 
     /// <summary>
-    /// Seconds a sportsman waits for his extra (water, protein, the med room) before he gives it up and goes to pay
-    /// (default 60; 0 or less waits for ever). A gym whose player never fills the stand or never assists must not
-    /// fill up with sportsmen who never leave.
+    /// Finished trainings after which the plan is done. Water and protein raise it for the rest of the visit; every
+    /// visit starts again from the tuning's value.
     /// </summary>
-    public float AdditionPatience
-    {
-        get => _additionPatience;
-        init => _additionPatience = value;
-    }
-
-    /// <summary>
-    /// Seconds a sportsman waits at equipment that cannot serve him (broken, not assisted, its dumbbells thrown, no
-    /// towels) before he leaves it for the rest of the visit (default 60; 0 or less waits for ever). Checked again
-    /// every as many seconds while he waits at equipment that can.
-    /// </summary>
-    public float EquipPatience
-    {
-        get => _equipPatience;
-        init => _equipPatience = value;
-    }
+    public int MaxEquipsUsing => _plan.VisitEquipsUsing;
 
     /// <summary>Raised after every training, once the sportsman has slid back off the equipment, and after a
     /// treatment.</summary>
@@ -279,7 +198,7 @@ public sealed partial class TrainingsSet : Component
         LimbTrainingFinished?.Invoke(limb);
         Enter(VisitStep.SlidingOff);
         _equipDeinteracted.Invoke(limb);
-        _mover!.MoveBack(_moveToEquipDuration, left);
+        _mover!.MoveBack(Tuning.MoveToEquipDuration, left);
     }
 
     /// <summary>The animation reports that a repeat ended.</summary>
@@ -327,9 +246,9 @@ public sealed partial class TrainingsSet : Component
     /// <summary>The extra drawn is taken: it is over and the visit longer by what it adds.</summary>
     public void TakeExtra() => _plan.TakeExtra(VisitExtras.Of(Addition)?.Trainings(this) ?? 0);
 
-    public void TakeWater() => _plan.TakeExtra(_trainingsFromWater);
+    public void TakeWater() => _plan.TakeExtra(Tuning.TrainingsFromWater);
 
-    public void TakeProtein() => _plan.TakeExtra(_trainingsFromProtein);
+    public void TakeProtein() => _plan.TakeExtra(Tuning.TrainingsFromProtein);
 
     /// <summary>The med room lets the sportsman in: he walks in, waits for the player and is treated.</summary>
     public void StartAnabolicTaking()
@@ -361,6 +280,9 @@ public sealed partial class TrainingsSet : Component
 
     protected override void OnCreated()
     {
+        _plan.MaxEquipsUsing = Tuning.MaxEquipsUsing;
+        _plan.MinTrainingRepeats = Tuning.MinTrainingRepeats;
+        _plan.MaxTrainingRepeats = Tuning.MaxTrainingRepeats;
         if (_plan.MinTrainingRepeats >= _plan.MaxTrainingRepeats)
         {
             World.Log.Warning($"{Node.Name}: at least {_plan.MinTrainingRepeats} repeats is not below at most {_plan.MaxTrainingRepeats}; using {_plan.MaxTrainingRepeats - 1}");

@@ -10,9 +10,9 @@ internal static class VisitExtras
 {
     public static readonly Row[] Rows =
     [
-        new(TrainingAddition.Water, static g => g.IsWaterStandEnabled, static (g, _) => g.WaterStand, static t => t.WaterChance, static t => t.TrainingsFromWater, static b => b.Water),
-        new(TrainingAddition.Protein, static g => g.IsProteinStorageEnabled, static (_, s) => s.Receiver, static t => t.ProteinChance, static t => t.TrainingsFromProtein, static b => b.Protein),
-        new(TrainingAddition.Anabolic, static g => g.IsMedRoomEnabled, static (g, _) => g.MedRoom, static t => t.AnabolicChance, static _ => 0, static b => b.Anabolic),
+        new(TrainingAddition.Water, static g => g.IsWaterStandEnabled, static (g, _) => g.WaterStand, static t => t.Tuning.WaterChance, static t => t.Tuning.TrainingsFromWater, static b => b.Water),
+        new(TrainingAddition.Protein, static g => g.IsProteinStorageEnabled, static (_, s) => s.Receiver, static t => t.Tuning.ProteinChance, static t => t.Tuning.TrainingsFromProtein, static b => b.Protein),
+        new(TrainingAddition.Anabolic, static g => g.IsMedRoomEnabled, static (g, _) => g.MedRoom, static t => t.Tuning.AnabolicChance, static _ => 0, static b => b.Anabolic),
     ];
 
     /// <summary>The row of <paramref name="addition"/>; none for <see cref="TrainingAddition.None"/>.</summary>

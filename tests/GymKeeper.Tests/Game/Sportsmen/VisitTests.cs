@@ -6,7 +6,7 @@ namespace GymKeeper.Tests.Game.Sportsmen;
 
 public sealed class VisitTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 2, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 2, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 } });
 
     [Fact]
     public void A_sportsman_changes_trains_both_limbs_pays_and_walks_back_into_the_pool()
