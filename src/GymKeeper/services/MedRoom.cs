@@ -14,9 +14,6 @@ namespace GymKeeper.Services;
 /// </remarks>
 public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 {
-    private int _trainingImprove = 4;
-    private float _interactionTime = 2;
-    private float _workInterval = 0.5f;
     private SportsmanQueue? _queue;
     private Sportsman? _letIn;
 
@@ -29,26 +26,14 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
     public TrainingLimb TrainingLimb { get; init; }
 
     /// <summary>The boost given to each limb not trained in the visit (default 4).</summary>
-    public int TrainingImprove
-    {
-        get => _trainingImprove;
-        init => _trainingImprove = value;
-    }
+    public int TrainingImprove { get; init; } = 4;
 
     /// <summary>Seconds of a treatment (default 2).</summary>
-    public float InteractionTime
-    {
-        get => _interactionTime;
-        init => _interactionTime = value;
-    }
+    public float InteractionTime { get; init; } = 2;
 
     /// <summary>Seconds from the player starting to assist to the screen opening, and from the screen closing to the
     /// room being free again (default 0.5).</summary>
-    public float WorkInterval
-    {
-        get => _workInterval;
-        init => _workInterval = value;
-    }
+    public float WorkInterval { get; init; } = 0.5f;
 
     /// <summary>Where the treated sportsman is placed (scene data).</summary>
     public required Node InteractionPoint { get; init; }
@@ -210,7 +195,7 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
                         room.BeginStarting();
                     }
 
-                    Current = Wait.Seconds(room._workInterval);
+                    Current = Wait.Seconds(room.WorkInterval);
                     Step = 1;
                     return true;
                 case 1:

@@ -27,8 +27,6 @@ public sealed class IntentionBubble : Component
     private readonly Action _onTowelTaken;
     private readonly Action _onRepeatFinished;
     private readonly Action _onShrunk;
-    private float _switchDuration = 0.33f;
-    private Vector3 _displaySize = Vector3.One;
     private bool _isFirstSwitch = true;
     private int _repeats;
     private UiImage? _trainingDisplay;
@@ -44,18 +42,10 @@ public sealed class IntentionBubble : Component
     }
 
     /// <summary>Seconds of each half of a picture switch (default 0.33).</summary>
-    public float SwitchDuration
-    {
-        get => _switchDuration;
-        init => _switchDuration = value;
-    }
+    public float SwitchDuration { get; init; } = 0.33f;
 
     /// <summary>The bubble's scale while shown (default (1, 1, 1)).</summary>
-    public Vector3 DisplaySize
-    {
-        get => _displaySize;
-        init => _displaySize = value;
-    }
+    public Vector3 DisplaySize { get; init; } = Vector3.One;
 
     /// <summary>Sprite ids of the pictures (scene data).</summary>
     public string? Towel { get; init; }
@@ -179,19 +169,19 @@ public sealed class IntentionBubble : Component
             _isFirstSwitch = false;
             Show(picture, hasRepeats);
             Node.LocalScale = Vector3.Zero;
-            Node.ScaleTo(_displaySize, _switchDuration);
+            Node.ScaleTo(DisplaySize, SwitchDuration);
             return;
         }
 
         _pendingPicture = picture;
         _pendingHasRepeats = hasRepeats;
-        Node.ScaleTo(Vector3.Zero, _switchDuration).OnComplete(_onShrunk);
+        Node.ScaleTo(Vector3.Zero, SwitchDuration).OnComplete(_onShrunk);
     }
 
     private void OnShrunk()
     {
         Show(_pendingPicture, _pendingHasRepeats);
-        Node.ScaleTo(_displaySize, _switchDuration);
+        Node.ScaleTo(DisplaySize, SwitchDuration);
     }
 
     private void Show(string? picture, bool hasRepeats)
