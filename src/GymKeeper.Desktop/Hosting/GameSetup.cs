@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
 using GymKeeper.Analytics;
@@ -25,7 +27,7 @@ internal static class GameSetup
         string folder = options.DataDir ?? "";
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DataFolder.Resolve(GameName.Product, options.DataDir);
             if (DataFolderCheck.Problem(folder) is { } unfit)
             {
                 problem = $"Cannot use the data folder: {unfit}";
@@ -34,7 +36,7 @@ internal static class GameSetup
             }
 
             Directory.CreateDirectory(folder);
-            folderLock = DataFolderLock.TryAcquire(folder, out problem);
+            folderLock = DataFolderLock.TryAcquire(folder, GameName.Product, out problem);
             if (folderLock == null)
             {
                 problem = $"Cannot start: {problem}";
@@ -71,6 +73,7 @@ internal static class GameSetup
         log.Info($"Seed {seed}, data folder {dataFolder}");
         var world = new World(new WorldOptions
         {
+            Product = GameName.Product,
             Seed = seed,
             DataFolder = dataFolder,
             InputSource = input,

@@ -1,5 +1,6 @@
 using GymKeeper.Equipment;
 using GymKeeper.Gym;
+using GymKeeper.Services;
 
 namespace GymKeeper.Scenes;
 

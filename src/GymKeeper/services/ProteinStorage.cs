@@ -56,24 +56,14 @@ public sealed class ProteinStorage : TakablesStorage
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         Node.ScaleTo(InteractScale, ScalingDuration);
         player.TakeFrom<ProteinBank>(TakePoint ?? Node, TakingInterval);
     }
 
     protected override void OnContactEnded(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         Node.ScaleTo(_normalScale, ScalingDuration);
         player.StopTaking();
     }
