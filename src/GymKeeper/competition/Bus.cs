@@ -14,7 +14,7 @@ namespace GymKeeper.Competition;
 /// from the fighters aboard at every <see cref="Init"/>, so those of sportsmen who never arrived are dropped when
 /// the gym starts again.
 /// </remarks>
-public sealed class Bus : Component
+public sealed class Bus : Component, ISquadBus
 {
     private bool _isActive;
     private int _sportsmanCount;

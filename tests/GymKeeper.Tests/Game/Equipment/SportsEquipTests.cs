@@ -8,7 +8,7 @@ namespace GymKeeper.Tests.Game.Equipment;
 
 public sealed class SportsEquipTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
 
     [Fact]
     public void Sportsmen_queue_behind_the_one_training_and_step_up_as_each_finishes()
