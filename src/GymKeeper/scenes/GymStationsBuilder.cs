@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;

@@ -1,7 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Competition;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 
 namespace GymKeeper.Sportsmen;

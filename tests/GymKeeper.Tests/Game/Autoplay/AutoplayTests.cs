@@ -2,7 +2,7 @@ using GymKeeper.Desktop.Hosting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
 using Saving;

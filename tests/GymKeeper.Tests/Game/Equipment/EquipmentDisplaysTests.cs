@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Sportsmen;
 using GymKeeper.Tests.Game.Gym;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
 

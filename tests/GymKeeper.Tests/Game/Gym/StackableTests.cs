@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Pooling;
 
 namespace GymKeeper.Tests.Game.Gym;

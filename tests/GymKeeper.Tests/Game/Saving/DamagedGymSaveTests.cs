@@ -142,7 +142,7 @@ public sealed class DamagedGymSaveTests
             }
         }
 
-        var table = run.Find<GymKeeper.Gym.MoneyTable>();
+        var table = run.Find<GymKeeper.Gym.Stations.MoneyTable>();
         foreach (var coin in table.Coins)
         {
             Assert.InRange(coin.Cost, 1, 500);

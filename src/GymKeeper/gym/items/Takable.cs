@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Items;
 
 /// <summary>An item the player's bag can carry: it knows its size in the stack and how high it stands there.</summary>
 public abstract class Takable : Stackable

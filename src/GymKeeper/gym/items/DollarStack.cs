@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Items;
 
 /// <summary>A stack of money a sportsman leaves on the money table; it credits the wallet when it reaches the player.</summary>
 public sealed class DollarStack : Stackable

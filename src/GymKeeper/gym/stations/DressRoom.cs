@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Stations;
 
 /// <summary>Marks where sportsmen change; a sportsman touching its volume starts its plan.</summary>
 public sealed class DressRoom : Component

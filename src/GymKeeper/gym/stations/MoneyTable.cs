@@ -1,12 +1,13 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
 using GymKeeper.Saving;
 using Saving;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Stations;
 
 /// <summary>
 /// Where sportsmen leave their payment as money stacks, laid out in a grid that grows layer by layer, and from

@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Stations;
 
 public sealed partial class MoneyTable
 {

@@ -1,7 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Stations;
 
 /// <summary>
 /// A sliding door that opens while anyone walking on the navigation area (a sportsman, an assistant, the player)

@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Items;
 
 /// <summary>A stand the player loads the bag from, one item every <see cref="TakingInterval"/> seconds.</summary>
 public abstract class TakablesStorage : Component

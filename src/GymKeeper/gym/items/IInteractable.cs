@@ -1,4 +1,4 @@
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Items;
 
 /// <summary>A spot the player's character can step onto: raised when the character enters or leaves its volume.</summary>
 public interface IInteractable

@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Pooling;
 
-namespace GymKeeper.Gym;
+namespace GymKeeper.Gym.Items;
 
 /// <summary>
 /// A small object that the gym moves from place to place: it flies along a short arc to a target node while it
