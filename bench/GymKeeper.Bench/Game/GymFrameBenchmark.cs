@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Flow;
 
 namespace GymKeeper.Bench.Game;

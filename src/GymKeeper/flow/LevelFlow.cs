@@ -1,5 +1,6 @@
 using GymKeeper.Analytics;
 using GymKeeper.Engine;
+using GymKeeper.Flow.Pause;
 
 namespace GymKeeper.Flow;
 

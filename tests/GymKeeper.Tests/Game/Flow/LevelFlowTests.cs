@@ -1,6 +1,7 @@
 using GymKeeper.Analytics;
 using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;

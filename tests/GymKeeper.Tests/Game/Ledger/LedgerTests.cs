@@ -3,6 +3,7 @@ using System.Text.Json;
 using GymKeeper.Analytics;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Flow;
 using GymKeeper.Ledger;
 using GymKeeper.Scenes.Level;

@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Flow;
+namespace GymKeeper.Flow.Pause;
 
 /// <summary>
 /// The global pause switch. Pausing stops scaled time, so movement, payment, flights and waits freeze while the
