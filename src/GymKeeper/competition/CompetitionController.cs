@@ -1,6 +1,5 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Flow;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Competition;

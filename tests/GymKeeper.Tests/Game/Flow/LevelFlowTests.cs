@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow.Pause;

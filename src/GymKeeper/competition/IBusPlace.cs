@@ -1,6 +1,6 @@
 using Saving;
 
-namespace GymKeeper.Flow;
+namespace GymKeeper.Competition;
 
 /// <summary>
 /// What the gym's flow needs of the bus's place: bring it up from the bus record and give that record back. The

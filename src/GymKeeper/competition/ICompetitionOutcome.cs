@@ -1,4 +1,5 @@
-namespace GymKeeper.Flow;
+
+namespace GymKeeper.Competition;
 
 /// <summary>What the competition flow hears of the match: a win with its prize, or a loss.</summary>
 public interface ICompetitionOutcome
