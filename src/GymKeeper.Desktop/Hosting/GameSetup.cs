@@ -7,6 +7,7 @@ using GymKeeper.Engine;
 using GymKeeper.Analytics;
 using GymKeeper.Autoplay;
 using GymKeeper.Flow;
+using GymKeeper.Scenes;
 
 namespace GymKeeper.Desktop.Hosting;
 
@@ -105,7 +106,7 @@ internal static class GameSetup
             world.InputSource = new AutoPlayer(world, world.InputSource ?? new ScriptedInput());
         }
 
-        GameScenes.Install(world);
+        GameInstaller.Install(world);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Soak;
 using Saving;
 
@@ -252,7 +253,7 @@ internal sealed class SoakRun
 
             var log = new GameLog();
             var world = GameSetup.CreateWorld(options, copy, new ScriptedInput(), log, realTime: false);
-            GameScenes.Install(world);
+            GameInstaller.Install(world);
             int gymFrames = 0;
             for (int frame = 0; frame < 600 && gymFrames < ReloadFrames; frame++)
             {

@@ -3,6 +3,7 @@ using GymKeeper.Autoplay;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
+using GymKeeper.Scenes;
 using GymKeeper.Tests.Game.Analytics;
 
 namespace GymKeeper.Tests.Game;
@@ -37,7 +38,7 @@ internal sealed class GameRun : IDisposable
             World.InputSource = new AutoPlayer(World, Host.Input);
         }
 
-        GameScenes.Install(World, level);
+        GameInstaller.Install(World, level);
     }
 
     public HeadlessHost Host { get; }

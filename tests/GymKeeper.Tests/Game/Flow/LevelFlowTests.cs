@@ -2,8 +2,8 @@ using GymKeeper.Analytics;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Flow.Pause;
 using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
 
