@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
-using GymKeeper.Analytics;
 using GymKeeper.Autoplay;
 using GymKeeper.Flow;
 using GymKeeper.Scenes;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Economy;
 using GymKeeper.Engine;

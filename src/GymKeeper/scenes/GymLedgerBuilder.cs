@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Ledger;

@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Autoplay;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;

@@ -8,7 +8,7 @@ using GymKeeper.Gym.Stations;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
 
-namespace GymKeeper.Analytics;
+namespace GymKeeper.Analytics.Report;
 
 /// <summary>
 /// What happened in one run of the game, counted from the scenes' own events and kept in the running world so it
