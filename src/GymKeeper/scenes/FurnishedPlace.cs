@@ -1,7 +1,8 @@
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
-namespace GymKeeper.Scenes.Level;
+namespace GymKeeper.Scenes;
 
 /// <summary>
 /// An equipment place standing in the room: its row of the level table, its prop, and the obstacles that take its

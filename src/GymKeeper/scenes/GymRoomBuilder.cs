@@ -1,9 +1,10 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
-namespace GymKeeper.Scenes.Level;
+namespace GymKeeper.Scenes;
 
 /// <summary>
 /// Builds the static gym from a level: floor, walls, door, service side, every equipment place, the walkable floor

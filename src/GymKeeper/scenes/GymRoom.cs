@@ -1,8 +1,9 @@
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
-namespace GymKeeper.Scenes.Level;
+namespace GymKeeper.Scenes;
 
 /// <summary>
 /// The furnished gym as built from a level: every node the gameplay components are handed by the scene builder.
