@@ -1,9 +1,9 @@
 using System.Globalization;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
-using GymKeeper.Scenes;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Desktop.Cli;

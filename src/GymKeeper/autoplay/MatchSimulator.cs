@@ -3,10 +3,11 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Sportsmen;
 using Saving;
 
-namespace GymKeeper.Scenes;
+namespace GymKeeper.Autoplay;
 
 /// <summary>
 /// Plays matches of the real competition scene in a headless host of their own, each with its own seed and a

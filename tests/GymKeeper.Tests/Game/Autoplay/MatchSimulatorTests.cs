@@ -1,6 +1,6 @@
-using GymKeeper.Scenes;
+using GymKeeper.Autoplay;
 
-namespace GymKeeper.Tests.Game.Scenes;
+namespace GymKeeper.Tests.Game.Autoplay;
 
 /// <summary>
 /// The competition as the level sets it up, played by the simulator on a few seeds: the rivals mirror the squad,

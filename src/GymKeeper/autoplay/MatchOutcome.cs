@@ -1,4 +1,5 @@
-namespace GymKeeper.Scenes;
+
+namespace GymKeeper.Autoplay;
 
 /// <summary>How one simulated match ended.</summary>
 public sealed record MatchOutcome

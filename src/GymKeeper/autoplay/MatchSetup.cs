@@ -1,7 +1,7 @@
 using GymKeeper.Competition;
 using GymKeeper.Scenes.Level;
 
-namespace GymKeeper.Scenes;
+namespace GymKeeper.Autoplay;
 
 /// <summary>One match for the <see cref="MatchSimulator"/>: the squad aboard, the glory in the wallet, who plays the character.</summary>
 public sealed record MatchSetup

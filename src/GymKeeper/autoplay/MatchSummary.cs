@@ -1,4 +1,5 @@
-namespace GymKeeper.Scenes;
+
+namespace GymKeeper.Autoplay;
 
 /// <summary>Matches of one squad at one glory, summed up: wins, the length's median and range, the median prize and fighters left.</summary>
 public sealed record MatchSummary
