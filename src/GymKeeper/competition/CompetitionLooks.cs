@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
 using static GymKeeper.Scenes.Props.PropParts;

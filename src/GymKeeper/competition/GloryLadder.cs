@@ -1,3 +1,5 @@
+using GymKeeper.Scenes.Level;
+
 namespace GymKeeper.Competition;
 
 /// <summary>

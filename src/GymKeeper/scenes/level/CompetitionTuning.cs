@@ -1,4 +1,3 @@
-using GymKeeper.Competition;
 
 namespace GymKeeper.Scenes.Level;
 

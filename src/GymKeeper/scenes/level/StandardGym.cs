@@ -1,5 +1,4 @@
 using System.Numerics;
-using GymKeeper.Competition;
 using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Scenes.Level;

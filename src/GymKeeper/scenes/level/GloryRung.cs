@@ -1,4 +1,5 @@
-namespace GymKeeper.Competition;
+
+namespace GymKeeper.Scenes.Level;
 
 /// <summary>
 /// One rung of the competition's ladder: from this much glory on, the rival squad is the player's squad scaled by

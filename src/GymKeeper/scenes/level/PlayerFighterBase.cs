@@ -1,4 +1,5 @@
-namespace GymKeeper.Competition;
+
+namespace GymKeeper.Scenes.Level;
 
 /// <summary>The player's character as a fighter: its health, its punch and the seconds between punches.</summary>
 public sealed record PlayerFighterBase

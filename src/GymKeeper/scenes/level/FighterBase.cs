@@ -1,4 +1,5 @@
-namespace GymKeeper.Competition;
+
+namespace GymKeeper.Scenes.Level;
 
 /// <summary>An AI fighter's values before any training: its health (and what a trained chest or press adds), its punch and its attack speed.</summary>
 public sealed record FighterBase
