@@ -20,7 +20,6 @@ public abstract class Stackable : Poolable
 
     private Curve _yMovingCurve = _noLift;
     private Curve _scalingCurve = _fullSize;
-    private float _normalSize = 0.5f;
     private float _movingDuration = 0.5f;
     private float _progress;
     private bool _needBack;
@@ -49,11 +48,7 @@ public abstract class Stackable : Poolable
     }
 
     /// <summary>Multiplies the scaling curve (default 0.5).</summary>
-    public float NormalSize
-    {
-        get => _normalSize;
-        init => _normalSize = value;
-    }
+    public float NormalSize { get; init; } = 0.5f;
 
     /// <summary>Duration of the current or last flight, in seconds.</summary>
     public float MovingDuration => _movingDuration;
@@ -111,7 +106,7 @@ public abstract class Stackable : Poolable
         var position = _start + (t * (target.Position - _start));
         position.Y += _yMovingCurve.Evaluate(progress);
         Node.SetPositionAndRotation(position, Quaternion.Lerp(_startRotation, target.Rotation, t));
-        Node.LocalScale = new Vector3(_scalingCurve.Evaluate(progress) * _normalSize);
+        Node.LocalScale = new Vector3(_scalingCurve.Evaluate(progress) * NormalSize);
     }
 
     /// <summary>Advances the flight until it lands; reused, as every stack move starts one.</summary>

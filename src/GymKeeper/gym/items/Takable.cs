@@ -6,24 +6,14 @@ namespace GymKeeper.Gym.Items;
 /// <summary>An item the player's bag can carry: it knows its size in the stack and how high it stands there.</summary>
 public abstract class Takable : Stackable
 {
-    private float _bagShiftingDuration = 0.15f;
-    private float _bagOffset = 1;
     private int _size = 1;
     private Tween _shifting;
 
     /// <summary>Time to glide into a bag slot after a change of slot, in seconds (default 0.15).</summary>
-    public float BagShiftingDuration
-    {
-        get => _bagShiftingDuration;
-        init => _bagShiftingDuration = value;
-    }
+    public float BagShiftingDuration { get; init; } = 0.15f;
 
     /// <summary>The height this item takes in the bag's stack: the item above it sits this far higher (default 1).</summary>
-    public float BagOffset
-    {
-        get => _bagOffset;
-        init => _bagOffset = value;
-    }
+    public float BagOffset { get; init; } = 1;
 
     /// <summary>
     /// The size the item is carried at, against its size lying about (default 1): an item that must read on the
@@ -63,7 +53,7 @@ public abstract class Takable : Stackable
             return;
         }
 
-        _shifting = Node.LocalMoveTo(Vector3.Zero, _bagShiftingDuration);
+        _shifting = Node.LocalMoveTo(Vector3.Zero, BagShiftingDuration);
     }
 
     protected override void OnDisabled()

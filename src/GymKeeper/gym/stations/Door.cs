@@ -9,25 +9,15 @@ namespace GymKeeper.Gym.Stations;
 /// </summary>
 public sealed class Door : Component
 {
-    private float _openDuration = 0.33f;
-    private float _openXPosition = 1.5f;
     private uint _humansInto;
     private float _startX;
     private Tween _slide;
 
     /// <summary>Seconds the leaf takes to open or close (default 0.33).</summary>
-    public float OpenDuration
-    {
-        get => _openDuration;
-        init => _openDuration = value;
-    }
+    public float OpenDuration { get; init; } = 0.33f;
 
     /// <summary>Local X of the leaf when open (default 1.5).</summary>
-    public float OpenXPosition
-    {
-        get => _openXPosition;
-        init => _openXPosition = value;
-    }
+    public float OpenXPosition { get; init; } = 1.5f;
 
     /// <summary>The sliding leaf.</summary>
     public required Node MovingPart { get; init; }
@@ -50,7 +40,7 @@ public sealed class Door : Component
         _humansInto++;
         if (_humansInto == 1)
         {
-            Slide(_openXPosition);
+            Slide(OpenXPosition);
         }
     }
 
@@ -72,6 +62,6 @@ public sealed class Door : Component
     private void Slide(float x)
     {
         _slide.Kill();
-        _slide = MovingPart.LocalMoveXTo(x, _openDuration);
+        _slide = MovingPart.LocalMoveXTo(x, OpenDuration);
     }
 }
