@@ -39,9 +39,13 @@ internal static class GymPools
         MaxEquipsUsing = visits.MaxEquipsUsing,
         MinTrainingRepeats = visits.MinTrainingRepeats,
         MaxTrainingRepeats = visits.MaxTrainingRepeats,
+        TrainingsFromWater = visits.TrainingsFromWater,
+        TrainingsFromProtein = visits.TrainingsFromProtein,
+        MoveToEquipDuration = visits.MoveToEquipDuration,
         WaterChance = visits.WaterChance,
         ProteinChance = visits.ProteinChance,
         AnabolicChance = visits.AnabolicChance,
+        AdditionPatience = visits.AdditionPatience,
         EquipPatience = visits.EquipPatience,
     };
 }
