@@ -5,7 +5,7 @@ using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using Saving;
 
-namespace GymKeeper.Tests.Game.Gym;
+namespace GymKeeper.Tests.Game.Gym.Stations;
 
 public class MoneyTableTests
 {

@@ -4,7 +4,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym.Items;
 using GymKeeper.Pooling;
 
-namespace GymKeeper.Tests.Game.Gym;
+namespace GymKeeper.Tests.Game.Gym.Items;
 
 public class StackableTests
 {
