@@ -4,7 +4,7 @@ using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Desktop.Cli;
 

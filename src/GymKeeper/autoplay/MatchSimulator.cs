@@ -4,7 +4,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Autoplay;

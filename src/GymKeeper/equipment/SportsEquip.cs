@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Equipment;

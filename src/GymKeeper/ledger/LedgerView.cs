@@ -3,7 +3,7 @@ using GymKeeper.Analytics;
 using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Ledger;
 

@@ -4,7 +4,7 @@ using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Ledger;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

@@ -3,6 +3,8 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 
@@ -88,7 +90,7 @@ public static class GymRoomBuilder
         PropLibrary.Wall(walls, "RightWall", new Vector3(room.MaxX + (t * 0.5f), 0, room.Centre.Z), new Vector3(t, h, room.Size.Y), Palette.Wall);
         PropLibrary.Wall(walls, "FrontWall", new Vector3(room.Centre.X, 0, room.MinZ - (t * 0.5f)), new Vector3(room.Size.X + (2 * t), level.FrontWallHeight, t), Palette.Wall);
 
-        var posters = new List<(float, Sportsmen.TrainingLimb)>();
+        var posters = new List<(float, Sportsmen.Body.TrainingLimb)>();
         foreach (var place in level.Places)
         {
             // One poster over each limb's back-row group, or over the first place of a limb with none at the back.

@@ -5,7 +5,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

@@ -4,7 +4,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

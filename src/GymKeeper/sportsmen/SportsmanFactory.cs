@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

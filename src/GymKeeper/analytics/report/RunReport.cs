@@ -6,7 +6,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Services;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Analytics.Report;
 

@@ -4,7 +4,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Autoplay;

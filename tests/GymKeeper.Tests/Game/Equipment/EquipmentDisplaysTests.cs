@@ -4,6 +4,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Items;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Equipment;

@@ -3,7 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Gym;

@@ -12,6 +12,7 @@ using GymKeeper.Player;
 using GymKeeper.Pooling;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Economy;
 using GymKeeper.Tests.Game.Equipment;
 using Saving;

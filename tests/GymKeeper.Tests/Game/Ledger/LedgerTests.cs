@@ -8,7 +8,7 @@ using GymKeeper.Flow.Pause;
 using GymKeeper.Ledger;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Settings;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Ledger;
 

@@ -6,7 +6,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Saving;

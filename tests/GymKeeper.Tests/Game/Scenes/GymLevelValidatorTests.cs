@@ -1,6 +1,6 @@
 using GymKeeper.Competition;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Scenes;
 

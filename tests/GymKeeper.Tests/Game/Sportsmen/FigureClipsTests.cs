@@ -4,6 +4,7 @@ using GymKeeper.Engine;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Sportsmen;
 

@@ -1,4 +1,5 @@
-namespace GymKeeper.Sportsmen;
+
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// The joint names every figure's rig shares, so one set of clips moves the player, the sportsmen, the assistants and

@@ -1,4 +1,5 @@
-namespace GymKeeper.Sportsmen;
+
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>How much one limb of one sportsman has grown in its visit.</summary>
 public sealed class SportsmanLimb

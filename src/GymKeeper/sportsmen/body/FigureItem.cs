@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Sportsmen;
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// Something a figure wears or holds that shows or hides as a whole (a belt, the gloves, a barbell), with the blend

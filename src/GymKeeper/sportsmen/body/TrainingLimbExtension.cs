@@ -1,4 +1,5 @@
-namespace GymKeeper.Sportsmen;
+
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>The dense index of a limb: Fist 0 to Legs 4, and -1 for Nothing or anything else.</summary>
 public static class TrainingLimbExtension

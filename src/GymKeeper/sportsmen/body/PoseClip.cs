@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 
-namespace GymKeeper.Sportsmen;
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// Shorthand for writing figure clips as data: keys in Euler degrees (X pitches a limb forward when negative, Y turns

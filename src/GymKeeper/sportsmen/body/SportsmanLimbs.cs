@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Sportsmen;
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// The five limb stats of one sportsman and how they show on its body. A plain object the sportsman owns for its

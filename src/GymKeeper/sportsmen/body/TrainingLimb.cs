@@ -1,4 +1,5 @@
-namespace GymKeeper.Sportsmen;
+
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// The five body parts a sportsman trains. Declared as flags, but only single values are ever used. The names are

@@ -1,8 +1,8 @@
 using GymKeeper.Engine;
-using static GymKeeper.Sportsmen.FigureJoint;
-using static GymKeeper.Sportsmen.PoseClip;
+using static GymKeeper.Sportsmen.Body.FigureJoint;
+using static GymKeeper.Sportsmen.Body.PoseClip;
 
-namespace GymKeeper.Sportsmen;
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// The figure clips every character shares, written as keyframes: standing, walking, carrying with raised arms,

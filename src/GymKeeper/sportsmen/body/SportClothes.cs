@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 
-namespace GymKeeper.Sportsmen;
+namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// Which sports clothes stretch over which limb: a sportsman's in the gym and a fighter's in the ring wear the same
