@@ -1,6 +1,9 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
+using GymKeeper.Engine.Hosting;
+using GymKeeper.Saving;
+using Saving;
 
 namespace GymKeeper.Tests.Desktop;
 
@@ -82,6 +85,48 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_under_the_folders_lock_finishes_a_save_a_kill_interrupted_after_its_record_was_whole()
+    {
+        // The last game was killed right after the commit record of its five-file save was written: the new files
+        // wait beside the old ones, and only the record says they belong together.
+        Directory.CreateDirectory(_folder);
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = _folder }))
+        using (host.Enter())
+        {
+            SaveSession.For(host.World).StepDone = step =>
+            {
+                if (step == "journal written")
+                {
+                    throw new OperationCanceledException("killed");
+                }
+            };
+            Assert.Throws<OperationCanceledException>(() =>
+            {
+                using var batch = Saver.Together();
+                Saver.SaveGym(new GymData());
+                Saver.SaveWallet(new WalletData { Money = 4321 });
+                Saver.SaveBus(new BusData());
+                Saver.SaveSquad(new SquadSaveData());
+                Saver.SaveSettings(new SettingsData());
+            });
+        }
+
+        Assert.True(File.Exists(Path.Combine(_folder, SaveJournal.FileName)));
+        var options = CommandLine.Parse(["--headless", "--seconds", "1", "--seed", "3", "--data-dir", _folder], _ => null).Options!;
+        var log = new GameLog();
+
+        int exit = HeadlessRunner.Run(options, log);
+
+        // The runner plays holding the folder's lock, and the clean-up that settles the save runs under that hold.
+        Assert.Equal(0, exit);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == "Finished an interrupted save: swapped in 5 of its 5 files");
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("Left unfinished saves alone", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(_folder, SaveJournal.FileName)));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Contains("4321", SaveViewerText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_run_whose_saves_fail_exits_with_the_reason()
     {
         // A folder where a save's temporary file must go makes every save of that file fail, as a full disk would.
@@ -93,5 +138,12 @@ public sealed class HeadlessRunnerTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Progress was not saved: ", StringComparison.Ordinal));
+    }
+
+    private string SaveViewerText()
+    {
+        var output = new StringWriter();
+        SaveViewer.Show(_folder, output);
+        return output.ToString();
     }
 }

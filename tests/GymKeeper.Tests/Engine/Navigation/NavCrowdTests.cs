@@ -32,6 +32,29 @@ public class NavCrowdTests
         Assert.True(longest <= 3, $"overlapped for {longest} frames in a row");
     }
 
+    /// <summary>
+    /// Two walkers on one line toward each other sidestep before they touch: the push that parts overlapping bodies
+    /// would hold them at exactly the sum of their radii, so only the avoidance keeps them further.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 0.3f, 0f)]
+    [InlineData(3.5f, 0.3f, 0f)]
+    [InlineData(3.5f, 0.5f, 0.1f)]
+    public void Walkers_meeting_head_on_pass_without_touching(float speed, float radiusB, float offsetB)
+    {
+        using var scene = new NavScene(width: 12, depth: 8);
+        var a = scene.AddAgent("a", 1, 4, speed);
+        var b = scene.AddAgent("b", 11, 4 + offsetB, speed);
+        b.Radius = radiusB;
+        a.SetDestination(At(11, 4));
+        b.SetDestination(At(1, 4 + offsetB));
+
+        float closest = float.MaxValue;
+        scene.RunUntil(() => a.HasArrived && b.HasArrived, () => closest = MathF.Min(closest, Flat(a.Node.Position, b.Node.Position)));
+
+        Assert.True(closest > a.Radius + b.Radius + 0.01f, $"came within {closest} of each other");
+    }
+
     [Fact]
     public void The_less_important_agent_yields_more()
     {

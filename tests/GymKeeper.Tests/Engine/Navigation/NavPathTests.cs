@@ -33,6 +33,124 @@ public class NavPathTests
         Assert.True(agent.HasPath);
     }
 
+    /// <summary>
+    /// Small mazes of 1 m blocks, S the start and G the goal, each with the length of its shortest way. With no
+    /// clearance a cell is open when its centre is off the blocks, so the shortest way rounds each corner a half cell
+    /// (0.1) off it. The planned path may be up to 1.5% longer where pulling the cells straight keeps a cell centre,
+    /// and a hair shorter where a straight leg passes a corner closer than a cell centre would.
+    /// </summary>
+    public static TheoryData<string, string, float> Mazes => new()
+    {
+        {
+            "a wall with its gap at the far end",
+            """
+            S....#....
+            .....#....
+            .....#....
+            .....#....
+            .........G
+            """,
+            10.302f
+        },
+        {
+            "two walls to zigzag between",
+            """
+            S.........
+            #######...
+            ..........
+            ...#######
+            .........G
+            """,
+            19.9f
+        },
+        {
+            "a winding way, leaning down and right",
+            """
+            S..#......
+            .#.#.####.
+            .#...#..#.
+            .#####.##.
+            .......#.G
+            """,
+            13.556f
+        },
+        {
+            "the same mirrored, leaning down and left",
+            """
+            ......#..S
+            .####.#.#.
+            .#..#...#.
+            .##.#####.
+            G.#.......
+            """,
+            13.556f
+        },
+        {
+            "the same upside down, leaning up and right",
+            """
+            .......#.G
+            .#####.##.
+            .#...#..#.
+            .#.#.####.
+            S..#......
+            """,
+            13.556f
+        },
+        {
+            "scattered blocks",
+            """
+            .#..#...#.
+            S..#..#..#
+            .#...#..#.
+            #..#...#.G
+            ...#.#....
+            """,
+            9.653f
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mazes))]
+    public void A_path_through_a_maze_is_its_shortest_way(string maze, string map, float shortest)
+    {
+        string[] rows = map.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        using var scene = new NavScene(rows[0].Length, rows.Length);
+        scene.Area.Clearance = 0;
+        var start = Vector3.Zero;
+        var goal = Vector3.Zero;
+        for (int row = 0; row < rows.Length; row++)
+        {
+            float z = rows.Length - 1 - row;
+            for (int x = 0; x < rows[row].Length; x++)
+            {
+                switch (rows[row][x])
+                {
+                    case '#':
+                        scene.Area.AddBlocker(NavShape.Rect(new Vector2(x, z), new Vector2(x + 1, z + 1)));
+                        break;
+                    case 'S':
+                        start = At(x + 0.5f, z + 0.5f);
+                        break;
+                    case 'G':
+                        goal = At(x + 0.5f, z + 0.5f);
+                        break;
+                }
+            }
+        }
+
+        var corners = new List<Vector3>();
+        Assert.Equal(NavPathStatus.Complete, scene.Area.CalculatePath(start, goal, NavArea.AllAreas, corners));
+        Assert.Equal(goal, corners[^1]);
+        float length = 0;
+        for (int i = 1; i < corners.Count; i++)
+        {
+            Assert.True(scene.Area.HasLineOfSight(corners[i - 1], corners[i]), $"{maze}: leg {i} crosses a block");
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
+        Assert.True(length >= shortest * 0.995f && length <= shortest * 1.015f, $"{maze}: {length:F3} long, the shortest way is {shortest}");
+    }
+
     [Fact]
     public void Unreachable_destination_leads_to_the_nearest_reachable_point_and_the_agent_keeps_waiting_there()
     {

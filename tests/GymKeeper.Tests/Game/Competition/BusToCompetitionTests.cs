@@ -3,6 +3,7 @@ using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
+using GymKeeper.Player;
 using GymKeeper.Saving;
 using Saving;
 
@@ -51,6 +52,31 @@ public class BusToCompetitionTests
         Assert.Equal("0/3", run.Find<BusFillingCount>().Text);
         Assert.Equal(1, run.Report.MatchesWon);
         Assert.Equal(reward, run.Report.PrizeMoney);
+    }
+
+    [Fact]
+    public void A_bus_that_was_full_when_the_app_closed_offers_the_match_at_start_up_and_still_does_when_the_player_walks_off()
+    {
+        using var folder = BoughtBus(aboard: ["1,2,3,4,5", "1,1,1,1,1", "0,0,0,0,0"]);
+        using var run = new GameRun(folder.Path);
+        run.ToGym();
+        run.Host.RunFor(0.7f);
+        var bus = run.Find<Bus>();
+        var door = run.Find<BusCollider>();
+        var player = run.Find<PlayerGymManager>().Node;
+        var home = player.Position;
+        Assert.Equal((3, 3, false), (bus.SportsmanCount, bus.PlaceCount, door.IsPlayerInside));
+        Assert.Equal((1f, 0f), Shown(run));
+
+        player.Position = bus.Enter;
+        run.Host.RunFor(0.7f);
+        Assert.True(door.IsPlayerInside);
+        Assert.Equal((1f, 0f), Shown(run));
+
+        player.Position = home;
+        run.Host.RunFor(0.7f);
+        Assert.False(door.IsPlayerInside);
+        Assert.Equal((1f, 0f), Shown(run));
     }
 
     [Fact]
@@ -113,12 +139,22 @@ public class BusToCompetitionTests
         Assert.True(run.InWorld(save));
     }
 
-    // A first launch that buys nothing but leaves a bus record bought at level 0.
-    private static TempFolder BoughtBus()
+    // The competition button's and the seat counter's sizes.
+    private static (float Button, float Count) Shown(GameRun run) => (
+        MathF.Round(run.Find<ToCompetitionButton>().Node.LocalScale.X, 3),
+        MathF.Round(run.Find<BusFillingCount>().Node.LocalScale.X, 3));
+
+    // A first launch that buys nothing but leaves a bus record bought at level 0, with these fighters aboard.
+    private static TempFolder BoughtBus(string[]? aboard = null)
     {
         var folder = new TempFolder();
         using var run = new GameRun(folder.Path);
         run.InWorld(() => Saver.SaveBus(new BusData { Level = 0, Cost = -1, IsActive = true, IsSelling = false }));
+        if (aboard != null)
+        {
+            run.InWorld(() => Saver.SaveSquad(new SquadSaveData { Fighters = aboard }));
+        }
+
         return folder;
     }
 }

@@ -151,6 +151,32 @@ public class MatchTests
     }
 
     [Fact]
+    public void A_fighter_who_falls_inside_the_aura_stays_down_once_it_lets_go_and_earns_no_prize()
+    {
+        // An untrained fighter beside two trained ones: the first punch that reaches him fells him, with the
+        // character near enough (the pilot keeps it by the team) that he is in the aura as he falls.
+        using var arena = new Arena([Arena.Stats(0, 0, 0, 0, 0), Arena.Stats(3, 3, 6, 6, 3), Arena.Stats(3, 3, 6, 6, 3)]);
+        var squad = arena.Controller.PlayerSpawner.Fighters;
+        var fallen = new List<(Fighter Fighter, float FromCharacter)>();
+        foreach (var fighter in squad)
+        {
+            fighter.Died += f => fallen.Add(((Fighter)f, Vector3.Distance(f.Position, arena.Player.Position)));
+        }
+
+        int reward = -1;
+        arena.Controller.Won += r => reward = r;
+
+        Assert.True(arena.PlayOut());
+        arena.Host.RunFor(1);
+
+        Assert.Contains(fallen, f => f.FromCharacter < arena.Player.Buf.Radius - 0.5f);
+        Assert.All(fallen, f => Assert.Equal((false, 0), (f.Fighter.IsAlive, f.Fighter.Health)));
+        int enemies = arena.Controller.EnemySquad!.FightersCount;
+        Assert.Equal(100 * (enemies + squad.Count - fallen.Count), reward);
+        Assert.Equal(squad.Count - fallen.Count, arena.Controller.PlayerSquad!.AliveFightersCount);
+    }
+
+    [Fact]
     public void An_empty_squad_meets_one_untrained_average_fighter()
     {
         using var arena = new Arena([]);

@@ -3,6 +3,7 @@ using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Competition;
 
@@ -45,6 +46,33 @@ public class TargetingTests
         Assert.Same(player, enemies[2].AttackController.Target);
         Assert.Equal(2, ai.PersecutorsCount);
         Assert.Equal(1, player.PersecutorsCount);
+    }
+
+    // The character stands in front of the rivals, nearer to every one of them than any squad fighter: it is
+    // still taken only once the squad's places are gone, and never by more attackers than its limit, nor a squad
+    // fighter; whoever finds no place waits.
+    [Theory]
+    [InlineData(2, 1, 3, 0, 0)]
+    [InlineData(1, 4, 2, 2, 1)]
+    public void In_a_match_the_rivals_fill_the_squads_places_then_the_characters_and_the_rest_wait(
+        int squad, int additionalEnemies, int onSquad, int onCharacter, int waiting)
+    {
+        var tuning = new CompetitionTuning
+        {
+            Ladder = [new GloryRung { FromGlory = 0, EnemyStatModifier = 1.75f, AdditionalEnemies = additionalEnemies, CurrencyByFighter = 100 }],
+        };
+        using var arena = new Arena(Enumerable.Repeat(Arena.Stats(0, 0, 4, 0, 0), squad), tuning: tuning);
+        arena.Player.Node.Position = new Vector3(0, 0, 1.2f);
+
+        arena.StartFight();
+
+        var targets = arena.Controller.EnemySpawner.Fighters.Select(e => e.AttackController.Target).ToList();
+        Assert.Equal(squad + additionalEnemies, targets.Count);
+        Assert.Equal(
+            (onSquad, onCharacter, waiting),
+            (targets.Count(t => t is Fighter), targets.Count(t => t == arena.Player), targets.Count(t => t == null)));
+        Assert.Equal(onCharacter, arena.Player.PersecutorsCount);
+        Assert.All(arena.Controller.PlayerSpawner.Fighters, f => Assert.InRange(f.PersecutorsCount, 0, 2));
     }
 
     [Fact]

@@ -82,6 +82,46 @@ public class AssistantSellerTests
     }
 
     [Fact]
+    public void Stepping_back_in_while_the_zone_shrinks_away_after_a_hire_hires_nobody_more()
+    {
+        // Without a delay a payment would start and find nothing left to pay before the zone has shrunk away.
+        using var scene = new PaymentScene(money: 1000);
+        var seller = scene.Zone(new AssistantSeller { PayDelay = 0, ShowDuration = 1 });
+        int hired = 0;
+        seller.Purchased += () => hired++;
+        seller.Init(40, false);
+
+        scene.StepInto(seller);
+        scene.Host.RunUntil(() => hired > 0);
+        scene.StepOut();
+        scene.StepInto(seller);
+        Assert.InRange(seller.Node.LocalScale.X, 0.1f, 1.5f);
+        scene.Run(2);
+
+        Assert.Equal(1, hired);
+        Assert.Equal(960, scene.Wallet.Money);
+        Assert.Single(scene.Spent);
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_of_a_payment_stops_it_and_the_rest_waits()
+    {
+        using var scene = new PaymentScene(money: 1000);
+        var seller = scene.Zone(new AssistantSeller());
+        seller.Init(100, false);
+
+        scene.StepInto(seller);
+        scene.Host.RunUntil(() => scene.Wallet.Money <= 950);
+        scene.StepOut();
+        int left = scene.Wallet.Money;
+        scene.Run(2);
+
+        Assert.Equal(left, scene.Wallet.Money);
+        Assert.Equal(left - 900, seller.CurrentCost);
+        Assert.False(seller.IsPurchased);
+    }
+
+    [Fact]
     public void It_draws_money_every_frame_even_below_one_unit_a_frame()
     {
         // 30 a second at 60 frames a second is half a unit a frame: the assistant seller still pays 30 a second,

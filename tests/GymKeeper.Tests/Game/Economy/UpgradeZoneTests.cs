@@ -7,17 +7,18 @@ namespace GymKeeper.Tests.Game.Economy;
 public class UpgradeZoneTests
 {
     [Theory]
-    [InlineData(0, 100)]
-    [InlineData(1, 110)]
-    [InlineData(3, 130)]
-    [InlineData(9, 190)]
-    public void A_level_costs_the_formula_truncated(int level, int cost)
+    [InlineData(0, -1, 100)]
+    [InlineData(1, -1, 110)]
+    [InlineData(3, -1, 130)]
+    [InlineData(3, 0, 130)]
+    [InlineData(9, -1, 190)]
+    public void A_level_costs_the_formula_truncated_also_when_restored_with_nothing_to_pay(int level, int saved, int cost)
     {
         using var scene = new PaymentScene();
         var zone = scene.Zone(new UpgradeZone());
         var place = new LevelPlace(zone, level);
 
-        zone.Init(-1);
+        zone.Init(saved);
 
         Assert.Equal(cost, zone.GetCost(level));
         Assert.Equal(new[] { cost }, place.Costs);
@@ -96,6 +97,24 @@ public class UpgradeZoneTests
         Assert.InRange(nextLevel, 1.15f, 1.25f);
         Assert.Equal(2, scene.Spent.Count);
         Assert.InRange(scene.Wallet.Money, 1000 - 110 - 120 - 2, 1000 - 110 - 120);
+    }
+
+    [Theory]
+    [InlineData(37)]
+    [InlineData(50)]
+    public void A_wallet_that_covers_the_rest_of_a_level_in_less_than_a_step_completes_the_level(int money)
+    {
+        // A step of 100 a frame: the remaining 37 is paid out of what the wallet holds, short of a whole step.
+        using var scene = new PaymentScene(money);
+        var zone = scene.Zone(new UpgradeZone { SellingSpeed = 6000 });
+        var place = new LevelPlace(zone, 2);
+        zone.Init(37);
+
+        scene.StepInto(zone);
+        scene.Run(2);
+
+        Assert.Equal(3, place.Level);
+        Assert.Equal(130, zone.CurrentCost);
     }
 
     [Fact]

@@ -51,6 +51,38 @@ public class MoneyTableTests
     }
 
     [Fact]
+    public void Stacks_reused_from_the_pool_credit_the_wallet_once_each_collection()
+    {
+        // The scene's pool holds four stacks: the second round lays the same stacks again.
+        using var scene = new CarryScene();
+        var table = scene.Table(TableAt);
+        var from = Open(scene, table, 1, 2, 4, 8);
+        var player = scene.Player(Away);
+        int expected = 0;
+        for (int round = 1; round <= 3; round++)
+        {
+            if (round > 1)
+            {
+                foreach (int cost in new[] { 1, 2, 4, 8 })
+                {
+                    table.AddMoney(cost, from);
+                }
+            }
+
+            expected += 15;
+            player.Node.Position = TableAt;
+            scene.Host.RunUntil(() => table.Coins.Count == 0 && scene.Wallet.Money >= expected);
+            scene.Frames(60);
+            player.Node.Position = Away;
+            scene.Frames();
+
+            Assert.Equal(expected, scene.Wallet.Money);
+        }
+
+        Assert.Equal(4, scene.Pools.FindPool(typeof(DollarStack))!.CreatedCount);
+    }
+
+    [Fact]
     public void The_player_at_the_table_collects_the_top_stack_first_and_each_credits_the_wallet_on_landing()
     {
         using var scene = new CarryScene(startMoney: 100);
