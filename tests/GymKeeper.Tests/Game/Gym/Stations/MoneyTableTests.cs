@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Gym.Items;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using Saving;
