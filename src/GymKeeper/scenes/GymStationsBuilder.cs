@@ -20,8 +20,7 @@ internal static class GymStationsBuilder
         var door = doorNode.Add(new Door
         {
             MovingPart = room.Door.MovingPart,
-            OpenDuration = level.Door.OpenDuration,
-            OpenXPosition = level.Door.OpenXPosition,
+            Layout = level.Door,
         });
 
         var change = Child(room.DressRoom.Root, PropNames.ChangePoint);

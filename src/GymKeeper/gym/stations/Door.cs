@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Gym.Stations;
 
@@ -13,11 +14,8 @@ public sealed class Door : Component
     private float _startX;
     private Tween _slide;
 
-    /// <summary>Seconds the leaf takes to open or close (default 0.33).</summary>
-    public float OpenDuration { get; init; } = 0.33f;
-
-    /// <summary>Local X of the leaf when open (default 1.5).</summary>
-    public float OpenXPosition { get; init; } = 1.5f;
+    /// <summary>The level's door: how far the leaf slides open and how fast (scene data).</summary>
+    public required DoorLayout Layout { get; init; }
 
     /// <summary>The sliding leaf.</summary>
     public required Node MovingPart { get; init; }
@@ -40,7 +38,7 @@ public sealed class Door : Component
         _humansInto++;
         if (_humansInto == 1)
         {
-            Slide(OpenXPosition);
+            Slide(Layout.OpenXPosition);
         }
     }
 
@@ -62,6 +60,6 @@ public sealed class Door : Component
     private void Slide(float x)
     {
         _slide.Kill();
-        _slide = MovingPart.LocalMoveXTo(x, OpenDuration);
+        _slide = MovingPart.LocalMoveXTo(x, Layout.OpenDuration);
     }
 }
