@@ -54,6 +54,25 @@ public sealed class FloorsTests : IClassFixture<FloorsTests.GameRead>
         Assert.Empty(gone);
     }
 
+    [Fact]
+    public void Each_file_s_namespace_follows_its_folder()
+    {
+        // The save records keep the namespace `Saving`: the binary save files carry it in every record's type name.
+        var game = Path.Combine(RepoRoot, "src", "GymKeeper");
+        var astray = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            var folder = Path.GetRelativePath(game, Path.GetDirectoryName(file)!).Replace(Path.DirectorySeparatorChar, '/');
+            if (folder.Split('/')[0] is "obj" or "bin") continue;
+            var expected = "GymKeeper." + string.Join('.', folder.Split('/').Select(p => char.ToUpperInvariant(p[0]) + p[1..]));
+            var declared = File.ReadLines(file).Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("namespace ", StringComparison.Ordinal));
+            var name = declared?["namespace ".Length..].TrimEnd(';', ' ');
+            if (name != expected && !(folder == "saving" && name == "Saving"))
+                astray.Add($"{Path.GetRelativePath(game, file)}: namespace {name ?? "(none)"}, folder says {expected}");
+        }
+        Assert.Empty(astray);
+    }
+
     string FloorText(string folder) => $"{folder} (floor {_game.Floors.FloorOf[folder]})";
 
     public static TheoryData<string, string, string> Uses => new()
