@@ -179,7 +179,7 @@ public static class Program
         string? problem = DataFolderCheck.Problem(folder);
         try
         {
-            if (problem == null && !FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out problem))
+            if (problem == null && !GymKeeper.Scenes.FullGymSave.Write(folder, GymKeeper.Scenes.Level.StandardGym.Level, log, out problem))
             {
                 problem ??= "the full gym could not be written";
             }
@@ -205,7 +205,7 @@ public static class Program
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DataFolder.Resolve(GameName.Product, options.DataDir);
         }
         catch (DataFolderUnavailableException e)
         {

@@ -18,9 +18,6 @@ namespace GymKeeper.Bench.Game;
 /// </summary>
 internal static class BusyGym
 {
-    /// <summary>Assistant pose points of the standard gym: every one of them is hired.</summary>
-    private const int Assistants = 3;
-
     /// <summary>Play after which the crowd has had its busiest moments: lines, paths and tweens are at their longest.</summary>
     public const float SteadyAfterSeconds = 1500;
 
@@ -55,29 +52,11 @@ internal static class BusyGym
     }
 
     /// <summary>The records of a gym with everything bought, written through the game's saver into the world's data folder.</summary>
+    /// <remarks>The bus too: a zone still for sale would take the money of every walk across it, one cost text a frame.</remarks>
     public static void WriteSaves(World world, GymLevel level)
     {
-        var equips = new string?[level.Places.Count];
-        for (int i = 0; i < equips.Length; i++)
-        {
-            var place = level.Places[i];
-            equips[i] = SaveJson.Write(new EquipData { Id = place.Id, IsActive = true, Level = place.Upgrade.MaxLevel, Cost = 0 });
-        }
-
         using var scope = world.Enter();
-        Saver.SaveGym(new GymData
-        {
-            Equips = equips,
-            Assistants = SaveJson.Write(new AssistantsData { Count = Assistants, Cost = -1 }),
-            MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
-            ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
-        });
-
-        // The bus too: a zone still for sale would take the money of every walk across it, one cost text a frame.
-        if (level.Bus != null)
-        {
-            Saver.SaveBus(new BusData { IsActive = true, Level = level.Bus.Upgrade.MaxLevel });
-        }
+        FullGymSave.SaveAtTop(level);
     }
 
     public static T Find<T>(World world) where T : class

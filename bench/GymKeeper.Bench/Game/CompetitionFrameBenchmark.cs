@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;

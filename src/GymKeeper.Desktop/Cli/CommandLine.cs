@@ -1,6 +1,3 @@
-using System.Globalization;
-using GymKeeper.Engine;
-
 namespace GymKeeper.Desktop.Cli;
 
 /// <summary>
@@ -30,58 +27,213 @@ public static class CommandLine
     /// <summary>Mean seconds between the focus losses of a soak that names none.</summary>
     public const float SoakFocusLossEvery = 600;
 
-    public const string Usage = """
+    /// <summary>
+    /// Every option of a run, in the order the usage lists them: how each reads its value and what it sets, the roles
+    /// the combination checks read and its help.
+    /// </summary>
+    private static readonly CommandLineFlag[] Flags =
+    [
+        CommandLineFlag.Text("--data-dir", "DIR", (p, dir) => p.Options = p.Options with { DataDir = dir }) with
+        {
+            Roles = FlagRoles.WithReplay | FlagRoles.OutOfSession,
+            Help = ["folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)"],
+        },
+        CommandLineFlag.Switch("--windowed", p => p.Windowed = true) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            Help = ["start in a window (the default)"],
+        },
+        CommandLineFlag.Switch("--fullscreen", p => p.Options = p.Options with { Fullscreen = true }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            Help = ["start in borderless fullscreen (F11 or Alt+Enter toggles it)"],
+        },
+        CommandLineFlag.Whole("--width", "W", MinWidth, MaxSide, (p, width) => p.Options = p.Options with { Width = width }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            Help = ["window size (default 1280x720, at least 480x360)"],
+        },
+        CommandLineFlag.Whole("--height", "H", MinHeight, MaxSide, (p, height) => p.Options = p.Options with { Height = height }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+        },
+        CommandLineFlag.Switch("--no-audio", p => p.Options = p.Options with { NoAudio = true }) with
+        {
+            Roles = FlagRoles.WithReplay,
+            Help = ["run muted without opening the audio device"],
+        },
+        CommandLineFlag.Whole("--seed", "N", int.MinValue, int.MaxValue, (p, seed) => p.Options = p.Options with { Seed = seed }) with
+        {
+            Help = ["seed of the game's random numbers"],
+        },
+        CommandLineFlag.Switch("--no-focus-events", p => p.Options = p.Options with { NoFocusEvents = true }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            Help = ["keep window focus changes from pausing the game (for runs under Xvfb)"],
+        },
+        CommandLineFlag.Switch("--sandbox", p => p.Options = p.Options with { Sandbox = true }) with
+        {
+            Help = ["show the engine sandbox instead of the game"],
+        },
+        CommandLineFlag.Switch("--autoplay", p => p.Options = p.Options with { Autoplay = true }) with
+        {
+            Help = ["let the game play itself through the joystick and taps (a demonstration)"],
+        },
+        CommandLineFlag.Text("--report", "FILE", (p, report) => p.Options = p.Options with { ReportPath = report }) with
+        {
+            Roles = FlagRoles.WithReplay,
+            Help = ["when the run ends, write what happened in it to FILE as one JSON object"],
+        },
+        CommandLineFlag.Switch("--headless", p => p.Headless = true) with
+        {
+            Roles = FlagRoles.Mode | FlagRoles.WithReplay,
+            Help = ["run S simulated seconds without a window, then leave the scene and exit"],
+        },
+        CommandLineFlag.Seconds("--seconds", "S", (p, seconds) => p.Seconds = seconds),
+        CommandLineFlag.Switch("--soak", p => p.Options = p.Options with { Soak = true }) with
+        {
+            Help =
+            [
+                "with --headless --autoplay: check at the end that no error was logged, money was",
+                "conserved, no figure stood stuck, pools and managed memory stayed level and the",
+                "final saves load into the same gym; exits 1 when any of these broke, and adds",
+                "the figures to --report under \"soak\" (focus is lost every 600 s unless",
+                "--focus-loss-every says otherwise)",
+            ],
+        },
+        CommandLineFlag.Seconds("--focus-loss-every", "S", (p, every) => p.Options = p.Options with { FocusLossEvery = every }) with
+        {
+            Help =
+            [
+                "in a headless run, take the focus away for 2 s at seeded intervals averaging S",
+                "seconds, then press Esc to come back (the game saves and pauses each time)",
+            ],
+        },
+        CommandLineFlag.Text("--record", "FILE", (p, record) => p.Options = p.Options with { RecordPath = record }) with
+        {
+            Roles = FlagRoles.OutOfSession,
+            Help =
+            [
+                "write the session to FILE as a replay: its seed, flags, the data folder it",
+                "started from and every frame's input and time (a bug report)",
+            ],
+        },
+        CommandLineFlag.Text("--replay", "FILE", (p, replay) => p.Options = p.Options with { ReplayPath = replay }) with
+        {
+            Roles = FlagRoles.WithReplay,
+            Shown = "--replay FILE --data-dir DIR",
+            Help =
+            [
+                "play the session recorded in FILE again, in the window or with --headless, into",
+                "DIR (new or empty), and check that it ends with the recorded save files",
+            ],
+        },
+        CommandLineFlag.Whole("--smoke-test", "FRAMES", 1, MaxFrames, (p, frames) => p.Options = p.Options with { Mode = RunMode.SmokeTest, SmokeFrames = frames }) with
+        {
+            Roles = FlagRoles.Mode,
+            Help = ["open the window, run FRAMES frames, write a screenshot to FILE and exit"],
+        },
+        CommandLineFlag.Text("--screenshot", "FILE", (p, shot) => p.Options = p.Options with { ScreenshotPath = shot }),
+        CommandLineFlag.KeyName("--smoke-press", "KEY", (p, key) => p.Options = p.Options with { SmokePressKey = key }) with
+        {
+            Help =
+            [
+                "in a smoke test, press KEY (such as L, the ledger) through the input",
+                "30 frames before the screenshot",
+            ],
+        },
+        CommandLineFlag.Whole("--fps", "N", 0, MaxFps, (p, fps) => p.Options = p.Options with { TargetFps = fps }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            TimingDefault = options => options with { TargetFps = 0 },
+            Help =
+            [
+                "hold the window to N frames per second, 0 for no cap (default 60; none with",
+                "--bench-render and --first-frame)",
+            ],
+        },
+        CommandLineFlag.OnOff("--vsync", (p, vsync) => p.Options = p.Options with { Vsync = vsync }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            TimingDefault = options => options with { Vsync = false },
+            Help =
+            [
+                "wait for the display's refresh before showing a frame (default on; off with",
+                "--bench-render and --first-frame)",
+            ],
+        },
+        CommandLineFlag.Seconds("--bench-render", "SECONDS", (p, bench) => p.Options = p.Options with { Mode = RunMode.BenchRender, BenchSeconds = bench }) with
+        {
+            Roles = FlagRoles.Mode,
+            Help =
+            [
+                "run the window for SECONDS and print frames per second, frame times (until the",
+                "frame is shown), the main thread's CPU time, draw calls and triangles",
+            ],
+        },
+        CommandLineFlag.Switch("--first-frame", p => p.Options = p.Options with { Mode = RunMode.FirstFrame }) with
+        {
+            Roles = FlagRoles.Mode,
+            Help =
+            [
+                "open the window, print how long after launch the first gym frame was on screen,",
+                "and exit",
+            ],
+        },
+        CommandLineFlag.Seconds("--fast-forward", "SECONDS", (p, ahead) => p.Options = p.Options with { FastForwardSeconds = ahead }) with
+        {
+            Roles = FlagRoles.NeedsWindow,
+            Help =
+            [
+                "before the first drawn frame, play SECONDS of game time (fills a gym for a",
+                "benchmark or a screenshot)",
+            ],
+        },
+        CommandLineFlag.Text("--fast-forward-to", "SCENE", (p, scene) => p.Options = p.Options with { FastForwardToScene = scene }) with
+        {
+            Help =
+            [
+                "end the fast-forward early, two seconds into the scene SCENE (such as",
+                "Competition: a screenshot of a match)",
+            ],
+        },
+        CommandLineFlag.Text("--count-colours", "FILE", (p, file) => p.Options = p.Options with { Mode = RunMode.CountColours, ColourFile = file }) with
+        {
+            Roles = FlagRoles.Mode,
+            Help = ["print how many distinct colours the image FILE has besides the window's background"],
+        },
+        CommandLineFlag.Text("--write-icon", "DIR", (p, folder) => p.Options = p.Options with { Mode = RunMode.WriteIcon, IconFolder = folder }) with
+        {
+            Roles = FlagRoles.Alone,
+            Help = ["write the game's icon as gymkeeper.png and gymkeeper.ico into DIR (for a release)"],
+        },
+        CommandLineFlag.Switch("--version", p => p.Options = p.Options with { Mode = RunMode.Version }) with
+        {
+            Roles = FlagRoles.Alone,
+            Help = ["print the game's version"],
+        },
+        CommandLineFlag.Switch("--help", p => p.Options = p.Options with { Mode = RunMode.Help }) with
+        {
+            Alias = "-h",
+            Help = ["show this text"],
+        },
+    ];
+
+    private static readonly Dictionary<string, CommandLineFlag> ByName = IndexByName();
+
+    /// <summary>The text <c>--help</c> prints: the commands, every option of the table with its help, then the exit codes.</summary>
+    public static string Usage { get; } = WriteUsage();
+
+    private const string UsageHead = """
         Usage: gymkeeper [options]
                gymkeeper saves show [--data-dir DIR]
                gymkeeper saves full --data-dir DIR
                gymkeeper match-sim --squad 3x8 [--glory N] [--player idle|autoplay|both] (see match-sim --help)
 
         Options:
-          --data-dir DIR         folder of the save files (default: $GYMKEEPER_DATA_DIR, else the platform's data folder)
-          --windowed             start in a window (the default)
-          --fullscreen           start in borderless fullscreen (F11 or Alt+Enter toggles it)
-          --width W --height H   window size (default 1280x720, at least 480x360)
-          --no-audio             run muted without opening the audio device
-          --seed N               seed of the game's random numbers
-          --no-focus-events      keep window focus changes from pausing the game (for runs under Xvfb)
-          --sandbox              show the engine sandbox instead of the game
-          --autoplay             let the game play itself through the joystick and taps (a demonstration)
-          --report FILE          when the run ends, write what happened in it to FILE as one JSON object
-          --headless --seconds S run S simulated seconds without a window, then leave the scene and exit
-          --soak                 with --headless --autoplay: check at the end that no error was logged, money was
-                                 conserved, no figure stood stuck, pools and managed memory stayed level and the
-                                 final saves load into the same gym; exits 1 when any of these broke, and adds
-                                 the figures to --report under "soak" (focus is lost every 600 s unless
-                                 --focus-loss-every says otherwise)
-          --focus-loss-every S   in a headless run, take the focus away for 2 s at seeded intervals averaging S
-                                 seconds, then press Esc to come back (the game saves and pauses each time)
-          --record FILE          write the session to FILE as a replay: its seed, flags, the data folder it
-                                 started from and every frame's input and time (a bug report)
-          --replay FILE --data-dir DIR
-                                 play the session recorded in FILE again, in the window or with --headless, into
-                                 DIR (new or empty), and check that it ends with the recorded save files
-          --smoke-test FRAMES --screenshot FILE
-                                 open the window, run FRAMES frames, write a screenshot to FILE and exit
-          --smoke-press KEY      in a smoke test, press KEY (such as L, the ledger) through the input
-                                 30 frames before the screenshot
-          --fps N                hold the window to N frames per second, 0 for no cap (default 60; none with
-                                 --bench-render and --first-frame)
-          --vsync on|off         wait for the display's refresh before showing a frame (default on; off with
-                                 --bench-render and --first-frame)
-          --bench-render SECONDS run the window for SECONDS and print frames per second, frame times (until the
-                                 frame is shown), the main thread's CPU time, draw calls and triangles
-          --first-frame          open the window, print how long after launch the first gym frame was on screen,
-                                 and exit
-          --fast-forward SECONDS before the first drawn frame, play SECONDS of game time (fills a gym for a
-                                 benchmark or a screenshot)
-          --fast-forward-to SCENE
-                                 end the fast-forward early, two seconds into the scene SCENE (such as
-                                 Competition: a screenshot of a match)
-          --count-colours FILE   print how many distinct colours the image FILE has besides the window's background
-          --write-icon DIR       write the game's icon as gymkeeper.png and gymkeeper.ico into DIR (for a release)
-          --version              print the game's version
-          -h, --help             show this text
+        """;
 
+    private const string UsageTail = """
         Exit codes of a run (in the window, headless, recorded or replayed):
           0 played as asked: progress saved, every requested output written, every check passed
           1 progress not saved (the latest save of a progress file failed), the run could not start or was
@@ -100,6 +252,7 @@ public static class CommandLine
         game time (86,400 s); it exits 0 when it played every frame and ended with the recorded save files.
         """;
 
+
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> answers environment variables.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
@@ -109,176 +262,44 @@ public static class CommandLine
             return ParseSaves(reader, environment);
         }
 
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var options = new CommandLineOptions();
-        bool windowed = false;
-        bool headless = false;
-        float? seconds = null;
+        var parsed = new ParsedArguments();
         while (reader.Next(out string flag, out string? inlineValue))
         {
-            // The one short flag: people type it without thinking.
-            if (flag == "-h")
-            {
-                flag = "--help";
-            }
-
-            if (!flag.StartsWith("--", StringComparison.Ordinal))
+            if (!flag.StartsWith("--", StringComparison.Ordinal) && !ByName.ContainsKey(flag))
             {
                 return CommandLineResult.Fail($"unexpected argument '{flag}'");
             }
 
-            if (!seen.Add(flag))
+            ByName.TryGetValue(flag, out CommandLineFlag? known);
+            string name = known?.Name ?? flag;
+            if (!parsed.Seen.Add(name))
             {
-                return CommandLineResult.Fail($"{flag} is given twice");
+                return CommandLineResult.Fail($"{name} is given twice");
             }
 
-            string? error = null;
-            switch (flag)
-            {
-                case "--help":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Mode = RunMode.Help };
-                    break;
-                case "--windowed":
-                    error = NoValue(flag, inlineValue);
-                    windowed = true;
-                    break;
-                case "--fullscreen":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Fullscreen = true };
-                    break;
-                case "--no-audio":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { NoAudio = true };
-                    break;
-                case "--no-focus-events":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { NoFocusEvents = true };
-                    break;
-                case "--sandbox":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Sandbox = true };
-                    break;
-                case "--headless":
-                    error = NoValue(flag, inlineValue);
-                    headless = true;
-                    break;
-                case "--autoplay":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Autoplay = true };
-                    break;
-                case "--soak":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Soak = true };
-                    break;
-                case "--focus-loss-every":
-                    error = SecondsValue(reader, flag, inlineValue, out float every);
-                    options = options with { FocusLossEvery = every };
-                    break;
-                case "--report":
-                    error = TextValue(reader, flag, inlineValue, out string report);
-                    options = options with { ReportPath = report };
-                    break;
-                case "--data-dir":
-                    error = TextValue(reader, flag, inlineValue, out string dir);
-                    options = options with { DataDir = dir };
-                    break;
-                case "--width":
-                    error = IntValue(reader, flag, inlineValue, MinWidth, MaxSide, out int width);
-                    options = options with { Width = width };
-                    break;
-                case "--height":
-                    error = IntValue(reader, flag, inlineValue, MinHeight, MaxSide, out int height);
-                    options = options with { Height = height };
-                    break;
-                case "--seed":
-                    error = IntValue(reader, flag, inlineValue, int.MinValue, int.MaxValue, out int seed);
-                    options = options with { Seed = seed };
-                    break;
-                case "--seconds":
-                    error = SecondsValue(reader, flag, inlineValue, out float secs);
-                    seconds = secs;
-                    break;
-                case "--smoke-test":
-                    error = IntValue(reader, flag, inlineValue, 1, MaxFrames, out int frames);
-                    options = options with { Mode = RunMode.SmokeTest, SmokeFrames = frames };
-                    break;
-                case "--screenshot":
-                    error = TextValue(reader, flag, inlineValue, out string shot);
-                    options = options with { ScreenshotPath = shot };
-                    break;
-                case "--smoke-press":
-                    error = KeyValue(reader, flag, inlineValue, out var key);
-                    options = options with { SmokePressKey = key };
-                    break;
-                case "--bench-render":
-                    error = SecondsValue(reader, flag, inlineValue, out float bench);
-                    options = options with { Mode = RunMode.BenchRender, BenchSeconds = bench };
-                    break;
-                case "--fps":
-                    error = IntValue(reader, flag, inlineValue, 0, MaxFps, out int fps);
-                    options = options with { TargetFps = fps };
-                    break;
-                case "--vsync":
-                    error = SwitchValue(reader, flag, inlineValue, out bool vsync);
-                    options = options with { Vsync = vsync };
-                    break;
-                case "--first-frame":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Mode = RunMode.FirstFrame };
-                    break;
-                case "--fast-forward":
-                    error = SecondsValue(reader, flag, inlineValue, out float ahead);
-                    options = options with { FastForwardSeconds = ahead };
-                    break;
-                case "--fast-forward-to":
-                    error = TextValue(reader, flag, inlineValue, out string scene);
-                    options = options with { FastForwardToScene = scene };
-                    break;
-                case "--record":
-                    error = TextValue(reader, flag, inlineValue, out string record);
-                    options = options with { RecordPath = record };
-                    break;
-                case "--replay":
-                    error = TextValue(reader, flag, inlineValue, out string replay);
-                    options = options with { ReplayPath = replay };
-                    break;
-                case "--version":
-                    error = NoValue(flag, inlineValue);
-                    options = options with { Mode = RunMode.Version };
-                    break;
-                case "--write-icon":
-                    error = TextValue(reader, flag, inlineValue, out string iconFolder);
-                    options = options with { Mode = RunMode.WriteIcon, IconFolder = iconFolder };
-                    break;
-                case "--count-colours":
-                    error = TextValue(reader, flag, inlineValue, out string file);
-                    options = options with { Mode = RunMode.CountColours, ColourFile = file };
-                    break;
-                default:
-                    error = $"unknown option '{flag}'";
-                    break;
-            }
-
+            string? error = known == null ? $"unknown option '{name}'" : known.Read(reader, inlineValue, parsed);
             if (error != null)
             {
                 return CommandLineResult.Fail(error);
             }
         }
 
-        if (headless)
+        var options = parsed.Options;
+        if (parsed.Headless)
         {
-            options = options with { Mode = RunMode.Headless, HeadlessSeconds = seconds ?? 0 };
+            options = options with { Mode = RunMode.Headless, HeadlessSeconds = parsed.Seconds ?? 0 };
         }
 
         // Timing runs measure what the window can do, not what a player's display lets it.
         if (options.Mode is RunMode.BenchRender or RunMode.FirstFrame)
         {
-            options = options with
+            foreach (var flag in Flags)
             {
-                TargetFps = seen.Contains("--fps") ? options.TargetFps : 0,
-                Vsync = seen.Contains("--vsync") && options.Vsync,
-            };
+                if (flag.TimingDefault != null && !parsed.Seen.Contains(flag.Name))
+                {
+                    options = flag.TimingDefault(options);
+                }
+            }
         }
 
         if (options.Soak && options.FocusLossEvery == 0)
@@ -287,8 +308,8 @@ public static class CommandLine
         }
 
         string? conflict = options.ReplayPath != null && options.Mode != RunMode.Help
-            ? CheckReplay(seen)
-            : CheckCombination(options, seen, windowed, headless, seconds);
+            ? CheckReplay(options, parsed.Seen)
+            : CheckCombination(options, parsed);
         if (conflict != null)
         {
             return CommandLineResult.Fail(conflict);
@@ -329,7 +350,7 @@ public static class CommandLine
                 return CommandLineResult.Fail("--data-dir is given twice");
             }
 
-            string? error = TextValue(reader, flag, inlineValue, out string dir);
+            string? error = reader.Text(flag, inlineValue, out string dir);
             if (error != null)
             {
                 return CommandLineResult.Fail(error);
@@ -349,26 +370,26 @@ public static class CommandLine
         return CommandLineResult.Ok(new CommandLineOptions { Mode = RunMode.SavesShow, DataDir = dataDir ?? FromEnvironment(environment) });
     }
 
-    private static string? CheckCombination(CommandLineOptions options, HashSet<string> seen, bool windowed, bool headless, float? seconds)
+    private static string? CheckCombination(CommandLineOptions options, ParsedArguments parsed)
     {
         if (options.Mode == RunMode.Help)
         {
             return null;
         }
 
-        foreach (string alone in (ReadOnlySpan<string>)["--version", "--write-icon"])
+        var seen = parsed.Seen;
+        foreach (var alone in Flags)
         {
-            if (seen.Contains(alone) && seen.Count > 1)
+            if (alone.Is(FlagRoles.Alone) && seen.Contains(alone.Name) && seen.Count > 1)
             {
-                return $"{alone} takes no other option";
+                return $"{alone.Name} takes no other option";
             }
         }
 
-        int modes = (headless ? 1 : 0) + (seen.Contains("--smoke-test") ? 1 : 0) + (seen.Contains("--bench-render") ? 1 : 0)
-            + (seen.Contains("--count-colours") ? 1 : 0) + (seen.Contains("--first-frame") ? 1 : 0);
-        if (modes > 1)
+        var modes = Flags.Where(flag => flag.Is(FlagRoles.Mode)).Select(flag => flag.Name).ToList();
+        if (modes.Count(seen.Contains) > 1)
         {
-            return "choose one of --headless, --smoke-test, --bench-render, --first-frame and --count-colours";
+            return $"choose one of {string.Join(", ", modes[..^1])} and {modes[^1]}";
         }
 
         if (options.Sandbox && (options.Autoplay || options.ReportPath != null))
@@ -386,17 +407,17 @@ public static class CommandLine
             return "--fast-forward-to needs --fast-forward SECONDS, the most it plays";
         }
 
-        if (windowed && options.Fullscreen)
+        if (parsed.Windowed && options.Fullscreen)
         {
             return "--windowed and --fullscreen exclude each other";
         }
 
-        if (headless && seconds == null)
+        if (parsed.Headless && parsed.Seconds == null)
         {
             return "--headless needs --seconds S";
         }
 
-        if (!headless && seconds != null)
+        if (!parsed.Headless && parsed.Seconds != null)
         {
             return "--seconds is only used with --headless";
         }
@@ -416,12 +437,12 @@ public static class CommandLine
             return "--smoke-press is only used with --smoke-test";
         }
 
-        if (options.Soak && !(headless && options.Autoplay))
+        if (options.Soak && !(parsed.Headless && options.Autoplay))
         {
             return "--soak needs --headless and --autoplay";
         }
 
-        if (options.FocusLossEvery > 0 && !headless)
+        if (options.FocusLossEvery > 0 && !parsed.Headless)
         {
             return "--focus-loss-every is only used with --headless";
         }
@@ -438,11 +459,11 @@ public static class CommandLine
 
         if (!options.OpensWindow)
         {
-            foreach (string windowFlag in (ReadOnlySpan<string>)["--windowed", "--fullscreen", "--width", "--height", "--no-focus-events", "--fast-forward", "--fps", "--vsync"])
+            foreach (var flag in Flags)
             {
-                if (seen.Contains(windowFlag))
+                if (flag.Is(FlagRoles.NeedsWindow) && seen.Contains(flag.Name))
                 {
-                    return $"{windowFlag} needs a window, but this run opens none";
+                    return $"{flag.Name} needs a window, but this run opens none";
                 }
             }
         }
@@ -451,11 +472,11 @@ public static class CommandLine
     }
 
     // A replay brings its session's own flags; beside it only what says where and how to play it is taken.
-    private static string? CheckReplay(HashSet<string> seen)
+    private static string? CheckReplay(CommandLineOptions options, HashSet<string> seen)
     {
         foreach (string flag in seen)
         {
-            if (flag is not ("--replay" or "--data-dir" or "--headless" or "--no-audio" or "--report"))
+            if (!ByName[flag].Is(FlagRoles.WithReplay))
             {
                 return $"{flag} cannot be used with --replay: a replay plays with the flags it was recorded with";
             }
@@ -463,7 +484,7 @@ public static class CommandLine
 
         // Named on purpose only: a replay writes its recorded start files into the folder, which must not be a
         // player's own data folder.
-        return seen.Contains("--data-dir") ? null : "--replay needs --data-dir DIR, a new or empty folder to play into";
+        return options.DataDir != null ? null : "--replay needs --data-dir DIR, a new or empty folder to play into";
     }
 
     /// <summary>The arguments of a recorded session that make it what it is: all but where it records to and which folder it uses.</summary>
@@ -473,15 +494,16 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg is "--record" or "--data-dir")
-            {
-                i++;
-                continue;
-            }
-
-            if (!arg.StartsWith("--record=", StringComparison.Ordinal) && !arg.StartsWith("--data-dir=", StringComparison.Ordinal))
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            string name = arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? arg[..equals] : arg;
+            if (!ByName.TryGetValue(name, out CommandLineFlag? flag) || !flag.Is(FlagRoles.OutOfSession))
             {
                 kept.Add(arg);
+            }
+            else if (name == arg)
+            {
+                // Its value is the next argument.
+                i++;
             }
         }
 
@@ -494,86 +516,51 @@ public static class CommandLine
         return string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
-    private static string? NoValue(string flag, string? inlineValue) =>
-        inlineValue == null ? null : $"{flag} takes no value";
-
-    private static string? TextValue(ArgumentReader reader, string flag, string? inlineValue, out string value) =>
-        reader.Value(flag, inlineValue, out value) ?? NotBlank(flag, value);
-
-    private static string? IntValue(ArgumentReader reader, string flag, string? inlineValue, int min, int max, out int value)
+    private static Dictionary<string, CommandLineFlag> IndexByName()
     {
-        value = 0;
-        return reader.Value(flag, inlineValue, out string text) ?? ParseInt(flag, text, min, max, out value);
+        var byName = new Dictionary<string, CommandLineFlag>(StringComparer.Ordinal);
+        foreach (var flag in Flags)
+        {
+            byName.Add(flag.Name, flag);
+            if (flag.Alias != null)
+            {
+                byName.Add(flag.Alias, flag);
+            }
+        }
+
+        return byName;
     }
 
-    private static string? SecondsValue(ArgumentReader reader, string flag, string? inlineValue, out float value)
+    private static string WriteUsage()
     {
-        value = 0;
-        return reader.Value(flag, inlineValue, out string text) ?? ParseSeconds(flag, text, out value);
-    }
-
-    private static string? SwitchValue(ArgumentReader reader, string flag, string? inlineValue, out bool value)
-    {
-        value = false;
-        string? error = reader.Value(flag, inlineValue, out string text);
-        if (error != null)
+        var usage = new System.Text.StringBuilder(UsageHead).Append('\n');
+        for (int i = 0; i < Flags.Length; i++)
         {
-            return error;
+            var flag = Flags[i];
+            string entry = flag.Entry;
+
+            // A flag described with the one before it joins its entry.
+            while (i + 1 < Flags.Length && Flags[i + 1].Help.Count == 0)
+            {
+                entry += " " + Flags[++i].Entry;
+            }
+
+            string indent = new(' ', 2 + CommandLineFlag.ShownWidth + 1);
+            if (entry.Length <= CommandLineFlag.ShownWidth)
+            {
+                usage.Append("  ").Append(entry.PadRight(CommandLineFlag.ShownWidth + 1)).Append(flag.Help[0]).Append('\n');
+            }
+            else
+            {
+                usage.Append("  ").Append(entry).Append('\n').Append(indent).Append(flag.Help[0]).Append('\n');
+            }
+
+            foreach (string line in flag.Help.Skip(1))
+            {
+                usage.Append(indent).Append(line).Append('\n');
+            }
         }
 
-        switch (text)
-        {
-            case "on":
-                value = true;
-                return null;
-            case "off":
-                return null;
-            default:
-                return $"{flag} needs on or off, not '{text}'";
-        }
-    }
-
-    private static string? KeyValue(ArgumentReader reader, string flag, string? inlineValue, out Key? key)
-    {
-        key = null;
-        string? error = reader.Value(flag, inlineValue, out string text);
-        if (error != null)
-        {
-            return error;
-        }
-
-        if (!int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out Key parsed) && parsed != Key.None)
-        {
-            key = parsed;
-            return null;
-        }
-
-        return $"{flag} needs one of the game's keys ({string.Join(", ", Enum.GetNames<Key>()[1..])}), not '{text}'";
-    }
-
-    private static string? NotBlank(string flag, string value) =>
-        string.IsNullOrWhiteSpace(value) ? $"{flag} needs a non-empty value" : null;
-
-    private static string? ParseInt(string flag, string text, int min, int max, out int value)
-    {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max)
-        {
-            return null;
-        }
-
-        return min == int.MinValue
-            ? $"{flag} needs a whole number, not '{text}'"
-            : $"{flag} needs a whole number from {min} to {max}, not '{text}'";
-    }
-
-    private static string? ParseSeconds(string flag, string text, out float value)
-    {
-        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
-            && float.IsFinite(value) && value > 0 && value <= MaxSeconds)
-        {
-            return null;
-        }
-
-        return $"{flag} needs a number of seconds above 0 and at most {MaxSeconds}, not '{text}'";
+        return usage.Append('\n').Append(UsageTail).ToString();
     }
 }

@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 
@@ -20,7 +21,7 @@ internal static class OutputPaths
         string folder;
         try
         {
-            folder = Path.TrimEndingDirectorySeparator(DataFolder.Resolve(options.DataDir));
+            folder = Path.TrimEndingDirectorySeparator(DataFolder.Resolve(GameName.Product, options.DataDir));
         }
         catch (Exception e) when (e is DataFolderUnavailableException or ArgumentException or NotSupportedException or IOException)
         {
@@ -117,7 +118,7 @@ internal static class OutputPaths
             return false;
         }
 
-        if (relative is SaveJournal.FileName or DataFolderLock.FileName or LocalEventAnalytics.FileName or LocalProgressionAnalytics.FileName)
+        if (relative is SaveJournal.FileName or LocalEventAnalytics.FileName or LocalProgressionAnalytics.FileName || relative == DataFolderLock.FileNameFor(GameName.Product))
         {
             return true;
         }

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
 using GymKeeper.Autoplay;
@@ -26,7 +28,7 @@ internal static class GameSetup
         string folder = options.DataDir ?? "";
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DataFolder.Resolve(GameName.Product, options.DataDir);
             if (DataFolderCheck.Problem(folder) is { } unfit)
             {
                 problem = $"Cannot use the data folder: {unfit}";
@@ -35,7 +37,7 @@ internal static class GameSetup
             }
 
             Directory.CreateDirectory(folder);
-            folderLock = DataFolderLock.TryAcquire(folder, out problem);
+            folderLock = DataFolderLock.TryAcquire(folder, GameName.Product, out problem);
             if (folderLock == null)
             {
                 problem = $"Cannot start: {problem}";
@@ -72,6 +74,7 @@ internal static class GameSetup
         log.Info($"Seed {seed}, data folder {dataFolder}");
         var world = new World(new WorldOptions
         {
+            Product = GameName.Product,
             Seed = seed,
             DataFolder = dataFolder,
             InputSource = input,

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
@@ -245,7 +246,7 @@ internal sealed class SoakRun
             Directory.CreateDirectory(copy);
             foreach (string file in Directory.GetFiles(dataFolder))
             {
-                if (Path.GetFileName(file) != DataFolderLock.FileName)
+                if (Path.GetFileName(file) != DataFolderLock.FileNameFor(GameName.Product))
                 {
                     File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
                 }
@@ -322,7 +323,7 @@ internal sealed class SoakRun
     /// <summary>The wallet record in <paramref name="dataFolder"/>, read by a world of its own so the run's log and saves are not touched.</summary>
     private static WalletData? ReadWallet(string dataFolder)
     {
-        var world = new World(new WorldOptions { DataFolder = dataFolder, Log = new GameLog() });
+        var world = new World(new WorldOptions { Product = GameName.Product, DataFolder = dataFolder, Log = new GameLog() });
         try
         {
             using (world.Enter())

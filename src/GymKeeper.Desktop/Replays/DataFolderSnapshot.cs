@@ -1,3 +1,4 @@
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Engine;
 using GymKeeper.Saving;
 
@@ -25,7 +26,7 @@ internal static class DataFolderSnapshot
             }
         }
 
-        return path == DataFolderLock.FileName ? "that is the running game's lock" : null;
+        return path == DataFolderLock.FileNameFor(GameName.Product) ? "that is the running game's lock" : null;
     }
 
     /// <summary>Every regular file in <paramref name="folder"/> and its sub-folders but the lock, in path order.</summary>
@@ -64,7 +65,7 @@ internal static class DataFolderSnapshot
     {
         foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
         {
-            if (Path.GetFileName(entry) != DataFolderLock.FileName)
+            if (Path.GetFileName(entry) != DataFolderLock.FileNameFor(GameName.Product))
             {
                 return $"{folder} is not empty (it holds '{Path.GetFileName(entry)}'); a replay plays into a new or empty folder, so it replaces nobody's saves";
             }
@@ -88,7 +89,7 @@ internal static class DataFolderSnapshot
         foreach (string full in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
         {
             string path = Path.GetRelativePath(folder, full).Replace(Path.DirectorySeparatorChar, '/');
-            if (path == DataFolderLock.FileName)
+            if (path == DataFolderLock.FileNameFor(GameName.Product))
             {
                 continue;
             }

@@ -40,13 +40,10 @@ namespace GymKeeper.Engine;
 public abstract class Component
 {
     private bool _enabled = true;
-    internal bool IsLive;
-    internal bool IsCreated;
-    internal bool IsStarted;
-    internal bool IsStartQueued;
-    internal bool IsDestroyPending;
+    private ComponentPhase _phase;
+
+    /// <summary>Destroy was called on this component itself (not only on a node above it).</summary>
     internal bool DestroyRequested;
-    internal bool IsGone;
     internal ComponentTypeInfo TypeInfo = null!;
     internal int RoutineCount;
 
@@ -172,12 +169,25 @@ public abstract class Component
     /// <summary>The first component of type <typeparamref name="T"/> on this component's node.</summary>
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
+    internal ComponentPhase Phase => _phase;
+
+    internal bool IsCreated => _phase is >= ComponentPhase.Created and <= ComponentPhase.Off;
+
+    internal bool IsLive => _phase is ComponentPhase.Waiting or ComponentPhase.Running;
+
+    internal bool IsStarted => _phase is ComponentPhase.Running or ComponentPhase.Off;
+
+    internal bool IsGone => _phase == ComponentPhase.Gone;
+
+    /// <summary>It or a node above it is to be destroyed at the end of this frame.</summary>
+    internal bool IsDestroyPending => DestroyRequested || (Node != null && Node.IsDestroyPending);
+
     /// <summary>Routines may run: the component exists and its node is active, whether or not it is enabled.</summary>
     internal bool CanRunRoutines => IsCreated && !IsGone && !IsDestroyPending && Node.ActiveInHierarchy && !Node.IsGone;
 
     internal void SyncLiveState()
     {
-        bool shouldLive = _enabled && IsCreated && !IsGone && Node.ActiveInHierarchy && !Node.IsGone;
+        bool shouldLive = _enabled && IsCreated && Node.ActiveInHierarchy && !Node.IsGone;
         if (shouldLive == IsLive)
         {
             // A disabled component's routines go on while its node is active; they end with the node or the component.
@@ -189,16 +199,17 @@ public abstract class Component
             return;
         }
 
-        IsLive = shouldLive;
-        if (TypeInfo.ShapesLayout)
-        {
-            Node.MarkLayoutChanged();
-        }
-
-        var world = World;
         if (shouldLive)
         {
-            if (!IsStarted)
+            var was = _phase;
+            MoveTo(was == ComponentPhase.Off ? ComponentPhase.Running : ComponentPhase.Waiting);
+            if (TypeInfo.ShapesLayout)
+            {
+                Node.MarkLayoutChanged();
+            }
+
+            var world = World;
+            if (was == ComponentPhase.Created)
             {
                 world.QueueFirstFrame(this);
             }
@@ -207,13 +218,58 @@ public abstract class Component
         }
         else
         {
-            if (RoutineCount > 0)
-            {
-                world.Routines.StopAll(this);
-            }
-
-            world.Invoke(this, static c => c.OnDisabled());
+            MoveTo(_phase == ComponentPhase.Running ? ComponentPhase.Off : ComponentPhase.Held);
+            Stopped();
         }
+    }
+
+    /// <summary>OnCreated is about to be called.</summary>
+    internal void MarkCreated() => MoveTo(ComponentPhase.Created);
+
+    /// <summary>OnFirstFrame is about to be called.</summary>
+    internal void MarkStarted() => MoveTo(ComponentPhase.Running);
+
+    /// <summary>The first-frames queue let go of it: a component still waiting stays, one held off is only created again.</summary>
+    internal void LeaveFirstFrameQueue()
+    {
+        if (_phase == ComponentPhase.Held)
+        {
+            MoveTo(ComponentPhase.Created);
+        }
+    }
+
+    /// <summary>The end of the frame destroys it: a live one stops being live first (OnDestroyed follows for all).</summary>
+    internal void MarkGone()
+    {
+        bool wasLive = IsLive;
+        MoveTo(ComponentPhase.Gone);
+        if (wasLive)
+        {
+            Stopped();
+        }
+        else if (RoutineCount > 0)
+        {
+            World.Routines.StopAll(this);
+        }
+    }
+
+    // The one place the phase changes.
+    private void MoveTo(ComponentPhase next) => _phase = next;
+
+    private void Stopped()
+    {
+        if (TypeInfo.ShapesLayout)
+        {
+            Node.MarkLayoutChanged();
+        }
+
+        var world = World;
+        if (RoutineCount > 0)
+        {
+            world.Routines.StopAll(this);
+        }
+
+        world.Invoke(this, static c => c.OnDisabled());
     }
 
     public override string ToString() => $"{GetType().Name} on {Node?.Name}";

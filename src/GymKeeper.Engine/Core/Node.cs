@@ -102,7 +102,6 @@ public sealed partial class Node
         }
 
         component.Node = this;
-        component.IsDestroyPending = IsDestroyPending;
         component.TypeInfo = ComponentTypeInfo.For(component.GetType());
         _components.Add(component);
         if (component.TypeInfo.ShapesLayout)

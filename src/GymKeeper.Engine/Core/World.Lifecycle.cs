@@ -51,7 +51,6 @@ public sealed partial class World
         }
 
         component.DestroyRequested = true;
-        component.IsDestroyPending = true;
         if (component.TypeInfo.ShapesLayout)
         {
             component.Node.MarkLayoutChanged();
@@ -78,11 +77,6 @@ public sealed partial class World
         node.IsDestroyPending = pending;
         // A canvas below lays out nothing of a dying subtree; the nodes above were told by whoever started this.
         node.LayoutVersion++;
-        foreach (var component in node.Components)
-        {
-            component.IsDestroyPending = pending || component.DestroyRequested;
-        }
-
         foreach (var child in node.Children)
         {
             MarkDestroyPending(child, pending);
@@ -118,15 +112,17 @@ public sealed partial class World
                 }
             }
 
-            foreach (var component in dying)
+            var created = new bool[dying.Count];
+            for (int i = 0; i < dying.Count; i++)
             {
-                component.IsGone = true;
-                component.SyncLiveState();
+                created[i] = dying[i].IsCreated;
+                dying[i].MarkGone();
             }
 
-            foreach (var component in dying)
+            for (int i = 0; i < dying.Count; i++)
             {
-                if (component.IsCreated)
+                var component = dying[i];
+                if (created[i])
                 {
                     Invoke(component, static c => c.OnDestroyed());
                 }
@@ -218,12 +214,12 @@ public sealed partial class World
             for (int i = 0; i < _firstFrameQueue.Count; i++)
             {
                 var c = _firstFrameQueue[i];
-                if (c.IsGone || c.IsStarted || !c.IsLive)
+                if (c.Phase != ComponentPhase.Waiting)
                 {
                     continue;
                 }
 
-                c.IsStarted = true;
+                c.MarkStarted();
                 startedAny = true;
                 Invoke(c, static x => x.OnFirstFrame());
             }
@@ -235,11 +231,13 @@ public sealed partial class World
         for (int i = 0; i < _firstFrameQueue.Count; i++)
         {
             var c = _firstFrameQueue[i];
-            c.IsStartQueued = false;
-            if (!c.IsGone && !c.IsStarted && c.IsLive)
+            if (c.Phase == ComponentPhase.Waiting)
             {
-                c.IsStartQueued = true;
                 _firstFrameQueue[kept++] = c;
+            }
+            else
+            {
+                c.LeaveFirstFrameQueue();
             }
         }
 
@@ -250,12 +248,12 @@ public sealed partial class World
     /// reach a component that became live after this frame's first-frames phase.</summary>
     internal void EnsureStarted(Component component)
     {
-        if (component.IsStarted || !component.IsLive)
+        if (component.Phase != ComponentPhase.Waiting)
         {
             return;
         }
 
-        component.IsStarted = true;
+        component.MarkStarted();
         Invoke(component, static x => x.OnFirstFrame());
     }
 
@@ -266,7 +264,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (!c.IsLive || !c.IsStarted)
+            if (c.Phase != ComponentPhase.Running)
             {
                 continue;
             }

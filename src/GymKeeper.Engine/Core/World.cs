@@ -35,7 +35,8 @@ public sealed partial class World
         Clock = new GameClock(options.StartDate ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Random = new GameRandom(options.Seed);
         Log = options.Log ?? new GameLog();
-        DataPath = DataFolder.Resolve(options.DataFolder);
+        Product = options.Product ?? ProductName.Unnamed;
+        DataPath = DataFolder.Resolve(Product, options.DataFolder);
         InputSource = options.InputSource;
         CatchComponentErrors = options.CatchComponentErrors;
         IsDrawn = options.IsDrawn;
@@ -65,6 +66,9 @@ public sealed partial class World
 
     /// <summary>Where this frame's input comes from (the desktop window or a script).</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>The names of the product the host runs, as it gave them.</summary>
+    public ProductName Product { get; }
 
     /// <summary>The persistent data folder for saves and local analytics.</summary>
     public string DataPath { get; }
@@ -270,7 +274,7 @@ public sealed partial class World
 
     private void Create(Component component)
     {
-        component.IsCreated = true;
+        component.MarkCreated();
         _components.Add(component);
         if (component.TypeInfo.HasUpdate)
         {
@@ -286,11 +290,7 @@ public sealed partial class World
 
     internal void QueueFirstFrame(Component component)
     {
-        if (!component.IsStartQueued)
-        {
-            component.IsStartQueued = true;
-            _firstFrameQueue.Add(component);
-        }
+        _firstFrameQueue.Add(component);
     }
 
     internal void AddRoot(Node node)

@@ -9,7 +9,10 @@ public sealed class WorldOptions
     /// <summary>The local date the clock starts at; null takes 2026-01-01 12:00.</summary>
     public DateTime? StartDate { get; init; }
 
-    /// <summary>Overrides the persistent data folder.</summary>
+    /// <summary>The names of the product the host runs; null takes <see cref="ProductName.Unnamed"/>.</summary>
+    public ProductName? Product { get; init; }
+
+    /// <summary>Overrides the persistent data folder (by default the product's folder on the platform).</summary>
     public string? DataFolder { get; init; }
 
     public IInputSource? InputSource { get; init; }

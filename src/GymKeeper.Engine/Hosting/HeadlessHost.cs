@@ -15,12 +15,14 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessHostOptions();
         FrameTime = options.FrameTime;
-        string folder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "gymkeeper-" + Guid.NewGuid().ToString("N"));
+        var product = options.Product ?? ProductName.Unnamed;
+        string folder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), product.FileStem + "-" + Guid.NewGuid().ToString("N"));
         _ownsDataFolder = options.DataFolder == null;
         Directory.CreateDirectory(folder);
         Input = new ScriptedInput();
         World = new World(new WorldOptions
         {
+            Product = product,
             Seed = options.Seed,
             StartDate = options.StartDate,
             DataFolder = folder,

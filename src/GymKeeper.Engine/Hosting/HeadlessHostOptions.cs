@@ -8,6 +8,9 @@ public sealed class HeadlessHostOptions
     /// <summary>The fixed unscaled length of every frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
+    /// <summary>The names of the product the host runs (see <see cref="WorldOptions.Product"/>).</summary>
+    public ProductName? Product { get; init; }
+
     /// <summary>The data folder; null makes a fresh temporary folder that the host deletes when disposed.</summary>
     public string? DataFolder { get; init; }
 

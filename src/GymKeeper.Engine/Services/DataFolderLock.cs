@@ -5,13 +5,13 @@ namespace GymKeeper.Engine;
 /// clean up each other's unfinished saves; the hold keeps the second one out. Readers (the save viewer) need none.
 /// </summary>
 /// <remarks>
-/// The hold is an operating system lock on <see cref="FileName"/> in the folder, so it ends with the process
-/// however that ends; the file itself stays, empty.
+/// The hold is an operating system lock on the product's lock file in the folder (<see cref="FileNameFor"/>), so it
+/// ends with the process however that ends; the file itself stays, empty.
 /// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The lock file's name in the data folder.</summary>
-    public const string FileName = "gymkeeper.lock";
+    /// <summary>The name of <paramref name="product"/>'s lock file in its data folder.</summary>
+    public static string FileNameFor(ProductName product) => product.FileStem + ".lock";
 
     private readonly FileStream _stream;
 
@@ -25,13 +25,15 @@ public sealed class DataFolderLock : IDisposable
     public string Folder { get; }
 
     /// <summary>
-    /// Takes the hold on <paramref name="folder"/>, which must exist; null, with <paramref name="problem"/> saying why,
-    /// when another process (or another hold in this one) has it or the lock file cannot be made.
+    /// Takes <paramref name="product"/>'s hold on <paramref name="folder"/>, which must exist; null, with
+    /// <paramref name="problem"/> saying why, when another process (or another hold in this one) has it or the lock
+    /// file cannot be made.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out string? problem)
+    public static DataFolderLock? TryAcquire(string folder, ProductName product, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        string path = Path.Combine(folder, FileName);
+        ArgumentNullException.ThrowIfNull(product);
+        string path = Path.Combine(folder, FileNameFor(product));
 
         // A link at the lock's place (even one to nowhere) would make the game create or lock a file outside the
         // folder; it is nobody's lock of this folder, and the player is asked to remove it.
@@ -58,7 +60,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (File.Exists(path) && !Directory.Exists(path))
         {
-            problem = $"the data folder {folder} is in use by another Gym Keeper ({e.Message})";
+            problem = $"the data folder {folder} is in use by another {product.Title} ({e.Message})";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace GymKeeper.Engine;
 
 /// <summary>The state of one tween or sequence. Pooled by <see cref="TweenRunner"/>; reached through handles.</summary>
@@ -23,17 +21,9 @@ internal sealed partial class TweenCore
     public bool Started;
     public bool Finished;
     public double Elapsed;
-    public int Axis;
-    public Vector3 FromV;
-    public Vector3 ToV;
-    public Quaternion FromQ;
-    public Quaternion ToQ;
-    public float FromF;
-    public float ToF;
-    public Func<float>? GetF;
-    public Action<float>? SetF;
-    public Func<Vector3>? GetV;
-    public Action<Vector3>? SetV;
+
+    /// <summary>Of a tween of a value: what it drives and how.</summary>
+    public TweenTrack? Track;
     public float LastLocal;
     public int LastPass;
     public bool EntryPending = true;
@@ -71,11 +61,12 @@ internal sealed partial class TweenCore
         Started = false;
         Finished = false;
         Elapsed = 0;
-        Axis = 0;
-        GetF = null;
-        SetF = null;
-        GetV = null;
-        SetV = null;
+        if (Track != null)
+        {
+            Runner.ReturnTrack(Track);
+            Track = null;
+        }
+
         ResetPlayhead();
         LastAppendStart = 0;
         Subject = null;
@@ -161,7 +152,7 @@ internal sealed partial class TweenCore
     /// <summary>Puts a step that has started back on its start values (for an instant step, Goto(0) is its end).</summary>
     private void ApplyStart()
     {
-        if (Started && Kind is not (TweenKind.Sequence or TweenKind.Callback or TweenKind.Interval))
+        if (Started && Kind == TweenKind.Track)
         {
             Apply(0, atEnd: false, atStart: true);
         }
@@ -197,40 +188,7 @@ internal sealed partial class TweenCore
 
     private bool IsBackwards(int pass) => LoopType == LoopType.Yoyo && (pass & 1) == 1;
 
-    private void CaptureStart()
-    {
-        var node = Target;
-        switch (Kind)
-        {
-            case TweenKind.Position:
-                FromV = node!.Position;
-                break;
-            case TweenKind.LocalPosition:
-                FromV = node!.LocalPosition;
-                break;
-            case TweenKind.LocalAxis:
-                FromF = Component(node!.LocalPosition, Axis);
-                break;
-            case TweenKind.Scale:
-                FromV = node!.LocalScale;
-                break;
-            case TweenKind.Rotation:
-                FromQ = node!.Rotation;
-                break;
-            case TweenKind.LocalRotation:
-                FromQ = node!.LocalRotation;
-                break;
-            case TweenKind.LocalEuler:
-                FromV = node!.LocalEulerAngles;
-                break;
-            case TweenKind.Float:
-                FromF = GetF!();
-                break;
-            case TweenKind.Vector:
-                FromV = GetV!();
-                break;
-        }
-    }
+    private void CaptureStart() => Track?.CaptureStart(Target);
 
     private void Apply(float e, bool atEnd, bool atStart)
     {
@@ -240,47 +198,8 @@ internal sealed partial class TweenCore
             return;
         }
 
-        switch (Kind)
-        {
-            case TweenKind.Position:
-                node!.Position = Lerp(FromV, ToV, e, atEnd, atStart);
-                break;
-            case TweenKind.LocalPosition:
-                node!.LocalPosition = Lerp(FromV, ToV, e, atEnd, atStart);
-                break;
-            case TweenKind.LocalAxis:
-            {
-                var p = node!.LocalPosition;
-                float v = atEnd ? ToF : atStart ? FromF : FromF + (ToF - FromF) * e;
-                node.LocalPosition = Axis == 0 ? p with { X = v } : Axis == 1 ? p with { Y = v } : p with { Z = v };
-                break;
-            }
-
-            case TweenKind.Scale:
-                node!.LocalScale = Lerp(FromV, ToV, e, atEnd, atStart);
-                break;
-            case TweenKind.Rotation:
-                node!.Rotation = atEnd ? ToQ : atStart ? FromQ : Quaternion.Slerp(FromQ, ToQ, e);
-                break;
-            case TweenKind.LocalRotation:
-                node!.LocalRotation = atEnd ? ToQ : atStart ? FromQ : Quaternion.Slerp(FromQ, ToQ, e);
-                break;
-            case TweenKind.LocalEuler:
-                node!.LocalRotation = Euler.ToQuaternion(Lerp(FromV, ToV, e, atEnd, atStart));
-                break;
-            case TweenKind.Float:
-                SetF!(atEnd ? ToF : atStart ? FromF : FromF + (ToF - FromF) * e);
-                break;
-            case TweenKind.Vector:
-                SetV!(Lerp(FromV, ToV, e, atEnd, atStart));
-                break;
-        }
+        Track?.Apply(node, e, atEnd, atStart);
     }
-
-    private static Vector3 Lerp(Vector3 from, Vector3 to, float e, bool atEnd, bool atStart) =>
-        atEnd ? to : atStart ? from : from + (to - from) * e;
-
-    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }
 
 /// <summary>A child of a sequence and the time it starts at.</summary>

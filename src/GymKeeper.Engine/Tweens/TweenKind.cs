@@ -1,16 +1,9 @@
 namespace GymKeeper.Engine;
 
+/// <summary>What a tween is: a value driven by its <see cref="TweenTrack"/>, a sequence of steps, a pause or a call.</summary>
 internal enum TweenKind
 {
-    Position,
-    LocalPosition,
-    LocalAxis,
-    Scale,
-    Rotation,
-    LocalRotation,
-    LocalEuler,
-    Float,
-    Vector,
+    Track,
     Sequence,
     Interval,
     Callback,

@@ -12,6 +12,7 @@ public sealed class TweenRunner
     private readonly List<TweenCore> _active = new();
     private readonly Stack<TweenCore> _pool = new();
     private readonly List<TweenCore> _finished = new();
+    private readonly Dictionary<Type, Stack<TweenTrack>> _tracks = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -21,20 +22,20 @@ public sealed class TweenRunner
     /// <summary>Tweens a float through a getter and a setter.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
     {
-        var core = Create(TweenKind.Float, null, duration);
-        core.GetF = getter;
-        core.SetF = setter;
-        core.ToF = end;
+        var core = Create(null, duration, out FloatValueTrack track);
+        track.Getter = getter;
+        track.Setter = setter;
+        track.To = end;
         return new Tween(core);
     }
 
     /// <summary>Tweens a vector through a getter and a setter.</summary>
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
     {
-        var core = Create(TweenKind.Vector, null, duration);
-        core.GetV = getter;
-        core.SetV = setter;
-        core.ToV = end;
+        var core = Create(null, duration, out VectorValueTrack track);
+        track.Getter = getter;
+        track.Setter = setter;
+        track.To = end;
         return new Tween(core);
     }
 
@@ -70,6 +71,28 @@ public sealed class TweenRunner
         _active.Add(core);
         ActiveCount++;
         return core;
+    }
+
+    /// <summary>A tween of a value, with a track of type <typeparamref name="T"/> from the pool.</summary>
+    internal TweenCore Create<T>(Node? target, float duration, out T track)
+        where T : TweenTrack, new()
+    {
+        var core = Create(TweenKind.Track, target, duration);
+        track = _tracks.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        core.Track = track;
+        return core;
+    }
+
+    internal void ReturnTrack(TweenTrack track)
+    {
+        track.Clear();
+        if (!_tracks.TryGetValue(track.GetType(), out var pool))
+        {
+            pool = new Stack<TweenTrack>();
+            _tracks.Add(track.GetType(), pool);
+        }
+
+        pool.Push(track);
     }
 
     internal void Adopt(TweenCore sequence, TweenCore child, float start)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Player;
 
 namespace GymKeeper.Assisting;
 
@@ -22,7 +23,7 @@ public static class AssistantFactory
 
     private static void Build(Node node, AnimatorController controller, Func<Node, AnimationRig?>? looks, float trainingSpeed, float walkSpeed)
     {
-        node.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.9f, 0) });
+        node.Add(new SphereTrigger { Radius = 0.3f, Center = new Vector3(0, 0.9f, 0), Mask = PlayerTrigger.NotOnlyPlayer });
 
         // A little below the sportsmen, so that waiting lines make way for a helper passing through.
         node.Add(new NavAgent { Speed = walkSpeed, Radius = 0.3f, StoppingDistance = 0.05f, AvoidancePriority = 40 });

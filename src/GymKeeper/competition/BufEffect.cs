@@ -5,22 +5,11 @@ namespace GymKeeper.Competition;
 /// <summary>The look of the player's aura: a ring of outer particles and waves, sized to the aura's radius.</summary>
 public sealed class BufEffect : Component
 {
-    private float _radiusForOneSize = 3;
-    private float _particlesSizeModifier = 2;
+    /// <summary>The radius at which the outer particles have size 1.</summary>
+    public float RadiusForOneSize { get; init; } = 3;
 
-    /// <summary>The radius at which the outer particles have size 1 (default 3).</summary>
-    public float RadiusForOneSize
-    {
-        get => _radiusForOneSize;
-        init => _radiusForOneSize = value;
-    }
-
-    /// <summary>Wave particle size per unit of radius (default 2).</summary>
-    public float ParticlesSizeModifier
-    {
-        get => _particlesSizeModifier;
-        init => _particlesSizeModifier = value;
-    }
+    /// <summary>Wave particle size per unit of radius.</summary>
+    public float ParticlesSizeModifier { get; init; } = 2;
 
     public required ParticleEffect Outer { get; init; }
 
@@ -33,9 +22,9 @@ public sealed class BufEffect : Component
     public void Play(float radius)
     {
         Aura.Radius = radius;
-        Outer.StartSize = radius / _radiusForOneSize;
+        Outer.StartSize = radius / RadiusForOneSize;
         Outer.EmitterRadius = radius;
-        Waves.StartSize = _particlesSizeModifier * radius;
+        Waves.StartSize = ParticlesSizeModifier * radius;
         Outer.Play();
         Waves.Play();
     }

@@ -16,16 +16,11 @@ namespace GymKeeper.Competition;
 /// </remarks>
 public sealed class Bus : Component
 {
-    private int _startPlaceCount = 3;
     private bool _isActive;
     private int _sportsmanCount;
 
-    /// <summary>Seats at level 0 (default 3).</summary>
-    public int StartPlaceCount
-    {
-        get => _startPlaceCount;
-        init => _startPlaceCount = value;
-    }
+    /// <summary>Seats at level 0, from the level's bus record.</summary>
+    public required int StartPlaceCount { get; init; }
 
     /// <summary>The point sportsmen walk to (scene data).</summary>
     public required Node EnterPoint { get; init; }
@@ -40,7 +35,7 @@ public sealed class Bus : Component
     public int Level { get; private set; }
 
     /// <summary>Seats: the starting seats plus one per level.</summary>
-    public int PlaceCount => _startPlaceCount + Level;
+    public int PlaceCount => StartPlaceCount + Level;
 
     /// <summary>Fighters aboard.</summary>
     public int SportsmanCount => SquadData.FightersCount;

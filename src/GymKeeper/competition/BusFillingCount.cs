@@ -16,7 +16,6 @@ public sealed class BusFillingCount : Component
     private readonly Action _onUpgraded;
     private readonly Action _onPlayerEntered;
     private readonly Action _onPlayerExited;
-    private float _showDuration = 0.5f;
     private bool _isBusFilled;
     private UiText? _display;
 
@@ -30,12 +29,8 @@ public sealed class BusFillingCount : Component
         _onPlayerExited = OnPlayerExited;
     }
 
-    /// <summary>Seconds of showing or hiding (default 0.5).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    /// <summary>Seconds of showing or hiding.</summary>
+    public float ShowDuration { get; init; } = 0.5f;
 
     public required Bus Bus { get; init; }
 
@@ -117,12 +112,12 @@ public sealed class BusFillingCount : Component
     private void Show()
     {
         Node.KillTweens();
-        Node.ScaleTo(Vector3.One, _showDuration);
+        Node.ScaleTo(Vector3.One, ShowDuration);
     }
 
     private void Hide()
     {
         Node.KillTweens();
-        Node.ScaleTo(Vector3.Zero, _showDuration);
+        Node.ScaleTo(Vector3.Zero, ShowDuration);
     }
 }

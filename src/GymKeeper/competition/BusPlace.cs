@@ -19,7 +19,6 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
     private readonly Action _onSellerPurchased;
     private readonly Action _onUpgraded;
     private readonly Action _onShown;
-    private float _showDuration = 0.4f;
     private bool _isActive;
 
     public BusPlace()
@@ -30,12 +29,8 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
         _onShown = OnShown;
     }
 
-    /// <summary>Seconds of the reveal after the purchase (default 0.4).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    /// <summary>Seconds of the reveal after the purchase.</summary>
+    public float ShowDuration { get; init; } = 0.4f;
 
     public required Bus Bus { get; init; }
 
@@ -175,11 +170,11 @@ public sealed class BusPlace : Sellable, IUpgradable, IBusPlace
         if (Seller == null)
         {
             bus.LocalScale = Vector3.Zero;
-            bus.ScaleTo(Vector3.One, _showDuration * 0.5f);
+            bus.ScaleTo(Vector3.One, ShowDuration * 0.5f);
             return;
         }
 
-        PurchaseReveal.SellerGivesWay(Seller.Node, bus, _showDuration, _onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, bus, ShowDuration, _onShown);
     }
 
     private void OnUpgraded() => Bus.Upgrade();

@@ -6,8 +6,6 @@ namespace GymKeeper.Competition;
 public sealed class CameraShaker : Component
 {
     private readonly Action _onAttacked;
-    private float _force = 1;
-    private float _duration = 0.33f;
     private RoutineHandle _shaking;
     private VirtualCamera? _camera;
 
@@ -20,19 +18,11 @@ public sealed class CameraShaker : Component
         _shakings = new ReusableRoutines<Shaking>(() => new Shaking(this));
     }
 
-    /// <summary>The largest noise amplitude (default 1).</summary>
-    public float Force
-    {
-        get => _force;
-        init => _force = value;
-    }
+    /// <summary>The largest noise amplitude.</summary>
+    public float Force { get; init; } = 1;
 
-    /// <summary>Seconds per shake (default 0.33).</summary>
-    public float Duration
-    {
-        get => _duration;
-        init => _duration = value;
-    }
+    /// <summary>Seconds per shake.</summary>
+    public float Duration { get; init; } = 0.33f;
 
     public required PlayerAttackController AttackController { get; init; }
 
@@ -66,13 +56,13 @@ public sealed class CameraShaker : Component
                     return false;
                 }
 
-                _left = shaker._duration;
+                _left = shaker.Duration;
                 Step = 1;
             }
 
             if (_left > 0)
             {
-                _camera!.NoiseAmplitude = shaker._force * (1 - _left / shaker._duration);
+                _camera!.NoiseAmplitude = shaker.Force * (1 - _left / shaker.Duration);
                 _left -= shaker.World.Clock.DeltaTime;
                 Current = null;
                 return true;

@@ -1,24 +1,25 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;
 
 /// <summary>
-/// One match: on its first frame it spawns the squad the bus brought and an enemy squad of the same fighters plus
-/// average ones, and lets them know each other; the fight control starts it. The last enemy's death wins and pays
-/// per enemy and per surviving fighter into the competition wallet; the player's death loses. Either way the squad
-/// record is emptied and everyone stops.
-/// With a ladder, the glory in the wallet picks the rung: the rivals' stat modifier, their additional fighters and
-/// the prize per fighter are the rung's, and a win adds <see cref="GloryByWin"/> glory, so the next match may be
-/// fought a rung higher.
+/// One match, read in order below. The set-up, on its first frame: the glory in the wallet picks the rung of the
+/// competition's ladder, which sets the rivals' stat modifier, their additional average fighters and the prize per
+/// fighter; the squad the bus brought and the rivals (the same fighters plus the average ones) spawn and learn of
+/// each other. The fight: the fight control starts it. The finish: the last rival's fall wins, pays per rival and
+/// per surviving fighter into the competition wallet and adds the glory of a win; the character's fall loses.
+/// Either way the squad record is emptied and everyone stops.
 /// </summary>
 public sealed class CompetitionController : Component, ICompetitionOutcome
 {
     private readonly Action _onPlayerSquadDestroyed;
     private readonly Action _onEnemySquadDestroyed;
-    private int _additionalEnemies = 1;
-    private int _currencyByFighter = 100;
+    private GloryLadder? _ladder;
+    private GloryRung? _rung;
     private PlayerSquad? _playerSquad;
     private EnemySquad? _enemySquad;
 
@@ -28,19 +29,8 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
         _onEnemySquadDestroyed = OnEnemySquadDestroyed;
     }
 
-    /// <summary>Average fighters added to the enemy squad (default 1).</summary>
-    public int AdditionalEnemies
-    {
-        get => _additionalEnemies;
-        init => _additionalEnemies = value;
-    }
-
-    /// <summary>Prize money per enemy and per surviving fighter (default 100).</summary>
-    public int CurrencyByFighter
-    {
-        get => _currencyByFighter;
-        init => _currencyByFighter = value;
-    }
+    /// <summary>The level's competition record: the squad's stat modifier, the glory a win adds and the ladder.</summary>
+    public required CompetitionTuning Tuning { get; init; }
 
     /// <summary>The squad record the bus filled.</summary>
     public required SquadData PlayerSquadData { get; init; }
@@ -53,26 +43,31 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
 
     public required PlayerFighter Player { get; init; }
 
-    /// <summary>The competition's rungs; without one the side's own values and no glory.</summary>
-    public GloryLadder? Ladder { get; init; }
+    /// <summary>The competition's rungs, from the level's record.</summary>
+    public GloryLadder Ladder => _ladder ??= new GloryLadder(Tuning.Ladder);
 
-    /// <summary>Glory a win adds to the wallet when there is a ladder (default 1).</summary>
-    public int GloryByWin { get; init; } = 1;
+    public MatchStage Stage { get; private set; }
 
-    /// <summary>The rung this match is fought on (0 without a ladder), read from the wallet's glory at the set-up.</summary>
+    public bool IsSetUp => Stage != MatchStage.Waiting;
+
+    public bool IsStarted => Stage >= MatchStage.Fighting;
+
+    public bool IsFinished => Stage >= MatchStage.Won;
+
+    /// <summary>The rung this match is fought on, read from the wallet's glory at the set-up.</summary>
     public int Rung { get; private set; }
 
     /// <summary>The rung the next match will be fought on: this one's, or the one the glory won reaches.</summary>
-    public int NextRung => Ladder?.RungAt(GloryBefore + GloryWon) ?? 0;
+    public int NextRung => Ladder.RungAt(GloryBefore + GloryWon);
 
     /// <summary>The wallet's glory when the match was set up.</summary>
     public int GloryBefore { get; private set; }
 
-    /// <summary>Glory the match added: <see cref="GloryByWin"/> after a win on a ladder, otherwise 0.</summary>
+    /// <summary>Glory the match added: the level's glory by win after a win, otherwise 0.</summary>
     public int GloryWon { get; private set; }
 
-    /// <summary>Prize money per counted fighter in this match.</summary>
-    public int PrizeByFighter => _currencyByFighter;
+    /// <summary>Prize money per counted fighter in this match (0 before the set-up).</summary>
+    public int PrizeByFighter => _rung?.CurrencyByFighter ?? 0;
 
     /// <summary>The squad's limb amounts added up over its fighters, by limb index, as the match was set up.</summary>
     public int[] SquadLimbTotals { get; } = new int[TrainingLimbExtension.Count];
@@ -92,46 +87,85 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
     /// <summary>The enemy side, once the match is set up.</summary>
     public EnemySquad? EnemySquad => _enemySquad;
 
-    public bool IsSetUp => _playerSquad != null;
+    // The set-up.
+    protected override void OnFirstFrame()
+    {
+        GloryBefore = Wallet.Glory;
+        Rung = Ladder.RungAt(GloryBefore);
+        var rung = Ladder[Rung];
+        _rung = rung;
+        AddUpSquadLimbs();
 
-    public bool IsStarted { get; private set; }
-
-    public bool IsFinished { get; private set; }
+        PlayerSpawner.Spawn(PlayerSquadData, 0, Tuning.PlayerStatModifier);
+        EnemySpawner.Spawn(PlayerSquadData, rung.AdditionalEnemies, rung.EnemyStatModifier);
+        _playerSquad = new PlayerSquad(PlayerSpawner.Fighters, Player);
+        _enemySquad = new EnemySquad(EnemySpawner.Fighters);
+        _playerSquad.SetTargets(_enemySquad.Fighters);
+        _enemySquad.SetTargets(_playerSquad.Fighters);
+        _playerSquad.Destroyed += _onPlayerSquadDestroyed;
+        _enemySquad.Destroyed += _onEnemySquadDestroyed;
+        Stage = MatchStage.Ready;
+    }
 
     /// <summary>Starts the fight (bound to the fight control). Before the set-up, or a second time, it does nothing.</summary>
     public void StartFight()
     {
-        if (_playerSquad == null || _enemySquad == null)
+        if (Stage == MatchStage.Waiting)
         {
             World.Log.Warning($"{Node.Name}: the fight cannot start before the squads are set up");
             return;
         }
 
-        if (IsStarted)
+        if (Stage != MatchStage.Ready)
         {
             return;
         }
 
-        IsStarted = true;
+        Stage = MatchStage.Fighting;
         StartedAt = World.Clock.Time;
         Player.StartFight();
-        _playerSquad.StartFight();
-        _enemySquad.StartFight();
+        _playerSquad!.StartFight();
+        _enemySquad!.StartFight();
     }
 
-    protected override void OnFirstFrame()
+    // The finish: a win.
+    private void OnEnemySquadDestroyed()
     {
-        GloryBefore = Wallet.Glory;
-        float enemyModifier = EnemySpawner.StatModifier;
-        if (Ladder != null)
+        int reward = _rung!.CurrencyByFighter * _enemySquad!.FightersCount + _playerSquad!.AliveFightersCount * _rung.CurrencyByFighter;
+        Finish(MatchStage.Won);
+        Wallet.AppendMoney(reward);
+        if (Tuning.GloryByWin != 0)
         {
-            Rung = Ladder.RungAt(GloryBefore);
-            var rung = Ladder[Rung];
-            _additionalEnemies = rung.AdditionalEnemies;
-            _currencyByFighter = rung.CurrencyByFighter;
-            enemyModifier = rung.EnemyStatModifier;
+            GloryWon = Tuning.GloryByWin;
+            Wallet.AppendGlory(Tuning.GloryByWin);
         }
 
+        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchWon);
+        Won?.Invoke(reward);
+    }
+
+    // The finish: a loss.
+    private void OnPlayerSquadDestroyed()
+    {
+        Finish(MatchStage.Lost);
+        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchLost);
+        Lost?.Invoke();
+    }
+
+    private void Finish(MatchStage result)
+    {
+        Stage = result;
+        FinishedAt = World.Clock.Time;
+        PlayerSquadData.Clear();
+        _playerSquad!.StopFight();
+        _enemySquad!.StopFight();
+        Player.StopFight();
+        _playerSquad.Destroyed -= _onPlayerSquadDestroyed;
+        _enemySquad.Destroyed -= _onEnemySquadDestroyed;
+    }
+
+    private void AddUpSquadLimbs()
+    {
         foreach (var fighter in PlayerSquadData.Fighters)
         {
             foreach (var stat in fighter.Stats)
@@ -143,48 +177,5 @@ public sealed class CompetitionController : Component, ICompetitionOutcome
                 }
             }
         }
-
-        PlayerSpawner.Spawn(PlayerSquadData);
-        EnemySpawner.Spawn(PlayerSquadData, _additionalEnemies, enemyModifier);
-        _playerSquad = new PlayerSquad(PlayerSpawner.Fighters, Player);
-        _enemySquad = new EnemySquad(EnemySpawner.Fighters);
-        _playerSquad.SetTargets(_enemySquad.Fighters);
-        _enemySquad.SetTargets(_playerSquad.Fighters);
-        _playerSquad.Destroyed += _onPlayerSquadDestroyed;
-        _enemySquad.Destroyed += _onEnemySquadDestroyed;
-    }
-
-    private void OnPlayerSquadDestroyed()
-    {
-        Finish();
-        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchLost);
-        Lost?.Invoke();
-    }
-
-    private void OnEnemySquadDestroyed()
-    {
-        int reward = _currencyByFighter * _enemySquad!.FightersCount + _playerSquad!.AliveFightersCount * _currencyByFighter;
-        Finish();
-        Wallet.AppendMoney(reward);
-        if (Ladder != null && GloryByWin != 0)
-        {
-            GloryWon = GloryByWin;
-            Wallet.AppendGlory(GloryByWin);
-        }
-
-        World.GetSystem<SoundCues>().Play(CompetitionSounds.MatchWon);
-        Won?.Invoke(reward);
-    }
-
-    private void Finish()
-    {
-        IsFinished = true;
-        FinishedAt = World.Clock.Time;
-        PlayerSquadData.Clear();
-        _playerSquad!.StopFight();
-        _enemySquad!.StopFight();
-        Player.StopFight();
-        _playerSquad.Destroyed -= _onPlayerSquadDestroyed;
-        _enemySquad.Destroyed -= _onEnemySquadDestroyed;
     }
 }

@@ -74,17 +74,17 @@ public static class CompetitionLooks
         var node = world.CreateNode("Player");
         node.Position = position;
         node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
-        node.Add(new NavAgent { Speed = 5, Radius = 0.35f, UpdateRotation = false, AvoidancePriority = 40 });
+        node.Add(new NavAgent { Speed = values.Speed, Radius = 0.35f, UpdateRotation = false, AvoidancePriority = 40 });
 
         // The same ring as in the gym, so the character is found at once in the scrum of a match.
         PropLibrary.PlayerRing(node);
         var figure = PropLibrary.Figure(node, "Body", FigureLook.Player);
-        var movement = node.Add(new PlayerFightMovement { Player = figure.Root, Joystick = joystick });
+        var movement = node.Add(new PlayerFightMovement { Player = figure.Root, Joystick = joystick, Speed = values.Speed, Tuning = values });
 
         var reachNode = figure.Root.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.55f);
         var reach = reachNode.Add(new SphereTrigger { Radius = 0.55f, Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
-        var attack = reachNode.Add(new PlayerAttackController { Character = node, Reach = reach, Damage = values.Damage, AttacksInterval = values.AttacksInterval });
+        var attack = reachNode.Add(new PlayerAttackController { Character = node, Reach = reach, Tuning = values });
 
         var auraNode = node.CreateChild("Aura");
         var aura = auraNode.Add(new SphereTrigger { Radius = 0, Center = new Vector3(0, 0.9f, 0), Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
@@ -108,10 +108,10 @@ public static class CompetitionLooks
         });
         auraNode.CreateChild("Ring").Add(new MeshVisual { Shape = MeshShape.Ring, Size = new Vector3(0.1f, 1, 0.1f), Offset = new Vector3(0, 0.02f, 0), Color = new Color(255, 220, 110, 150), Unlit = true, RingInnerRatio = 0.92f });
         var effect = auraNode.Add(new BufEffect { Outer = outer, Waves = waves, Aura = aura });
-        var buf = auraNode.Add(new FightersBuf { Effect = effect });
+        var buf = auraNode.Add(new FightersBuf { Effect = effect, Tuning = values });
         auraNode.Add(new AuraRing { Aura = aura, Ring = auraNode.Children[^1].GetComponent<MeshVisual>()! });
 
-        var fighter = node.Add(new PlayerFighter { StartHealth = values.Health, Movement = movement, AttackController = attack, Buf = buf, Joystick = joystick });
+        var fighter = node.Add(new PlayerFighter { Tuning = values, Movement = movement, AttackController = attack, Buf = buf, Joystick = joystick });
         var animator = figure.Root.Add(new Animator { Controller = controller });
         figure.Rig.Animator = animator;
         figure.Root.Add(new PlayerCompetitionAnimator { Joystick = joystick, Fighter = fighter, AttackController = attack });
@@ -123,13 +123,13 @@ public static class CompetitionLooks
     private static void BuildFighter(Node node, Team team, AnimatorController controller, Vector3 barRotation, FighterBase values)
     {
         var body = node.Add(new SphereTrigger { Radius = 0.4f, Center = new Vector3(0, 0.9f, 0), Layer = BodyLayer, Mask = TriggerVolume.NoLayers });
-        node.Add(new NavAgent { Speed = 3, Radius = 0.35f, UpdateRotation = false, StoppingDistance = 0.1f });
+        node.Add(new NavAgent { Speed = values.Speed, Radius = 0.35f, UpdateRotation = false, StoppingDistance = 0.1f });
 
         var reachNode = node.CreateChild("Reach");
         reachNode.LocalPosition = new Vector3(0, 0.9f, 0.5f);
         reachNode.Add(new SphereTrigger { Radius = 0.45f, Layer = ReachLayer, Mask = TriggerVolume.LayerBit(BodyLayer) });
-        var attack = reachNode.Add(new FighterAttackController { BaseDamage = values.Damage, BaseAttackSpeed = values.AttackSpeed });
-        var movement = node.Add(new FighterMovement { AttackController = attack });
+        var attack = reachNode.Add(new FighterAttackController { Tuning = values });
+        var movement = node.Add(new FighterMovement { AttackController = attack, Tuning = values });
 
         var color = team == Team.Player ? PlayerTeamColor : EnemyTeamColor;
         var shorts = team == Team.Player ? PlayerTeamShorts : EnemyTeamShorts;
@@ -154,8 +154,7 @@ public static class CompetitionLooks
         };
         var fighter = node.Add(new Fighter
         {
-            BaseHealth = values.Health,
-            HealthModifier = values.HealthModifier,
+            Tuning = values,
             Team = team,
             Movement = movement,
             AttackController = attack,

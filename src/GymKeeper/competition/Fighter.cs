@@ -1,6 +1,8 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;
@@ -22,34 +24,13 @@ public sealed class Fighter : Component, IFighter, IHealthView
 
     private readonly List<FighterAttackController> _persecutors = new();
     private readonly Action _onAllEnemiesDied;
-    private int _baseHealth = 1;
-    private int _healthModifier = 3;
-    private int _maxPersecutors = 2;
     private int _health;
     private NavAgent? _agent;
 
     public Fighter() => _onAllEnemiesDied = OnAllEnemiesDied;
 
-    /// <summary>Health with no trained chest or press (default 1).</summary>
-    public int BaseHealth
-    {
-        get => _baseHealth;
-        init => _baseHealth = value;
-    }
-
-    /// <summary>Health per point of chest or press, before the stat modifier (default 3).</summary>
-    public int HealthModifier
-    {
-        get => _healthModifier;
-        init => _healthModifier = value;
-    }
-
-    /// <summary>How many attackers may choose this fighter at once (default 2).</summary>
-    public int MaxPersecutors
-    {
-        get => _maxPersecutors;
-        init => _maxPersecutors = value;
-    }
+    /// <summary>The side's fighter values: base health, health per point of chest or press, the attackers' limit.</summary>
+    public required FighterBase Tuning { get; init; }
 
     /// <summary>The side, set in the template and never changed.</summary>
     public required Team Team { get; init; }
@@ -81,7 +62,7 @@ public sealed class Fighter : Component, IFighter, IHealthView
 
     public bool IsAlive => _health > 0;
 
-    public bool HasNotMaxPersecutors => _persecutors.Count < _maxPersecutors;
+    public bool HasNotMaxPersecutors => _persecutors.Count < Tuning.MaxPersecutors;
 
     /// <summary>Takes the stats of one fighter record, scaled by <paramref name="statModifier"/>.</summary>
     /// <exception cref="ArgumentException">A stat names no limb a fighter has.</exception>
@@ -91,7 +72,7 @@ public sealed class Fighter : Component, IFighter, IHealthView
         _agent = GetComponent<NavAgent>() ?? throw new InvalidOperationException($"{Node.Name} needs a NavAgent");
         _agent.AvoidancePriority = AliveAvoidancePriority;
         _persecutors.Clear();
-        _health = _baseHealth;
+        _health = Tuning.Health;
         int damageBonus = 0;
         int speedBonus = 0;
         foreach (var stat in limbStats.Stats)
@@ -110,7 +91,7 @@ public sealed class Fighter : Component, IFighter, IHealthView
                     break;
                 case TrainingLimb.Chest:
                 case TrainingLimb.Press:
-                    _health += (int)(stat.Amount * _healthModifier * statModifier);
+                    _health += (int)(stat.Amount * Tuning.HealthModifier * statModifier);
                     break;
                 case TrainingLimb.Legs:
                     speedBonus += (int)(stat.Amount * statModifier);

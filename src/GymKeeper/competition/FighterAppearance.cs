@@ -8,14 +8,8 @@ namespace GymKeeper.Competition;
 /// </summary>
 public sealed class FighterAppearance
 {
-    private int _blendShapeModifier = 20;
-
-    /// <summary>Blend-shape weight per point of a limb, before the stat modifier (default 20).</summary>
-    public int BlendShapeModifier
-    {
-        get => _blendShapeModifier;
-        init => _blendShapeModifier = value;
-    }
+    /// <summary>Blend-shape weight per point of a limb, before the stat modifier.</summary>
+    public int BlendShapeModifier { get; init; } = 20;
 
     /// <summary>The body: shape i belongs to the limb of dense index i.</summary>
     public required BlendShapeBody Skin { get; init; }
@@ -44,7 +38,7 @@ public sealed class FighterAppearance
             throw new ArgumentOutOfRangeException("Limb", limb, "Unknown limb");
         }
 
-        float weight = stat.Amount * _blendShapeModifier * statModifier;
+        float weight = stat.Amount * BlendShapeModifier * statModifier;
         Skin.SetWeight(index, weight);
         SportClothes.Stretch(limb, weight, TShirt, Shorts, Gloves, Towel);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
@@ -15,8 +16,6 @@ public sealed class FighterAttackController : Component
     private readonly List<IFighter> _allies = new();
     private readonly Action<IFighter> _onEnemyDied;
     private readonly Action<IFighter> _onAllyDied;
-    private int _baseDamage = 1;
-    private int _baseAttackSpeed = 1;
     private bool _canAttack = true;
     private float _interval;
     private int _damage;
@@ -35,19 +34,8 @@ public sealed class FighterAttackController : Component
         _attackRestorings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(RestoreAttack));
     }
 
-    /// <summary>Damage of an untrained fighter's punch (default 1).</summary>
-    public int BaseDamage
-    {
-        get => _baseDamage;
-        init => _baseDamage = value;
-    }
-
-    /// <summary>Attack speed of an untrained fighter (default 1): the interval is 2.5 s over the speed.</summary>
-    public int BaseAttackSpeed
-    {
-        get => _baseAttackSpeed;
-        init => _baseAttackSpeed = value;
-    }
+    /// <summary>The side's fighter values: an untrained punch's damage and attack speed (the interval is 2.5 s over the speed).</summary>
+    public required FighterBase Tuning { get; init; }
 
     public event Action<IFighter>? TargetSelected;
 
@@ -79,8 +67,8 @@ public sealed class FighterAttackController : Component
     public void Init(int damageBonus, int speedBonus, IFighter owner)
     {
         _owner = owner ?? throw new ArgumentNullException(nameof(owner));
-        _damage = _baseDamage + damageBonus;
-        _interval = 2.5f / (_baseAttackSpeed + speedBonus);
+        _damage = Tuning.Damage + damageBonus;
+        _interval = 2.5f / (Tuning.AttackSpeed + speedBonus);
     }
 
     /// <summary>Scales the punch by <paramref name="modifier"/>, truncated; a punch keeps at least 1 damage.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
@@ -13,48 +14,25 @@ public sealed class FighterMovement : Component
     private readonly Action _onTargetCameUpped;
     private readonly Action _onTargetLeft;
     private readonly Action _onWaiting;
-    private float _rotationSpeed = 0.8f;
-    private float _pushSpeed = 2;
-    private float _pushDuration = 0.5f;
     private bool _isActive;
     private NavAgent? _agent;
     private IFighter? _target;
-    private RoutineHandle _pushing;
+    private Shove? _shove;
 
-    // Fighters follow and are shoved all match long: the routines are kept.
+    // Fighters follow all match long: the routines are kept.
     private readonly ReusableRoutines<Following> _followings;
-    private readonly ReusableRoutines<Pushing> _pushings;
 
     public FighterMovement()
     {
         _followings = new ReusableRoutines<Following>(() => new Following(this));
-        _pushings = new ReusableRoutines<Pushing>(() => new Pushing(this));
         _onTargetSelected = OnTargetSelected;
         _onTargetCameUpped = OnTargetCameUpped;
         _onTargetLeft = OnTargetLeft;
         _onWaiting = OnWaiting;
     }
 
-    /// <summary>Share of the remaining turn toward the target taken each frame (default 0.8).</summary>
-    public float RotationSpeed
-    {
-        get => _rotationSpeed;
-        init => _rotationSpeed = value;
-    }
-
-    /// <summary>Speed of a shove, distance per second (default 2).</summary>
-    public float PushSpeed
-    {
-        get => _pushSpeed;
-        init => _pushSpeed = value;
-    }
-
-    /// <summary>Length of a shove in seconds (default 0.5).</summary>
-    public float PushDuration
-    {
-        get => _pushDuration;
-        init => _pushDuration = value;
-    }
+    /// <summary>The side's fighter values: how fast it turns to its target and the shove a hit gives it.</summary>
+    public required FighterBase Tuning { get; init; }
 
     public required FighterAttackController AttackController { get; init; }
 
@@ -69,18 +47,12 @@ public sealed class FighterMovement : Component
         ?? throw new InvalidOperationException($"{Node.Name} needs a NavAgent for the fighter's movement");
 
     /// <summary>Shoves the fighter along <paramref name="direction"/>; a new shove replaces the running one.</summary>
-    public void Push(Vector3 direction)
-    {
-        StopRoutine(_pushing);
-        var pushing = _pushings.Take();
-        pushing.Direction = direction;
-        _pushing = StartRoutine(pushing);
-    }
+    public void Push(Vector3 direction) => (_shove ??= new Shove(this, Agent, Tuning.Push)).Push(direction);
 
     /// <summary>Stops for good: no following, no shove, the agent off.</summary>
     public void Disable()
     {
-        StopRoutine(_pushing);
+        _shove?.Stop();
         Enabled = false;
         _isActive = false;
         Agent.ResetPath();
@@ -117,7 +89,7 @@ public sealed class FighterMovement : Component
         look.Y = 0;
         if (look.LengthSquared() > 1e-8f)
         {
-            Node.Rotation = Quaternion.Slerp(Node.Rotation, Euler.LookRotation(Vector3.Normalize(look)), _rotationSpeed);
+            Node.Rotation = Quaternion.Slerp(Node.Rotation, Euler.LookRotation(Vector3.Normalize(look)), Tuning.RotationSpeed);
         }
     }
 
@@ -165,34 +137,6 @@ public sealed class FighterMovement : Component
             }
 
             movement.Agent.SetDestination(movement._target.Position);
-            Current = null;
-            return true;
-        }
-    }
-
-    /// <summary>Moves the agent along <see cref="Direction"/> at the push speed for the push duration.</summary>
-    private sealed class Pushing(FighterMovement movement) : ReusableRoutine
-    {
-        private float _elapsed;
-
-        public Vector3 Direction { get; set; }
-
-        protected override bool Next()
-        {
-            if (Step == 0)
-            {
-                _elapsed = 0;
-                Step = 1;
-            }
-
-            if (_elapsed >= movement._pushDuration)
-            {
-                return false;
-            }
-
-            float d = movement.World.Clock.DeltaTime;
-            movement.Agent.Move(Direction * d * movement._pushSpeed);
-            _elapsed += d;
             Current = null;
             return true;
         }

@@ -1,30 +1,17 @@
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
 /// <summary>The player's aura: team mates inside it fight harder. Lives on the node of the aura volume.</summary>
 public sealed class FightersBuf : Component
 {
-    private float _modifier = 1.5f;
-    private float _radius = 3;
-
-    /// <summary>The buff factor (default 1.5).</summary>
-    public float Modifier
-    {
-        get => _modifier;
-        init => _modifier = value;
-    }
-
-    /// <summary>The aura radius (default 3).</summary>
-    public float Radius
-    {
-        get => _radius;
-        init => _radius = value;
-    }
+    /// <summary>The character's values: the aura's factor and radius.</summary>
+    public required PlayerFighterBase Tuning { get; init; }
 
     public required BufEffect Effect { get; init; }
 
-    public void Enable() => Effect.Play(_radius);
+    public void Enable() => Effect.Play(Tuning.AuraRadius);
 
     public void Disable() => Effect.Stop();
 
@@ -33,7 +20,7 @@ public sealed class FightersBuf : Component
         var fighter = other.GetComponentInParent<Fighter>();
         if (fighter != null && fighter.Team == Team.Player)
         {
-            fighter.Buf(_modifier);
+            fighter.Buf(Tuning.AuraModifier);
         }
     }
 
@@ -42,7 +29,7 @@ public sealed class FightersBuf : Component
         var fighter = other.GetComponentInParent<Fighter>();
         if (fighter != null && fighter.Team == Team.Player)
         {
-            fighter.Unbuf(_modifier);
+            fighter.Unbuf(Tuning.AuraModifier);
         }
     }
 }

@@ -8,9 +8,6 @@ public sealed class FinishCompetitionPanel : Component
 {
     private readonly Action<int> _onWon;
     private readonly Action _onLost;
-    private float _showDelay = 1.5f;
-    private float _jellyDuration = 0.3f;
-    private Vector3 _jellyScale = Vector3.One;
 
     public FinishCompetitionPanel()
     {
@@ -18,26 +15,14 @@ public sealed class FinishCompetitionPanel : Component
         _onLost = OnLost;
     }
 
-    /// <summary>Seconds between the end of the match and the pop-up (default 1.5).</summary>
-    public float ShowDelay
-    {
-        get => _showDelay;
-        init => _showDelay = value;
-    }
+    /// <summary>Seconds between the end of the match and the pop-up.</summary>
+    public float ShowDelay { get; init; } = 1.5f;
 
-    /// <summary>Length of the pop-up (default 0.3).</summary>
-    public float JellyDuration
-    {
-        get => _jellyDuration;
-        init => _jellyDuration = value;
-    }
+    /// <summary>Length of the pop-up.</summary>
+    public float JellyDuration { get; init; } = 0.3f;
 
-    /// <summary>The overshoot scale of the pop-up (default 1, 1, 1).</summary>
-    public Vector3 JellyScale
-    {
-        get => _jellyScale;
-        init => _jellyScale = value;
-    }
+    /// <summary>The overshoot scale of the pop-up.</summary>
+    public Vector3 JellyScale { get; init; } = Vector3.One;
 
     public required CompetitionController Competition { get; init; }
 
@@ -75,19 +60,13 @@ public sealed class FinishCompetitionPanel : Component
         ShowGlory();
     }
 
-    private void ShowGlory()
-    {
-        if (Competition.Ladder is { } ladder)
-        {
-            Appearance.SetGlory(Competition.GloryWon, Competition.NextRung, ladder.Count);
-        }
-    }
+    private void ShowGlory() => Appearance.SetGlory(Competition.GloryWon, Competition.NextRung, Competition.Ladder.Count);
 
     private void PopUp()
     {
         Node.KillTweens();
-        Node.ScaleTo(_jellyScale, _jellyDuration * 0.8f).SetDelay(_showDelay)
-            .Then().ScaleTo(Vector3.One, _jellyDuration * 0.2f)
+        Node.ScaleTo(JellyScale, JellyDuration * 0.8f).SetDelay(ShowDelay)
+            .Then().ScaleTo(Vector3.One, JellyDuration * 0.2f)
             .OnComplete(() =>
             {
                 IsShown = true;

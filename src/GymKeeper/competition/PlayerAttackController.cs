@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
@@ -9,8 +10,6 @@ namespace GymKeeper.Competition;
 public sealed class PlayerAttackController : Component
 {
     private readonly Action<IFighter> _onFighterDied;
-    private int _damage = 10;
-    private float _attacksInterval = 1;
     private Fighter? _target;
     private RoutineHandle _punching;
 
@@ -23,19 +22,8 @@ public sealed class PlayerAttackController : Component
         _punchings = new ReusableRoutines<Punching>(() => new Punching(this));
     }
 
-    /// <summary>Damage of one punch (default 10).</summary>
-    public int Damage
-    {
-        get => _damage;
-        init => _damage = value;
-    }
-
-    /// <summary>Seconds between punches (default 1).</summary>
-    public float AttacksInterval
-    {
-        get => _attacksInterval;
-        init => _attacksInterval = value;
-    }
+    /// <summary>The character's values: a punch's damage and the seconds between punches.</summary>
+    public required PlayerFighterBase Tuning { get; init; }
 
     /// <summary>The character whose position the punches push away from.</summary>
     public required Node Character { get; init; }
@@ -67,7 +55,7 @@ public sealed class PlayerAttackController : Component
         }
 
         World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
-        _target.ApplyDamage(_damage, FighterAttackController.PushDirection(Character.Position, _target.Position));
+        _target.ApplyDamage(Tuning.Damage, FighterAttackController.PushDirection(Character.Position, _target.Position));
         Attacked?.Invoke();
     }
 
@@ -145,7 +133,7 @@ public sealed class PlayerAttackController : Component
             }
 
             controller.Attacking?.Invoke();
-            Current = Wait.Seconds(controller._attacksInterval);
+            Current = Wait.Seconds(controller.Tuning.AttacksInterval);
             return true;
         }
     }

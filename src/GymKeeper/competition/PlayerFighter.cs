@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
@@ -12,21 +13,17 @@ public sealed class PlayerFighter : Component, IFighter, IHealthView
     // The rivals' attacks and the character's punches join and leave this as their targets change.
     private readonly Subscribers<Action<IFighter>> _died = new(16);
     private readonly List<FighterAttackController> _persecutors = new();
-    private int _health = 10;
-    private int _maxPersecutors = 2;
+    private int _health;
 
-    /// <summary>Starting health (default 10).</summary>
-    public int StartHealth
+    /// <summary>The character's values: its starting health and how many rivals may go for it at once.</summary>
+    public required PlayerFighterBase Tuning
     {
-        get => _health;
-        init => _health = value;
-    }
-
-    /// <summary>How many enemy fighters may go for the character at once (default 2).</summary>
-    public int MaxPersecutors
-    {
-        get => _maxPersecutors;
-        init => _maxPersecutors = value;
+        get;
+        init
+        {
+            field = value;
+            _health = value.Health;
+        }
     }
 
     public required PlayerFightMovement Movement { get; init; }
@@ -55,7 +52,7 @@ public sealed class PlayerFighter : Component, IFighter, IHealthView
 
     public bool IsAlive => _health > 0;
 
-    public bool HasNotMaxPersecutors => _persecutors.Count < _maxPersecutors;
+    public bool HasNotMaxPersecutors => _persecutors.Count < Tuning.MaxPersecutors;
 
     public void StartFight()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Competition;
 
@@ -8,31 +9,10 @@ namespace GymKeeper.Competition;
 /// </summary>
 public sealed class SquadSpawner
 {
-    private float _offset = 1;
-    private float _statModifier = 1.75f;
-    private int _fightersByRow = 5;
     private Fighter[] _fighters = Array.Empty<Fighter>();
 
-    /// <summary>Distance between neighbours in a row and between rows (default 1).</summary>
-    public float Offset
-    {
-        get => _offset;
-        init => _offset = value;
-    }
-
-    /// <summary>Factor every spawned fighter's stats are scaled by (default 1.75).</summary>
-    public float StatModifier
-    {
-        get => _statModifier;
-        init => _statModifier = value;
-    }
-
-    /// <summary>Fighters per row (default 5).</summary>
-    public int FightersByRow
-    {
-        get => _fightersByRow;
-        init => _fightersByRow = value;
-    }
+    /// <summary>The level's competition record: the spacing of the fighters and how many stand in a row.</summary>
+    public required CompetitionTuning Tuning { get; init; }
 
     /// <summary>Centre of the front row; its right runs along a row, its back from row to row. It stays moved after a spawn.</summary>
     public required Node SpawnPoint { get; init; }
@@ -43,25 +23,9 @@ public sealed class SquadSpawner
     /// <summary>The fighters of the last spawn, in spawn order.</summary>
     public IReadOnlyList<Fighter> Fighters => _fighters;
 
-    /// <summary>One fighter per record of the squad, in order.</summary>
-    public void Spawn(SquadData squad)
-    {
-        ArgumentNullException.ThrowIfNull(squad);
-        var records = new FighterStats[squad.FightersCount];
-        for (int i = 0; i < records.Length; i++)
-        {
-            records[i] = squad.Fighters[i];
-        }
-
-        SpawnAll(records);
-    }
-
-    /// <summary>The squad's fighters followed by <paramref name="additionalFighters"/> average fighters of them.</summary>
-    public void Spawn(SquadData squad, int additionalFighters) => Spawn(squad, additionalFighters, _statModifier);
-
     /// <summary>
-    /// The squad's fighters followed by <paramref name="additionalFighters"/> average fighters of them, all scaled by
-    /// <paramref name="statModifier"/> instead of the side's own modifier (the rung of the competition's ladder).
+    /// One fighter per record of the squad, in order, followed by <paramref name="additionalFighters"/> average
+    /// fighters of them, all scaled by <paramref name="statModifier"/> (the squad's own, or the rung's for the rivals).
     /// </summary>
     public void Spawn(SquadData squad, int additionalFighters, float statModifier)
     {
@@ -86,13 +50,11 @@ public sealed class SquadSpawner
         SpawnAll(records, statModifier);
     }
 
-    private void SpawnAll(FighterStats[] records) => SpawnAll(records, _statModifier);
-
     private void SpawnAll(FighterStats[] records, float statModifier)
     {
         var world = SpawnPoint.World;
         _fighters = new Fighter[records.Length];
-        int rowSize = Math.Max(1, _fightersByRow);
+        int rowSize = Math.Max(1, Tuning.FightersByRow);
         int remaining = records.Length;
         int i = 0;
         while (remaining > 0)
@@ -103,7 +65,7 @@ public sealed class SquadSpawner
             var rotation = SpawnPoint.Rotation;
             for (int k = 0; k < n; k++)
             {
-                var position = front + right * (_offset * (k - (n - 1) / 2f));
+                var position = front + right * (Tuning.FighterSpacing * (k - (n - 1) / 2f));
                 var node = FighterTemplate.Instantiate(world, null, position, rotation);
                 var fighter = node.GetComponent<Fighter>()
                     ?? throw new InvalidOperationException($"Template {FighterTemplate.Name} has no Fighter");
@@ -112,7 +74,7 @@ public sealed class SquadSpawner
                 i++;
             }
 
-            SpawnPoint.Position -= SpawnPoint.Forward * _offset;
+            SpawnPoint.Position -= SpawnPoint.Forward * Tuning.FighterSpacing;
             remaining -= rowSize;
         }
     }

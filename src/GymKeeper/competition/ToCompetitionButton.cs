@@ -5,7 +5,8 @@ namespace GymKeeper.Competition;
 
 /// <summary>
 /// The button that takes the bus's squad to the competition. It pops up when the bus is full, or while the player
-/// stands at the bus with fighters aboard, and goes away when an upgrade frees a seat.
+/// stands at the bus with fighters aboard, and goes away when an upgrade frees a seat. Its press goes through the
+/// scene loader, which the scene wires to it.
 /// </summary>
 public sealed class ToCompetitionButton : Component
 {
@@ -13,9 +14,6 @@ public sealed class ToCompetitionButton : Component
     private readonly Action _onUpgraded;
     private readonly Action _onPlayerEntered;
     private readonly Action _onPlayerExited;
-    private float _jellyDuration = 0.5f;
-    private Vector3 _jellyScale = new(1.2f, 0.8f, 1);
-    private string _competitionScene = Flow.GameScenes.Competition;
     private bool _isBusFilled;
 
     public ToCompetitionButton()
@@ -26,26 +24,11 @@ public sealed class ToCompetitionButton : Component
         _onPlayerExited = OnPlayerExited;
     }
 
-    /// <summary>Seconds of the pop in or out (default 0.5).</summary>
-    public float JellyDuration
-    {
-        get => _jellyDuration;
-        init => _jellyDuration = value;
-    }
+    /// <summary>Seconds of the pop in or out.</summary>
+    public float JellyDuration { get; init; } = 0.5f;
 
-    /// <summary>The scale passed through on the way in or out (default (1.2, 0.8, 1)).</summary>
-    public Vector3 JellyScale
-    {
-        get => _jellyScale;
-        init => _jellyScale = value;
-    }
-
-    /// <summary>The scene <see cref="OnClick"/> loads (scene data).</summary>
-    public string CompetitionScene
-    {
-        get => _competitionScene;
-        init => _competitionScene = value;
-    }
+    /// <summary>The scale passed through on the way in or out.</summary>
+    public Vector3 JellyScale { get; init; } = new(1.2f, 0.8f, 1);
 
     public required Bus Bus { get; init; }
 
@@ -67,9 +50,6 @@ public sealed class ToCompetitionButton : Component
         BusCollider.PlayerExited -= _onPlayerExited;
     }
 
-    /// <summary>Loads the competition scene.</summary>
-    public void OnClick() => World.Scenes.Load(_competitionScene);
-
     private void OnFilled()
     {
         _isBusFilled = true;
@@ -80,7 +60,7 @@ public sealed class ToCompetitionButton : Component
     {
         _isBusFilled = false;
         Node.KillTweens();
-        Node.ScaleTo(Vector3.Zero, _jellyDuration);
+        Node.ScaleTo(Vector3.Zero, JellyDuration);
     }
 
     private void OnPlayerEntered()
@@ -102,12 +82,12 @@ public sealed class ToCompetitionButton : Component
     private void Show()
     {
         Node.KillTweens();
-        Node.ScaleTo(_jellyScale, _jellyDuration * 0.8f).Then().ScaleTo(Vector3.One, _jellyDuration * 0.2f);
+        Node.ScaleTo(JellyScale, JellyDuration * 0.8f).Then().ScaleTo(Vector3.One, JellyDuration * 0.2f);
     }
 
     private void Hide()
     {
         Node.KillTweens();
-        Node.ScaleTo(_jellyScale, _jellyDuration * 0.8f).Then().ScaleTo(Vector3.Zero, _jellyDuration * 0.2f);
+        Node.ScaleTo(JellyScale, JellyDuration * 0.8f).Then().ScaleTo(Vector3.Zero, JellyDuration * 0.2f);
     }
 }

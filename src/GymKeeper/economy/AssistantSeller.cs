@@ -4,11 +4,10 @@ using GymKeeper.Engine;
 namespace GymKeeper.Economy;
 
 /// <summary>
-/// A floor zone that hires an assistant. It pays like a <see cref="Seller"/>, but it is a place of its own: it
-/// counts as active while something is left to pay, and once paid it raises <see cref="Purchased"/> (the spawner
-/// hires the assistant) and shrinks away by itself.
+/// The payment zone that hires an assistant. It counts as active while something is left to pay, and once paid it
+/// raises <see cref="Purchased"/> (the spawner hires the assistant) and shrinks away by itself.
 /// </summary>
-public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
+public sealed class AssistantSeller : PaymentZone
 {
     /// <summary>The kind of spending reported to analytics.</summary>
     public const string Type = "Buy";
@@ -17,77 +16,33 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
     public const string Name = "Assistant";
 
     private readonly Action _onRealized;
-    private readonly ZonePayment _payment;
-    private float _showDuration = 0.33f;
-    private Vector3 _jellySize = Vector3.One;
     private AssistantSellingRule? _rule;
-    private bool _isShown;
 
     public AssistantSeller()
+        : base(ZoneSale.Hire)
     {
         _onRealized = OnRealized;
-
-        // Unlike a place's seller, a hire gathers money every frame.
-        _payment = new ZonePayment(this, pausesBelowOneUnit: false, RaiseCostChanged, Purchase);
-    }
-
-    /// <summary>Seconds the player stands in the zone before paying starts (scene data).</summary>
-    public float PayDelay
-    {
-        get => _payment.PayDelay;
-        set => _payment.PayDelay = value;
+        ProductName = Name;
     }
 
     /// <summary>The full price (scene data).</summary>
-    public int Cost
-    {
-        get => _payment.Cost;
-        set => _payment.Cost = value;
-    }
-
-    /// <summary>Money drawn per second (scene data).</summary>
-    public int SellingSpeed
-    {
-        get => _payment.SellingSpeed;
-        set => _payment.SellingSpeed = value;
-    }
+    public int Cost { get; set; } = 100;
 
     /// <summary>Seconds of the reveal and of the hide (scene data).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        set => _showDuration = value;
-    }
+    public float ShowDuration { get; set; } = 0.33f;
 
     /// <summary>The scale passed through when popping in and out (scene data).</summary>
-    public Vector3 JellySize
-    {
-        get => _jellySize;
-        set => _jellySize = value;
-    }
+    public Vector3 JellySize { get; set; } = Vector3.One;
 
-    /// <summary>What is still to pay.</summary>
-    public int CurrentCost
-    {
-        get => _payment.CurrentCost;
-        private set => _payment.CurrentCost = value;
-    }
-
-    public bool IsPurchased { get; private set; }
+    public bool IsPurchased => State == ZoneState.Sold;
 
     /// <summary>Something is left to pay (also while the seller still waits for its rule).</summary>
-    public override bool IsActive => CurrentCost > 0;
+    public bool IsActive => CurrentCost > 0;
 
-    int IPricedPaymentPlace.FullCost => _payment.Cost;
-
-    public event Action<int>? CostChanged;
-
-    public event Action? PlayerEntered;
-
-    public event Action? PlayerExited;
+    public override int FullCost => Cost;
 
     /// <summary>Raised once, when the assistant is paid for.</summary>
-    public override event Action? Purchased;
+    public event Action? Purchased;
 
     /// <summary>
     /// Restores the seller. A purchased one is left as the scene has it. Otherwise a positive <paramref name="cost"/>
@@ -96,61 +51,34 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
     /// </summary>
     public void Init(int cost, bool isPurchased)
     {
-        IsPurchased = isPurchased;
         if (isPurchased)
         {
+            State = ZoneState.Sold;
             return;
         }
 
-        int fullCost = _payment.Cost;
+        State = ZoneState.Hidden;
         if (cost <= 0)
         {
-            cost = fullCost;
+            cost = Cost;
             WaitForRule();
         }
         else
         {
-            if (cost > fullCost && fullCost > 0)
+            if (cost > Cost && Cost > 0)
             {
-                World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but a hire costs {fullCost}; it asks {fullCost}");
-                cost = fullCost;
+                World.Log.Warning($"{Node.Name} was saved with {cost} still to pay but a hire costs {Cost}; it asks {Cost}");
+                cost = Cost;
             }
 
             Node.LocalScale = Vector3.One;
-            _isShown = true;
+            State = ZoneState.Selling;
         }
 
         CurrentCost = cost;
-        _payment.FindWallet();
-        RaiseCostChanged(CurrentCost);
+        FindWallet();
+        AnnounceCost();
     }
-
-    protected override void OnContactStarted(Node other)
-    {
-        if (!_payment.PlayerEntered(other))
-        {
-            return;
-        }
-
-        // A hidden seller sells nothing, and a purchased one nothing more: a second visit during the hide
-        // must not hire a second assistant.
-        _payment.Start(sells: _isShown && !IsPurchased);
-
-        PlayerEntered?.Invoke();
-    }
-
-    protected override void OnContactEnded(Node other)
-    {
-        if (!_payment.PlayerExited(other))
-        {
-            return;
-        }
-
-        PlayerExited?.Invoke();
-        _payment.Stop();
-    }
-
-    protected override void OnDisabled() => _payment.Disabled();
 
     protected override void OnDestroyed()
     {
@@ -158,6 +86,14 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
         {
             _rule.Realized -= _onRealized;
         }
+    }
+
+    private protected override void PaidOff()
+    {
+        State = ZoneState.Sold;
+        ReportSpent(Type, Cost);
+        Purchased?.Invoke();
+        JellyPop.Hide(Node, JellySize, ShowDuration);
     }
 
     private void WaitForRule()
@@ -177,23 +113,13 @@ public sealed class AssistantSeller : Sellable, IPricedPaymentPlace
 
     private void OnRealized()
     {
-        CurrentCost = _payment.Cost;
+        CurrentCost = Cost;
         if (_rule != null)
         {
             _rule.Realized -= _onRealized;
         }
 
-        _isShown = true;
-        JellyPop.Show(Node, _jellySize, _showDuration);
-    }
-
-    private void RaiseCostChanged(int cost) => CostChanged?.Invoke(cost);
-
-    private void Purchase()
-    {
-        IsPurchased = true;
-        _payment.SendSpent(Type, Name);
-        Purchased?.Invoke();
-        JellyPop.Hide(Node, _jellySize, _showDuration);
+        State = ZoneState.Selling;
+        JellyPop.Show(Node, JellySize, ShowDuration);
     }
 }

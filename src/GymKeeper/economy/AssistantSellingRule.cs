@@ -5,26 +5,25 @@ public sealed class AssistantSellingRule : EnableSellingRule
 {
     private readonly Action _onPurchased;
     private readonly List<Sellable> _subscribed = new();
-    private Sellable[] _sellables = Array.Empty<Sellable>();
-    private AssistantSeller[] _previousSellers = Array.Empty<AssistantSeller>();
+    private readonly List<AssistantSeller> _subscribedSellers = new();
 
     public AssistantSellingRule() => _onPurchased = OnPurchased;
 
     /// <summary>The places that must all be bought (scene data).</summary>
     public Sellable[] Sellables
     {
-        get => _sellables;
-        set => _sellables = value ?? Array.Empty<Sellable>();
-    }
+        get;
+        set => field = value ?? [];
+    } = [];
 
     /// <summary>The assistant sellers that must all be purchased first (scene data).</summary>
     public AssistantSeller[] PreviousSellers
     {
-        get => _previousSellers;
-        set => _previousSellers = value ?? Array.Empty<AssistantSeller>();
-    }
+        get;
+        set => field = value ?? [];
+    } = [];
 
-    protected override bool IsEnable => AllBought(_sellables) && AllPurchased();
+    protected override bool IsEnable => AllBought(Sellables) && AllPurchased();
 
     /// <summary>
     /// Realizes at once when the rule already holds, or when it lists no places (earlier assistants are then not
@@ -32,21 +31,25 @@ public sealed class AssistantSellingRule : EnableSellingRule
     /// </summary>
     public void Init()
     {
-        if (IsEmpty(_sellables) || IsEnable)
+        if (IsEmpty(Sellables) || IsEnable)
         {
             RealizeAtOnce();
             return;
         }
 
         Unsubscribe();
-        foreach (var sellable in _sellables)
+        foreach (var sellable in Sellables)
         {
             Subscribe(sellable);
         }
 
-        foreach (var seller in _previousSellers)
+        foreach (var seller in PreviousSellers)
         {
-            Subscribe(seller);
+            if (seller != null && !_subscribedSellers.Contains(seller))
+            {
+                seller.Purchased += _onPurchased;
+                _subscribedSellers.Add(seller);
+            }
         }
     }
 
@@ -54,7 +57,7 @@ public sealed class AssistantSellingRule : EnableSellingRule
 
     private bool AllPurchased()
     {
-        foreach (var seller in _previousSellers)
+        foreach (var seller in PreviousSellers)
         {
             if (seller != null && !seller.IsPurchased)
             {
@@ -82,5 +85,11 @@ public sealed class AssistantSellingRule : EnableSellingRule
         }
 
         _subscribed.Clear();
+        foreach (var seller in _subscribedSellers)
+        {
+            seller.Purchased -= _onPurchased;
+        }
+
+        _subscribedSellers.Clear();
     }
 }

@@ -26,17 +26,8 @@ public sealed class CamerasController : Component
     private readonly Action<VirtualCamera?> _onRuleRealized;
     private readonly Action<Sportsman> _onFirstSpawned;
     private readonly Action<Sportsman> _onDestinationReached;
-    private CameraRig? _rig;
-    private VirtualCamera? _mainCamera;
-    private EnableSellingRule[] _rules = Array.Empty<EnableSellingRule>();
-    private float _showDuration = 0.75f;
-    private float _showDelay = 0.33f;
     private Queue<VirtualCamera>? _cameras;
     private RoutineHandle _showing;
-    private SportsmanSpawner? _sportsmanSpawner;
-    private VirtualCamera? _sportsmanCamera;
-    private VirtualCamera? _storageCamera;
-    private float _storageShowDuration = 1.25f;
     private Sportsman? _firstSportsman;
     private double _followShownAt;
 
@@ -48,67 +39,35 @@ public sealed class CamerasController : Component
     }
 
     /// <summary>The rig that shows the cameras; the world's rig when the scene sets none.</summary>
-    public CameraRig? Rig
-    {
-        get => _rig;
-        set => _rig = value;
-    }
+    public CameraRig? Rig { get; set; }
 
     /// <summary>The normal game view (scene data).</summary>
-    public VirtualCamera? MainCamera
-    {
-        get => _mainCamera;
-        set => _mainCamera = value;
-    }
+    public VirtualCamera? MainCamera { get; set; }
 
     /// <summary>The rules whose reveals are shown (scene data).</summary>
     public EnableSellingRule[] Rules
     {
-        get => _rules;
-        set => _rules = value ?? Array.Empty<EnableSellingRule>();
-    }
+        get;
+        set => field = value ?? [];
+    } = [];
 
     /// <summary>Seconds a revealed place stays in view after the blend (scene data).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        set => _showDuration = value;
-    }
+    public float ShowDuration { get; set; } = 0.75f;
 
     /// <summary>Seconds before the first camera move of a showing (scene data).</summary>
-    public float ShowDelay
-    {
-        get => _showDelay;
-        set => _showDelay = value;
-    }
+    public float ShowDelay { get; set; } = 0.33f;
 
     /// <summary>The spawner whose first sportsman the tutorial follows (scene data).</summary>
-    public SportsmanSpawner? SportsmanSpawner
-    {
-        get => _sportsmanSpawner;
-        set => _sportsmanSpawner = value;
-    }
+    public SportsmanSpawner? SportsmanSpawner { get; set; }
 
     /// <summary>The camera that follows the first sportsman during the tutorial (scene data).</summary>
-    public VirtualCamera? SportsmanCamera
-    {
-        get => _sportsmanCamera;
-        set => _sportsmanCamera = value;
-    }
+    public VirtualCamera? SportsmanCamera { get; set; }
 
     /// <summary>The camera that shows the storage during the tutorial (scene data).</summary>
-    public VirtualCamera? StorageCamera
-    {
-        get => _storageCamera;
-        set => _storageCamera = value;
-    }
+    public VirtualCamera? StorageCamera { get; set; }
 
     /// <summary>Seconds the tutorial shows the storage once the view has arrived there (scene data).</summary>
-    public float StorageShowDuration
-    {
-        get => _storageShowDuration;
-        set => _storageShowDuration = value;
-    }
+    public float StorageShowDuration { get; set; } = 1.25f;
 
     /// <summary>Seconds each tutorial shot is at least in full view after its blend.</summary>
     public float TutorialShotHold { get; set; } = 1f;
@@ -119,11 +78,11 @@ public sealed class CamerasController : Component
     /// <summary>True while a showing runs.</summary>
     public bool IsShowing => _showing.IsRunning;
 
-    protected override void OnCreated() => _rig ??= World.GetSystem<CameraRig>();
+    protected override void OnCreated() => Rig ??= World.GetSystem<CameraRig>();
 
     protected override void OnEnabled()
     {
-        foreach (var rule in _rules)
+        foreach (var rule in Rules)
         {
             if (rule != null)
             {
@@ -134,7 +93,7 @@ public sealed class CamerasController : Component
 
     protected override void OnDisabled()
     {
-        foreach (var rule in _rules)
+        foreach (var rule in Rules)
         {
             if (rule != null)
             {
@@ -148,7 +107,7 @@ public sealed class CamerasController : Component
     /// <summary>Starts the tutorial of a new game: it waits for the spawner's first sportsman.</summary>
     public void Init()
     {
-        if (_sportsmanSpawner == null)
+        if (SportsmanSpawner == null)
         {
             // Without a sportsman to follow there is nothing to show; the player must not wait for it.
             World.Log.Warning($"{Node.Name} has no sportsman spawner; the tutorial is skipped");
@@ -156,7 +115,7 @@ public sealed class CamerasController : Component
             return;
         }
 
-        _sportsmanSpawner.FirstSpawned += _onFirstSpawned;
+        SportsmanSpawner.FirstSpawned += _onFirstSpawned;
     }
 
     protected override void OnFirstFrame() => _cameras ??= new Queue<VirtualCamera>();
@@ -181,17 +140,17 @@ public sealed class CamerasController : Component
     private IEnumerator Show()
     {
         var cameras = _cameras!;
-        yield return Wait.Seconds(_showDelay);
-        SetPriority(_mainCamera, ZeroPriority);
+        yield return Wait.Seconds(ShowDelay);
+        SetPriority(MainCamera, ZeroPriority);
         while (true)
         {
             var camera = cameras.Dequeue();
             camera.Priority = MaxPriority;
-            yield return Wait.Seconds(_rig!.DefaultBlendTime + _showDuration);
+            yield return Wait.Seconds(Rig!.DefaultBlendTime + ShowDuration);
             camera.Priority = ZeroPriority;
             if (cameras.Count == 0)
             {
-                SetPriority(_mainCamera, MaxPriority);
+                SetPriority(MainCamera, MaxPriority);
                 _showing = default;
                 yield break;
             }
@@ -200,15 +159,15 @@ public sealed class CamerasController : Component
 
     private void OnFirstSpawned(Sportsman sportsman)
     {
-        _sportsmanSpawner!.FirstSpawned -= _onFirstSpawned;
-        if (_sportsmanCamera != null)
+        SportsmanSpawner!.FirstSpawned -= _onFirstSpawned;
+        if (SportsmanCamera != null)
         {
-            _sportsmanCamera.Follow = sportsman.Node;
-            _sportsmanCamera.LookAt = sportsman.Node;
+            SportsmanCamera.Follow = sportsman.Node;
+            SportsmanCamera.LookAt = sportsman.Node;
         }
 
-        SetPriority(_sportsmanCamera, MaxPriority);
-        SetPriority(_mainCamera, ZeroPriority);
+        SetPriority(SportsmanCamera, MaxPriority);
+        SetPriority(MainCamera, ZeroPriority);
         _followShownAt = World.Clock.Time;
         _firstSportsman = sportsman;
         sportsman.DestinationReached += _onDestinationReached;
@@ -224,26 +183,26 @@ public sealed class CamerasController : Component
     private IEnumerator ShowTutorial()
     {
         // A sportsman that arrives before its shot was seen keeps the view a little longer.
-        float blend = _rig?.DefaultBlendTime ?? 0;
+        float blend = Rig?.DefaultBlendTime ?? 0;
         float followLeft = (float)(_followShownAt + blend + TutorialShotHold - World.Clock.Time);
-        if (_sportsmanCamera != null && followLeft > 0)
+        if (SportsmanCamera != null && followLeft > 0)
         {
             yield return Wait.Seconds(followLeft);
         }
 
-        SetPriority(_sportsmanCamera, ZeroPriority);
-        SetPriority(_storageCamera, MaxPriority);
-        yield return Wait.Seconds(blend + Math.Max(_storageShowDuration, TutorialShotHold));
-        SetPriority(_storageCamera, ZeroPriority);
-        SetPriority(_mainCamera, MaxPriority);
+        SetPriority(SportsmanCamera, ZeroPriority);
+        SetPriority(StorageCamera, MaxPriority);
+        yield return Wait.Seconds(blend + Math.Max(StorageShowDuration, TutorialShotHold));
+        SetPriority(StorageCamera, ZeroPriority);
+        SetPriority(MainCamera, MaxPriority);
         TutorialShowed?.Invoke();
     }
 
     private void UnsubscribeTutorial()
     {
-        if (_sportsmanSpawner != null)
+        if (SportsmanSpawner != null)
         {
-            _sportsmanSpawner.FirstSpawned -= _onFirstSpawned;
+            SportsmanSpawner.FirstSpawned -= _onFirstSpawned;
         }
 
         if (_firstSportsman != null)

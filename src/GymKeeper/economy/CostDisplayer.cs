@@ -16,17 +16,11 @@ public sealed class CostDisplayer : Component
     public const float FlatOnFloor = 90;
 
     private readonly Action<int> _onCostChanged;
-    private IPaymentPlace? _costChangable;
-    private UiText? _display;
 
     public CostDisplayer() => _onCostChanged = OnCostChanged;
 
     /// <summary>The zone whose cost is shown (scene data).</summary>
-    public IPaymentPlace? CostChangable
-    {
-        get => _costChangable;
-        set => _costChangable = value;
-    }
+    public IPaymentPlace? CostChangable { get; set; }
 
     /// <summary>
     /// The label's turn about the world X axis in degrees: 90 lies flat on the floor (the default), 0 stands upright
@@ -35,39 +29,35 @@ public sealed class CostDisplayer : Component
     public float Pitch { get; init; } = FlatOnFloor;
 
     /// <summary>The label's text; the text of the displayer's own node when the scene sets none.</summary>
-    public UiText? Display
-    {
-        get => _display;
-        set => _display = value;
-    }
+    public UiText? Display { get; set; }
 
     protected override void OnCreated()
     {
-        _display ??= GetComponent<UiText>();
+        Display ??= GetComponent<UiText>();
         Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * (MathF.PI / 180));
     }
 
     protected override void OnEnabled()
     {
-        if (_costChangable != null)
+        if (CostChangable != null)
         {
-            _costChangable.CostChanged += _onCostChanged;
+            CostChangable.CostChanged += _onCostChanged;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_costChangable != null)
+        if (CostChangable != null)
         {
-            _costChangable.CostChanged -= _onCostChanged;
+            CostChangable.CostChanged -= _onCostChanged;
         }
     }
 
     private void OnCostChanged(int cost)
     {
-        if (_display != null)
+        if (Display != null)
         {
-            _display.SetNumber(cost, suffix: CoinTag);
+            Display.SetNumber(cost, suffix: CoinTag);
         }
     }
 }

@@ -9,14 +9,9 @@ namespace GymKeeper.Economy;
 /// </summary>
 public abstract class EnableSellingRule : Component
 {
-    private VirtualCamera? _camera;
 
     /// <summary>The camera that shows the place this rule reveals (scene data).</summary>
-    public VirtualCamera? Camera
-    {
-        get => _camera;
-        set => _camera = value;
-    }
+    public VirtualCamera? Camera { get; set; }
 
     /// <summary>The rule is met; the seller that owns it reveals itself.</summary>
     public event Action? Realized;
@@ -39,7 +34,7 @@ public abstract class EnableSellingRule : Component
         }
 
         Realized?.Invoke();
-        RuleRealized?.Invoke(_camera);
+        RuleRealized?.Invoke(Camera);
     }
 
     /// <summary>True when every place is bought (an empty list holds).</summary>

@@ -8,9 +8,6 @@ public sealed class PaymentOutlineScaler : Component
 {
     private readonly Action _onPlayerEntered;
     private readonly Action _onPlayerExited;
-    private float _scalingDuration = 0.25f;
-    private float _scaleModifier = 1.15f;
-    private IPaymentPlace? _paymentPlace;
     private Vector3 _startScale;
     private Vector3 _changedScale;
 
@@ -21,47 +18,35 @@ public sealed class PaymentOutlineScaler : Component
     }
 
     /// <summary>Seconds of the grow and of the shrink (scene data).</summary>
-    public float ScalingDuration
-    {
-        get => _scalingDuration;
-        set => _scalingDuration = value;
-    }
+    public float ScalingDuration { get; set; } = 0.25f;
 
     /// <summary>How much larger the outline grows (scene data).</summary>
-    public float ScaleModifier
-    {
-        get => _scaleModifier;
-        set => _scaleModifier = value;
-    }
+    public float ScaleModifier { get; set; } = 1.15f;
 
     /// <summary>The zone the outline belongs to (scene data).</summary>
-    public IPaymentPlace? PaymentPlace
-    {
-        get => _paymentPlace;
-        set => _paymentPlace = value;
-    }
+    public IPaymentPlace? PaymentPlace { get; set; }
 
     protected override void OnCreated()
     {
         _startScale = Node.LocalScale;
-        _changedScale = _startScale * _scaleModifier;
+        _changedScale = _startScale * ScaleModifier;
     }
 
     protected override void OnEnabled()
     {
-        if (_paymentPlace != null)
+        if (PaymentPlace != null)
         {
-            _paymentPlace.PlayerEntered += _onPlayerEntered;
-            _paymentPlace.PlayerExited += _onPlayerExited;
+            PaymentPlace.PlayerEntered += _onPlayerEntered;
+            PaymentPlace.PlayerExited += _onPlayerExited;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_paymentPlace != null)
+        if (PaymentPlace != null)
         {
-            _paymentPlace.PlayerEntered -= _onPlayerEntered;
-            _paymentPlace.PlayerExited -= _onPlayerExited;
+            PaymentPlace.PlayerEntered -= _onPlayerEntered;
+            PaymentPlace.PlayerExited -= _onPlayerExited;
         }
     }
 
@@ -72,6 +57,6 @@ public sealed class PaymentOutlineScaler : Component
     private void ScaleTo(Vector3 scale)
     {
         Node.KillTweens();
-        Node.ScaleTo(scale, _scalingDuration);
+        Node.ScaleTo(scale, ScalingDuration);
     }
 }

@@ -6,51 +6,41 @@ namespace GymKeeper.Economy;
 public sealed class PaymentProgressDisplayer : Component
 {
     private readonly Action<int> _onCostChanged;
-    private IPricedPaymentPlace? _paymentPlace;
-    private UiImage? _fill;
 
     public PaymentProgressDisplayer() => _onCostChanged = OnCostChanged;
 
     /// <summary>The zone whose payment is shown (scene data).</summary>
-    public IPricedPaymentPlace? PaymentPlace
-    {
-        get => _paymentPlace;
-        set => _paymentPlace = value;
-    }
+    public IPricedPaymentPlace? PaymentPlace { get; set; }
 
     /// <summary>The ring image; the image of the displayer's own node when the scene sets none.</summary>
-    public UiImage? Fill
-    {
-        get => _fill;
-        set => _fill = value;
-    }
+    public UiImage? Fill { get; set; }
 
-    protected override void OnCreated() => _fill ??= GetComponent<UiImage>();
+    protected override void OnCreated() => Fill ??= GetComponent<UiImage>();
 
     protected override void OnEnabled()
     {
-        if (_paymentPlace != null)
+        if (PaymentPlace != null)
         {
-            _paymentPlace.CostChanged += _onCostChanged;
+            PaymentPlace.CostChanged += _onCostChanged;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_paymentPlace != null)
+        if (PaymentPlace != null)
         {
-            _paymentPlace.CostChanged -= _onCostChanged;
+            PaymentPlace.CostChanged -= _onCostChanged;
         }
     }
 
     private void OnCostChanged(int cost)
     {
-        if (_fill == null || _paymentPlace == null)
+        if (Fill == null || PaymentPlace == null)
         {
             return;
         }
 
-        int full = _paymentPlace.FullCost;
-        _fill.FillAmount = full > 0 ? 1 - (float)cost / full : 1;
+        int full = PaymentPlace.FullCost;
+        Fill.FillAmount = full > 0 ? 1 - (float)cost / full : 1;
     }
 }

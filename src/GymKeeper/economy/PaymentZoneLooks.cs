@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Player;
 
 namespace GymKeeper.Economy;
 
@@ -43,7 +44,7 @@ public static class PaymentZoneLooks
         ArgumentNullException.ThrowIfNull(zone);
         var node = world.CreateNode(name, parent);
         node.LocalPosition = position;
-        node.Add(new BoxTrigger { Size = new Vector3(size, 1, size), Center = new Vector3(0, 0.5f, 0) });
+        node.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(size, 1, size), Center = new Vector3(0, 0.5f, 0) }));
 
         var outline = node.CreateChild("Outline");
         outline.LocalPosition = new Vector3(0, 0.02f, 0);

@@ -4,9 +4,9 @@ using GymKeeper.Player;
 namespace GymKeeper.Economy;
 
 /// <summary>
-/// Counts the contacts a payment zone has with the player's character. The character may touch a zone with more
-/// than one volume; the zone must see one entry when the first contact starts and one exit when the last ends,
-/// or a second payment would start while the first still runs.
+/// Counts the contacts a zone that only the player's character touches (<see cref="PlayerTrigger.OnlyPlayer{T}"/>) has
+/// with it. The character may touch a zone with more than one volume; the zone must see one entry when the first
+/// contact starts and one exit when the last ends, or a second payment would start while the first still runs.
 /// </summary>
 internal struct PlayerPresence
 {
@@ -15,22 +15,17 @@ internal struct PlayerPresence
     /// <summary>True while the player stands in the zone.</summary>
     public readonly bool IsInside => _contacts > 0;
 
-    /// <summary>True when <paramref name="other"/> is the player and this contact is the player's first.</summary>
-    public bool Entered(Node other)
+    /// <summary>True when this contact is the player's first.</summary>
+    public bool Entered()
     {
-        if (!IsPlayer(other))
-        {
-            return false;
-        }
-
         _contacts++;
         return _contacts == 1;
     }
 
-    /// <summary>True when <paramref name="other"/> is the player and this was the player's last contact.</summary>
-    public bool Exited(Node other)
+    /// <summary>True when this was the player's last contact.</summary>
+    public bool Exited()
     {
-        if (_contacts == 0 || !IsPlayer(other))
+        if (_contacts == 0)
         {
             return false;
         }
@@ -38,6 +33,15 @@ internal struct PlayerPresence
         _contacts--;
         return _contacts == 0;
     }
+
+    /// <summary>
+    /// For a volume that others touch too (the bus's door, where sportsmen board): true when <paramref name="other"/> is
+    /// the player's character and this contact is its first.
+    /// </summary>
+    public bool Entered(Node other) => IsPlayer(other) && Entered();
+
+    /// <summary>For a volume that others touch too: true when <paramref name="other"/> is the player's character and this was its last contact.</summary>
+    public bool Exited(Node other) => _contacts > 0 && IsPlayer(other) && Exited();
 
     /// <summary>Forgets every contact: a disabled zone hears no more ends.</summary>
     public void Clear() => _contacts = 0;

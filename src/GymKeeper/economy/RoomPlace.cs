@@ -16,7 +16,6 @@ public abstract class RoomPlace : Sellable
     private readonly Action<int> _onSellerCostChanged;
     private readonly Action _onSellerPurchased;
     private readonly Action _onShown;
-    private float _showDuration = 0.4f;
     private bool _isActive;
     private int _cost = -1;
 
@@ -32,11 +31,7 @@ public abstract class RoomPlace : Sellable
     public Seller? Seller { get; init; }
 
     /// <summary>Seconds of the purchase reveal (default 0.4).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    public float ShowDuration { get; init; } = 0.4f;
 
     /// <summary>Bought in a new game (scene data); a restored record decides afterwards.</summary>
     public bool StartsActive
@@ -139,11 +134,11 @@ public abstract class RoomPlace : Sellable
         if (Seller == null)
         {
             content.LocalScale = Vector3.Zero;
-            content.ScaleTo(Vector3.One, _showDuration * 0.5f).OnComplete(_onShown);
+            content.ScaleTo(Vector3.One, ShowDuration * 0.5f).OnComplete(_onShown);
             return;
         }
 
-        PurchaseReveal.SellerGivesWay(Seller.Node, content, _showDuration, _onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, content, ShowDuration, _onShown);
     }
 
     private void OnShown()

@@ -4,7 +4,6 @@ namespace GymKeeper.Economy;
 public sealed class SimpleSellingRule : EnableSellingRule
 {
     private readonly Action _onPurchased;
-    private Sellable[] _sellables = Array.Empty<Sellable>();
     private readonly List<Sellable> _subscribed = new();
 
     public SimpleSellingRule() => _onPurchased = OnPurchased;
@@ -12,22 +11,22 @@ public sealed class SimpleSellingRule : EnableSellingRule
     /// <summary>The places that must all be bought (scene data).</summary>
     public Sellable[] Sellables
     {
-        get => _sellables;
-        set => _sellables = value ?? Array.Empty<Sellable>();
-    }
+        get;
+        set => field = value ?? [];
+    } = [];
 
-    protected override bool IsEnable => AllBought(_sellables);
+    protected override bool IsEnable => AllBought(Sellables);
 
     /// <summary>Realizes at once when the rule already holds; otherwise waits for the places not bought yet.</summary>
     public void Init()
     {
-        if (IsEmpty(_sellables) || IsEnable)
+        if (IsEmpty(Sellables) || IsEnable)
         {
             RealizeAtOnce();
             return;
         }
 
-        foreach (var sellable in _sellables)
+        foreach (var sellable in Sellables)
         {
             if (sellable != null && !sellable.IsActive && !_subscribed.Contains(sellable))
             {

@@ -9,17 +9,12 @@ namespace GymKeeper.Economy;
 /// </summary>
 public abstract class Wallet : Component
 {
-    private int _startMoney;
 
     /// <summary>The wallet of the running world's scene.</summary>
     public static Wallet? Instance => World.CurrentOrNull?.GetSingleton<Wallet>();
 
     /// <summary>Money of a new game (scene data).</summary>
-    public int StartMoney
-    {
-        get => _startMoney;
-        set => _startMoney = value;
-    }
+    public int StartMoney { get; set; }
 
     public int Money { get; private set; }
 
@@ -46,7 +41,7 @@ public abstract class Wallet : Component
         }
         else
         {
-            Money = _startMoney;
+            Money = StartMoney;
             Glory = 0;
         }
 

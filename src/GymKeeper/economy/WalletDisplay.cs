@@ -13,13 +13,8 @@ public sealed class WalletDisplay : Component
 {
     private readonly Action<int> _onMoneyCountChanged;
     private readonly Action<int, int> _onGloryCountChanged;
-    private float _changingTime = 0.3f;
-    private UiText? _moneyDisplay;
-    private UiText? _gloryDisplay;
-    private Wallet? _wallet;
     private NumberCounter? _money;
     private NumberCounter? _glory;
-    private bool _holdsMoney;
     private int _moneyTarget;
     private long _firstFrame = long.MaxValue;
 
@@ -30,70 +25,50 @@ public sealed class WalletDisplay : Component
     }
 
     /// <summary>Seconds of a counting animation (scene data).</summary>
-    public float ChangingTime
-    {
-        get => _changingTime;
-        set => _changingTime = value;
-    }
+    public float ChangingTime { get; set; } = 0.3f;
 
     /// <summary>
     /// The money counter keeps what it shows until <see cref="ReleaseMoney"/> (scene data: the arena holds it, so
     /// the prize counts up on the result panel, not while the last fighters fall).
     /// </summary>
-    public bool HoldsMoney
-    {
-        get => _holdsMoney;
-        set => _holdsMoney = value;
-    }
+    public bool HoldsMoney { get; set; }
 
-    public UiText? MoneyDisplay
-    {
-        get => _moneyDisplay;
-        set => _moneyDisplay = value;
-    }
+    public UiText? MoneyDisplay { get; set; }
 
-    public UiText? GloryDisplay
-    {
-        get => _gloryDisplay;
-        set => _gloryDisplay = value;
-    }
+    public UiText? GloryDisplay { get; set; }
 
     /// <summary>The wallet shown (scene data).</summary>
-    public Wallet? Wallet
-    {
-        get => _wallet;
-        set => _wallet = value;
-    }
+    public Wallet? Wallet { get; set; }
 
     protected override void OnEnabled()
     {
-        if (_wallet != null)
+        if (Wallet != null)
         {
-            _wallet.MoneyCountChanged += _onMoneyCountChanged;
-            _wallet.GloryCountChanged += _onGloryCountChanged;
+            Wallet.MoneyCountChanged += _onMoneyCountChanged;
+            Wallet.GloryCountChanged += _onGloryCountChanged;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_wallet != null)
+        if (Wallet != null)
         {
-            _wallet.MoneyCountChanged -= _onMoneyCountChanged;
-            _wallet.GloryCountChanged -= _onGloryCountChanged;
+            Wallet.MoneyCountChanged -= _onMoneyCountChanged;
+            Wallet.GloryCountChanged -= _onGloryCountChanged;
         }
     }
 
     protected override void OnFirstFrame()
     {
-        if (_wallet == null)
+        if (Wallet == null)
         {
             return;
         }
 
-        MoneyCounter?.Count(0, _wallet.Money, _changingTime);
-        _moneyTarget = _wallet.Money;
+        MoneyCounter?.Count(0, Wallet.Money, ChangingTime);
+        _moneyTarget = Wallet.Money;
         _firstFrame = World.Clock.FrameCount;
-        GloryCounter?.Count(0, _wallet.Glory, _changingTime);
+        GloryCounter?.Count(0, Wallet.Glory, ChangingTime);
     }
 
     /// <summary>The money counter starts counting up by this much (a stack landed, a prize shown): for the "+N".</summary>
@@ -102,10 +77,10 @@ public sealed class WalletDisplay : Component
     /// <summary>Lets the money counter go on: it counts up (or drops) from what it shows to the wallet's money.</summary>
     public void ReleaseMoney()
     {
-        _holdsMoney = false;
-        if (_wallet != null)
+        HoldsMoney = false;
+        if (Wallet != null)
         {
-            OnMoneyCountChanged(_wallet.Money);
+            OnMoneyCountChanged(Wallet.Money);
         }
     }
 
@@ -114,16 +89,16 @@ public sealed class WalletDisplay : Component
     private void OnMoneyCountChanged(int money)
     {
         var counter = MoneyCounter;
-        if (counter == null || _holdsMoney)
+        if (counter == null || HoldsMoney)
         {
             return;
         }
 
         int rise = money - _moneyTarget;
         _moneyTarget = money;
-        if (money > counter.Shown && _changingTime > 0)
+        if (money > counter.Shown && ChangingTime > 0)
         {
-            counter.Count(counter.Shown, money, _changingTime, unscaled: true);
+            counter.Count(counter.Shown, money, ChangingTime, unscaled: true);
         }
         else
         {
@@ -138,9 +113,9 @@ public sealed class WalletDisplay : Component
         }
     }
 
-    private void OnGloryCountChanged(int oldValue, int newValue) => GloryCounter?.Count(oldValue, newValue, _changingTime);
+    private void OnGloryCountChanged(int oldValue, int newValue) => GloryCounter?.Count(oldValue, newValue, ChangingTime);
 
-    private NumberCounter? MoneyCounter => _money ??= _moneyDisplay != null ? new NumberCounter(World, _moneyDisplay) : null;
+    private NumberCounter? MoneyCounter => _money ??= MoneyDisplay != null ? new NumberCounter(World, MoneyDisplay) : null;
 
-    private NumberCounter? GloryCounter => _glory ??= _gloryDisplay != null ? new NumberCounter(World, _gloryDisplay) : null;
+    private NumberCounter? GloryCounter => _glory ??= GloryDisplay != null ? new NumberCounter(World, GloryDisplay) : null;
 }

@@ -10,24 +10,14 @@ namespace GymKeeper.Economy;
 public sealed class WalletPopDisplay : Component
 {
     private readonly Action<int> _onMoneyCountChanged;
-    private float _duration = 0.22f;
-    private Vector3 _jellySize = new(1.25f, 1.25f, 1);
 
     public WalletPopDisplay() => _onMoneyCountChanged = OnMoneyCountChanged;
 
     /// <summary>Seconds of one pop (default 0.22).</summary>
-    public float Duration
-    {
-        get => _duration;
-        init => _duration = value;
-    }
+    public float Duration { get; init; } = 0.22f;
 
     /// <summary>The scale the pop swells to (default (1.25, 1.25, 1)).</summary>
-    public Vector3 JellySize
-    {
-        get => _jellySize;
-        init => _jellySize = value;
-    }
+    public Vector3 JellySize { get; init; } = new(1.25f, 1.25f, 1);
 
     public required Wallet Wallet { get; init; }
 
@@ -45,7 +35,7 @@ public sealed class WalletPopDisplay : Component
             var node = Targets[i];
             node.KillTweens();
             // Unscaled, so a prize paid while the result panel pauses nothing still shows.
-            node.ScaleTo(_jellySize, _duration * 0.35f).SetUnscaled().Then().ScaleTo(Vector3.One, _duration * 0.65f);
+            node.ScaleTo(JellySize, Duration * 0.35f).SetUnscaled().Then().ScaleTo(Vector3.One, Duration * 0.65f);
         }
     }
 }

@@ -120,10 +120,14 @@ internal sealed class ConsumableShelf
         takable.Init(slot < 0 ? _stand.Node : _consumables[slot].Node, true, duration);
     }
 
-    /// <summary>The player throws as many carried items of kind <typeparamref name="T"/> as there are free slots.</summary>
-    public void FillFromBag<T>(PlayerGymManager player, ITackablesReceiver receiver)
+    /// <summary>
+    /// The player's character came to the stand (whose volume only it touches): it throws as many carried items of
+    /// kind <typeparamref name="T"/> as there are free slots.
+    /// </summary>
+    public void PlayerArrived<T>(Node body, ITackablesReceiver receiver)
         where T : Takable
     {
+        var player = PlayerGymManager.Of(body);
         int carried = player.ObjectsCount<T>();
         int free = _consumables.Length - Count;
         if (carried > 0 && free > 0)
@@ -131,6 +135,9 @@ internal sealed class ConsumableShelf
             player.PlaceTo<T>(receiver, Math.Min(carried, free));
         }
     }
+
+    /// <summary>The player's character left the stand: it stops throwing.</summary>
+    public static void PlayerLeft(Node body) => PlayerGymManager.Of(body).StopPlacing();
 
     private void OnItemLanded(Poolable item)
     {

@@ -114,13 +114,13 @@ public sealed class EquipBreaker : Component, IEquipBreaker
 
     protected override void OnContactStarted(Node other)
     {
-        if (!_player.Entered(other) || IsUnbroken)
+        if (!_player.Entered() || IsUnbroken)
         {
             return;
         }
 
-        _gymManager = other.GetComponentInParent<PlayerGymManager>();
-        _gymManager!.StartFix();
+        _gymManager = PlayerGymManager.Of(other);
+        _gymManager.StartFix();
         _repairings ??= new ReusableRoutines<Repairing>(() => new Repairing(this));
         _fixing = StartRoutine(_repairings.Take());
         PlayerEntered?.Invoke();
@@ -128,7 +128,7 @@ public sealed class EquipBreaker : Component, IEquipBreaker
 
     protected override void OnContactEnded(Node other)
     {
-        if (!_player.Exited(other))
+        if (!_player.Exited())
         {
             return;
         }

@@ -36,8 +36,8 @@ public sealed class ThrownDumbbell : Takable
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null || player.IsBagFull || player.ContainsTakable(this))
+        var player = PlayerGymManager.Of(other);
+        if (player.IsBagFull || player.ContainsTakable(this))
         {
             return;
         }

@@ -112,26 +112,14 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
         PlayerEntered?.Invoke();
-        _shelf.FillFromBag<TakableTowel>(player, this);
+        _shelf.PlayerArrived<TakableTowel>(other, this);
     }
 
     protected override void OnContactEnded(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
         PlayerExited?.Invoke();
-        player.StopPlacing();
+        ConsumableShelf.PlayerLeft(other);
     }
 
     private void OnTowelPlaced()

@@ -12,31 +12,14 @@ namespace GymKeeper.Flow;
 /// </summary>
 public sealed class CompetitionFlow : LevelFlow
 {
-    private Wallet? _wallet;
-    private VolumeSettings? _volumeSettings;
-    private ICompetitionOutcome? _competitionController;
     private ProgressionStatus _status = ProgressionStatus.Undefined;
 
-    /// <summary>The scene's wallet (scene data).</summary>
-    public Wallet? Wallet
-    {
-        get => _wallet;
-        set => _wallet = value;
-    }
+    public required Wallet Wallet { get; init; }
 
-    /// <summary>The scene's sound settings (scene data).</summary>
-    public VolumeSettings? VolumeSettings
-    {
-        get => _volumeSettings;
-        set => _volumeSettings = value;
-    }
+    public required VolumeSettings VolumeSettings { get; init; }
 
-    /// <summary>The match whose win or loss ends the level (scene data).</summary>
-    public ICompetitionOutcome? CompetitionController
-    {
-        get => _competitionController;
-        set => _competitionController = value;
-    }
+    /// <summary>The match whose win or loss ends the level.</summary>
+    public required ICompetitionOutcome CompetitionController { get; init; }
 
     /// <summary>Undefined until the match ends, then complete or fail.</summary>
     public override ProgressionStatus Status => _status;
@@ -55,47 +38,44 @@ public sealed class CompetitionFlow : LevelFlow
         StopLevel();
     }
 
-    /// <summary>Writes the wallet record, then the settings record.</summary>
+    /// <summary>
+    /// Writes the squad, the wallet and the settings records. Nothing is written before the scene has come up: the
+    /// records would hold the scene's defaults.
+    /// </summary>
     public void Save()
     {
-        if (IsLevelStarted)
+        if (!IsLevelStarted)
         {
-            using var batch = Saver.Together();
-
-            // The emptied squad goes first: a game stopped between the two files then loses the prize rather than
-            // keeping both the prize and the squad that would win it again.
-            GymFlow.SaveSquad(World);
-            Saver.SaveWallet(_wallet!.ToData());
-            Saver.SaveSettings(_volumeSettings!.ToData());
+            return;
         }
+
+        using var batch = Saver.Together();
+
+        // The emptied squad goes first: a game stopped between the two files then loses the prize rather than
+        // keeping both the prize and the squad that would win it again.
+        GymFlow.SaveSquad(World);
+        Saver.SaveWallet(Wallet.ToData());
+        Saver.SaveSettings(VolumeSettings.ToData());
     }
 
+    // Up at creation, before any first frame: the match reads the wallet's glory when it sets itself up.
     protected override void OnCreated()
     {
-        var wallet = _wallet ?? throw new InvalidOperationException($"{Node.Name} needs its wallet");
-        var settings = _volumeSettings ?? throw new InvalidOperationException($"{Node.Name} needs its sound settings");
-        wallet.Init(Saver.LoadWallet());
-        settings.Init(Saver.LoadSettings());
+        Wallet.Init(Saver.LoadWallet());
+        VolumeSettings.Init(Saver.LoadSettings());
         StartLevel();
     }
 
     protected override void OnEnabled()
     {
-        if (_competitionController != null)
-        {
-            _competitionController.Won += OnWon;
-            _competitionController.Lost += OnLost;
-        }
+        CompetitionController.Won += OnWon;
+        CompetitionController.Lost += OnLost;
     }
 
     protected override void OnDisabled()
     {
-        if (_competitionController != null)
-        {
-            _competitionController.Won -= OnWon;
-            _competitionController.Lost -= OnLost;
-        }
-
+        CompetitionController.Won -= OnWon;
+        CompetitionController.Lost -= OnLost;
         Save();
     }
 

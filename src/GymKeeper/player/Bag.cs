@@ -16,23 +16,13 @@ public sealed class Bag : Component
 
     private readonly List<Node> _points = new();
     private readonly List<Takable> _takables = new();
-    private float _stackDuration = 0.33f;
-    private int _startCapacity = 3;
     private PoolManager? _poolManager;
 
     /// <summary>Flight time of an item into the bag, and of an item handed to a receiver (default 0.33).</summary>
-    public float StackDuration
-    {
-        get => _stackDuration;
-        init => _stackDuration = value;
-    }
+    public float StackDuration { get; init; } = 0.33f;
 
     /// <summary>How many slots the bag has (default 3).</summary>
-    public int StartCapacity
-    {
-        get => _startCapacity;
-        init => _startCapacity = value;
-    }
+    public int StartCapacity { get; init; } = 3;
 
     /// <summary>The slots, bottom first.</summary>
     public IReadOnlyList<Node> Points => _points;
@@ -64,7 +54,7 @@ public sealed class Bag : Component
         var pool = _poolManager ??= PoolManager.Instance
             ?? throw new InvalidOperationException("The bag needs the scene's pool manager");
         var takable = pool.Take<T>();
-        takable.Init(from.Position, from.Rotation, SlotFor(takable), false, _stackDuration);
+        takable.Init(from.Position, from.Rotation, SlotFor(takable), false, StackDuration);
         Add(takable);
     }
 
@@ -79,7 +69,7 @@ public sealed class Bag : Component
         }
 
         EnsureRoom();
-        takable.Init(SlotFor(takable), false, _stackDuration);
+        takable.Init(SlotFor(takable), false, StackDuration);
         Add(takable);
     }
 
@@ -131,7 +121,7 @@ public sealed class Bag : Component
     // Slots exist from creation on: a storage touched before the bag's first frame must see an empty bag, not a full one.
     protected override void OnCreated()
     {
-        for (int i = 0; i < _startCapacity; i++)
+        for (int i = 0; i < StartCapacity; i++)
         {
             var point = Node.CreateChild(PointName);
             point.LocalPosition = Vector3.Zero;

@@ -12,11 +12,6 @@ public sealed class FullBagMessage : Component
 {
     private readonly Action _startPulse;
     private readonly Action _switchOff;
-    private float _alertDelay = 0.3f;
-    private float _maxYAngle = 60;
-    private float _changeScalingSpeed = 0.4f;
-    private float _maxScale = 1.2f;
-    private float _minScale = 1;
     private Tween _popping;
     private TweenSequence _animationSequence;
 
@@ -30,39 +25,19 @@ public sealed class FullBagMessage : Component
     public required Node Camera { get; init; }
 
     /// <summary>Duration of the pop-in and of the pop-out, in seconds.</summary>
-    public float AlertDelay
-    {
-        get => _alertDelay;
-        init => _alertDelay = value;
-    }
+    public float AlertDelay { get; init; } = 0.3f;
 
     /// <summary>The yaw range in degrees, centred on facing +Z (default 60).</summary>
-    public float MaxYAngle
-    {
-        get => _maxYAngle;
-        init => _maxYAngle = value;
-    }
+    public float MaxYAngle { get; init; } = 60;
 
     /// <summary>Duration of one step of the pulse, in seconds.</summary>
-    public float ChangeScalingSpeed
-    {
-        get => _changeScalingSpeed;
-        init => _changeScalingSpeed = value;
-    }
+    public float ChangeScalingSpeed { get; init; } = 0.4f;
 
     /// <summary>Uniform scale at the top of the pulse.</summary>
-    public float MaxScale
-    {
-        get => _maxScale;
-        init => _maxScale = value;
-    }
+    public float MaxScale { get; init; } = 1.2f;
 
     /// <summary>Uniform scale at the bottom of the pulse, and once popped in.</summary>
-    public float MinScale
-    {
-        get => _minScale;
-        init => _minScale = value;
-    }
+    public float MinScale { get; init; } = 1;
 
     /// <summary>True while the pulse runs.</summary>
     public bool IsPulsing => _animationSequence.IsActive;
@@ -73,7 +48,7 @@ public sealed class FullBagMessage : Component
         // A pop-out still running would switch the alert off after it came back.
         _popping.Kill();
         Enabled = true;
-        _popping = Node.ScaleTo(_minScale, _alertDelay).OnComplete(_startPulse);
+        _popping = Node.ScaleTo(MinScale, AlertDelay).OnComplete(_startPulse);
     }
 
     /// <summary>Stops the pulse and pops the alert out; it is switched off once out.</summary>
@@ -86,7 +61,7 @@ public sealed class FullBagMessage : Component
 
         // A pop-in still running would start the pulse after the alert went away.
         _popping.Kill();
-        _popping = Node.ScaleTo(0, _alertDelay).OnComplete(_switchOff);
+        _popping = Node.ScaleTo(0, AlertDelay).OnComplete(_switchOff);
     }
 
     protected override void OnCreated()
@@ -102,13 +77,13 @@ public sealed class FullBagMessage : Component
 
         // Read the yaw as a signed angle: a turn a little to the left must stay a little to the left, not flip to the far right.
         float yaw = angles.Y > 180 ? angles.Y - 360 : angles.Y;
-        float half = _maxYAngle / 2;
+        float half = MaxYAngle / 2;
         Node.EulerAngles = angles with { Y = Math.Clamp(yaw, -half, half) };
     }
 
     private void StartPulse() =>
-        _animationSequence = Node.ScaleTo(_maxScale, _changeScalingSpeed).Then()
-            .ScaleTo(_minScale, _changeScalingSpeed)
+        _animationSequence = Node.ScaleTo(MaxScale, ChangeScalingSpeed).Then()
+            .ScaleTo(MinScale, ChangeScalingSpeed)
             .SetLoops(-1, LoopType.Yoyo);
 
     private void SwitchOff() => Enabled = false;

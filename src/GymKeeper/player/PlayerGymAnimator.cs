@@ -18,7 +18,6 @@ public sealed class PlayerGymAnimator : Component
     private readonly Action _onStopped;
     private readonly Action<TrainingLimb> _onAssisting;
     private readonly Action _onAssisted;
-    private float _armsCarryRiseDuration = 0.5f;
     private bool _isMoving;
     private bool _isBagHided;
     private bool _isFixing;
@@ -38,11 +37,7 @@ public sealed class PlayerGymAnimator : Component
     }
 
     /// <summary>Seconds for the arms layer to reach a new weight (default 0.5).</summary>
-    public float ArmsCarryRiseDuration
-    {
-        get => _armsCarryRiseDuration;
-        init => _armsCarryRiseDuration = value;
-    }
+    public float ArmsCarryRiseDuration { get; init; } = 0.5f;
 
     public required Joystick Joystick { get; init; }
 
@@ -178,5 +173,5 @@ public sealed class PlayerGymAnimator : Component
         }
     }
 
-    private void ArmsTo(float weight) => Animator?.LayerWeightTo(AnimatorPlayerGymController.TopLayer, weight, _armsCarryRiseDuration);
+    private void ArmsTo(float weight) => Animator?.LayerWeightTo(AnimatorPlayerGymController.TopLayer, weight, ArmsCarryRiseDuration);
 }

@@ -13,7 +13,6 @@ namespace GymKeeper.Player;
 /// </remarks>
 public sealed class PlayerGymManager : Component
 {
-    private float _placingInterval = 0.5f;
     private RoutineHandle _taking;
     private RoutineHandle _placing;
     private readonly Dictionary<Type, object> _routines = new();
@@ -25,11 +24,15 @@ public sealed class PlayerGymManager : Component
     public required Node CoinTakePoint { get; init; }
 
     /// <summary>Seconds between two items placed to a receiver (default 0.5).</summary>
-    public float PlacingInterval
-    {
-        get => _placingInterval;
-        init => _placingInterval = value;
-    }
+    public float PlacingInterval { get; init; } = 0.5f;
+
+    /// <summary>
+    /// The player whose body touched a volume only the player's character touches (<see cref="PlayerTrigger.OnlyPlayer{T}"/>).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Something else touched it: the scene left a volume on the wrong layer.</exception>
+    public static PlayerGymManager Of(Node body) =>
+        body.GetComponentInParent<PlayerGymManager>()
+        ?? throw new InvalidOperationException($"{body.Name} touched a volume only the player's character touches, but it is not the character");
 
     /// <summary>True when the bag has no free slot.</summary>
     public bool IsBagFull => Bag.IsFull;
@@ -140,7 +143,7 @@ public sealed class PlayerGymManager : Component
             }
 
             Receiver.Receive(takable, manager.Bag.StackDuration);
-            Current = Wait.Seconds(manager._placingInterval);
+            Current = Wait.Seconds(manager.PlacingInterval);
             Step++;
             return true;
         }

@@ -12,8 +12,6 @@ namespace GymKeeper.Player;
 /// </summary>
 public class PlayerMovement : Component
 {
-    private float _rotationSpeed = 0.1f;
-    private float _speed = 5;
     private NavAgent? _agent;
 
     /// <summary>The node turned toward the direction of travel (scene data).</summary>
@@ -23,18 +21,10 @@ public class PlayerMovement : Component
     public required Joystick Joystick { get; init; }
 
     /// <summary>Share of the remaining turn taken each frame, between 0 and 1 (default 0.1).</summary>
-    public float RotationSpeed
-    {
-        get => _rotationSpeed;
-        init => _rotationSpeed = value;
-    }
+    public float RotationSpeed { get; init; } = 0.1f;
 
     /// <summary>Distance per second at full deflection (default 5).</summary>
-    public float Speed
-    {
-        get => _speed;
-        init => _speed = value;
-    }
+    public float Speed { get; init; } = 5;
 
     /// <summary>
     /// How far to one side the character looks for a way past a corner it walks into head-on, in scene units
@@ -73,14 +63,14 @@ public class PlayerMovement : Component
     {
         float h = Joystick.Horizontal;
         float v = Joystick.Vertical;
-        float step = _speed * World.Clock.DeltaTime;
+        float step = Speed * World.Clock.DeltaTime;
         // No easing in or out: the character goes at once and stops on the frame the stick or keys let go.
         Agent.Move(new Vector3(h * step, 0, v * step), CornerReach);
 
         var direction = new Vector3(h, 0, v);
         if (direction != Vector3.Zero)
         {
-            Player.Rotation = Quaternion.Slerp(Player.Rotation, Euler.LookRotation(direction), _rotationSpeed);
+            Player.Rotation = Quaternion.Slerp(Player.Rotation, Euler.LookRotation(direction), RotationSpeed);
         }
     }
 }

@@ -67,7 +67,7 @@ public static class Saver
         DataFolderLock? taken = null;
         if (held == null && Directory.Exists(world.DataPath))
         {
-            taken = DataFolderLock.TryAcquire(world.DataPath, out string? problem);
+            taken = DataFolderLock.TryAcquire(world.DataPath, world.Product, out string? problem);
             if (taken == null)
             {
                 world.Log.Warning($"Left unfinished saves alone: {problem}");

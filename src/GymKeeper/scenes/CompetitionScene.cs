@@ -61,21 +61,21 @@ public static class CompetitionScene
         var controller = world.CreateNode(ControllerNode).Add(new CompetitionController
         {
             PlayerSquadData = SquadData.For(world),
+            Tuning = tuning,
             PlayerSpawner = new SquadSpawner
             {
-                StatModifier = tuning.PlayerStatModifier,
+                Tuning = tuning,
                 SpawnPoint = SpawnPoint(world, "PlayerSpawnPoint", new Vector3(0, 0, -tuning.SquadSpawnDistance), 0),
                 FighterTemplate = CompetitionLooks.FighterTemplate(Team.Player, fighterController, barRotation, tuning.Fighter),
             },
             EnemySpawner = new SquadSpawner
             {
+                Tuning = tuning,
                 SpawnPoint = SpawnPoint(world, "EnemySpawnPoint", new Vector3(0, 0, tuning.EnemySpawnDistance), 180),
                 FighterTemplate = CompetitionLooks.FighterTemplate(Team.Enemy, fighterController, barRotation, tuning.Fighter),
             },
             Wallet = wallet,
             Player = player,
-            Ladder = new GloryLadder(tuning.Ladder),
-            GloryByWin = tuning.GloryByWin,
         });
         CompetitionTally.For(world).Watch(controller);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Scenes;
@@ -27,7 +28,7 @@ internal static class GymBreakerBuilder
         var spot = new Vector3(shape.FootprintCentre.X - (shape.FootprintSize.X * 0.5f) - 0.3f, 0, -1.0f);
         var node = world.CreateNode("Breaker", model);
         node.LocalPosition = spot;
-        node.Add(new BoxTrigger { Size = new Vector3(SpotSize, 1, SpotSize), Center = new Vector3(0, 0.5f, 0) });
+        node.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(SpotSize, 1, SpotSize), Center = new Vector3(0, 0.5f, 0) }));
 
         var zone = node.CreateChild("FixZone");
         // Over the carpet's rubber (0.02 high) where the two meet, so the ring does not flicker against it.

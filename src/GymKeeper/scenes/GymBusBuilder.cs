@@ -4,6 +4,7 @@ using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Flow;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 
@@ -82,7 +83,7 @@ internal static class GymBusBuilder
         // The kerb beside the bus's door: sportsmen board and the player calls the squad away here.
         var doorNode = busNode.CreateChild("BusCollider");
         doorNode.Position = approach.Position;
-        doorNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 2.6f), Center = new Vector3(0, 1, 0) });
+        doorNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 2.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var collider = doorNode.Add(new BusCollider());
 
         busNode.Add(new Animator { Controller = FilledController() });
@@ -102,10 +103,7 @@ internal static class GymBusBuilder
         var upgrade = PaymentZoneLooks.Build(world, "BusUpgrade", new Vector3(0, 0, -3.6f), new UpgradeZone
         {
             ProductName = "Bus",
-            StartCost = layout.Upgrade.StartCost,
-            StartModifier = layout.Upgrade.StartModifier,
-            ByLevelModifier = layout.Upgrade.ByLevelModifier,
-            MaxLevel = layout.Upgrade.MaxLevel,
+            Prices = layout.Upgrade,
         }, UpgradeZoneSize, busNode);
 
         var seller = PaymentZoneLooks.Build(world, "BusSeller", Vector3.Zero, new Seller { ProductName = "Bus", Cost = layout.Cost }, SellerSize, area);
@@ -135,7 +133,7 @@ internal static class GymBusBuilder
         node.CreateChild("Label").Add(new UiText { Text = "To the competition!", FontSize = 40 }).Stretch();
         node.LocalScale = Vector3.Zero;
         var button = node.Add<UiButton>();
-        node.Add(new ToCompetitionButton { Bus = bus, BusCollider = collider, CompetitionScene = sceneLoader.CompetitionScene });
+        node.Add(new ToCompetitionButton { Bus = bus, BusCollider = collider });
 
         // Through the scene loader, which remembers this gym for the way back.
         button.Pressed += sceneLoader.GoToCompetition;

@@ -3,6 +3,7 @@ using GymKeeper.Assisting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Scenes;
@@ -65,6 +66,7 @@ internal static class GymEquipmentBuilder
         {
             Size = new Vector3(shape.FootprintSize.X + 0.8f, 1.5f, shape.FootprintSize.Y + 0.8f),
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
+            Mask = PlayerTrigger.NotOnlyPlayer,
         });
         var mechanic = Mechanic(layout, prop, queue);
         var breaker = GymBreakerBuilder.Build(world, model, shape, cameraRotation);
@@ -99,10 +101,7 @@ internal static class GymEquipmentBuilder
         var upgrade = PaymentZoneLooks.Build(world, layout.Name + "Upgrade", layout.UpgradeZoneOffset, new UpgradeZone
         {
             ProductName = layout.Name,
-            StartCost = layout.Upgrade.StartCost,
-            StartModifier = layout.Upgrade.StartModifier,
-            ByLevelModifier = layout.Upgrade.ByLevelModifier,
-            MaxLevel = layout.Upgrade.MaxLevel,
+            Prices = layout.Upgrade,
         }, UpgradeZoneSize, UpgradeLabel, model);
 
         return prop.Place.Add(new SportsEquipPlace
@@ -183,7 +182,7 @@ internal static class GymEquipmentBuilder
                     slots[i] = prop.TowelSlots[i].Add(new Consumable());
                 }
 
-                stand.Add(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) });
+                stand.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(TowelDropSize, 1.5f, TowelDropSize), Center = new Vector3(0, 0.75f, 0) }));
                 FloorMark(stand, stand, TowelDropSize, TowelDropColor);
                 var standQueue = stand.CreateChild("TowelQueue").Add(new SportsmanQueue { Points = prop.TowelQueuePoints, Offset = layout.QueueOffset });
                 return stand.Add(new TowelsStand { Queue = queue, StandQueue = standQueue, Consumables = slots, Sparkle = GymSparkles.Build(stand, new Vector3(0, 1.0f, 0), SparkleColor) });
@@ -193,7 +192,7 @@ internal static class GymEquipmentBuilder
             {
                 var point = prop.AssistPoint ?? throw new InvalidOperationException($"{layout} has no assist point");
                 // As wide as the circle that asks for help there, and marked the same on the floor while nobody waits.
-                point.Add(new SphereTrigger { Radius = AssistSpotSize * 0.5f, Center = new Vector3(0, 0.5f, 0) });
+                point.Add(new SphereTrigger { Radius = AssistSpotSize * 0.5f, Center = new Vector3(0, 0.5f, 0), Mask = PlayerTrigger.NotOnlyPlayer });
                 // The spot stands with the place from the start; its mark belongs to the machine, shown once bought.
                 FloorMark(prop.Equipment, point, AssistSpotSize, AssistSpotColor);
                 return point.Add(new AssistPoint { Queue = queue });

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Items;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;
 
@@ -66,7 +67,7 @@ public static class GymItemTemplates
     /// <summary>Dumbbells thrown on the floor: the item, its pick-up volume (added first, so it is found) and a loose dumbbell.</summary>
     public static Template ThrownDumbbell() => new("ThrownDumbbell", node =>
     {
-        var pickUp = node.Add(new SphereTrigger());
+        var pickUp = node.Add(PlayerTrigger.OnlyPlayer(new SphereTrigger()));
         var dumbbell = node.Add(new ThrownDumbbell { YMovingCurve = Curve.Arc(1.5f), BagOffset = DumbbellHeight, BagScale = CarriedDumbbellScale });
 
         // The item's node is scaled to its normal size once it lies: the volume is given in world units over that.

@@ -28,7 +28,7 @@ internal static class GymPlayerBuilder
     {
         var node = world.CreateNode(NodeName);
         node.Position = position;
-        node.Add(new SphereTrigger { Radius = BodyRadius, Center = new Vector3(0, BodyHeight, 0) });
+        node.Add(PlayerTrigger.Body(new SphereTrigger { Radius = BodyRadius, Center = new Vector3(0, BodyHeight, 0) }));
         var agent = node.Add(new NavAgent { Speed = 5, Radius = 0.3f, AvoidancePriority = 10, UpdateRotation = false });
         agent.Warp(position);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;
@@ -34,7 +35,7 @@ internal static class GymServicesBuilder
     {
         var approach = Approach(area);
         PropParts.Part(area, "Table", MeshShape.Box, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.9f, 0.9f), Palette.GraphiteLight, shadow: true);
-        area.Add(new BoxTrigger { Size = new Vector3(2.2f, 2, 2.2f), Center = new Vector3(0, 1, 0) });
+        area.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(2.2f, 2, 2.2f), Center = new Vector3(0, 1, 0) }));
         var slots = new Consumable[WaterSlots];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -54,7 +55,7 @@ internal static class GymServicesBuilder
     {
         PropParts.Part(area, "Can", MeshShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.6f, 0.8f, 0.6f), Palette.Graphite, shadow: true);
         PropParts.Part(area, "Rim", MeshShape.Cylinder, new Vector3(0, 0.82f, 0), new Vector3(0.66f, 0.05f, 0.66f), Palette.Chrome);
-        area.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
+        area.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) }));
         var place = area.CreateChild("PlacePoint");
         place.LocalPosition = new Vector3(0, 0.7f, 0);
         var trashcan = area.Add(new Trashcan { PlacePoint = place });
@@ -111,7 +112,7 @@ internal static class GymServicesBuilder
 
         var spotNode = roomNode.CreateChild("AssistPoint");
         spotNode.LocalPosition = new Vector3(1.6f, 0, 0.2f);
-        spotNode.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0) });
+        spotNode.Add(new SphereTrigger { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var spot = spotNode.Add(new MedAssistPoint());
         var queue = roomNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
         var medRoom = roomNode.Add(new MedRoom
@@ -144,7 +145,7 @@ internal static class GymServicesBuilder
             PropLibrary.ProteinBank(container, "Bank" + i).LocalPosition = new Vector3(0, 0.8f, -0.4f + (0.4f * i));
         }
 
-        storageNode.Add(new BoxTrigger { Size = new Vector3(2, 2, 2.2f), Center = new Vector3(0, 1, 0) });
+        storageNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(2, 2, 2.2f), Center = new Vector3(0, 1, 0) }));
         var take = storageNode.CreateChild("TakePoint");
         take.LocalPosition = new Vector3(0, 1, 0);
         var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });

@@ -1,5 +1,6 @@
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
+using GymKeeper.Services;
 
 namespace GymKeeper.Scenes;
 

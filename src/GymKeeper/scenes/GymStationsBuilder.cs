@@ -1,9 +1,13 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Gym;
 using GymKeeper.Gym.Stations;
+using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Services;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
@@ -16,7 +20,7 @@ internal static class GymStationsBuilder
         var level = room.Level;
 
         var doorNode = room.Door.Root;
-        doorNode.Add(new BoxTrigger { Size = new Vector3(level.Door.Width + 0.6f, 2, 2.4f), Center = new Vector3(0, 1, 0) });
+        doorNode.Add(new BoxTrigger { Size = new Vector3(level.Door.Width + 0.6f, 2, 2.4f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var door = doorNode.Add(new Door
         {
             MovingPart = room.Door.MovingPart,
@@ -24,21 +28,16 @@ internal static class GymStationsBuilder
         });
 
         var change = Child(room.DressRoom.Root, PropNames.ChangePoint);
-        change.Add(new BoxTrigger { Size = new Vector3(1.4f, 2, 1.4f), Center = new Vector3(0, 1, 0) });
+        change.Add(new BoxTrigger { Size = new Vector3(1.4f, 2, 1.4f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var dressRoom = change.Add(new DressRoom());
 
         var tableNode = room.MoneyTable.Root;
         var tableSize = ServiceGeometry.MoneyTableSize;
-        tableNode.Add(new BoxTrigger { Size = new Vector3(tableSize.X + 1.4f, 2, tableSize.Y + 1.6f), Center = new Vector3(0, 1, 0) });
+        tableNode.Add(new BoxTrigger { Size = new Vector3(tableSize.X + 1.4f, 2, tableSize.Y + 1.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var table = tableNode.Add(new MoneyTable
         {
             Points = [Child(tableNode, PropNames.SlotOrigin)],
-            TakeDuration = level.MoneyTable.TakeDuration,
-            MaxRows = level.MoneyTable.MaxRows,
-            MaxRowWidth = level.MoneyTable.MaxRowWidth,
-            Offset = level.MoneyTable.SlotOffset,
-            GivingDuration = level.MoneyTable.GivingDuration,
-            MaxSavedStacks = level.MoneyTable.MaxSavedStacks,
+            Layout = level.MoneyTable,
             MaxStackCost = MostAVisitPays(level),
         });
 
@@ -76,7 +75,7 @@ internal static class GymStationsBuilder
 
     private static Node Storage(Node root, Vector2 size)
     {
-        root.Add(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + StorageReach), Center = new Vector3(0, 1, StorageReach * 0.5f) });
+        root.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(size.X + 0.6f, 2, size.Y + StorageReach), Center = new Vector3(0, 1, StorageReach * 0.5f) }));
         return root;
     }
 

@@ -71,24 +71,14 @@ public sealed class ProteinStorage : TakablesStorage
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         Node.ScaleTo(_interactScale, _scalingDuration);
         player.TakeFrom<ProteinBank>(_takePoint ?? Node, TakingInterval);
     }
 
     protected override void OnContactEnded(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         Node.ScaleTo(_normalScale, _scalingDuration);
         player.StopTaking();
     }

@@ -47,12 +47,7 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         PlayerEntered?.Invoke();
         _throwings ??= new ReusableRoutines<Throwing>(() => new Throwing(this));
         var throwing = _throwings.Take();
@@ -62,12 +57,7 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
 
     protected override void OnContactEnded(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         StopRoutine(_throwing);
         _throwing = default;
         PlayerExited?.Invoke();

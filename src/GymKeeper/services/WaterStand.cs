@@ -67,26 +67,14 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
         PlayerEntered?.Invoke();
-        _shelf.FillFromBag<WaterBottle>(player, this);
+        _shelf.PlayerArrived<WaterBottle>(other, this);
     }
 
     protected override void OnContactEnded(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
         PlayerExited?.Invoke();
-        player.StopPlacing();
+        ConsumableShelf.PlayerLeft(other);
     }
 
     private void GiveWater(Sportsman head)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Player;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
@@ -34,7 +35,7 @@ public static class SportsmanFactory
 
     private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure, Vector3 bubbleRotation, float agentRadius, string? playerNodeName)
     {
-        node.Add(new SphereTrigger { Radius = 0.35f, Center = new Vector3(0, 0.9f, 0) });
+        node.Add(new SphereTrigger { Radius = 0.35f, Center = new Vector3(0, 0.9f, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         node.Add(new NavAgent { Speed = 2.5f, Radius = agentRadius, AvoidancePriority = 60 });
         var collider = node.Add<SportsmanCollider>();
         var movement = node.Add<SportsmanMovement>();

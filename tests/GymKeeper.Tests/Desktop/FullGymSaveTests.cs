@@ -1,7 +1,7 @@
 using GymKeeper.Assisting;
 using GymKeeper.Desktop.Cli;
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Tests.Game;
 

@@ -1,5 +1,6 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
+using GymKeeper.Desktop.Packaging;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
@@ -72,7 +73,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         Directory.CreateDirectory(_folder);
         string unfinished = Path.Combine(_folder, "wallet.save.tmp");
         File.WriteAllText(unfinished, "the first game's save in progress");
-        using DataFolderLock first = DataFolderLock.TryAcquire(_folder, out _)!;
+        using DataFolderLock first = DataFolderLock.TryAcquire(_folder, GameName.Product, out _)!;
         var options = CommandLine.Parse(["--headless", "--seconds", "1", "--data-dir", _folder], _ => null).Options!;
         var log = new GameLog();
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using GymKeeper.Desktop;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
+using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Tests.Desktop;
@@ -75,7 +77,7 @@ public sealed class RunOutcomeTests : IDisposable
     public void A_lock_file_that_is_a_link_is_refused_and_its_target_never_made()
     {
         string target = Path.Combine(_root, "elsewhere.lock");
-        File.CreateSymbolicLink(Path.Combine(Data, DataFolderLock.FileName), target);
+        File.CreateSymbolicLink(Path.Combine(Data, DataFolderLock.FileNameFor(GameName.Product)), target);
 
         var (exit, said) = Run(["--headless", "--seconds", "1", "--data-dir", Data]);
 

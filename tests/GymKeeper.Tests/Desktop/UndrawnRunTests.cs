@@ -1,6 +1,6 @@
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game;

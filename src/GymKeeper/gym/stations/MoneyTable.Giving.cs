@@ -27,7 +27,7 @@ public sealed partial class MoneyTable
                         return false;
                     }
 
-                    _delay = Wait.Seconds(table._givingDuration / count);
+                    _delay = Wait.Seconds(table.Layout.GivingDuration / count);
                     return WaitIfAnyLeft();
                 default:
                     // Another giving may have emptied the table during the wait.
@@ -36,7 +36,7 @@ public sealed partial class MoneyTable
                         return false;
                     }
 
-                    coin.Init(CoinTakePoint, true, table._takeDuration);
+                    coin.Init(CoinTakePoint, true, table.Layout.TakeDuration);
                     table._coinsInAir.Add(coin);
                     coin.Used += table._onCoinArrived;
                     return WaitIfAnyLeft();

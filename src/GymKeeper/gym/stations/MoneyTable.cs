@@ -5,6 +5,7 @@ using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
 using GymKeeper.Saving;
+using GymKeeper.Scenes.Level;
 using Saving;
 
 namespace GymKeeper.Gym.Stations;
@@ -27,13 +28,6 @@ public sealed partial class MoneyTable : Component
     private readonly List<DollarStack> _coinsInAir = new();
     private readonly Action<Poolable> _onCoinArrived;
     private Stack<DollarStack> _coins = new();
-    private float _takeDuration = 0.33f;
-    private int _maxRows = 3;
-    private int _maxRowWidth = 3;
-    private Vector3 _offset = Vector3.One;
-    private float _givingDuration = 1.5f;
-    private int _maxStackCost = 10_000;
-    private int _maxSavedStacks = 360;
     private int _coinsInLevel;
     private GymWallet? _wallet;
     private PoolManager? _poolManager;
@@ -49,60 +43,17 @@ public sealed partial class MoneyTable : Component
         init => _points.AddRange(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
-    /// <summary>Flight time of a stack onto the table and to the player (default 0.33).</summary>
-    public float TakeDuration
-    {
-        get => _takeDuration;
-        init => _takeDuration = value;
-    }
-
-    /// <summary>Rows per layer (default 3).</summary>
-    public int MaxRows
-    {
-        get => _maxRows;
-        init => _maxRows = value;
-    }
-
-    /// <summary>Slots per row (default 3).</summary>
-    public int MaxRowWidth
-    {
-        get => _maxRowWidth;
-        init => _maxRowWidth = value;
-    }
-
-    /// <summary>Slot spacing: x between columns, y between layers, z between rows (default (1, 1, 1)).</summary>
-    public Vector3 Offset
-    {
-        get => _offset;
-        init => _offset = value;
-    }
-
-    /// <summary>Time to hand over every stack lying on the table when the player arrives (default 1.5).</summary>
-    public float GivingDuration
-    {
-        get => _givingDuration;
-        init => _givingDuration = value;
-    }
+    /// <summary>
+    /// The level's tuning of the table: the flight and giving times, the grid its stacks lie in and the most stacks a
+    /// saved table lays back (scene data; its pose is the scene's).
+    /// </summary>
+    public required MoneyTableLayout Layout { get; init; }
 
     /// <summary>
     /// The most one stack can be worth: what the dearest visit pays (scene data, default 10000). A saved table's
     /// stacks are held to it, so a hand-edited save cannot lay more money than play could.
     /// </summary>
-    public int MaxStackCost
-    {
-        get => _maxStackCost;
-        init => _maxStackCost = value;
-    }
-
-    /// <summary>
-    /// The most stacks a saved table lays back (scene data, default 360); the money of the stacks beyond it goes
-    /// into the stacks laid, each up to <see cref="MaxStackCost"/>.
-    /// </summary>
-    public int MaxSavedStacks
-    {
-        get => _maxSavedStacks;
-        init => _maxSavedStacks = value;
-    }
+    public int MaxStackCost { get; init; } = 10_000;
 
     /// <summary>The table's world position.</summary>
     public Vector3 Position => Node.Position;
@@ -116,12 +67,12 @@ public sealed partial class MoneyTable : Component
     /// <summary>Lays out the stacks of a saved table (its JSON text; empty for a new game).</summary>
     public void Init(string? stringData)
     {
-        if (_maxRows < 1 || _maxRowWidth < 1)
+        if (Layout.MaxRows < 1 || Layout.MaxRowWidth < 1)
         {
-            World.Log.Warning($"{Node.Name}: a grid of {_maxRows} rows of {_maxRowWidth} slots has no room; using one slot per layer");
+            World.Log.Warning($"{Node.Name}: a grid of {Layout.MaxRows} rows of {Layout.MaxRowWidth} slots has no room; using one slot per layer");
         }
 
-        _coinsInLevel = Math.Max(1, _maxRows) * Math.Max(1, _maxRowWidth);
+        _coinsInLevel = Math.Max(1, Layout.MaxRows) * Math.Max(1, Layout.MaxRowWidth);
         _wallet = GymWallet.Instance;
         _poolManager = PoolManager.Instance;
         _coins = new Stack<DollarStack>(_points.Count);
@@ -153,7 +104,7 @@ public sealed partial class MoneyTable : Component
 
         // The record lists the top stack first: laid back from the bottom up, the saved top is on top again, and a
         // table saved once more after loading holds what it was loaded from.
-        var costs = new List<int>(Math.Min(saved.Length, Math.Max(1, _maxSavedStacks)));
+        var costs = new List<int>(Math.Min(saved.Length, Math.Max(1, Layout.MaxSavedStacks)));
         long beyond = 0;
         for (int i = saved.Length - 1; i >= 0; i--)
         {
@@ -165,14 +116,14 @@ public sealed partial class MoneyTable : Component
                 continue;
             }
 
-            if (cost > _maxStackCost)
+            if (cost > MaxStackCost)
             {
                 lowered++;
-                cost = _maxStackCost;
+                cost = MaxStackCost;
             }
 
             // Bottom stacks beyond what the table shows: their money is kept and laid into the others below.
-            if (i >= Math.Max(1, _maxSavedStacks))
+            if (i >= Math.Max(1, Layout.MaxSavedStacks))
             {
                 beyond += cost;
                 continue;
@@ -189,13 +140,13 @@ public sealed partial class MoneyTable : Component
 
         if (dropped > 0 || lowered > 0)
         {
-            World.Log.Warning($"{Node.Name}: {dropped} saved stacks worth nothing were left out and {lowered} worth more than {_maxStackCost} were lowered to it");
+            World.Log.Warning($"{Node.Name}: {dropped} saved stacks worth nothing were left out and {lowered} worth more than {MaxStackCost} were lowered to it");
         }
 
         if (beyond > 0)
         {
-            World.Log.Warning($"{Node.Name}: the save holds more than the {_maxSavedStacks} stacks the table shows; their {beyond} went into the stacks laid"
-                + (unlaid > 0 ? $", but {unlaid} did not fit under {_maxStackCost} a stack and was left out" : ""));
+            World.Log.Warning($"{Node.Name}: the save holds more than the {Layout.MaxSavedStacks} stacks the table shows; their {beyond} went into the stacks laid"
+                + (unlaid > 0 ? $", but {unlaid} did not fit under {MaxStackCost} a stack and was left out" : ""));
         }
     }
 
@@ -204,7 +155,7 @@ public sealed partial class MoneyTable : Component
     {
         for (int i = 0; i < costs.Count && money > 0; i++)
         {
-            int room = _maxStackCost - costs[i];
+            int room = MaxStackCost - costs[i];
             int added = (int)Math.Min(room, money);
             costs[i] += added;
             money -= added;
@@ -262,7 +213,7 @@ public sealed partial class MoneyTable : Component
         var pool = _poolManager ??= PoolManager.Instance
             ?? throw new InvalidOperationException($"{Node.Name} needs the scene's pool manager");
         var coin = pool.Take<DollarStack>();
-        coin.Init(cost, from, _points[_coins.Count], false, _takeDuration);
+        coin.Init(cost, from, _points[_coins.Count], false, Layout.TakeDuration);
         _coins.Push(coin);
     }
 
@@ -290,18 +241,18 @@ public sealed partial class MoneyTable : Component
     private void PrepareGiving(int count)
     {
         _coins.EnsureCapacity(count);
-        Wait.Seconds(_givingDuration / count);
+        Wait.Seconds(Layout.GivingDuration / count);
     }
 
     private Node CreatePoint(int n)
     {
         int a = n % _coinsInLevel;
-        int column = a % _maxRowWidth;
-        int row = a / _maxRowWidth;
+        int column = a % Layout.MaxRowWidth;
+        int row = a / Layout.MaxRowWidth;
         int layer = n / _coinsInLevel;
         var first = _points.Count > 0 ? _points[0].LocalPosition : Vector3.Zero;
         var point = Node.CreateChild(PointName);
-        point.LocalPosition = first + new Vector3(_offset.X * column, _offset.Y * layer, _offset.Z * row);
+        point.LocalPosition = first + new Vector3(Layout.SlotOffset.X * column, Layout.SlotOffset.Y * layer, Layout.SlotOffset.Z * row);
         return point;
     }
 

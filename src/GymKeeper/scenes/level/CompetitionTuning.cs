@@ -3,7 +3,7 @@ namespace GymKeeper.Scenes.Level;
 
 /// <summary>
 /// The competition's scene data: the player side's stat modifier, the fighters' base values (their health, damage
-/// and attack pace), the player's character, where both squads stand, the glory a win adds, and the ladder of rungs
+/// and attack pace), the player's character, where both squads stand and how they line up, the glory a win adds, and the ladder of rungs
 /// that sets the rivals' modifier, their additional fighters and the prize per fighter by the glory won so far.
 /// </summary>
 public sealed record CompetitionTuning
@@ -26,6 +26,12 @@ public sealed record CompetitionTuning
     public float SquadSpawnDistance { get; init; } = 2;
 
     public float EnemySpawnDistance { get; init; } = 2.5f;
+
+    /// <summary>How far apart the fighters of a side stand, along a row and from row to row.</summary>
+    public float FighterSpacing { get; init; } = 1;
+
+    /// <summary>Fighters in a side's row; the rest stand in rows behind.</summary>
+    public int FightersByRow { get; init; } = 5;
 
     /// <summary>Glory a won match adds to the wallet.</summary>
     public int GloryByWin { get; init; } = 1;

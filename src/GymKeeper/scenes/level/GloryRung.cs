@@ -1,4 +1,3 @@
-
 namespace GymKeeper.Scenes.Level;
 
 /// <summary>

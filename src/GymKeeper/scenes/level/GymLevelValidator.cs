@@ -48,10 +48,25 @@ public static class GymLevelValidator
             problems.Add($"competition: a fighter needs health and attack speed of 1 or more and no negative damage or health modifier ({fighter})");
         }
 
+        if (fighter.MaxPersecutors < 1 || !(fighter.Speed > 0) || !(fighter.RotationSpeed > 0 && fighter.RotationSpeed <= 1) || !Pushes(fighter.Push))
+        {
+            problems.Add($"competition: a fighter needs room for an attacker, a speed, a turn share from above 0 to 1 and a shove of no negative speed or length ({fighter})");
+        }
+
         var player = competition.Player;
         if (player.Health < 1 || player.Damage < 0 || !(player.AttacksInterval > 0))
         {
             problems.Add($"competition: the character needs health of 1 or more, no negative damage and time between punches ({player})");
+        }
+
+        if (player.MaxPersecutors < 1 || !(player.Speed > 0) || !Pushes(player.Push) || !(player.AuraModifier > 0) || !(player.AuraRadius >= 0))
+        {
+            problems.Add($"competition: the character needs room for an attacker, a speed, a shove of no negative speed or length and an aura that keeps its mates' stats above 0 ({player})");
+        }
+
+        if (!(competition.FighterSpacing > 0) || competition.FightersByRow < 1)
+        {
+            problems.Add($"competition: the fighters must stand apart ({competition.FighterSpacing}) in rows of at least one ({competition.FightersByRow})");
         }
 
         foreach (var (name, distance) in new[]
@@ -114,6 +129,8 @@ public static class GymLevelValidator
             }
         }
     }
+
+    private static bool Pushes(PushTuning push) => push.Speed >= 0 && push.Duration >= 0;
 
     private static void CheckRoom(GymLevel level, List<string> problems)
     {

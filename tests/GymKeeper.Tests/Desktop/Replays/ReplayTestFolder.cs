@@ -1,5 +1,7 @@
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Hosting;
+using GymKeeper.Desktop.Packaging;
+using GymKeeper.Saving;
 using GymKeeper.Desktop.Replays;
 using GymKeeper.Engine;
 
@@ -42,7 +44,7 @@ public sealed class ReplayTestFolder : IDisposable
     {
         var names = Directory.GetFiles(Recorded).Concat(Directory.GetFiles(Replayed)).Select(f => Path.GetFileName(f)).Distinct();
         var differing = new List<string>();
-        foreach (string name in names.Where(n => n != DataFolderLock.FileName))
+        foreach (string name in names.Where(n => n != DataFolderLock.FileNameFor(GameName.Product)))
         {
             string a = Path.Combine(Recorded, name);
             string b = Path.Combine(Replayed, name);

@@ -11,7 +11,7 @@ public class DataFolderTests
     [InlineData("relative/xdg", "/home/ana/.local/share/GymKeeper")]
     public void The_linux_folder_follows_xdg_data_home_when_it_is_absolute(string? xdg, string expected)
     {
-        Assert.Equal(expected, DataFolder.ForLinux("/home/ana", xdg));
+        Assert.Equal(expected, DataFolder.ForLinux("/home/ana", xdg, "GymKeeper"));
     }
 
     [Theory]
@@ -21,14 +21,15 @@ public class DataFolderTests
     [InlineData("", "/data/xdg", "/data/xdg/GymKeeper")]
     public void Without_an_absolute_home_only_an_absolute_xdg_data_home_gives_a_folder(string? home, string? xdg, string? expected)
     {
-        Assert.Equal(expected, DataFolder.ForLinux(home, xdg));
+        Assert.Equal(expected, DataFolder.ForLinux(home, xdg, "GymKeeper"));
     }
 
     [Fact]
     public void A_setting_overrides_the_platform_folder()
     {
         string chosen = Path.Combine(Path.GetTempPath(), "chosen-data");
-        Assert.Equal(Path.GetFullPath(chosen), DataFolder.Resolve(chosen));
-        Assert.EndsWith(DataFolder.AppFolderName, DataFolder.Resolve());
+        var product = new ProductName("Some Game", "SomeGame", "somegame");
+        Assert.Equal(Path.GetFullPath(chosen), DataFolder.Resolve(product, chosen));
+        Assert.EndsWith("SomeGame", DataFolder.Resolve(product));
     }
 }

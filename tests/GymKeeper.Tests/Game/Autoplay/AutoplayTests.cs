@@ -1,9 +1,9 @@
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using Saving;
 

@@ -1,7 +1,7 @@
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen.Body;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Analytics;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Flow;
@@ -26,7 +27,7 @@ public class MatchTests
         arena.Host.RunFrames(2);
         Assert.All(squad, f => Assert.True(f.AttackController.Target is Fighter { Team: Team.Enemy }, "a squad fighter has no enemy to fight"));
         Assert.All(enemies, f => Assert.True(f.AttackController.Target is Fighter { Team: Team.Player }, "an enemy does not fight the squad"));
-        if (squad.Sum(f => f.MaxPersecutors) >= enemies.Count)
+        if (squad.Sum(f => f.Tuning.MaxPersecutors) >= enemies.Count)
         {
             Assert.DoesNotContain(enemies, e => e.AttackController.Target == arena.Player);
         }
@@ -169,7 +170,7 @@ public class MatchTests
         Assert.True(arena.PlayOut());
         arena.Host.RunFor(1);
 
-        Assert.Contains(fallen, f => f.FromCharacter < arena.Player.Buf.Radius - 0.5f);
+        Assert.Contains(fallen, f => f.FromCharacter < arena.Player.Buf.Tuning.AuraRadius - 0.5f);
         Assert.All(fallen, f => Assert.Equal((false, 0), (f.Fighter.IsAlive, f.Fighter.Health)));
         int enemies = arena.Controller.EnemySquad!.FightersCount;
         Assert.Equal(100 * (enemies + squad.Count - fallen.Count), reward);

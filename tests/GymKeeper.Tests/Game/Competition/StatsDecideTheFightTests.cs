@@ -3,6 +3,8 @@ using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Competition;
@@ -26,8 +28,8 @@ public class StatsDecideTheFightTests
         var player = CompetitionLooks.BuildPlayer(world, new Vector3(5.5f, 0, -5.5f), joystick, CompetitionLooks.BuildController("Player"), Vector3.Zero);
         var ourSpawner = Spawner(world, Team.Player, controller, new Vector3(0, 0, -2), 0);
         var rivalSpawner = Spawner(world, Team.Enemy, controller, new Vector3(0, 0, 2), 180);
-        ourSpawner.Spawn(ours);
-        rivalSpawner.Spawn(rivals);
+        ourSpawner.Spawn(ours, 0, 1.75f);
+        rivalSpawner.Spawn(rivals, 0, 1.75f);
         var squad = new PlayerSquad(ourSpawner.Fighters, player);
         var enemies = new EnemySquad(rivalSpawner.Fighters);
         squad.SetTargets(enemies.Fighters);
@@ -50,7 +52,7 @@ public class StatsDecideTheFightTests
         var point = world.CreateNode(team + "Spawn");
         point.Position = position;
         point.EulerAngles = new Vector3(0, yaw, 0);
-        return new SquadSpawner { SpawnPoint = point, FighterTemplate = CompetitionLooks.FighterTemplate(team, controller, Vector3.Zero) };
+        return new SquadSpawner { Tuning = new CompetitionTuning(), SpawnPoint = point, FighterTemplate = CompetitionLooks.FighterTemplate(team, controller, Vector3.Zero) };
     }
 
     [Fact]

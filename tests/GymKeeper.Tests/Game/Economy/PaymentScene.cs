@@ -29,7 +29,7 @@ internal sealed class PaymentScene : IDisposable
         Wallet.Init(new WalletData { Money = money });
         var node = World.CreateNode("Player");
         node.Position = Away;
-        node.Add(new SphereTrigger { Radius = 0.3f });
+        node.Add(PlayerTrigger.Body(new SphereTrigger { Radius = 0.3f }));
         var bag = node.CreateChild("Bag").Add<Bag>();
         Player = node.Add(new PlayerGymManager { Bag = bag, CoinTakePoint = node.CreateChild("CoinTakePoint") });
     }
@@ -54,7 +54,7 @@ internal sealed class PaymentScene : IDisposable
     {
         var node = World.CreateNode(name);
         node.Position = new Vector3(2 * _zones++, 0, 0);
-        node.Add(new BoxTrigger { Size = new Vector3(1, 1, 1) });
+        node.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1, 1, 1) }));
         return node.Add(zone);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -39,7 +40,7 @@ public class PurchasePriceTests
         }
         else
         {
-            var upgrade = PaymentZoneLooks.Build(scene.World, "Upgrade", new Vector3(4, 0, 4), new UpgradeZone { StartCost = 250, SellingSpeed = speed });
+            var upgrade = PaymentZoneLooks.Build(scene.World, "Upgrade", new Vector3(4, 0, 4), new UpgradeZone { Prices = new UpgradeTuning { StartCost = 250 }, SellingSpeed = speed });
             var place = new LevelPlace(upgrade, 1);
             upgrade.Init(-1);
             (zone, bought, current) = (upgrade, () => place.Level == 2, () => upgrade.CurrentCost);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Player;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -158,7 +159,7 @@ public class SellerTests
     public void A_player_touching_with_two_volumes_enters_once_and_pays_once()
     {
         using var scene = new PaymentScene(money: 1000);
-        scene.Player.Node.CreateChild("Feet").Add(new SphereTrigger { Radius = 0.2f });
+        scene.Player.Node.CreateChild("Feet").Add(PlayerTrigger.Body(new SphereTrigger { Radius = 0.2f }));
         var seller = scene.Zone(new Seller { Cost = 50 });
         var heard = new List<string>();
         seller.PlayerEntered += () => heard.Add("in");

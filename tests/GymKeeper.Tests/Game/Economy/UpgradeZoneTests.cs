@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Economy;
 
@@ -20,7 +21,7 @@ public class UpgradeZoneTests
 
         zone.Init(saved);
 
-        Assert.Equal(cost, zone.GetCost(level));
+        Assert.Equal(cost, zone.Prices.PriceAfter(level));
         Assert.Equal(new[] { cost }, place.Costs);
     }
 
@@ -52,7 +53,7 @@ public class UpgradeZoneTests
     public void A_zone_restored_at_the_maximum_level_hides_at_once_without_a_cost()
     {
         using var scene = new PaymentScene(money: 1000);
-        var zone = scene.Zone(new UpgradeZone { MaxLevel = 3 });
+        var zone = scene.Zone(new UpgradeZone { Prices = new UpgradeTuning { MaxLevel = 3 } });
         var place = new LevelPlace(zone, 3);
 
         zone.Init(0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Player;
 
 namespace GymKeeper.Tests.Game.Equipment;
 
@@ -192,7 +193,7 @@ public class DumbbellsThrowerTests
     {
         var node = scene.World.CreateNode("DumbbellRack");
         node.Position = position;
-        node.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
+        node.Add(new BoxTrigger { Size = new Vector3(2, 2, 2), Mask = PlayerTrigger.NotOnlyPlayer });
         var dumbbells = new EquipDumbbell[rackSize];
         for (int i = 0; i < rackSize; i++)
         {

@@ -41,7 +41,7 @@ public class StoragesTests
         Storage(scene, nameof(TowelsStorage), Vector3.Zero);
         var stranger = scene.World.CreateNode("Sportsman");
         stranger.Position = new Vector3(5, 0, 5);
-        stranger.Add(new SphereTrigger { Radius = 0.3f });
+        stranger.Add(new SphereTrigger { Radius = 0.3f, Mask = PlayerTrigger.NotOnlyPlayer });
         scene.Frames(1);
 
         scene.Walk(player, Vector3.Zero);
@@ -57,7 +57,7 @@ public class StoragesTests
     {
         var node = scene.World.CreateNode(kind);
         node.Position = position;
-        node.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
+        node.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(2, 2, 2) }));
         var give = node.CreateChild("GivePoint");
         give.LocalPosition = new Vector3(0, 1.2f, 0.5f);
         return kind == nameof(TowelsStorage)

@@ -6,6 +6,7 @@ using GymKeeper.Flow;
 using GymKeeper.Flow.Pause;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
+using GymKeeper.Settings;
 
 namespace GymKeeper.Tests.Game.Flow;
 
@@ -76,11 +77,14 @@ public class LevelFlowTests
     {
         using var run = new GameRun();
         var match = new FakeMatch();
-        run.World.Scenes.Register("Match", w =>
+        run.World.Scenes.Register("Match", w => w.CreateNode("CompetitionFlow").Add(new CompetitionFlow
         {
-            CompetitionScene.Build(w);
-            w.FindNode("CompetitionFlow")!.GetComponent<CompetitionFlow>()!.CompetitionController = match;
-        });
+            LevelName = CompetitionScene.LevelName,
+            LevelIndex = CompetitionScene.LevelIndex,
+            Wallet = w.CreateNode("Wallet").Add<CompetitionWallet>(),
+            VolumeSettings = w.CreateNode("VolumeSettings").Add<VolumeSettings>(),
+            CompetitionController = match,
+        }));
         run.ToGym();
         run.World.Scenes.Load("Match");
         run.Host.RunFrames(2);

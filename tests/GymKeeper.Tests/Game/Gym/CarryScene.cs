@@ -6,6 +6,7 @@ using GymKeeper.Gym.Items;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Gym;
 
@@ -59,7 +60,7 @@ internal sealed class CarryScene : IDisposable
         }
 
         node.Add(new BoxTrigger { Size = new Vector3(2, 1, 2) });
-        return node.Add(new MoneyTable { Points = points });
+        return node.Add(new MoneyTable { Points = points, Layout = new MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
     }
 
     /// <summary>The player's character with a small volume, a bag of <paramref name="capacity"/> slots and its gym manager.</summary>
@@ -67,7 +68,7 @@ internal sealed class CarryScene : IDisposable
     {
         var node = World.CreateNode("Player");
         node.Position = position;
-        node.Add(new SphereTrigger { Radius = 0.3f });
+        node.Add(PlayerTrigger.Body(new SphereTrigger { Radius = 0.3f }));
         var bagNode = node.CreateChild("Bag");
         bagNode.LocalPosition = new Vector3(0, 1, -0.4f);
         var bag = bagNode.Add(new Bag { StartCapacity = capacity });

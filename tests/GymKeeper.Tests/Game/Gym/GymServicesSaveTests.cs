@@ -1,7 +1,7 @@
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen.Body;
 using Saving;

@@ -59,7 +59,7 @@ internal sealed class TestGym : IDisposable
         var slot = tableNode.CreateChild("Slot0");
         slot.LocalPosition = new Vector3(0, 1, 0);
         tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) });
-        MoneyTable = tableNode.Add(new MoneyTable { Points = [slot] });
+        MoneyTable = tableNode.Add(new MoneyTable { Points = [slot], Layout = new GymKeeper.Scenes.Level.MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
 
         Entrance = Point("Entrance", new Vector3(1, 0, 1));
     }
@@ -174,7 +174,7 @@ internal sealed class TestGym : IDisposable
         var placeNode = Point("BusPlace", new Vector3(18, 0, 1));
         var busNode = placeNode.CreateChild("Bus");
         var enter = Point("BusEnter", new Vector3(16.5f, 0, 1));
-        var bus = busNode.Add(new Bus { EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
+        var bus = busNode.Add(new Bus { StartPlaceCount = 3, EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
         var colliderNode = busNode.CreateChild("BusCollider");
         colliderNode.Position = enter.Position;
         colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
@@ -189,10 +189,10 @@ internal sealed class TestGym : IDisposable
         BusFillingCount = countNode.Add(new BusFillingCount { Bus = bus, BusCollider = BusCollider });
         var buttonNode = Point("ToCompetitionButton", Vector3.Zero);
         buttonNode.LocalScale = Vector3.Zero;
-        ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider, CompetitionScene = "Competition" });
+        ToCompetitionButton = buttonNode.Add(new ToCompetitionButton { Bus = bus, BusCollider = BusCollider });
         var upgradeNode = busNode.CreateChild("Upgrade");
         upgradeNode.LocalPosition = new Vector3(0, 0, -3);
-        var upgrade = upgradeNode.Add(new UpgradeZone { StartCost = 50, MaxLevel = 3, PayDelay = 0, PayInterval = 0.1f });
+        var upgrade = upgradeNode.Add(new UpgradeZone { Prices = new GymKeeper.Scenes.Level.UpgradeTuning { StartCost = 50, MaxLevel = 3 }, PayDelay = 0, PayInterval = 0.1f });
         upgradeNode.Add(new BoxTrigger { Size = new Vector3(1, 1, 1), Center = new Vector3(0, 0.5f, 0) });
         _busKey = placeNode.CreateChild("Key").Add(new TestPlace());
         var rule = placeNode.CreateChild("Rule").Add(new SimpleSellingRule { Sellables = [_busKey] });

@@ -44,9 +44,9 @@ public sealed class NoProgressLostTests
         ["a table of 5000 stacks"] = (["tall-table-gym.save=gym.save"], run =>
         {
             var table = run.Find<MoneyTable>();
-            Assert.Equal(table.MaxSavedStacks, table.Coins.Count);
+            Assert.Equal(table.Layout.MaxSavedStacks, table.Coins.Count);
             Assert.Equal(5000 * 7, table.ToData().Coins.Sum());
-            Assert.Contains(run.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"more than the {table.MaxSavedStacks} stacks", StringComparison.Ordinal));
+            Assert.Contains(run.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"more than the {table.Layout.MaxSavedStacks} stacks", StringComparison.Ordinal));
         }),
     };
 

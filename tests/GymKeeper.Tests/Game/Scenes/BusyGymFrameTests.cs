@@ -2,6 +2,7 @@ using GymKeeper.Assisting;
 using GymKeeper.Autoplay;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using Saving;
@@ -54,23 +55,7 @@ public class BusyGymFrameTests
     internal static void WriteEverythingBought(string folder)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
-        var places = StandardGym.Level.Places;
-        var equips = new string?[places.Count];
-        for (int i = 0; i < equips.Length; i++)
-        {
-            equips[i] = SaveJson.Write(new EquipData { Id = places[i].Id, IsActive = true, Level = places[i].Upgrade.MaxLevel, Cost = 0 });
-        }
-
         using var scope = host.Enter();
-        Assert.True(Saver.SaveGym(new GymData
-        {
-            Equips = equips,
-            Assistants = SaveJson.Write(new AssistantsData { Count = 3, Cost = -1 }),
-            MedRoomData = SaveJson.Write(new MedRoomData { IsActive = true, Cost = 0 }),
-            ProteinStorageData = SaveJson.Write(new ProteinStorageData { IsActive = true, Cost = 0 }),
-        }));
-
-        // The bus too: a zone still for sale would take the money of every walk across it, one cost text a frame.
-        Assert.True(Saver.SaveBus(new BusData { IsActive = true, Level = StandardGym.Level.Bus!.Upgrade.MaxLevel }));
+        Assert.True(FullGymSave.SaveAtTop(StandardGym.Level));
     }
 }

@@ -51,6 +51,10 @@ public sealed class GymLevelValidatorTests
         { "negative rival modifier", l => WithCompetition(l, c => c with { Ladder = [Rung(0, -0.1f, 1)] }), "competition: rung 1's rival modifier -0.1" },
         { "easier rung above", l => WithCompetition(l, c => c with { Ladder = [Rung(0, 0.2f, 2), Rung(5, 0.1f, 2)] }), "competition: rung 2 has weaker rivals than rung 1" },
         { "rivals that never punch", l => WithCompetition(l, c => c with { Fighter = c.Fighter with { AttackSpeed = 0 } }), "competition: a fighter needs health and attack speed of 1 or more" },
+        { "a fighter nobody may attack", l => WithCompetition(l, c => c with { Fighter = c.Fighter with { MaxPersecutors = 0 } }), "competition: a fighter needs room for an attacker" },
+        { "a shove backwards in time", l => WithCompetition(l, c => c with { Player = c.Player with { Push = new PushTuning { Duration = -1 } } }), "competition: the character needs room for an attacker" },
+        { "an aura that empties", l => WithCompetition(l, c => c with { Player = c.Player with { AuraModifier = 0 } }), "competition: the character needs room for an attacker" },
+        { "rows of nobody", l => WithCompetition(l, c => c with { FightersByRow = 0 }), "competition: the fighters must stand apart (1) in rows of at least one (0)" },
         { "character before its squad", l => WithCompetition(l, c => c with { CharacterSpawnDistance = 1 }), "competition: the character must stand behind its squad" },
         { "rivals off the ring", l => WithCompetition(l, c => c with { EnemySpawnDistance = 9 }), "competition: the rivals stand 9 from the centre" },
     };

@@ -6,6 +6,7 @@ using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
+using GymKeeper.Services;
 
 namespace GymKeeper.Tests.Game.Scenes;
 

@@ -1,5 +1,5 @@
-using GymKeeper.Desktop.Hosting;
 using GymKeeper.Engine;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Tests.Game.Scenes;

@@ -3,12 +3,13 @@ using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
 using Saving;
 
-namespace GymKeeper.Desktop.Hosting;
+namespace GymKeeper.Scenes;
 
 /// <summary>
-/// Writes, through the game's own saver, the record of a gym that has bought everything: every equipment place one
-/// level short of its top (so the upgrade zones still show), the med room and the protein storage, every assistant,
-/// the bus (one seat short of its most), money in the wallet. Render benchmarks and screenshots of a full gym start from it.
+/// The records of a gym that has bought everything: every equipment place, the med room and the protein storage,
+/// every assistant and the bus. The gym of <c>saves full</c>, of screenshots and render benchmarks has its places and
+/// its bus one level short of the top, so the upgrade zones still show, and money in the wallet; the busy gym the
+/// benchmarks measure has them at the top, so no zone is left to take money from walks across it.
 /// </summary>
 public static class FullGymSave
 {
@@ -29,13 +30,13 @@ public static class FullGymSave
             return false;
         }
 
-        using var folderLock = DataFolderLock.TryAcquire(folder, out problem);
+        using var folderLock = DataFolderLock.TryAcquire(folder, GameName.Product, out problem);
         if (folderLock == null)
         {
             return false;
         }
 
-        var world = new World(new WorldOptions { DataFolder = folder, Log = log });
+        var world = new World(new WorldOptions { Product = GameName.Product, DataFolder = folder, Log = log });
         try
         {
             using (world.Enter())
@@ -53,15 +54,19 @@ public static class FullGymSave
         }
     }
 
-    /// <summary>The full gym's record for <paramref name="level"/>.</summary>
-    public static GymData Record(GymLevel level)
+    /// <summary>Saves the full gym's records for <paramref name="level"/>, at the top levels, through the world's saver.</summary>
+    public static bool SaveAtTop(GymLevel level) =>
+        Saver.SaveGym(Record(level, atTop: true)) && (BusRecord(level, atTop: true) is not { } bus || Saver.SaveBus(bus));
+
+    /// <summary>The full gym's record for <paramref name="level"/>, its places one level short of the top or <paramref name="atTop"/>.</summary>
+    public static GymData Record(GymLevel level, bool atTop = false)
     {
         var equips = new string?[level.Places.Count];
         for (int i = 0; i < equips.Length; i++)
         {
             var place = level.Places[i];
-            int upgraded = Math.Max(1, place.MaxLevel - 1);
-            equips[i] = SaveJson.Write(new EquipData { Id = place.Id, IsActive = true, Level = upgraded, Cost = place.Upgrade.PriceAfter(upgraded) });
+            int upgraded = atTop ? place.MaxLevel : Math.Max(1, place.MaxLevel - 1);
+            equips[i] = SaveJson.Write(new EquipData { Id = place.Id, IsActive = true, Level = upgraded, Cost = NextLevelCost(place.Upgrade, upgraded) });
         }
 
         int assistants = level.FindReserved(ReservedKind.AssistantPoses)?.Points.Count ?? 0;
@@ -75,15 +80,18 @@ public static class FullGymSave
         };
     }
 
-    /// <summary>The bought bus's record for <paramref name="level"/>; null for a gym without a bus stop.</summary>
-    public static BusData? BusRecord(GymLevel level)
+    /// <summary>The bought bus's record for <paramref name="level"/>, one level short of the top or <paramref name="atTop"/>; null for a gym without a bus stop.</summary>
+    public static BusData? BusRecord(GymLevel level, bool atTop = false)
     {
         if (level.Bus is not { } bus)
         {
             return null;
         }
 
-        int upgraded = Math.Max(0, bus.Upgrade.MaxLevel - 1);
-        return new BusData { IsActive = true, Level = upgraded, Cost = bus.Upgrade.PriceAfter(upgraded) };
+        int upgraded = atTop ? bus.Upgrade.MaxLevel : Math.Max(0, bus.Upgrade.MaxLevel - 1);
+        return new BusData { IsActive = true, Level = upgraded, Cost = NextLevelCost(bus.Upgrade, upgraded) };
     }
+
+    // At the top nothing is left to pay.
+    private static int NextLevelCost(UpgradeTuning prices, int level) => level >= prices.MaxLevel ? 0 : prices.PriceAfter(level);
 }

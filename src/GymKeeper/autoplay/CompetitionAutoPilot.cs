@@ -1,7 +1,9 @@
 using System.Numerics;
+using GymKeeper.Competition;
 using GymKeeper.Engine;
+using GymKeeper.Scenes;
 
-namespace GymKeeper.Competition;
+namespace GymKeeper.Autoplay;
 
 /// <summary>
 /// What a player without hands does in the competition: presses the fight button, walks toward the nearest enemy
@@ -35,10 +37,10 @@ public sealed class CompetitionAutoPilot
     public static CompetitionAutoPilot? Find(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var controller = world.FindRoot(Scenes.CompetitionScene.ControllerNode)?.GetComponent<CompetitionController>();
-        var fight = world.FindNode(Scenes.CompetitionScene.FightButtonNode)?.GetComponent<UiButton>();
-        var panel = world.FindNode(Scenes.CompetitionScene.FinishPanelNode)?.GetComponent<FinishCompetitionPanel>();
-        var toGym = world.FindNode(Scenes.CompetitionScene.ToGymButtonNode)?.GetComponent<UiButton>();
+        var controller = world.FindRoot(CompetitionScene.ControllerNode)?.GetComponent<CompetitionController>();
+        var fight = world.FindNode(CompetitionScene.FightButtonNode)?.GetComponent<UiButton>();
+        var panel = world.FindNode(CompetitionScene.FinishPanelNode)?.GetComponent<FinishCompetitionPanel>();
+        var toGym = world.FindNode(CompetitionScene.ToGymButtonNode)?.GetComponent<UiButton>();
         return controller == null || fight == null || panel == null || toGym == null || controller.IsDestroyed
             ? null
             : new CompetitionAutoPilot(controller, fight, panel, toGym);
