@@ -2,7 +2,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Sportsmen.Body;
 
-namespace GymKeeper.Tests.Game.Sportsmen;
+namespace GymKeeper.Tests.Game.Sportsmen.Body;
 
 public sealed class LimbStatsTests : IDisposable
 {

@@ -6,7 +6,7 @@ using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
-namespace GymKeeper.Tests.Game.Sportsmen;
+namespace GymKeeper.Tests.Game.Sportsmen.Body;
 
 public class FigureClipsTests
 {
