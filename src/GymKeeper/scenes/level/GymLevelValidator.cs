@@ -168,6 +168,10 @@ public static class GymLevelValidator
         CheckTable(level.MoneyTable, problems);
         CheckInterval("towel storage", level.TowelStorage, problems);
         CheckInterval("water storage", level.WaterStorage, problems);
+        if (!(level.ProteinTakingInterval > 0))
+        {
+            problems.Add($"protein storage taking interval {level.ProteinTakingInterval} must be above 0");
+        }
     }
 
     private static void CheckTable(MoneyTableLayout table, List<string> problems)

@@ -36,6 +36,7 @@ public sealed class GymLevelValidatorTests
         { "rule for a bought place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(4, [1])] }, "reveal rule for place 4 (after 1): place 4 'DumbbellRackA' is bought in a new game" },
         { "nothing bought", l => l with { Places = [.. l.Places.Select(p => p with { StartsBought = false })] }, "no place starts bought" },
         { "bad spread", l => l with { Spawning = l.Spawning with { SpawnDelaySpreadModifier = 2 } }, "spawning: spread 2 is outside 0 to 1" },
+        { "protein handed out at once", l => l with { ProteinTakingInterval = 0 }, "protein storage taking interval 0 must be above 0" },
         { "no training in a visit", l => l with { Visits = l.Visits with { MaxEquipsUsing = 0 } }, "visits: 0 trainings make no visit" },
         { "repeats drawn from nothing", l => l with { Visits = l.Visits with { MinTrainingRepeats = 3, MaxTrainingRepeats = 3 } }, "visits: repeats from 3 up to 3 (not included) draw no repeat" },
         { "a bottle that takes a training", l => l with { Visits = l.Visits with { TrainingsFromWater = -1 } }, "visits: the trainings a bottle or a bank counts for" },
