@@ -1,4 +1,5 @@
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Equipment;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
+using GymKeeper.Player;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Equipment;
