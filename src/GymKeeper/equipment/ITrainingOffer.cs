@@ -1,4 +1,3 @@
-using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Equipment;
