@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
-using GymKeeper.Scenes;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Desktop.Cli;
 

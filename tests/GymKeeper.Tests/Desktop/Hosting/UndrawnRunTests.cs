@@ -2,7 +2,7 @@ using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game;
 
 namespace GymKeeper.Tests.Desktop.Hosting;
