@@ -1,6 +1,6 @@
 using GymKeeper.Desktop.Cli;
 
-namespace GymKeeper.Tests.Desktop;
+namespace GymKeeper.Tests.Desktop.Cli;
 
 /// <summary>The benchmarks' commands, <c>saves full</c> and <c>--bench-render</c>, and the checks of their flags.</summary>
 public sealed class BenchCommandTests
