@@ -56,7 +56,8 @@ internal sealed class TestGym : IDisposable
         var tableNode = Point("MoneyTable", new Vector3(10, 0, 3));
         var slot = tableNode.CreateChild("Slot0");
         slot.LocalPosition = new Vector3(0, 1, 0);
-        tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) });
+        tableNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) }));
+        tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         MoneyTable = tableNode.Add(new MoneyTable { Points = [slot], Layout = new GymKeeper.Scenes.Level.MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
 
         Entrance = Point("Entrance", new Vector3(1, 0, 1));
