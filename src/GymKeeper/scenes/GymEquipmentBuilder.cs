@@ -75,9 +75,7 @@ internal static class GymEquipmentBuilder
             TrainingCost = layout.TrainingCost,
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
-            // A lying training ends with its clip of getting up from the bench or the mat: he is slid off only
-            // once it has played, not still lying, tilted in the air.
-            HasInteractAnimation = layout.Kind is EquipKind.BenchPress or EquipKind.Mat,
+            HasInteractAnimation = EquipGeometry.IsLainOn(layout.Kind),
             ArrivePoint = prop.ArrivePoint,
             Breaker = breaker,
             Mechanic = mechanic,

@@ -1,5 +1,5 @@
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
@@ -34,14 +34,5 @@ internal static class GymPools
     public static System.Numerics.Vector3 CameraRotation(GymLevel level) =>
         GymKeeper.Engine.Euler.FromQuaternion(GymKeeper.Engine.Euler.LookRotation(level.CameraTarget - level.CameraPosition));
 
-    private static TrainingsSet Plan(VisitTuning visits) => new()
-    {
-        MaxEquipsUsing = visits.MaxEquipsUsing,
-        MinTrainingRepeats = visits.MinTrainingRepeats,
-        MaxTrainingRepeats = visits.MaxTrainingRepeats,
-        WaterChance = visits.WaterChance,
-        ProteinChance = visits.ProteinChance,
-        AnabolicChance = visits.AnabolicChance,
-        EquipPatience = visits.EquipPatience,
-    };
+    private static TrainingsSet Plan(VisitTuning visits) => new() { Tuning = visits };
 }

@@ -3,13 +3,14 @@ using GymKeeper.Engine;
 using GymKeeper.Player;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Services;
 
 public class WaterStandTests
 {
-    private static TrainingsSet WaterPlan() => new() { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 1 };
+    private static TrainingsSet WaterPlan() => new() { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 1 } };
 
     [Fact]
     public void A_sportsman_at_an_empty_stand_waits_then_takes_the_first_bottle_to_land_and_trains_once_more()

@@ -2,13 +2,14 @@ using GymKeeper.Engine;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Sportsmen;
 
 public sealed class SportsmanAppearanceTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 }, SportsmanFigure.Build);
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 } }, SportsmanFigure.Build);
 
     public static TheoryData<TrainingLimb, string[]> StretchedClothes => new()
     {
