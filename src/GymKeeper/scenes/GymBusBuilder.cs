@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Flow;
