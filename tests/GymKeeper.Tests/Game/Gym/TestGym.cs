@@ -187,7 +187,8 @@ internal sealed class TestGym : IDisposable
         var bus = busNode.Add(new Bus { StartPlaceCount = 3, EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
         var colliderNode = busNode.CreateChild("BusCollider");
         colliderNode.Position = enter.Position;
-        colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
+        colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
+        colliderNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) }));
         BusCollider = colliderNode.Add(new BusCollider());
         var controller = new AnimatorController("Bus");
         controller.AddBool(BusFilledEffect.IsFilledName);
