@@ -9,7 +9,7 @@ namespace GymKeeper.Assisting;
 /// Makes the player's character an assistant: at an assist point it slides onto the spot, gives up the joystick
 /// and helps at the speed the player taps up; when released it slides back and takes the joystick again.
 /// </summary>
-public sealed class PlayerAssistant : Component, IAssistant
+public sealed class PlayerAssistant : Component, IAssistant, IPlayerAssisting
 {
     /// <summary>How far behind where the player stood the slide back ends.</summary>
     public const float PreAssistingOffset = 0.5f;

@@ -1,5 +1,6 @@
 using GymKeeper.Assisting;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Places;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;

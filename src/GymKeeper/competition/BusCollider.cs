@@ -1,10 +1,15 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Gym.Items;
+using GymKeeper.Player;
 
 namespace GymKeeper.Competition;
 
-/// <summary>The volume at the bus where the player's character stands to take the squad to the competition.</summary>
+/// <summary>
+/// The kerb at the bus where the player's character stands to take the squad to the competition. Its node has a
+/// volume only the character touches (<see cref="PlayerTrigger.OnlyPlayer{T}"/>), which this hears, beside the one
+/// sportsmen board through.
+/// </summary>
 public sealed class BusCollider : Component, IInteractable
 {
     private PlayerPresence _player;
@@ -16,17 +21,17 @@ public sealed class BusCollider : Component, IInteractable
 
     public event Action? PlayerExited;
 
-    protected override void OnContactStarted(Node other)
+    protected override void OnContactStarted(TriggerVolume own, Node other)
     {
-        if (_player.Entered(other))
+        if (own.Layer == PlayerTrigger.OnlyPlayerLayer && _player.Entered())
         {
             PlayerEntered?.Invoke();
         }
     }
 
-    protected override void OnContactEnded(Node other)
+    protected override void OnContactEnded(TriggerVolume own, Node other)
     {
-        if (_player.Exited(other))
+        if (own.Layer == PlayerTrigger.OnlyPlayerLayer && _player.Exited())
         {
             PlayerExited?.Invoke();
         }

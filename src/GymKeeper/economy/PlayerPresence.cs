@@ -1,4 +1,3 @@
-using GymKeeper.Engine;
 using GymKeeper.Player;
 
 namespace GymKeeper.Economy;
@@ -34,17 +33,6 @@ internal struct PlayerPresence
         return _contacts == 0;
     }
 
-    /// <summary>
-    /// For a volume that others touch too (the bus's door, where sportsmen board): true when <paramref name="other"/> is
-    /// the player's character and this contact is its first.
-    /// </summary>
-    public bool Entered(Node other) => IsPlayer(other) && Entered();
-
-    /// <summary>For a volume that others touch too: true when <paramref name="other"/> is the player's character and this was its last contact.</summary>
-    public bool Exited(Node other) => _contacts > 0 && IsPlayer(other) && Exited();
-
     /// <summary>Forgets every contact: a disabled zone hears no more ends.</summary>
     public void Clear() => _contacts = 0;
-
-    private static bool IsPlayer(Node other) => other.GetComponentInParent<PlayerGymManager>() != null;
 }

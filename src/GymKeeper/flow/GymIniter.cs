@@ -1,4 +1,5 @@
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Guide;
 using Saving;

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Places;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;

@@ -1,4 +1,3 @@
-using GymKeeper.Assisting;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen.Body;
 
@@ -47,7 +46,8 @@ public sealed class PlayerGymAnimator : Component
 
     public required PlayerMovement Movement { get; init; }
 
-    public required PlayerAssistant Assistant { get; init; }
+    /// <summary>The help the player gives at assisted equipment (scene data).</summary>
+    public required IPlayerAssisting Assistant { get; init; }
 
     /// <summary>The arms weight that fits the bag: 1 while it holds items, 0 when it is empty.</summary>
     public float ArmsLayerWeight => _armsLayerWeight;

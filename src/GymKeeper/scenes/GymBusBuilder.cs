@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Flow;
@@ -83,7 +84,9 @@ internal static class GymBusBuilder
         // The kerb beside the bus's door: sportsmen board and the player calls the squad away here.
         var doorNode = busNode.CreateChild("BusCollider");
         doorNode.Position = approach.Position;
+        // Sportsmen board through the kerb's volume; the character calls the squad away through one only it touches.
         doorNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 2.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
+        doorNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.6f, 2, 2.6f), Center = new Vector3(0, 1, 0) }));
         var collider = doorNode.Add(new BusCollider());
 
         busNode.Add(new Animator { Controller = FilledController() });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Player;

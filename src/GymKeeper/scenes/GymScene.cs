@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Analytics.Report;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Flow;

@@ -33,7 +33,10 @@ internal static class GymStationsBuilder
 
         var tableNode = room.MoneyTable.Root;
         var tableSize = ServiceGeometry.MoneyTableSize;
-        tableNode.Add(new BoxTrigger { Size = new Vector3(tableSize.X + 1.4f, 2, tableSize.Y + 1.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
+        // The character collects through a volume only it touches; sportsmen pay through a second one of the same size.
+        var tableVolume = new Vector3(tableSize.X + 1.4f, 2, tableSize.Y + 1.6f);
+        tableNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = tableVolume, Center = new Vector3(0, 1, 0) }));
+        tableNode.Add(new BoxTrigger { Size = tableVolume, Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         var table = tableNode.Add(new MoneyTable
         {
             Points = [Child(tableNode, PropNames.SlotOrigin)],

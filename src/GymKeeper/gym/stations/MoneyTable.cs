@@ -17,7 +17,8 @@ namespace GymKeeper.Gym.Stations;
 /// </summary>
 /// <remarks>
 /// The scene places the first slots as children of the table on the grid that the new slots continue, and gives the
-/// table a trigger volume on its own node that the player's character can touch.
+/// table, on its own node, a trigger volume only the player's character touches (<see cref="PlayerTrigger.OnlyPlayer{T}"/>),
+/// through which the player collects, and another that sportsmen touch to pay.
 /// </remarks>
 public sealed partial class MoneyTable : Component
 {
@@ -217,20 +218,22 @@ public sealed partial class MoneyTable : Component
         _coins.Push(coin);
     }
 
-    protected override void OnContactStarted(Node other)
+    // The player collects through the table's volume only the character touches; sportsmen pay through its other one.
+    protected override void OnContactStarted(TriggerVolume own, Node other)
     {
-        var manager = other.GetComponentInParent<PlayerGymManager>();
-        if (manager != null)
+        if (own.Layer != PlayerTrigger.OnlyPlayerLayer)
         {
-            var giving = (_givings ??= new ReusableRoutines<Giving>(() => new Giving(this))).Take();
-            giving.CoinTakePoint = manager.CoinTakePoint;
-            _coinsGiving = StartRoutine(giving);
+            return;
         }
+
+        var giving = (_givings ??= new ReusableRoutines<Giving>(() => new Giving(this))).Take();
+        giving.CoinTakePoint = PlayerGymManager.Of(other).CoinTakePoint;
+        _coinsGiving = StartRoutine(giving);
     }
 
-    protected override void OnContactEnded(Node other)
+    protected override void OnContactEnded(TriggerVolume own, Node other)
     {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
+        if (own.Layer == PlayerTrigger.OnlyPlayerLayer)
         {
             _coinsGiving.Stop();
         }

@@ -68,7 +68,7 @@ public class RoomPlaceTests
         gym.AddEquip(TrainingLimb.Arms);
         var med = gym.AddMedRoom(bought: true);
         var seller = gym.World.CreateNode("Seller").Add(new GymKeeper.Economy.Seller { Cost = 100, Rule = gym.World.CreateNode("Rule").Add(new GymKeeper.Economy.SimpleSellingRule { Sellables = [new TestPlace()] }) });
-        var place = med.Node.Add(new GymKeeper.Economy.MedRoomPlace { MedRoom = med.MedRoom, Seller = seller });
+        var place = med.Node.Add(new GymKeeper.Economy.Places.MedRoomPlace { MedRoom = med.MedRoom, Seller = seller });
         gym.Build();
 
         place.Init(json);
@@ -87,7 +87,7 @@ public class RoomPlaceTests
         gym.AddEquip(TrainingLimb.Arms);
         var med = gym.AddMedRoom(bought: true);
         var seller = gym.World.CreateNode("Seller").Add(new GymKeeper.Economy.Seller { Cost = 100, Rule = gym.World.CreateNode("Rule").Add(new GymKeeper.Economy.SimpleSellingRule { Sellables = [new TestPlace()] }) });
-        var place = med.Node.Add(new GymKeeper.Economy.MedRoomPlace { MedRoom = med.MedRoom, Seller = seller });
+        var place = med.Node.Add(new GymKeeper.Economy.Places.MedRoomPlace { MedRoom = med.MedRoom, Seller = seller });
         gym.Build();
         place.Init("{\"Cost\":40,\"IsActive\":false,\"IsSelling\":true}");
         gym.Host.RunFor(0.1f);

@@ -59,7 +59,7 @@ internal sealed class CarryScene : IDisposable
             points.Add(point);
         }
 
-        node.Add(new BoxTrigger { Size = new Vector3(2, 1, 2) });
+        node.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(2, 1, 2) }));
         return node.Add(new MoneyTable { Points = points, Layout = new MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
     }
 

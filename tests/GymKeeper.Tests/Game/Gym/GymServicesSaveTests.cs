@@ -1,4 +1,5 @@
 using GymKeeper.Economy;
+using GymKeeper.Economy.Places;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;

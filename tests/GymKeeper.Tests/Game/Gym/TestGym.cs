@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Places;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
@@ -60,7 +61,8 @@ internal sealed class TestGym : IDisposable
         var tableNode = Point("MoneyTable", new Vector3(10, 0, 3));
         var slot = tableNode.CreateChild("Slot0");
         slot.LocalPosition = new Vector3(0, 1, 0);
-        tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) });
+        tableNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0) }));
+        tableNode.Add(new BoxTrigger { Size = new Vector3(1.5f, 2, 1.5f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
         MoneyTable = tableNode.Add(new MoneyTable { Points = [slot], Layout = new GymKeeper.Scenes.Level.MoneyTableLayout { Pose = default, SlotOffset = Vector3.One } });
 
         Entrance = Point("Entrance", new Vector3(1, 0, 1));
@@ -185,7 +187,8 @@ internal sealed class TestGym : IDisposable
         var bus = busNode.Add(new Bus { StartPlaceCount = 3, EnterPoint = enter, SquadData = squad ?? new SquadData([]), UpgradeEffect = busNode.CreateChild("UpgradeEffect").Add(new ParticleEffect { Loop = false, Burst = 3 }) });
         var colliderNode = busNode.CreateChild("BusCollider");
         colliderNode.Position = enter.Position;
-        colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) });
+        colliderNode.Add(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0), Mask = PlayerTrigger.NotOnlyPlayer });
+        colliderNode.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1.6f, 2, 1.6f), Center = new Vector3(0, 1, 0) }));
         BusCollider = colliderNode.Add(new BusCollider());
         var controller = new AnimatorController("Bus");
         controller.AddBool(BusFilledEffect.IsFilledName);

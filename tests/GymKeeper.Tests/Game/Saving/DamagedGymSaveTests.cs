@@ -1,6 +1,7 @@
 using GymKeeper.Assisting;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Places;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 
-namespace GymKeeper.Economy;
+namespace GymKeeper.Economy.Cameras;
 
 /// <summary>
 /// Moves the gym's view. Each reveal made by a purchase during play is shown: after a short delay the camera flies

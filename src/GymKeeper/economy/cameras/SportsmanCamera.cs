@@ -1,7 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 
-namespace GymKeeper.Economy;
+namespace GymKeeper.Economy.Cameras;
 
 /// <summary>
 /// Makes its virtual camera follow and look at the gym's first sportsman, in every game (the camera's offsets,

@@ -1,11 +1,12 @@
 using System.Numerics;
 using GymKeeper.Economy;
+using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
-namespace GymKeeper.Tests.Game.Economy;
+namespace GymKeeper.Tests.Game.Economy.Cameras;
 
 public class CamerasControllerTests
 {

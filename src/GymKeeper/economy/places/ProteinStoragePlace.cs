@@ -3,7 +3,7 @@ using GymKeeper.Saving;
 using GymKeeper.Services;
 using Saving;
 
-namespace GymKeeper.Economy;
+namespace GymKeeper.Economy.Places;
 
 /// <summary>
 /// The protein storage as a purchasable place: its container is hidden while for sale, and sportsmen are sent to

@@ -3,7 +3,7 @@ using GymKeeper.Saving;
 using GymKeeper.Services;
 using Saving;
 
-namespace GymKeeper.Economy;
+namespace GymKeeper.Economy.Places;
 
 /// <summary>
 /// The med room as a purchasable place: the room is hidden while for sale and treats sportsmen from the moment
