@@ -4,8 +4,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace GymKeeper.Tests.Game;
 
-/// The game's folders and which uses which, read from the source: every name in a file that binds to a type, or to
-/// a member of a type, declared in another folder of the game counts as that file's folder using the other folder.
+/// The game's folders and which uses which, read from the source with the compiler's own binding: a `using` line of a
+/// namespace declared in another folder, and every name in a file that binds to a type, or to a member of a type,
+/// declared in another folder, count as that file's folder using the other folder.
 public sealed class FolderGraph
 {
     public sealed record Use(string From, string To, string File, string Name);
