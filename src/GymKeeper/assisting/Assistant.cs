@@ -18,8 +18,6 @@ public sealed class Assistant : Component, IAssistant
     private readonly Action<bool> _onAssistStarted;
     private readonly Action _onReached;
     private readonly Action _onMovedBack;
-    private float _movingDuration = 0.33f;
-    private float _trainingSpeed = 1;
     private Vector3 _position;
     private Vector3 _rotation;
     private Node? _posePoint;
@@ -36,18 +34,10 @@ public sealed class Assistant : Component, IAssistant
     }
 
     /// <summary>Seconds of the slide onto the point and back (default 0.33).</summary>
-    public float MovingDuration
-    {
-        get => _movingDuration;
-        init => _movingDuration = value;
-    }
+    public float MovingDuration { get; init; } = 0.33f;
 
     /// <summary>How fast a training helped by this assistant advances (default 1).</summary>
-    public float TrainingSpeedFactor
-    {
-        get => _trainingSpeed;
-        init => _trainingSpeed = value;
-    }
+    public float TrainingSpeedFactor { get; init; } = 1;
 
     /// <summary>Chooses the idle poses (scene data).</summary>
     public required AssistantPoseController PoseController { get; init; }
@@ -65,7 +55,7 @@ public sealed class Assistant : Component, IAssistant
 
     public bool IsPlayer => false;
 
-    public float TrainingSpeed => _trainingSpeed;
+    public float TrainingSpeed => TrainingSpeedFactor;
 
     public Vector3 Position => Node.Position;
 
@@ -112,8 +102,8 @@ public sealed class Assistant : Component, IAssistant
         _rotation = Node.EulerAngles;
         _moving.Kill();
         _turning.Kill();
-        _moving = Node.MoveTo(point.Position, _movingDuration);
-        _turning = Node.RotateTo(point.Rotation, _movingDuration);
+        _moving = Node.MoveTo(point.Position, MovingDuration);
+        _turning = Node.RotateTo(point.Rotation, MovingDuration);
     }
 
     public void FinishAssist(bool needMoveBack)
@@ -128,8 +118,8 @@ public sealed class Assistant : Component, IAssistant
             return;
         }
 
-        _moving = Node.MoveTo(_position, _movingDuration);
-        _turning = Node.RotateTo(Euler.ToQuaternion(_rotation), _movingDuration).OnComplete(_onMovedBack);
+        _moving = Node.MoveTo(_position, MovingDuration);
+        _turning = Node.RotateTo(Euler.ToQuaternion(_rotation), MovingDuration).OnComplete(_onMovedBack);
     }
 
     protected override void OnCreated()

@@ -20,7 +20,7 @@ public sealed class AssistantManager : Component
     private readonly Action<SportsEquip> _onTrainingPreparing;
     private readonly Action<SportsEquip> _onTrainingStarted;
     private readonly Action<SportsEquip> _onWaitGivenUp;
-    private GymKeeper.Gym.Gym? _gym;
+    private IActiveEquips? _gym;
     private AssistantSpawner? _spawner;
 
     public AssistantManager()
@@ -43,7 +43,7 @@ public sealed class AssistantManager : Component
     public IReadOnlyList<SportsEquip> WaitingEquips => _waitingEquips;
 
     /// <summary>Watches the gym's assisted equipment, now and as more is bought.</summary>
-    public void Init(GymKeeper.Gym.Gym gym)
+    public void Init(IActiveEquips gym)
     {
         ArgumentNullException.ThrowIfNull(gym);
         if (_gym != null)

@@ -10,18 +10,13 @@ namespace GymKeeper.Assisting;
 /// </summary>
 public sealed class AssistantMovement : Component
 {
-    private float _onPointTurningDuration = 0.33f;
     private NavAgent _agent = null!;
     private RoutineHandle _reachChecking;
     private int _walk;
     private ReusableRoutines<ReachChecking> _reachCheckings = null!;
 
     /// <summary>Seconds of the turn to a point's facing after arriving (default 0.33).</summary>
-    public float OnPointTurningDuration
-    {
-        get => _onPointTurningDuration;
-        init => _onPointTurningDuration = value;
-    }
+    public float OnPointTurningDuration { get; init; } = 0.33f;
 
     public event Action? Moving;
 
@@ -136,14 +131,14 @@ public sealed class AssistantMovement : Component
                     goto case 1;
                 case 1:
                     _timer += movement.World.Clock.DeltaTime;
-                    if (_timer >= movement._onPointTurningDuration)
+                    if (_timer >= movement.OnPointTurningDuration)
                     {
                         node.Rotation = Target;
                         Step = 2;
                         return false;
                     }
 
-                    node.Rotation = Quaternion.Slerp(_start, Target, _timer / movement._onPointTurningDuration);
+                    node.Rotation = Quaternion.Slerp(_start, Target, _timer / movement.OnPointTurningDuration);
                     return true;
                 default:
                     return false;

@@ -8,24 +8,14 @@ namespace GymKeeper.Assisting;
 /// </summary>
 public sealed class AssistantPoseController : Component
 {
-    private float _waitingChance = 0.5f;
-    private float _waitingDuration = 1;
     private bool _isPosing;
     private ReusableRoutines<DelayedCall>? _waitingsToPose;
 
     /// <summary>Chance that a pose waits first (default 0.5).</summary>
-    public float WaitingChance
-    {
-        get => _waitingChance;
-        init => _waitingChance = value;
-    }
+    public float WaitingChance { get; init; } = 0.5f;
 
     /// <summary>Seconds of that wait (default 1).</summary>
-    public float WaitingDuration
-    {
-        get => _waitingDuration;
-        init => _waitingDuration = value;
-    }
+    public float WaitingDuration { get; init; } = 1;
 
     public bool IsPosing => _isPosing;
 
@@ -52,11 +42,11 @@ public sealed class AssistantPoseController : Component
 
     private void ChoosePose()
     {
-        if (World.Random.Value < _waitingChance)
+        if (World.Random.Value < WaitingChance)
         {
             _waitingsToPose ??= new ReusableRoutines<DelayedCall>(() => new DelayedCall(Pose));
             var waiting = _waitingsToPose.Take();
-            waiting.Seconds = _waitingDuration;
+            waiting.Seconds = WaitingDuration;
             StartRoutine(waiting);
         }
         else

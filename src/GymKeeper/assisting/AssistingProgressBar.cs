@@ -14,9 +14,6 @@ public sealed class AssistingProgressBar : Component
     private readonly Action _onAssisted;
     private readonly Action<float> _onProgressChanged;
     private readonly JellyPulse _pop;
-    private Vector3 _worldRotation;
-    private AssistPoint? _assistPoint;
-    private UiImage? _bar;
     private TrainingsSet? _trainingsSet;
     private bool _isListening;
 
@@ -43,44 +40,32 @@ public sealed class AssistingProgressBar : Component
     }
 
     /// <summary>Euler angles of the fixed world rotation that faces the camera (scene data).</summary>
-    public Vector3 WorldRotation
-    {
-        get => _worldRotation;
-        set => _worldRotation = value;
-    }
+    public Vector3 WorldRotation { get; set; }
 
     /// <summary>The point whose helped trainings the bar shows (scene data).</summary>
-    public AssistPoint? AssistPoint
-    {
-        get => _assistPoint;
-        set => _assistPoint = value;
-    }
+    public AssistPoint? AssistPoint { get; set; }
 
     /// <summary>The image whose fill amount shows the progress (scene data).</summary>
-    public UiImage? Bar
-    {
-        get => _bar;
-        set => _bar = value;
-    }
+    public UiImage? Bar { get; set; }
 
     /// <summary>The training plan being shown, if any.</summary>
     public TrainingsSet? TrainingsSet => _trainingsSet;
 
-    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
+    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(WorldRotation);
 
     protected override void OnEnabled()
     {
-        if (_assistPoint != null)
+        if (AssistPoint != null)
         {
-            _assistPoint.SportsmanAssistStarted += _onSportsmanAssistStarted;
+            AssistPoint.SportsmanAssistStarted += _onSportsmanAssistStarted;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_assistPoint != null)
+        if (AssistPoint != null)
         {
-            _assistPoint.SportsmanAssistStarted -= _onSportsmanAssistStarted;
+            AssistPoint.SportsmanAssistStarted -= _onSportsmanAssistStarted;
         }
 
         StopListening();
@@ -96,12 +81,12 @@ public sealed class AssistingProgressBar : Component
         // A plan still shown (never released) is let go first, so the bar follows one sportsman at a time.
         StopListening();
         _trainingsSet = set;
-        _assistPoint!.Assisted += _onAssisted;
+        AssistPoint!.Assisted += _onAssisted;
         set.ProgressChanged += _onProgressChanged;
         _isListening = true;
-        if (_bar != null)
+        if (Bar != null)
         {
-            _bar.FillAmount = 0;
+            Bar.FillAmount = 0;
         }
 
         _pop.Show(pulse: false);
@@ -109,9 +94,9 @@ public sealed class AssistingProgressBar : Component
 
     private void OnProgressChanged(float progress)
     {
-        if (_bar != null)
+        if (Bar != null)
         {
-            _bar.FillAmount = progress;
+            Bar.FillAmount = progress;
         }
     }
 
@@ -129,9 +114,9 @@ public sealed class AssistingProgressBar : Component
         }
 
         _isListening = false;
-        if (_assistPoint != null)
+        if (AssistPoint != null)
         {
-            _assistPoint.Assisted -= _onAssisted;
+            AssistPoint.Assisted -= _onAssisted;
         }
 
         if (_trainingsSet != null)

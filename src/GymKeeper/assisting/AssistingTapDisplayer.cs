@@ -12,8 +12,6 @@ public sealed class AssistingTapDisplayer : Component
     private readonly Action<bool> _onAssistStarted;
     private readonly Action _onAssisted;
     private readonly JellyPulse _pop;
-    private Vector3 _worldRotation;
-    private AssistPoint? _assistPoint;
     private bool _isListening;
 
     public AssistingTapDisplayer()
@@ -52,37 +50,29 @@ public sealed class AssistingTapDisplayer : Component
     }
 
     /// <summary>Euler angles of the fixed world rotation that faces the camera (scene data).</summary>
-    public Vector3 WorldRotation
-    {
-        get => _worldRotation;
-        set => _worldRotation = value;
-    }
+    public Vector3 WorldRotation { get; set; }
 
     /// <summary>The point whose player help the hint goes with (scene data).</summary>
-    public AssistPoint? AssistPoint
-    {
-        get => _assistPoint;
-        set => _assistPoint = value;
-    }
+    public AssistPoint? AssistPoint { get; set; }
 
     /// <summary>True while the pulse runs.</summary>
     public bool IsPulsing => _pop.IsPulsing;
 
-    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
+    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(WorldRotation);
 
     protected override void OnEnabled()
     {
-        if (_assistPoint != null)
+        if (AssistPoint != null)
         {
-            _assistPoint.AssistStarted += _onAssistStarted;
+            AssistPoint.AssistStarted += _onAssistStarted;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_assistPoint != null)
+        if (AssistPoint != null)
         {
-            _assistPoint.AssistStarted -= _onAssistStarted;
+            AssistPoint.AssistStarted -= _onAssistStarted;
         }
 
         StopListening();
@@ -95,9 +85,9 @@ public sealed class AssistingTapDisplayer : Component
             return;
         }
 
-        if (!_isListening && _assistPoint != null)
+        if (!_isListening && AssistPoint != null)
         {
-            _assistPoint.Assisted += _onAssisted;
+            AssistPoint.Assisted += _onAssisted;
             _isListening = true;
         }
 
@@ -113,9 +103,9 @@ public sealed class AssistingTapDisplayer : Component
 
     private void StopListening()
     {
-        if (_isListening && _assistPoint != null)
+        if (_isListening && AssistPoint != null)
         {
-            _assistPoint.Assisted -= _onAssisted;
+            AssistPoint.Assisted -= _onAssisted;
         }
 
         _isListening = false;

@@ -8,32 +8,17 @@ namespace GymKeeper.Assisting;
 /// </summary>
 public sealed class AssistingTaps : Component
 {
-    private float _speedBoostByTap = 0.1f;
-    private float _fadingSpeed = 0.2f;
-    private float _maxSpeed = 0.5f;
     private bool _isCounting;
     private UiSystem? _ui;
 
     /// <summary>Speed added by one tap (scene data).</summary>
-    public float SpeedBoostByTap
-    {
-        get => _speedBoostByTap;
-        set => _speedBoostByTap = value;
-    }
+    public float SpeedBoostByTap { get; set; } = 0.1f;
 
     /// <summary>Speed lost per second without taps (scene data).</summary>
-    public float FadingSpeed
-    {
-        get => _fadingSpeed;
-        set => _fadingSpeed = value;
-    }
+    public float FadingSpeed { get; set; } = 0.2f;
 
     /// <summary>The most speed tapping reaches (scene data).</summary>
-    public float MaxSpeed
-    {
-        get => _maxSpeed;
-        set => _maxSpeed = value;
-    }
+    public float MaxSpeed { get; set; } = 0.5f;
 
     /// <summary>The sparkle at the character's hands on every counted tap (scene data).</summary>
     public ParticleEffect? Sparkle { get; set; }
@@ -75,9 +60,9 @@ public sealed class AssistingTaps : Component
         _ui ??= World.GetSystem<UiSystem>();
         if (_ui.PrimaryPressed)
         {
-            if (Speed < _maxSpeed)
+            if (Speed < MaxSpeed)
             {
-                Speed += _speedBoostByTap;
+                Speed += SpeedBoostByTap;
             }
 
             // Every tap answers, also the ones past the top speed: the player sees and hears his help land.
@@ -86,9 +71,9 @@ public sealed class AssistingTaps : Component
         }
         else if (Speed > 0)
         {
-            Speed -= _fadingSpeed * World.Clock.DeltaTime;
+            Speed -= FadingSpeed * World.Clock.DeltaTime;
         }
 
-        Speed = Math.Clamp(Speed, 0, Math.Max(0, _maxSpeed));
+        Speed = Math.Clamp(Speed, 0, Math.Max(0, MaxSpeed));
     }
 }

@@ -20,9 +20,7 @@ public sealed class DottedCircle : Component
     private readonly Action _onWaiting;
     private readonly Action _onFreed;
     private readonly DottedCircleLooks _looks;
-    private AssistPoint? _point;
     private IEquip? _equip;
-    private IEquipBreaker? _breaker;
     private bool _isAssisting;
     private bool _isWaiting;
 
@@ -66,11 +64,7 @@ public sealed class DottedCircle : Component
     }
 
     /// <summary>The assist point the circle marks (scene data).</summary>
-    public AssistPoint? Point
-    {
-        get => _point;
-        set => _point = value;
-    }
+    public AssistPoint? Point { get; set; }
 
     /// <summary>
     /// The equipment of the point (scene data). It must implement <see cref="IEquip"/>: any other component is
@@ -94,16 +88,12 @@ public sealed class DottedCircle : Component
     }
 
     /// <summary>The equipment's breaker: a broken equipment asks for no help (scene data).</summary>
-    public IEquipBreaker? Breaker
-    {
-        get => _breaker;
-        set => _breaker = value;
-    }
+    public IEquipBreaker? Breaker { get; set; }
 
     /// <summary>True while the circle is shown or popping in.</summary>
     public bool IsShown => _looks.IsShown;
 
-    private bool IsUnbroken => _breaker == null || _breaker.IsUnbroken;
+    private bool IsUnbroken => Breaker == null || Breaker.IsUnbroken;
 
     protected override void OnCreated() => _looks.Created();
 
@@ -111,16 +101,16 @@ public sealed class DottedCircle : Component
 
     protected override void OnEnabled()
     {
-        if (_point != null)
+        if (Point != null)
         {
-            _point.AssistStarted += _onAssistStarted;
-            _point.Assisted += _onAssisted;
+            Point.AssistStarted += _onAssistStarted;
+            Point.Assisted += _onAssisted;
         }
 
-        if (_breaker != null)
+        if (Breaker != null)
         {
-            _breaker.Broken += _onBroken;
-            _breaker.Fixed += _onFixed;
+            Breaker.Broken += _onBroken;
+            Breaker.Fixed += _onFixed;
         }
 
         if (_equip != null)
@@ -132,16 +122,16 @@ public sealed class DottedCircle : Component
 
     protected override void OnDisabled()
     {
-        if (_point != null)
+        if (Point != null)
         {
-            _point.AssistStarted -= _onAssistStarted;
-            _point.Assisted -= _onAssisted;
+            Point.AssistStarted -= _onAssistStarted;
+            Point.Assisted -= _onAssisted;
         }
 
-        if (_breaker != null)
+        if (Breaker != null)
         {
-            _breaker.Broken -= _onBroken;
-            _breaker.Fixed -= _onFixed;
+            Breaker.Broken -= _onBroken;
+            Breaker.Fixed -= _onFixed;
         }
 
         if (_equip != null)

@@ -15,9 +15,6 @@ public sealed class PlayerAssistant : Component, IAssistant
     public const float PreAssistingOffset = 0.5f;
 
     private readonly Action _onReturned;
-    private float _movingDuration = 0.33f;
-    private PlayerMovement? _movement;
-    private Node? _body;
     private Vector3 _position;
     private Vector3 _rotation;
     private AssistingTaps? _taps;
@@ -31,25 +28,13 @@ public sealed class PlayerAssistant : Component, IAssistant
     public event Action? Assisted;
 
     /// <summary>Seconds of the slide onto the point and back (scene data).</summary>
-    public float MovingDuration
-    {
-        get => _movingDuration;
-        set => _movingDuration = value;
-    }
+    public float MovingDuration { get; set; } = 0.33f;
 
     /// <summary>The player's movement, switched off while helping (scene data).</summary>
-    public PlayerMovement? Movement
-    {
-        get => _movement;
-        set => _movement = value;
-    }
+    public PlayerMovement? Movement { get; set; }
 
     /// <summary>The character's body, turned to face the equipment (scene data; the character's node without it).</summary>
-    public Node? Body
-    {
-        get => _body;
-        set => _body = value;
-    }
+    public Node? Body { get; set; }
 
     public bool IsAssisting { get; private set; }
 
@@ -61,7 +46,7 @@ public sealed class PlayerAssistant : Component, IAssistant
 
     private AssistingTaps? Taps => _taps ??= GetComponent<AssistingTaps>();
 
-    private Node BodyNode => _body ?? Node;
+    private Node BodyNode => Body ?? Node;
 
     public void StartAssist(Node point, TrainingLimb limb)
     {
@@ -71,7 +56,7 @@ public sealed class PlayerAssistant : Component, IAssistant
         }
 
         IsAssisting = true;
-        _movement?.Disable();
+        Movement?.Disable();
         Taps?.Enable();
 
         var body = BodyNode;
@@ -81,8 +66,8 @@ public sealed class PlayerAssistant : Component, IAssistant
         // A slide back still running would hand the joystick back in the middle of this help.
         _moving.Kill();
         _turning.Kill();
-        _moving = Node.MoveTo(point.Position, _movingDuration);
-        _turning = body.RotateTo(Euler.ToQuaternion(point.EulerAngles), _movingDuration);
+        _moving = Node.MoveTo(point.Position, MovingDuration);
+        _turning = body.RotateTo(Euler.ToQuaternion(point.EulerAngles), MovingDuration);
         if (limb != TrainingLimb.Nothing)
         {
             Assisting?.Invoke(limb);
@@ -98,12 +83,12 @@ public sealed class PlayerAssistant : Component, IAssistant
         _turning.Kill();
         if (!needMoveBack)
         {
-            _movement?.Enable();
+            Movement?.Enable();
             return;
         }
 
-        _moving = Node.MoveTo(_position, _movingDuration);
-        _turning = BodyNode.RotateTo(Euler.ToQuaternion(_rotation), _movingDuration).OnComplete(_onReturned);
+        _moving = Node.MoveTo(_position, MovingDuration);
+        _turning = BodyNode.RotateTo(Euler.ToQuaternion(_rotation), MovingDuration).OnComplete(_onReturned);
     }
 
     protected override void OnFirstFrame()
@@ -115,7 +100,7 @@ public sealed class PlayerAssistant : Component, IAssistant
     {
         if (!IsAssisting)
         {
-            _movement?.Enable();
+            Movement?.Enable();
         }
     }
 }

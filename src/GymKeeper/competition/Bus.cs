@@ -1,5 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using Saving;
 
@@ -14,7 +15,7 @@ namespace GymKeeper.Competition;
 /// from the fighters aboard at every <see cref="Init"/>, so those of sportsmen who never arrived are dropped when
 /// the gym starts again.
 /// </remarks>
-public sealed class Bus : Component
+public sealed class Bus : Component, ISquadBus
 {
     private bool _isActive;
     private int _sportsmanCount;

@@ -15,10 +15,6 @@ public sealed class BreakPointArrow : Component
     private readonly Action _onPlayerExited;
     private readonly Action _startSwing;
     private readonly Action _resetPosition;
-    private float _swingAmplitude = 0.75f;
-    private float _showDuration = 0.5f;
-    private float _swingDuration = 0.75f;
-    private Vector3 _normalSize = Vector3.One;
     private Vector3 _startPosition;
     private Tween _swining;
     private Tween _scaling;
@@ -37,32 +33,16 @@ public sealed class BreakPointArrow : Component
     public required EquipBreaker Breaker { get; init; }
 
     /// <summary>How far the arrow rises along its local Y in one swing (default 0.75).</summary>
-    public float SwingAmplitude
-    {
-        get => _swingAmplitude;
-        init => _swingAmplitude = value;
-    }
+    public float SwingAmplitude { get; init; } = 0.75f;
 
     /// <summary>Seconds of the pop in and out (default 0.5).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    public float ShowDuration { get; init; } = 0.5f;
 
     /// <summary>Seconds of one way of the swing (default 0.75).</summary>
-    public float SwingDuration
-    {
-        get => _swingDuration;
-        init => _swingDuration = value;
-    }
+    public float SwingDuration { get; init; } = 0.75f;
 
     /// <summary>The scale of the shown arrow (default 1 on every axis).</summary>
-    public Vector3 NormalSize
-    {
-        get => _normalSize;
-        init => _normalSize = value;
-    }
+    public Vector3 NormalSize { get; init; } = Vector3.One;
 
     /// <summary>True while the arrow is shown or popping in.</summary>
     public bool IsShown { get; private set; }
@@ -118,7 +98,7 @@ public sealed class BreakPointArrow : Component
         _scaling.Kill();
         _swining.Complete();
         _swining = default;
-        _scaling = Node.ScaleTo(_normalSize, _showDuration).OnComplete(_startSwing);
+        _scaling = Node.ScaleTo(NormalSize, ShowDuration).OnComplete(_startSwing);
     }
 
     private void Hide()
@@ -129,13 +109,13 @@ public sealed class BreakPointArrow : Component
         _scaling.Kill();
         _swining.Complete();
         _swining = default;
-        _scaling = Node.ScaleTo(0, _showDuration).OnComplete(_resetPosition);
+        _scaling = Node.ScaleTo(0, ShowDuration).OnComplete(_resetPosition);
     }
 
     private void StartSwing()
     {
         float y = _startPosition.Y;
-        _swining = Node.LocalMoveYTo(y + _swingAmplitude, _swingDuration).Then().LocalMoveYTo(y, _swingDuration).SetLoops(-1);
+        _swining = Node.LocalMoveYTo(y + SwingAmplitude, SwingDuration).Then().LocalMoveYTo(y, SwingDuration).SetLoops(-1);
     }
 
     private void ResetPosition() => Node.LocalPosition = _startPosition;

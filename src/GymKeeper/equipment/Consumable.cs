@@ -9,29 +9,19 @@ namespace GymKeeper.Equipment;
 /// </summary>
 public sealed class Consumable : Component
 {
-    private float _jellyDuration = 0.5f;
-    private Vector3 _jellySize = new(0.8f, 1.2f, 0.8f);
     private Tween _running;
 
     /// <summary>Seconds of one pop in or out (scene data).</summary>
-    public float JellyDuration
-    {
-        get => _jellyDuration;
-        set => _jellyDuration = value;
-    }
+    public float JellyDuration { get; set; } = 0.5f;
 
     /// <summary>The squashed scale the pop passes through (scene data).</summary>
-    public Vector3 JellySize
-    {
-        get => _jellySize;
-        set => _jellySize = value;
-    }
+    public Vector3 JellySize { get; set; } = new(0.8f, 1.2f, 0.8f);
 
     /// <summary>Pops the slot's item in: through the jelly size to full size.</summary>
-    public void Show() => Play(_jellySize, 0.8f * _jellyDuration, Vector3.One, 0.2f * _jellyDuration);
+    public void Show() => Play(JellySize, 0.8f * JellyDuration, Vector3.One, 0.2f * JellyDuration);
 
     /// <summary>Pops the slot's item out: through the jelly size to nothing.</summary>
-    public void Hide() => Play(_jellySize, 0.2f * _jellyDuration, Vector3.Zero, 0.8f * _jellyDuration);
+    public void Hide() => Play(JellySize, 0.2f * JellyDuration, Vector3.Zero, 0.8f * JellyDuration);
 
     private void Play(Vector3 through, float first, Vector3 end, float second)
     {

@@ -23,11 +23,6 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
     public const string NoLandingWarning = "Can`t find dumbbell position";
 
     private readonly Action<Poolable> _onDumbbellReturned;
-    private float _throwDuration = 0.33f;
-    private float _dumbbellsShowDuration = 0.3f;
-    private float _throwChance = 0.1f;
-    private Vector2 _center;
-    private Vector2 _size;
     private EquipDumbbell[] _dumbbells = Array.Empty<EquipDumbbell>();
     private int _dumbbellsCount;
     private int _displayedDumbbellsCount;
@@ -37,39 +32,19 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
     public DumbbellsThrower() => _onDumbbellReturned = OnDumbbellReturned;
 
     /// <summary>Flight time of a thrown dumbbell (scene data).</summary>
-    public float ThrowDuration
-    {
-        get => _throwDuration;
-        set => _throwDuration = value;
-    }
+    public float ThrowDuration { get; set; } = 0.33f;
 
     /// <summary>Time to shrink a rack dumbbell away or grow it back (scene data).</summary>
-    public float DumbbellsShowDuration
-    {
-        get => _dumbbellsShowDuration;
-        set => _dumbbellsShowDuration = value;
-    }
+    public float DumbbellsShowDuration { get; set; } = 0.3f;
 
     /// <summary>Chance of a throw after a training (scene data).</summary>
-    public float ThrowChance
-    {
-        get => _throwChance;
-        set => _throwChance = value;
-    }
+    public float ThrowChance { get; set; } = 0.1f;
 
     /// <summary>Offset of the landing area's centre: x along world X, y along world Z (scene data).</summary>
-    public Vector2 Center
-    {
-        get => _center;
-        set => _center = value;
-    }
+    public Vector2 Center { get; set; }
 
     /// <summary>Extent of the landing area along world X (x) and world Z (y) (scene data).</summary>
-    public Vector2 Size
-    {
-        get => _size;
-        set => _size = value;
-    }
+    public Vector2 Size { get; set; }
 
     /// <summary>The rack dumbbells; their number is the rack size (scene data).</summary>
     public EquipDumbbell[] Dumbbells
@@ -106,7 +81,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
     {
         // The finished sportsman has already left the queue: a throw happens only when nobody waits.
         float roll = World.Random.Value;
-        if (roll < _throwChance && Queue.Length == 0)
+        if (roll < ThrowChance && Queue.Length == 0)
         {
             Throw();
         }
@@ -147,12 +122,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         int carried = player.ObjectsCount<ThrownDumbbell>();
         int missing = _dumbbells.Length - _dumbbellsCount;
         if (carried > 0 && missing > 0)
@@ -172,10 +142,10 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
         var from = Node.Position;
         for (int i = 0; i < _dumbbells.Length; i++)
         {
-            _dumbbells[i].Hide(_dumbbellsShowDuration);
-            float u = World.Random.Range(-_size.X / 2, _size.X / 2);
-            float w = World.Random.Range(-_size.Y / 2, _size.Y / 2);
-            var sample = new Vector3(from.X + _center.X + u, from.Y, from.Z + _center.Y + w);
+            _dumbbells[i].Hide(DumbbellsShowDuration);
+            float u = World.Random.Range(-Size.X / 2, Size.X / 2);
+            float w = World.Random.Range(-Size.Y / 2, Size.Y / 2);
+            var sample = new Vector3(from.X + Center.X + u, from.Y, from.Z + Center.Y + w);
             if (navArea.SamplePosition(sample, FindingPositionDistance, WalkableAreaMask, out var floor))
             {
                 _landingPoints[i].Position = floor;
@@ -187,7 +157,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
             }
 
             var dumbbell = pool.Take<ThrownDumbbell>();
-            dumbbell.Init(from, Quaternion.Identity, _landingPoints[i], false, _throwDuration);
+            dumbbell.Init(from, Quaternion.Identity, _landingPoints[i], false, ThrowDuration);
         }
     }
 
@@ -199,7 +169,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
             return;
         }
 
-        _dumbbells[_displayedDumbbellsCount].Show(_dumbbellsShowDuration);
+        _dumbbells[_displayedDumbbellsCount].Show(DumbbellsShowDuration);
         _displayedDumbbellsCount++;
         World.GetSystem<SoundCues>().Play(MechanicSounds.DumbbellPlaced, Node.Position);
         Sparkle?.Play();

@@ -14,9 +14,6 @@ namespace GymKeeper.Equipment;
 /// </remarks>
 public sealed class EquipBreaker : Component, IEquipBreaker
 {
-    private float _chance = 0.1f;
-    private float _fixTime = 2;
-    private int _minTrainingsForBreak = 3;
     private int _trainingsFinished;
     private float _fixProgress;
     private RoutineHandle _fixing;
@@ -25,25 +22,13 @@ public sealed class EquipBreaker : Component, IEquipBreaker
     private PlayerPresence _player;
 
     /// <summary>Chance of breaking per training once the first trainings are past (default 0.1).</summary>
-    public float Chance
-    {
-        get => _chance;
-        init => _chance = value;
-    }
+    public float Chance { get; init; } = 0.1f;
 
     /// <summary>Seconds of repair the player must put in (default 2).</summary>
-    public float FixTime
-    {
-        get => _fixTime;
-        init => _fixTime = value;
-    }
+    public float FixTime { get; init; } = 2;
 
     /// <summary>Trainings that pass without a roll after the start and after each repair (default 3).</summary>
-    public int MinTrainingsForBreak
-    {
-        get => _minTrainingsForBreak;
-        init => _minTrainingsForBreak = value;
-    }
+    public int MinTrainingsForBreak { get; init; } = 3;
 
     /// <summary>The smoke and sparks (scene data; none shows nothing).</summary>
     public BreakEffect Effect { get; init; } = new();
@@ -82,13 +67,13 @@ public sealed class EquipBreaker : Component, IEquipBreaker
 
     public void TryToBreak()
     {
-        if (_trainingsFinished < _minTrainingsForBreak)
+        if (_trainingsFinished < MinTrainingsForBreak)
         {
             _trainingsFinished++;
             return;
         }
 
-        if (World.Random.Value > _chance)
+        if (World.Random.Value > Chance)
         {
             return;
         }
@@ -176,11 +161,11 @@ public sealed class EquipBreaker : Component, IEquipBreaker
                     goto case 1;
                 case 1:
                     // A frame passes before each bit of progress, and one more once it is complete.
-                    Step = breaker._fixProgress < breaker._fixTime ? 2 : 3;
+                    Step = breaker._fixProgress < breaker.FixTime ? 2 : 3;
                     return true;
                 case 2:
                     breaker._fixProgress += breaker.World.Clock.DeltaTime;
-                    breaker.Fixing?.Invoke(breaker._fixProgress / breaker._fixTime);
+                    breaker.Fixing?.Invoke(breaker._fixProgress / breaker.FixTime);
                     goto case 1;
                 case 3:
                     Step = 4;

@@ -12,9 +12,6 @@ public sealed class FixProgressBar : Component
     private readonly Action _onFixingStarted;
     private readonly Action<float> _onFixing;
     private readonly Action _onFixed;
-    private float _showDuration = 0.25f;
-    private Vector3 _jellySize = new(0.8f, 1.2f, 1.0f);
-    private Vector3 _worldRotation = new(30, -3, 0);
     private Tween _popping;
 
     public FixProgressBar()
@@ -25,25 +22,13 @@ public sealed class FixProgressBar : Component
     }
 
     /// <summary>Seconds of the pop in and out (default 0.25).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    public float ShowDuration { get; init; } = 0.25f;
 
     /// <summary>The scale the pop passes through (default (0.8, 1.2, 1)).</summary>
-    public Vector3 JellySize
-    {
-        get => _jellySize;
-        init => _jellySize = value;
-    }
+    public Vector3 JellySize { get; init; } = new(0.8f, 1.2f, 1.0f);
 
     /// <summary>Euler angles of the fixed world rotation that faces the camera (default (30, -3, 0)).</summary>
-    public Vector3 WorldRotation
-    {
-        get => _worldRotation;
-        init => _worldRotation = value;
-    }
+    public Vector3 WorldRotation { get; init; } = new(30, -3, 0);
 
     /// <summary>The image whose fill amount shows the repair done (scene data).</summary>
     public UiImage? Bar { get; init; }
@@ -51,7 +36,7 @@ public sealed class FixProgressBar : Component
     /// <summary>The breaker whose repair the bar shows (scene data).</summary>
     public required EquipBreaker Breaker { get; init; }
 
-    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(_worldRotation);
+    protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(WorldRotation);
 
     protected override void OnEnabled()
     {
@@ -71,7 +56,7 @@ public sealed class FixProgressBar : Component
     {
         SetFill(0);
         _popping.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.8f * _showDuration).Then().ScaleTo(1, 0.2f * _showDuration);
+        _popping = Node.ScaleTo(JellySize, 0.8f * ShowDuration).Then().ScaleTo(1, 0.2f * ShowDuration);
     }
 
     private void OnFixing(float progress) => SetFill(progress);
@@ -80,7 +65,7 @@ public sealed class FixProgressBar : Component
     {
         SetFill(1);
         _popping.Kill();
-        _popping = Node.ScaleTo(_jellySize, 0.2f * _showDuration).Then().ScaleTo(0, 0.8f * _showDuration);
+        _popping = Node.ScaleTo(JellySize, 0.2f * ShowDuration).Then().ScaleTo(0, 0.8f * ShowDuration);
     }
 
     private void SetFill(float amount)

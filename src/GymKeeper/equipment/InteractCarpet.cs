@@ -16,8 +16,6 @@ public sealed class InteractCarpet : Component
     private readonly Action _onPlayerEntered;
     private readonly Action _onPlayerExited;
     private readonly List<IInteractable> _checkedInteractables = new();
-    private float _scaleChangeDuration = 0.25f;
-    private float _scaleModifier = 1.2f;
     private int _interactions;
     private Vector3 _startScale;
     private Vector3 _changedScale;
@@ -29,18 +27,10 @@ public sealed class InteractCarpet : Component
     }
 
     /// <summary>Seconds of growing or shrinking (default 0.25).</summary>
-    public float ScaleChangeDuration
-    {
-        get => _scaleChangeDuration;
-        init => _scaleChangeDuration = value;
-    }
+    public float ScaleChangeDuration { get; init; } = 0.25f;
 
     /// <summary>How much bigger the carpet grows (default 1.2).</summary>
-    public float ScaleModifier
-    {
-        get => _scaleModifier;
-        init => _scaleModifier = value;
-    }
+    public float ScaleModifier { get; init; } = 1.2f;
 
     /// <summary>The spots this carpet belongs to (scene data); each must be an <see cref="IInteractable"/>.</summary>
     public IReadOnlyList<Component> Interactables { get; init; } = [];
@@ -52,7 +42,7 @@ public sealed class InteractCarpet : Component
     {
         _interactions = 0;
         _startScale = Node.LocalScale;
-        _changedScale = _startScale * _scaleModifier;
+        _changedScale = _startScale * ScaleModifier;
         foreach (var component in Interactables)
         {
             if (component is IInteractable interactable)
@@ -89,7 +79,7 @@ public sealed class InteractCarpet : Component
         if (_interactions++ == 0)
         {
             Node.KillTweens();
-            Node.ScaleTo(_changedScale, _scaleChangeDuration);
+            Node.ScaleTo(_changedScale, ScaleChangeDuration);
         }
     }
 
@@ -104,7 +94,7 @@ public sealed class InteractCarpet : Component
         if (_interactions-- == 1)
         {
             Node.KillTweens();
-            Node.ScaleTo(_startScale, _scaleChangeDuration);
+            Node.ScaleTo(_startScale, ScaleChangeDuration);
         }
     }
 }

@@ -19,7 +19,6 @@ public sealed class MatDisplayer : Component
     private readonly Action<Sportsman?> _onTrainingEnabled;
     private readonly Action _onPressTableInteracting;
     private readonly Action _onPressTableDeinteracted;
-    private float _showDuration = 0.2f;
     private TrainingAnimationListener? _trainingListener;
 
     public MatDisplayer()
@@ -30,11 +29,7 @@ public sealed class MatDisplayer : Component
     }
 
     /// <summary>Seconds the mat takes to roll out or up (default 0.2).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    public float ShowDuration { get; init; } = 0.2f;
 
     /// <summary>The press table (scene data).</summary>
     public required SportsEquip PressTable { get; init; }
@@ -64,13 +59,13 @@ public sealed class MatDisplayer : Component
     private void OnPressTableInteracting()
     {
         Node.KillTweens();
-        Node.ScaleTo(ShowSize, _showDuration);
+        Node.ScaleTo(ShowSize, ShowDuration);
     }
 
     private void OnPressTableDeinteracted()
     {
         Node.KillTweens();
-        Node.ScaleTo(HideSize, _showDuration);
+        Node.ScaleTo(HideSize, ShowDuration);
     }
 
     private void StopListening()

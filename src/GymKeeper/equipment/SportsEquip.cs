@@ -15,10 +15,8 @@ namespace GymKeeper.Equipment;
 /// <remarks>
 /// Without a breaker the equipment never breaks: it counts as unbroken and the roll after a training does nothing.
 /// </remarks>
-public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable
+public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractable, ITrainingOffer
 {
-    private int _trainingInfluence = 1;
-    private int _trainingCost = 10;
 
     // Every sportsman in the queue listens, and they come and go all the time.
     private readonly Subscribers<Action<Sportsman?>> _trainingEnabled = new(16);
@@ -27,18 +25,10 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     public TrainingLimb TrainingLimb { get; init; }
 
     /// <summary>Limb improvement per repeat and per level (default 1).</summary>
-    public int TrainingInfluence
-    {
-        get => _trainingInfluence;
-        init => _trainingInfluence = value;
-    }
+    public int TrainingInfluence { get; init; } = 1;
 
     /// <summary>Money a sportsman owes per repeat (default 10).</summary>
-    public int TrainingCost
-    {
-        get => _trainingCost;
-        init => _trainingCost = value;
-    }
+    public int TrainingCost { get; init; } = 10;
 
     /// <summary>The training ends with a separate animation of leaving the equipment.</summary>
     public bool HasInteractAnimation { get; init; }
@@ -88,7 +78,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     public bool IsFree { get; private set; }
 
     /// <summary>Limb points added per repeat.</summary>
-    public int TrainingImprove => _trainingInfluence * Level;
+    public int TrainingImprove => TrainingInfluence * Level;
 
     public int QueueLength => Mechanic.QueueLength;
 
@@ -229,21 +219,10 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
     }
 
-    protected override void OnContactStarted(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerEntered?.Invoke();
-        }
-    }
+    // The model's volume is one only the player's character touches.
+    protected override void OnContactStarted(Node other) => PlayerEntered?.Invoke();
 
-    protected override void OnContactEnded(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerExited?.Invoke();
-        }
-    }
+    protected override void OnContactEnded(Node other) => PlayerExited?.Invoke();
 
     private void OnFixed()
     {

@@ -25,7 +25,6 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     private readonly Action<int> _onUpgradeCostChanged;
     private readonly Action _onUpgraded;
     private readonly Action _onShown;
-    private float _showDuration = 0.4f;
     private readonly bool _startsActive = true;
     private bool _isActive = true;
     private int _cost;
@@ -55,11 +54,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
     public NavObstacle? Obstacle { get; init; }
 
     /// <summary>Seconds of the purchase reveal (default 0.4).</summary>
-    public float ShowDuration
-    {
-        get => _showDuration;
-        init => _showDuration = value;
-    }
+    public float ShowDuration { get; init; } = 0.4f;
 
     /// <summary>Bought in a new game (scene data, default true); a restored record decides afterwards.</summary>
     public bool StartsActive
@@ -241,7 +236,7 @@ public sealed class SportsEquipPlace : Sellable, IUpgradable
             return;
         }
 
-        PurchaseReveal.SellerGivesWay(Seller.Node, Equip.Node, _showDuration, _onShown);
+        PurchaseReveal.SellerGivesWay(Seller.Node, Equip.Node, ShowDuration, _onShown);
     }
 
     private void OnShown()

@@ -11,15 +11,10 @@ namespace GymKeeper.Equipment;
 public sealed class SportsmanQueue : Component
 {
     private readonly List<Node> _points = new();
-    private float _offset = 0.75f;
     private List<Sportsman> _sportsmen = new();
 
     /// <summary>Spacing of generated points, in world units (default 0.75).</summary>
-    public float Offset
-    {
-        get => _offset;
-        init => _offset = value;
-    }
+    public float Offset { get; init; } = 0.75f;
 
     /// <summary>The scene's queue points, head first; at least one.</summary>
     public IReadOnlyList<Node> Points
@@ -58,7 +53,7 @@ public sealed class SportsmanQueue : Component
             }
 
             var point = World.CreateNode($"Point ({_sportsmen.Count})");
-            point.Position = _points[^1].Position - new Vector3(0, 0, _offset);
+            point.Position = _points[^1].Position - new Vector3(0, 0, Offset);
             _points.Add(point);
         }
 

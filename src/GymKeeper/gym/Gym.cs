@@ -7,6 +7,7 @@ using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using GymKeeper.Services;
+using GymKeeper.Sportsmen;
 using Saving;
 
 namespace GymKeeper.Gym;
@@ -20,7 +21,7 @@ namespace GymKeeper.Gym;
 /// parts of a loaded record and writes them back unchanged, so a save made where they stand loses nothing, and
 /// offers no sportsman their extras. A scene without a bus sends every paid sportsman out.
 /// </remarks>
-public sealed class Gym : Component
+public sealed class Gym : Component, IVisitedGym
 {
     private readonly List<SportsEquipPlace> _places = new();
     private readonly Action<SportsEquipPlace> _onPlaceActivated;

@@ -62,12 +62,11 @@ internal static class GymEquipmentBuilder
 
         // The model's volume notices the player (and, on a rack, brings the thrown dumbbells back to it).
         var shape = EquipGeometry.Of(layout.Kind);
-        model.Add(new BoxTrigger
+        model.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger
         {
             Size = new Vector3(shape.FootprintSize.X + 0.8f, 1.5f, shape.FootprintSize.Y + 0.8f),
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
-            Mask = PlayerTrigger.NotOnlyPlayer,
-        });
+        }));
         var mechanic = Mechanic(layout, prop, queue);
         var breaker = GymBreakerBuilder.Build(world, model, shape, cameraRotation);
         var equip = model.Add(new SportsEquip

@@ -34,18 +34,5 @@ internal static class GymPools
     public static System.Numerics.Vector3 CameraRotation(GymLevel level) =>
         GymKeeper.Engine.Euler.FromQuaternion(GymKeeper.Engine.Euler.LookRotation(level.CameraTarget - level.CameraPosition));
 
-    private static TrainingsSet Plan(VisitTuning visits) => new()
-    {
-        MaxEquipsUsing = visits.MaxEquipsUsing,
-        MinTrainingRepeats = visits.MinTrainingRepeats,
-        MaxTrainingRepeats = visits.MaxTrainingRepeats,
-        TrainingsFromWater = visits.TrainingsFromWater,
-        TrainingsFromProtein = visits.TrainingsFromProtein,
-        MoveToEquipDuration = visits.MoveToEquipDuration,
-        WaterChance = visits.WaterChance,
-        ProteinChance = visits.ProteinChance,
-        AnabolicChance = visits.AnabolicChance,
-        AdditionPatience = visits.AdditionPatience,
-        EquipPatience = visits.EquipPatience,
-    };
+    private static TrainingsSet Plan(VisitTuning visits) => new() { Tuning = visits };
 }

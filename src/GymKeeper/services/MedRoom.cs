@@ -13,11 +13,8 @@ namespace GymKeeper.Services;
 /// The treated sportsman's own routine drives the treatment (occupy, walk in, wait for the player, start, wait,
 /// finish); the room runs the opening and closing sequences and lets the next sportsman in after the closing.
 /// </remarks>
-public sealed class MedRoom : Component, ILimbImprover
+public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 {
-    private int _trainingImprove = 4;
-    private float _interactionTime = 2;
-    private float _workInterval = 0.5f;
     private SportsmanQueue? _queue;
     private Sportsman? _letIn;
 
@@ -30,26 +27,14 @@ public sealed class MedRoom : Component, ILimbImprover
     public TrainingLimb TrainingLimb { get; init; }
 
     /// <summary>The boost given to each limb not trained in the visit (default 4).</summary>
-    public int TrainingImprove
-    {
-        get => _trainingImprove;
-        init => _trainingImprove = value;
-    }
+    public int TrainingImprove { get; init; } = 4;
 
     /// <summary>Seconds of a treatment (default 2).</summary>
-    public float InteractionTime
-    {
-        get => _interactionTime;
-        init => _interactionTime = value;
-    }
+    public float InteractionTime { get; init; } = 2;
 
     /// <summary>Seconds from the player starting to assist to the screen opening, and from the screen closing to the
     /// room being free again (default 0.5).</summary>
-    public float WorkInterval
-    {
-        get => _workInterval;
-        init => _workInterval = value;
-    }
+    public float WorkInterval { get; init; } = 0.5f;
 
     /// <summary>Where the treated sportsman is placed (scene data).</summary>
     public required Node InteractionPoint { get; init; }
@@ -72,12 +57,14 @@ public sealed class MedRoom : Component, ILimbImprover
 
     public int QueueLength => Queue.Length;
 
+    public TrainingAddition Addition => TrainingAddition.Anabolic;
+
     /// <summary>The player holds the assist spot.</summary>
     public bool IsUsable => AssistPoint.IsUsable;
 
     /// <summary>
-    /// A sportsman is let in: every waiting sportsman hears it and only the named one goes. It hides the component's
-    /// own switch, which the room never needs from outside; reach that through <see cref="Component"/>.
+    /// A sportsman is let in (he is told himself, right after). It hides the component's own switch, which the room
+    /// never needs from outside; reach that through <see cref="Component"/>.
     /// </summary>
     public new event Action<Sportsman>? Enabled
     {
@@ -111,6 +98,16 @@ public sealed class MedRoom : Component, ILimbImprover
             LetIn(sportsman);
         }
     }
+
+    // One let in at once walks in on his own; so does one alone in the line while the room is still being closed
+    // after the last treatment: he is let in the moment it is free.
+    bool IExtraStation.Join(Sportsman sportsman)
+    {
+        AddSportsman(sportsman);
+        return QueueLength > 1;
+    }
+
+    void IExtraStation.Leave(Sportsman sportsman) => RemoveSportsman(sportsman);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
@@ -178,6 +175,7 @@ public sealed class MedRoom : Component, ILimbImprover
     {
         _letIn = sportsman;
         _enabled.Invoke(sportsman);
+        sportsman.LetIn(this);
     }
 
     /// <summary>The opening or the closing sequence: its first part, the work interval, its second part. Every
@@ -198,7 +196,7 @@ public sealed class MedRoom : Component, ILimbImprover
                         room.BeginStarting();
                     }
 
-                    Current = Wait.Seconds(room._workInterval);
+                    Current = Wait.Seconds(room.WorkInterval);
                     Step = 1;
                     return true;
                 case 1:

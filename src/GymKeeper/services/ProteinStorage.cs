@@ -13,32 +13,17 @@ namespace GymKeeper.Services;
 /// </summary>
 public sealed class ProteinStorage : TakablesStorage
 {
-    private float _scalingDuration = 0.1f;
-    private Vector3 _interactScale = Vector3.One;
-    private Node? _takePoint;
     private SportsmanQueue? _queue;
     private Vector3 _normalScale = Vector3.One;
 
     /// <summary>Seconds of the squeeze when the player steps in or out (default 0.1).</summary>
-    public float ScalingDuration
-    {
-        get => _scalingDuration;
-        init => _scalingDuration = value;
-    }
+    public float ScalingDuration { get; init; } = 0.1f;
 
     /// <summary>The storage's scale while the player stands in it (default (1, 1, 1)).</summary>
-    public Vector3 InteractScale
-    {
-        get => _interactScale;
-        init => _interactScale = value;
-    }
+    public Vector3 InteractScale { get; init; } = Vector3.One;
 
     /// <summary>Where the banks the player takes start their flight (scene data; the storage itself without it).</summary>
-    public Node? TakePoint
-    {
-        get => _takePoint;
-        init => _takePoint = value;
-    }
+    public Node? TakePoint { get; init; }
 
     /// <summary>The places of the sportsmen waiting for protein (scene data).</summary>
     public SportsmanQueue Queue
@@ -72,14 +57,14 @@ public sealed class ProteinStorage : TakablesStorage
     protected override void OnContactStarted(Node other)
     {
         var player = PlayerGymManager.Of(other);
-        Node.ScaleTo(_interactScale, _scalingDuration);
-        player.TakeFrom<ProteinBank>(_takePoint ?? Node, TakingInterval);
+        Node.ScaleTo(InteractScale, ScalingDuration);
+        player.TakeFrom<ProteinBank>(TakePoint ?? Node, TakingInterval);
     }
 
     protected override void OnContactEnded(Node other)
     {
         var player = PlayerGymManager.Of(other);
-        Node.ScaleTo(_normalScale, _scalingDuration);
+        Node.ScaleTo(_normalScale, ScalingDuration);
         player.StopTaking();
     }
 }

@@ -10,24 +10,14 @@ namespace GymKeeper.Services;
 /// </summary>
 public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
 {
-    private float _trowingDelay = 1;
-    private Node? _placePoint;
     private RoutineHandle _throwing;
     private ReusableRoutines<Throwing>? _throwings;
 
     /// <summary>Seconds the player must stand at the can before throwing starts (default 1).</summary>
-    public float TrowingDelay
-    {
-        get => _trowingDelay;
-        init => _trowingDelay = value;
-    }
+    public float TrowingDelay { get; init; } = 1;
 
     /// <summary>Where thrown items fly to (scene data; the can itself without it).</summary>
-    public Node? PlacePoint
-    {
-        get => _placePoint;
-        init => _placePoint = value;
-    }
+    public Node? PlacePoint { get; init; }
 
     /// <summary>True while the player stands at the can waiting out the delay.</summary>
     public bool IsThrowing => _throwing.IsRunning;
@@ -41,7 +31,7 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
 
     public void Receive(Takable takable, float duration)
     {
-        takable.Init(_placePoint ?? Node, true, duration);
+        takable.Init(PlacePoint ?? Node, true, duration);
         ItemThrownAway?.Invoke();
     }
 
@@ -74,7 +64,7 @@ public sealed class Trashcan : Component, ITackablesReceiver, IInteractable
             switch (Step)
             {
                 case 0:
-                    Current = Wait.Seconds(can._trowingDelay);
+                    Current = Wait.Seconds(can.TrowingDelay);
                     Step = 1;
                     return true;
                 case 1:

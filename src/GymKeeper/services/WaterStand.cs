@@ -11,7 +11,7 @@ namespace GymKeeper.Services;
 /// the head of the line takes one as soon as he has arrived at his place and a bottle stands there.
 /// </summary>
 /// <remarks>Only the head of the line is watched for his arrival; the others are picked up as they move up.</remarks>
-public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
+public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, IExtraStation
 {
     private readonly ConsumableShelf _shelf;
 
@@ -40,6 +40,8 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
 
     public int Capacity => _shelf.Consumables.Length;
 
+    public TrainingAddition Addition => TrainingAddition.Water;
+
     /// <summary>Bottles on the stand; slots 0 to this count − 1 are shown.</summary>
     public int BottlesCount => _shelf.Count;
 
@@ -59,6 +61,14 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable
 
     /// <summary>A sportsman gives up waiting and leaves the line; the one behind him is watched if he was the head.</summary>
     public void RemoveSportsman(Sportsman sportsman) => _shelf.Leave(sportsman);
+
+    bool IExtraStation.Join(Sportsman sportsman)
+    {
+        AddSportsmanToQueue(sportsman);
+        return true;
+    }
+
+    void IExtraStation.Leave(Sportsman sportsman) => RemoveSportsman(sportsman);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 

@@ -9,7 +9,6 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class BubbleCanvasRotator : Component
 {
-    private Vector3 _rotation;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _faced;
     private Node? _facedUnder;
@@ -17,13 +16,9 @@ public sealed class BubbleCanvasRotator : Component
     private Quaternion _localRotation;
 
     /// <summary>Euler angles in degrees of the canvas's world rotation (default (0, 0, 0)).</summary>
-    public Vector3 Rotation
-    {
-        get => _rotation;
-        init => _rotation = value;
-    }
+    public Vector3 Rotation { get; init; }
 
-    protected override void OnCreated() => _worldRotation = Euler.ToQuaternion(_rotation);
+    protected override void OnCreated() => _worldRotation = Euler.ToQuaternion(Rotation);
 
     protected override void Update() => Face();
 

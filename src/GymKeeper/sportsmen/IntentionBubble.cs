@@ -13,19 +13,21 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class IntentionBubble : Component
 {
-    private readonly Action _onInited;
-    private readonly Action<TrainingLimb, int> _onLimbTrainingSelected;
+    // What the bubble shows as the visit enters each step; a step without a row keeps the picture it found.
+    private static readonly Action<IntentionBubble>?[] ByStep = Table(
+    [
+        (VisitStep.ToDressRoom, static b => b.Reset()),
+        (VisitStep.Queueing, static b => b.ShowChoice()),
+        (VisitStep.ToExtra, static b => b.SwitchBubble(VisitExtras.Of(b.TrainingsSet.Addition)?.Picture(b), false)),
+        (VisitStep.ToPay, static b => b.SwitchBubble(b.Money, false)),
+        (VisitStep.ToStreet, static b => b.SwitchBubble(b.Exit, false)),
+        (VisitStep.ToBus, static b => b.SwitchBubble(b.Bus, false)),
+    ]);
+
+    private readonly Action<VisitStep> _onStepChanged;
     private readonly Action _onTowelTaken;
-    private readonly Action _onWaterTaking;
-    private readonly Action _onProteinTaking;
-    private readonly Action _onAnabolicTaking;
-    private readonly Action _onAllTrainingsFinished;
-    private readonly Action _onExiting;
-    private readonly Action _onToBusMoving;
     private readonly Action _onRepeatFinished;
     private readonly Action _onShrunk;
-    private float _switchDuration = 0.33f;
-    private Vector3 _displaySize = Vector3.One;
     private bool _isFirstSwitch = true;
     private int _repeats;
     private UiImage? _trainingDisplay;
@@ -34,32 +36,17 @@ public sealed class IntentionBubble : Component
 
     public IntentionBubble()
     {
-        _onInited = OnInited;
-        _onLimbTrainingSelected = OnLimbTrainingSelected;
+        _onStepChanged = OnStepChanged;
         _onTowelTaken = OnTowelTaken;
-        _onWaterTaking = OnWaterTaking;
-        _onProteinTaking = OnProteinTaking;
-        _onAnabolicTaking = OnAnabolicTaking;
-        _onAllTrainingsFinished = OnAllTrainingsFinished;
-        _onExiting = OnExiting;
-        _onToBusMoving = OnToBusMoving;
         _onRepeatFinished = OnRepeatFinished;
         _onShrunk = OnShrunk;
     }
 
     /// <summary>Seconds of each half of a picture switch (default 0.33).</summary>
-    public float SwitchDuration
-    {
-        get => _switchDuration;
-        init => _switchDuration = value;
-    }
+    public float SwitchDuration { get; init; } = 0.33f;
 
     /// <summary>The bubble's scale while shown (default (1, 1, 1)).</summary>
-    public Vector3 DisplaySize
-    {
-        get => _displaySize;
-        init => _displaySize = value;
-    }
+    public Vector3 DisplaySize { get; init; } = Vector3.One;
 
     /// <summary>Sprite ids of the pictures (scene data).</summary>
     public string? Towel { get; init; }
@@ -83,8 +70,6 @@ public sealed class IntentionBubble : Component
     public string? Bus { get; init; }
 
     public required Sportsman Sportsman { get; init; }
-
-    public required ProteinReceiver ProteinReceiver { get; init; }
 
     public required TrainingsSet TrainingsSet { get; init; }
 
@@ -112,45 +97,45 @@ public sealed class IntentionBubble : Component
 
     protected override void OnEnabled()
     {
-        Sportsman.Inited += _onInited;
-        Sportsman.LimbTrainingSelected += _onLimbTrainingSelected;
+        Sportsman.StepChanged += _onStepChanged;
         Sportsman.TowelTaken += _onTowelTaken;
-        Sportsman.WaterTaking += _onWaterTaking;
-        Sportsman.AnabolicTaking += _onAnabolicTaking;
-        Sportsman.AllTrainingsFinished += _onAllTrainingsFinished;
-        Sportsman.Exiting += _onExiting;
-        Sportsman.ToBusMoving += _onToBusMoving;
         TrainingsSet.RepeatFinished += _onRepeatFinished;
-        ProteinReceiver.Taking += _onProteinTaking;
     }
 
     protected override void OnDisabled()
     {
-        Sportsman.Inited -= _onInited;
-        Sportsman.LimbTrainingSelected -= _onLimbTrainingSelected;
+        Sportsman.StepChanged -= _onStepChanged;
         Sportsman.TowelTaken -= _onTowelTaken;
-        Sportsman.WaterTaking -= _onWaterTaking;
-        Sportsman.AnabolicTaking -= _onAnabolicTaking;
-        Sportsman.AllTrainingsFinished -= _onAllTrainingsFinished;
-        Sportsman.Exiting -= _onExiting;
-        Sportsman.ToBusMoving -= _onToBusMoving;
         TrainingsSet.RepeatFinished -= _onRepeatFinished;
-        ProteinReceiver.Taking -= _onProteinTaking;
     }
 
     protected override void OnFirstFrame() => _trainingDisplay ??= GetComponent<UiImage>();
 
-    private void OnInited()
+    private static Action<IntentionBubble>?[] Table((VisitStep Step, Action<IntentionBubble> Show)[] rows)
+    {
+        var table = new Action<IntentionBubble>?[Enum.GetValues<VisitStep>().Length];
+        foreach (var (step, show) in rows)
+        {
+            table[(int)step] = show;
+        }
+
+        return table;
+    }
+
+    private void OnStepChanged(VisitStep step) => ByStep[(int)step]?.Invoke(this);
+
+    private void Reset()
     {
         Node.KillTweens();
         _isFirstSwitch = true;
         Node.LocalScale = Vector3.Zero;
     }
 
-    private void OnLimbTrainingSelected(TrainingLimb limb, int repeats)
+    // A new training: its limb's picture with the repeats drawn.
+    private void ShowChoice()
     {
-        _repeats = repeats;
-        switch (limb)
+        _repeats = TrainingsSet.TrainingRepeats;
+        switch (TrainingsSet.CurrentLimb)
         {
             case TrainingLimb.Fist:
             case TrainingLimb.Chest:
@@ -165,23 +150,11 @@ public sealed class IntentionBubble : Component
                 SwitchBubble(Towel, false);
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(limb), "Unknown limb");
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.CurrentLimb), "Unknown limb");
         }
     }
 
     private void OnTowelTaken() => SwitchBubble(Treadmill, true);
-
-    private void OnWaterTaking() => SwitchBubble(Water, false);
-
-    private void OnProteinTaking() => SwitchBubble(Protein, false);
-
-    private void OnAnabolicTaking() => SwitchBubble(Anabolic, false);
-
-    private void OnAllTrainingsFinished() => SwitchBubble(Money, false);
-
-    private void OnExiting() => SwitchBubble(Exit, false);
-
-    private void OnToBusMoving() => SwitchBubble(Bus, false);
 
     private void OnRepeatFinished()
     {
@@ -197,19 +170,19 @@ public sealed class IntentionBubble : Component
             _isFirstSwitch = false;
             Show(picture, hasRepeats);
             Node.LocalScale = Vector3.Zero;
-            Node.ScaleTo(_displaySize, _switchDuration);
+            Node.ScaleTo(DisplaySize, SwitchDuration);
             return;
         }
 
         _pendingPicture = picture;
         _pendingHasRepeats = hasRepeats;
-        Node.ScaleTo(Vector3.Zero, _switchDuration).OnComplete(_onShrunk);
+        Node.ScaleTo(Vector3.Zero, SwitchDuration).OnComplete(_onShrunk);
     }
 
     private void OnShrunk()
     {
         Show(_pendingPicture, _pendingHasRepeats);
-        Node.ScaleTo(_displaySize, _switchDuration);
+        Node.ScaleTo(DisplaySize, SwitchDuration);
     }
 
     private void Show(string? picture, bool hasRepeats)

@@ -15,7 +15,7 @@ public static class IntentionBubbleLooks
     /// <summary>The bubble's side in world units.</summary>
     public const float Side = 0.9f;
 
-    public static IntentionBubble Build(Node sportsmanNode, Sportsman sportsman, ProteinReceiver proteinReceiver, TrainingsSet plan, Vector3 rotation, string? playerNodeName = null)
+    public static IntentionBubble Build(Node sportsmanNode, Sportsman sportsman, TrainingsSet plan, Vector3 rotation, string? playerNodeName = null)
     {
         var canvasNode = sportsmanNode.CreateChild("BubbleCanvas");
         canvasNode.LocalPosition = new Vector3(0, Height + (Side * 0.5f), 0);
@@ -46,7 +46,6 @@ public static class IntentionBubbleLooks
         return bubbleNode.Add(new IntentionBubble
         {
             Sportsman = sportsman,
-            ProteinReceiver = proteinReceiver,
             TrainingsSet = plan,
             RepeatsDisplay = repeats,
             TrainingDisplay = picture,

@@ -10,7 +10,7 @@ namespace GymKeeper.Sportsmen;
 /// Lets a sportsman who drew protein wait by the protein storage and take one bank from the player's bag when the
 /// player touches him. Any waiting sportsman can be served; the storage's line only gives places to stand.
 /// </summary>
-public sealed class ProteinReceiver : Component, ITackablesReceiver
+public sealed class ProteinReceiver : Component, ITackablesReceiver, IExtraStation
 {
     private readonly Action<PlayerGymManager> _onManagerCollided;
     private readonly Action<Poolable> _onBankUsed;
@@ -45,6 +45,8 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver
         _storage = storage;
     }
 
+    public TrainingAddition Addition => TrainingAddition.Protein;
+
     public Node GetPoint(Sportsman sportsman) => RequireStorage().GetQueuePoint(sportsman);
 
     /// <summary>The sportsman's place in the storage's line, or -1 when he is not in it (or there is no storage).</summary>
@@ -69,6 +71,18 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver
         StopListening();
         _storage?.RemoveSportsman(sportsman);
     }
+
+    bool IExtraStation.Join(Sportsman sportsman)
+    {
+        Enable(sportsman);
+        return true;
+    }
+
+    void IExtraStation.Leave(Sportsman sportsman) => Disable(sportsman);
+
+    Node IExtraStation.GetQueuePoint(Sportsman sportsman) => GetPoint(sportsman);
+
+    int IExtraStation.GetQueueIndex(Sportsman sportsman) => GetPlace(sportsman);
 
     public void Receive(Takable takable, float duration)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
@@ -26,9 +25,8 @@ public sealed class Sportsman : Poolable
     private readonly Subscribers<Action> _inited = new();
     private readonly Subscribers<Action> _towelTaken = new();
     private readonly Action _onProteinTaken;
-    private readonly Action<Sportsman> _onMedRoomEnabled;
     private readonly Action _onDressRoomCollided;
-    private readonly Action<Bus> _onBusCollided;
+    private readonly Action<ISquadBus> _onBusCollided;
     private readonly Action _onRepeatFinished;
     private readonly Action _onEquipDeinteracted;
     private readonly Action _onTrainingFinished;
@@ -36,10 +34,14 @@ public sealed class Sportsman : Poolable
     private readonly Action _onPayed;
     private readonly Action _onReached;
     private readonly Action<Sportsman?> _onEquipTrainingEnabled;
-    private Gym.Gym _gym = null!;
-    private WaterStand? _waterStand;
-    private MedRoom? _medRoom;
+    private IVisitedGym _gym = null!;
     private ProteinReceiver _proteinReceiver = null!;
+
+    // The station of the extra he drew, while he goes for it.
+    private IExtraStation? _extra;
+
+    // WaterTaking and AnabolicTaking, by the extra whose line he joined; protein has its receiver's Taking.
+    private readonly Action?[] _extraJoined = new Action?[4];
     private RoutineHandle _waitingForAddition;
     private readonly ReusableRoutines<DelayedCall> _waitingsForAddition;
     private readonly Action _onEquipLeft;
@@ -47,7 +49,6 @@ public sealed class Sportsman : Poolable
     private double _equipWaitStartedAt;
     private readonly ReusableRoutines<DelayedCall> _waitingsForEquip;
     private SportsEquip? _currentEquip;
-    private bool _isPlanStarted;
     private SportsmanCollider _collider = null!;
     private SportsmanMovement _movement = null!;
     private SportsmanPayer _payer = null!;
@@ -57,7 +58,6 @@ public sealed class Sportsman : Poolable
     {
         _onExitPointReached = OnExitPointReached;
         _onProteinTaken = OnProteinTaken;
-        _onMedRoomEnabled = OnMedRoomEnabled;
         _onDressRoomCollided = OnDressRoomCollided;
         _onBusCollided = OnBusCollided;
         _onRepeatFinished = OnRepeatFinished;
@@ -87,12 +87,25 @@ public sealed class Sportsman : Poolable
 
     public SportsmanMovement Movement => _movement;
 
+    /// <summary>His side of the protein storage's line, as the draw's table finds it.</summary>
+    internal IExtraStation Receiver => _proteinReceiver;
+
     /// <summary>The equipment chosen last.</summary>
     public SportsEquip? CurrentEquip => _currentEquip;
 
     /// <summary>True while the sportsman carries a towel: from the towel stand until his towel training lets go of
     /// the equipment.</summary>
     public bool HasTowel { get; private set; }
+
+    /// <summary>Where he is in his visit.</summary>
+    public VisitStep Step => TrainingsSet.Step;
+
+    /// <summary>The visit moved on to the step named: what his bubble and his looks read.</summary>
+    public event Action<VisitStep>? StepChanged
+    {
+        add => TrainingsSet.StepChanged += value;
+        remove => TrainingsSet.StepChanged -= value;
+    }
 
     public event Action? Inited
     {
@@ -111,10 +124,18 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>Joined the water stand's line.</summary>
-    public event Action? WaterTaking;
+    public event Action? WaterTaking
+    {
+        add => _extraJoined[(int)TrainingAddition.Water] += value;
+        remove => _extraJoined[(int)TrainingAddition.Water] -= value;
+    }
 
     /// <summary>Joined the med room's line.</summary>
-    public event Action? AnabolicTaking;
+    public event Action? AnabolicTaking
+    {
+        add => _extraJoined[(int)TrainingAddition.Anabolic] += value;
+        remove => _extraJoined[(int)TrainingAddition.Anabolic] -= value;
+    }
 
     /// <summary>Gave up waiting for his extra; he goes to pay next.</summary>
     public event Action? AdditionGivenUp;
@@ -136,14 +157,12 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>Starts a visit at <paramref name="startPoint"/>; <paramref name="returnPosition"/> is where it leaves.</summary>
-    public void Init(Gym.Gym gym, Node startPoint, Vector3 returnPosition)
+    public void Init(IVisitedGym gym, Node startPoint, Vector3 returnPosition)
     {
         _gym = gym;
-        _waterStand = gym.WaterStand;
-        _medRoom = gym.MedRoom;
+        _extra = null;
         _spawnPosition = returnPosition;
         _currentEquip = null;
-        _isPlanStarted = false;
         HasTowel = false;
         _payer.Clear();
         Node.Rotation = startPoint.Rotation;
@@ -151,6 +170,7 @@ public sealed class Sportsman : Poolable
         _proteinReceiver.Init(gym.ProteinStorage);
         _movement.Init(startPoint.Position);
         _movement.MoveTo(gym.DressRoomPosition);
+        TrainingsSet.Enter(VisitStep.ToDressRoom);
         _inited.Invoke();
     }
 
@@ -170,11 +190,29 @@ public sealed class Sportsman : Poolable
     }
 
     /// <summary>The water stand hands water: the extra is over and the plan longer.</summary>
-    public void TakeWater()
+    public void TakeWater() => TakeExtra();
+
+    /// <summary>The station of his extra served him (it has let him out of its line, or he leaves it now): the
+    /// extra is over, the plan longer, and he goes on training.</summary>
+    public void TakeExtra()
     {
         StopWaitingForAddition();
-        TrainingsSet.TakeWater();
+        _extra?.Leave(this);
+        _extra = null;
+        TrainingsSet.TakeExtra();
         MoveToNextEquip();
+    }
+
+    /// <summary>A station that serves one at a time lets him in (the med room): his treatment begins.</summary>
+    public void LetIn(IExtraStation station)
+    {
+        // The room calls whoever heads its line; only one who still waits there for it goes.
+        if (Step != VisitStep.ToExtra || _extra != station)
+        {
+            return;
+        }
+
+        TrainingsSet.StartAnabolicTaking();
     }
 
     /// <summary>
@@ -185,56 +223,30 @@ public sealed class Sportsman : Poolable
     {
         get
         {
-            if (!TrainingsSet.IsTrainingsFinished)
+            if (Step == VisitStep.Queueing)
             {
-                return TrainingsSet.IsTrainingInProcess || _currentEquip == null ? -1 : _currentEquip.GetQueueIndex(this);
+                return _currentEquip?.GetQueueIndex(this) ?? -1;
             }
 
-            return TrainingsSet.Addition switch
-            {
-                TrainingAddition.Anabolic when !TrainingsSet.IsTakingAnabolic => _medRoom?.GetQueueIndex(this) ?? -1,
-                TrainingAddition.Protein => _proteinReceiver?.GetPlace(this) ?? -1,
-                TrainingAddition.Water => _waterStand?.GetQueueIndex(this) ?? -1,
-                _ => -1,
-            };
+            return Step == VisitStep.ToExtra ? _extra?.GetQueueIndex(this) ?? -1 : -1;
         }
     }
 
     /// <summary>Walks to the sportsman's current place in the queue it waits in.</summary>
     public void UpdateQueuePlace()
     {
-        if (!TrainingsSet.IsTrainingsFinished)
+        // The one on the equipment belongs to it, not to a queue point, when the line behind him moves up; once
+        // let into the med room he walks in on his own.
+        if (Step == VisitStep.Queueing)
         {
-            // The one on the equipment belongs to it, not to a queue point, when the line behind him moves up.
-            if (!TrainingsSet.IsTrainingInProcess)
-            {
-                _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
-            }
-
+            _movement.MoveToPoint(_currentEquip!.GetQueuePoint(this));
             return;
         }
 
-        switch (TrainingsSet.Addition)
+        // One who gave his extra up is on his way to pay: a line he has just left moving up is not his.
+        if (Step == VisitStep.ToExtra && _extra != null && TrainingsSet.Addition != TrainingAddition.None)
         {
-            case TrainingAddition.Anabolic:
-                // Once let in he walks into the room on his own; the line moving up must not call him back.
-                if (!TrainingsSet.IsTakingAnabolic)
-                {
-                    _movement.MoveToPoint(_medRoom!.GetQueuePoint(this));
-                }
-
-                break;
-            case TrainingAddition.Protein:
-                _movement.MoveToPoint(_proteinReceiver.GetPoint(this));
-                break;
-            case TrainingAddition.Water:
-                _movement.MoveToPoint(_waterStand!.GetQueuePoint(this));
-                break;
-            case TrainingAddition.None:
-                // He gave his extra up and is on his way to pay: a line he has just left moving up is not his.
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} waits in no queue for its extra");
+            _movement.MoveToPoint(_extra.GetQueuePoint(this));
         }
     }
 
@@ -256,6 +268,7 @@ public sealed class Sportsman : Poolable
         TrainingsSet.EquipDeinteracted += _onPlanEquipDeinteracted;
         _payer.Payed += _onPayed;
         _movement.Reached += _onReached;
+        _proteinReceiver.Taken += _onProteinTaken;
     }
 
     protected override void OnDisabled()
@@ -275,10 +288,6 @@ public sealed class Sportsman : Poolable
         }
 
         _proteinReceiver.Taken -= _onProteinTaken;
-        if (_medRoom != null)
-        {
-            _medRoom.Enabled -= _onMedRoomEnabled;
-        }
     }
 
     // A treadmill training uses the towel up: it is gone when the sportsman lets go of the equipment.
@@ -295,12 +304,11 @@ public sealed class Sportsman : Poolable
         // The plan starts once a visit. Starting it again at a later crossing of the dress room (or a jostle at its
         // door) would leave him standing in a line he never left, run a second training over the first, and throw
         // away the money he had earned.
-        if (_isPlanStarted)
+        if (Step != VisitStep.ToDressRoom)
         {
             return;
         }
 
-        _isPlanStarted = true;
         TrainingsSet.Init(_movement, Limbs, _gym);
         MoveToNextEquip();
     }
@@ -312,7 +320,9 @@ public sealed class Sportsman : Poolable
             _currentEquip.TrainingEnabled -= _onEquipTrainingEnabled;
         }
 
+        TrainingsSet.Enter(VisitStep.Choosing);
         _currentEquip = TrainingsSet.SelectNextEquip();
+        TrainingsSet.Enter(VisitStep.Queueing);
         _currentEquip.TrainingEnabled += _onEquipTrainingEnabled;
         _currentEquip.AddSportsman(this);
         if (!TrainingsSet.IsTrainingInProcess)
@@ -327,7 +337,7 @@ public sealed class Sportsman : Poolable
     private void StartWaitingForEquip()
     {
         _equipWaitStartedAt = World.Clock.Time;
-        _waitingForEquip = StartPatience(_waitingForEquip, _waitingsForEquip, TrainingsSet.EquipPatience);
+        _waitingForEquip = StartPatience(_waitingForEquip, _waitingsForEquip, TrainingsSet.Tuning.EquipPatience);
     }
 
     // A patience of each kind runs at a time: the running one is dropped, and none starts when the patience is off.
@@ -424,69 +434,49 @@ public sealed class Sportsman : Poolable
         }
 
         TrainingsSet.SelectAddition();
-        switch (TrainingsSet.Addition)
+        var addition = TrainingsSet.Addition;
+        _extra = VisitExtras.Of(addition)?.Station(_gym, this);
+        if (_extra == null)
         {
-            case TrainingAddition.None:
-                MoveToMoneyTable();
-                break;
-            case TrainingAddition.Water:
-                _waterStand!.AddSportsmanToQueue(this);
-                UpdateQueuePlace();
-                WaterTaking?.Invoke();
-                StartWaitingForAddition();
-                break;
-            case TrainingAddition.Protein:
-                _proteinReceiver.Taken += _onProteinTaken;
-                _proteinReceiver.Enable(this);
-                UpdateQueuePlace();
-                StartWaitingForAddition();
-                break;
-            case TrainingAddition.Anabolic:
-                _medRoom!.Enabled += _onMedRoomEnabled;
-                _medRoom.AddSportsman(this);
-                if (_medRoom.QueueLength > 1)
-                {
-                    UpdateQueuePlace();
-                }
+            if (addition != TrainingAddition.None)
+            {
+                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), addition, $"{Node.Name} drew an extra the gym has no station for");
+            }
 
-                AnabolicTaking?.Invoke();
-                StartWaitingForAddition();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.Addition), TrainingsSet.Addition, $"{Node.Name} drew an extra the gym has no station for");
+            MoveToMoneyTable();
+            return;
         }
+
+        TrainingsSet.Enter(VisitStep.ToExtra);
+        if (_extra.Join(this))
+        {
+            UpdateQueuePlace();
+        }
+
+        _extraJoined[(int)addition]?.Invoke();
+        StartWaitingForAddition();
     }
 
     private void MoveToMoneyTable()
     {
         _payer.Expect();
         _movement.MoveTo(_gym.MoneyTablePosition);
+        TrainingsSet.Enter(VisitStep.ToPay);
         AllTrainingsFinished?.Invoke();
         SportsmanTrainingsFinished?.Invoke(this);
     }
 
+    // The bank the player handed him reached him; one that lands after he gave up waiting is his no more.
     private void OnProteinTaken()
     {
-        StopWaitingForAddition();
-        _proteinReceiver.Disable(this);
-        _proteinReceiver.Taken -= _onProteinTaken;
-        TrainingsSet.TakeProtein();
-        MoveToNextEquip();
-    }
-
-    private void OnMedRoomEnabled(Sportsman sportsman)
-    {
-        if (sportsman != this)
+        if (Step == VisitStep.ToExtra && _extra == _proteinReceiver)
         {
-            return;
+            TakeExtra();
         }
-
-        _medRoom!.Enabled -= _onMedRoomEnabled;
-        TrainingsSet.StartAnabolicTaking();
     }
 
     private void StartWaitingForAddition() =>
-        _waitingForAddition = StartPatience(_waitingForAddition, _waitingsForAddition, TrainingsSet.AdditionPatience);
+        _waitingForAddition = StartPatience(_waitingForAddition, _waitingsForAddition, TrainingsSet.Tuning.AdditionPatience);
 
     private void StopWaitingForAddition()
     {
@@ -505,25 +495,15 @@ public sealed class Sportsman : Poolable
 
     private void GiveUpAddition()
     {
-        switch (TrainingsSet.Addition)
+        if (_extra == null || Step is not (VisitStep.ToExtra or VisitStep.AtExtra))
         {
-            case TrainingAddition.Water:
-                _waterStand?.RemoveSportsman(this);
-                break;
-            case TrainingAddition.Protein:
-                _proteinReceiver.Taken -= _onProteinTaken;
-                _proteinReceiver.Disable(this);
-                break;
-            case TrainingAddition.Anabolic:
-                _medRoom!.Enabled -= _onMedRoomEnabled;
-                TrainingsSet.GiveUpAddition();
-                _medRoom.RemoveSportsman(this);
-                break;
-            default:
-                return;
+            return;
         }
 
+        // Out of the med room's walk-in first, so the room does not wait for him; then out of the line.
         TrainingsSet.GiveUpAddition();
+        _extra.Leave(this);
+        _extra = null;
         _movement.FinishTraining();
         AdditionGivenUp?.Invoke();
         MoveToMoneyTable();
@@ -535,6 +515,7 @@ public sealed class Sportsman : Poolable
         {
             _gym.AddSportsmanToBus();
             _movement.MoveTo(_gym.BusEnterPosition);
+            TrainingsSet.Enter(VisitStep.ToBus);
             ToBusMoving?.Invoke();
             return;
         }
@@ -542,6 +523,7 @@ public sealed class Sportsman : Poolable
         // Out in the street, near enough: everyone who leaves heads for the same spot, and newcomers appear on it.
         _movement.MoveToPosition(_spawnPosition, ExitReach);
         _movement.Reached += _onExitPointReached;
+        TrainingsSet.Enter(VisitStep.ToStreet);
         Exiting?.Invoke();
     }
 
@@ -551,7 +533,7 @@ public sealed class Sportsman : Poolable
         Disable();
     }
 
-    private void OnBusCollided(Bus bus)
+    private void OnBusCollided(ISquadBus bus)
     {
         bus.AddFighterLimbStats(Limbs);
         _movement.Reached -= _onExitPointReached;
@@ -562,6 +544,7 @@ public sealed class Sportsman : Poolable
     private void Disable()
     {
         _movement.Stop();
+        TrainingsSet.Enter(VisitStep.Pooled);
         OnUsed();
     }
 

@@ -12,25 +12,25 @@ public sealed class SportsmanAnimator : Component
     private readonly TrainingClips[] _trainingClips = new TrainingClips[TrainingLimbExtension.Count];
     private readonly Action _onMoving;
     private readonly Action _onStaying;
-    private readonly Action<TrainingLimb> _onLimbTrainingStarted;
+    private readonly Action<VisitStep> _onStepChanged;
     private readonly Action _onLimbTraining;
     private readonly Action<float> _onTrainingSpeedChanged;
     private readonly Action _onRepeatFinished;
-    private readonly Action<TrainingLimb> _onLimbTrainingFinished;
 
     // Handlers are made once: the pooled sportsman subscribes them again on every visit.
     public SportsmanAnimator()
     {
         _onMoving = OnMoving;
         _onStaying = OnStaying;
-        _onLimbTrainingStarted = OnLimbTrainingStarted;
+        _onStepChanged = OnStepChanged;
         _onLimbTraining = OnLimbTraining;
         _onTrainingSpeedChanged = OnTrainingSpeedChanged;
         _onRepeatFinished = OnRepeatFinished;
-        _onLimbTrainingFinished = OnLimbTrainingFinished;
     }
 
     private bool _followsTrainingSpeed;
+    private VisitStep _step;
+    private TrainingLimb _limb;
 
     public required Animator Animator { get; init; }
 
@@ -70,22 +70,20 @@ public sealed class SportsmanAnimator : Component
     {
         Movement.Moving += _onMoving;
         Movement.Staying += _onStaying;
-        TrainingsSet.LimbTrainingStarted += _onLimbTrainingStarted;
+        TrainingsSet.StepChanged += _onStepChanged;
         TrainingsSet.LimbTraining += _onLimbTraining;
         TrainingsSet.TrainingSpeedChanged += _onTrainingSpeedChanged;
         TrainingsSet.RepeatFinished += _onRepeatFinished;
-        TrainingsSet.LimbTrainingFinished += _onLimbTrainingFinished;
     }
 
     protected override void OnDisabled()
     {
         Movement.Moving -= _onMoving;
         Movement.Staying -= _onStaying;
-        TrainingsSet.LimbTrainingStarted -= _onLimbTrainingStarted;
+        TrainingsSet.StepChanged -= _onStepChanged;
         TrainingsSet.LimbTraining -= _onLimbTraining;
         TrainingsSet.TrainingSpeedChanged -= _onTrainingSpeedChanged;
         TrainingsSet.RepeatFinished -= _onRepeatFinished;
-        TrainingsSet.LimbTrainingFinished -= _onLimbTrainingFinished;
     }
 
     private void OnMoving()
@@ -98,6 +96,22 @@ public sealed class SportsmanAnimator : Component
     {
         Animator.SetBool(AnimatorSportsmanController.IsMoving, false);
         SportAnimator.SetBool(AnimatorSportsmanController.IsMoving, false);
+    }
+
+    // Onto the equipment: the training's clip and its pace; letting go of it: back to walking and standing.
+    private void OnStepChanged(VisitStep step)
+    {
+        var was = _step;
+        _step = step;
+        if (TrainingsSet.IsOnEquip(step) && !TrainingsSet.IsOnEquip(was))
+        {
+            _limb = TrainingsSet.CurrentLimb;
+            OnLimbTrainingStarted(_limb);
+        }
+        else if (step == VisitStep.LettingGo)
+        {
+            OnLimbTrainingFinished(_limb);
+        }
     }
 
     private void OnLimbTrainingStarted(TrainingLimb limb)

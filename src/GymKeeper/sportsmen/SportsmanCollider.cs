@@ -1,5 +1,4 @@
 using GymKeeper.Engine;
-using GymKeeper.Competition;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
@@ -24,7 +23,7 @@ public sealed class SportsmanCollider : Component
 
     public event Action<PlayerGymManager>? ManagerCollided;
 
-    public event Action<Bus>? BusCollided;
+    public event Action<ISquadBus>? BusCollided;
 
     public event Action<MoneyTable>? MoneyTableCollided;
 
@@ -46,7 +45,7 @@ public sealed class SportsmanCollider : Component
         {
             MoneyTableCollided?.Invoke(table);
         }
-        else if (other.GetComponentInParent<Bus>() is { } bus)
+        else if (other.GetComponentInParent<ISquadBus>() is { } bus)
         {
             BusCollided?.Invoke(bus);
         }

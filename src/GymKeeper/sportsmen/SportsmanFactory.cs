@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Player;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
@@ -30,7 +31,7 @@ public static class SportsmanFactory
         var clips = SportsmanAnimations.BuildTrainingClips();
         var walk = SportsmanAnimations.BuildWalkController();
         var sport = SportsmanAnimations.BuildSportController(clips);
-        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet(), figure, bubbleRotation, agentRadius, playerNodeName));
+        return new Template(TemplateName, node => Build(node, walk, sport, clips, plan?.Invoke() ?? new TrainingsSet { Tuning = new VisitTuning() }, figure, bubbleRotation, agentRadius, playerNodeName));
     }
 
     private static void Build(Node node, AnimatorController walk, AnimatorController sport, TrainingClips[] clips, TrainingsSet tuning, Func<Node, ISportsmanFigure>? buildFigure, Vector3 bubbleRotation, float agentRadius, string? playerNodeName)
@@ -104,6 +105,6 @@ public static class SportsmanFactory
             });
         }
 
-        IntentionBubbleLooks.Build(node, sportsman, proteinReceiver, plan, bubbleRotation, playerNodeName);
+        IntentionBubbleLooks.Build(node, sportsman, plan, bubbleRotation, playerNodeName);
     }
 }

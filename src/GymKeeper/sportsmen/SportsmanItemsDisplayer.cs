@@ -10,8 +10,7 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanItemsDisplayer
 {
-    private readonly Action<TrainingLimb> _onLimbTrainingStarted;
-    private readonly Action<TrainingLimb> _onEquipDeinteracted;
+    private readonly Action<VisitStep> _onStepChanged;
     private readonly Action<TrainingLimb, int> _onLimbTrained;
     private readonly Action _onTowelTaken;
     private readonly Action _onDumbbellsPicked;
@@ -21,8 +20,7 @@ public sealed class SportsmanItemsDisplayer
 
     public SportsmanItemsDisplayer()
     {
-        _onLimbTrainingStarted = OnLimbTrainingStarted;
-        _onEquipDeinteracted = OnEquipDeinteracted;
+        _onStepChanged = OnStepChanged;
         _onLimbTrained = OnLimbTrained;
         _onTowelTaken = OnTowelTaken;
         _onDumbbellsPicked = OnDumbbellsPicked;
@@ -34,6 +32,9 @@ public sealed class SportsmanItemsDisplayer
     public required Sportsman Sportsman { get; init; }
 
     public required TrainingsSet TrainingsSet { get; init; }
+
+    private VisitStep _step;
+    private TrainingLimb _limb;
 
     public required TrainingAnimationListener AnimationListener { get; init; }
 
@@ -65,8 +66,7 @@ public sealed class SportsmanItemsDisplayer
 
     public void Enable()
     {
-        TrainingsSet.LimbTrainingStarted += _onLimbTrainingStarted;
-        TrainingsSet.EquipDeinteracted += _onEquipDeinteracted;
+        TrainingsSet.StepChanged += _onStepChanged;
         Sportsman.LimbTrained += _onLimbTrained;
         Sportsman.TowelTaken += _onTowelTaken;
         AnimationListener.DumbbellsPicked += _onDumbbellsPicked;
@@ -77,8 +77,7 @@ public sealed class SportsmanItemsDisplayer
 
     public void Disable()
     {
-        TrainingsSet.LimbTrainingStarted -= _onLimbTrainingStarted;
-        TrainingsSet.EquipDeinteracted -= _onEquipDeinteracted;
+        TrainingsSet.StepChanged -= _onStepChanged;
         Sportsman.LimbTrained -= _onLimbTrained;
         Sportsman.TowelTaken -= _onTowelTaken;
         AnimationListener.DumbbellsPicked -= _onDumbbellsPicked;
@@ -103,9 +102,21 @@ public sealed class SportsmanItemsDisplayer
         }
     }
 
-    private void OnLimbTrainingStarted(TrainingLimb limb) => SwitchItemActivity(limb, true);
-
-    private void OnEquipDeinteracted(TrainingLimb limb) => SwitchItemActivity(limb, false);
+    // A training's item is on from stepping onto the equipment until he is off it again.
+    private void OnStepChanged(VisitStep step)
+    {
+        var was = _step;
+        _step = step;
+        if (TrainingsSet.IsOnEquip(step) && !TrainingsSet.IsOnEquip(was))
+        {
+            _limb = TrainingsSet.CurrentLimb;
+            SwitchItemActivity(_limb, true);
+        }
+        else if (step == VisitStep.SlidingOff)
+        {
+            SwitchItemActivity(_limb, false);
+        }
+    }
 
     private void SwitchItemActivity(TrainingLimb limb, bool shown)
     {

@@ -10,27 +10,17 @@ namespace GymKeeper.Sportsmen;
 /// </summary>
 public sealed class SportsmanMovement : Component
 {
-    private float _stopDistance = 0.1f;
     private float _reachDistance = 0.1f;
-    private float _stopRotationDuration = 0.5f;
     private NavAgent _agent = null!;
     private RoutineHandle _reaching;
     private readonly Subscribers<Action> _reached = new();
     private ReusableRoutines<Reaching> _reachings = null!;
 
     /// <summary>Arrival radius of the reach check, in world units (default 0.1).</summary>
-    public float StopDistance
-    {
-        get => _stopDistance;
-        init => _stopDistance = value;
-    }
+    public float StopDistance { get; init; } = 0.1f;
 
     /// <summary>Seconds of the final alignment to a target point (default 0.5).</summary>
-    public float StopRotationDuration
-    {
-        get => _stopRotationDuration;
-        init => _stopRotationDuration = value;
-    }
+    public float StopRotationDuration { get; init; } = 0.5f;
 
     /// <summary>The sportsman started walking.</summary>
     public event Action? Moving;
@@ -64,11 +54,11 @@ public sealed class SportsmanMovement : Component
     public void MoveToPoint(Node point)
     {
         MoveTo(point.Position);
-        _reaching = StartReaching(point, _stopDistance);
+        _reaching = StartReaching(point, StopDistance);
     }
 
     /// <summary>Walks to <paramref name="position"/> and reports the arrival.</summary>
-    public void MoveToPosition(Vector3 position) => MoveToPosition(position, _stopDistance);
+    public void MoveToPosition(Vector3 position) => MoveToPosition(position, StopDistance);
 
     /// <summary>
     /// Walks to <paramref name="position"/> and reports the arrival within <paramref name="within"/> of it: where a
@@ -199,10 +189,10 @@ public sealed class SportsmanMovement : Component
                     Step = 2;
                     goto case 2;
                 case 2:
-                    if (_timer < movement._stopRotationDuration)
+                    if (_timer < movement.StopRotationDuration)
                     {
                         _timer += movement.World.Clock.DeltaTime;
-                        float t = Math.Min(1f, _timer / movement._stopRotationDuration);
+                        float t = Math.Min(1f, _timer / movement.StopRotationDuration);
                         node.SetPositionAndRotation(Slerp(_startPosition, Point!.Position, t), Quaternion.Slerp(_startRotation, Point.Rotation, t));
                         return true;
                     }

@@ -17,11 +17,6 @@ public sealed class SportsmanSpawner : Component
 {
     private readonly Action<Sportsman> _onTrainingsFinished;
     private readonly Action<SportsEquip> _onEquipAdded;
-    private int _startSportsmanCount = 3;
-    private int _sportsmanByEquip = 3;
-    private float _prependDelay = 2f;
-    private float _spawnDelay = 4f;
-    private float _spawnDelaySpreadModifier = 0.1f;
     private int _sportsmenInGym;
     private int _maxSportsmenInGym;
     private float _timer;
@@ -36,44 +31,24 @@ public sealed class SportsmanSpawner : Component
     }
 
     /// <summary>Sportsmen allowed with one active piece of equipment (default 3).</summary>
-    public int StartSportsmanCount
-    {
-        get => _startSportsmanCount;
-        init => _startSportsmanCount = value;
-    }
+    public int StartSportsmanCount { get; init; } = 3;
 
     /// <summary>Sportsmen allowed per further active piece of equipment (default 3).</summary>
-    public int SportsmanByEquip
-    {
-        get => _sportsmanByEquip;
-        init => _sportsmanByEquip = value;
-    }
+    public int SportsmanByEquip { get; init; } = 3;
 
     /// <summary>Seconds between the first sportsman and regular spawning (default 2).</summary>
-    public float PrependDelay
-    {
-        get => _prependDelay;
-        init => _prependDelay = value;
-    }
+    public float PrependDelay { get; init; } = 2f;
 
     /// <summary>Mean seconds between regular spawns (default 4).</summary>
-    public float SpawnDelay
-    {
-        get => _spawnDelay;
-        init => _spawnDelay = value;
-    }
+    public float SpawnDelay { get; init; } = 4f;
 
     /// <summary>Half-width of the random variation of the spawn delay, as a share of it (default 0.1).</summary>
-    public float SpawnDelaySpreadModifier
-    {
-        get => _spawnDelaySpreadModifier;
-        init => _spawnDelaySpreadModifier = value;
-    }
+    public float SpawnDelaySpreadModifier { get; init; } = 0.1f;
 
     /// <summary>Where the first sportsman is placed and how it is turned.</summary>
     public required Node FirstSpawnPoint { get; init; }
 
-    public required Gym.Gym Gym { get; init; }
+    public required IVisitedGym Gym { get; init; }
 
     /// <summary>The first sportsman; it is spawned only when someone listens.</summary>
     public event Action<Sportsman>? FirstSpawned;
@@ -86,7 +61,7 @@ public sealed class SportsmanSpawner : Component
     {
         _sportsmenInGym = 0;
         _timer = 0;
-        _delaySpread = _spawnDelay * _spawnDelaySpreadModifier;
+        _delaySpread = SpawnDelay * SpawnDelaySpreadModifier;
         _poolManager = PoolManager.Instance
             ?? throw new InvalidOperationException($"{Node.Name}: the spawner needs the scene's pool manager");
         UpdateMaxSportsmanCount();
@@ -113,7 +88,7 @@ public sealed class SportsmanSpawner : Component
         if (_sportsmenInGym < _maxSportsmenInGym)
         {
             _timer -= _delay;
-            _delay = _spawnDelay + World.Random.Range(-_delaySpread, _delaySpread);
+            _delay = SpawnDelay + World.Random.Range(-_delaySpread, _delaySpread);
             Spawn(Node);
         }
     }
@@ -125,7 +100,7 @@ public sealed class SportsmanSpawner : Component
             FirstSpawned.Invoke(Spawn(FirstSpawnPoint));
         }
 
-        yield return Wait.Seconds(_prependDelay);
+        yield return Wait.Seconds(PrependDelay);
         Enabled = true;
     }
 
@@ -139,7 +114,7 @@ public sealed class SportsmanSpawner : Component
     }
 
     private void UpdateMaxSportsmanCount() =>
-        _maxSportsmenInGym = _startSportsmanCount + _sportsmanByEquip * (Gym.EquipsCount - 1);
+        _maxSportsmenInGym = StartSportsmanCount + SportsmanByEquip * (Gym.EquipsCount - 1);
 
     private void OnEquipAdded(SportsEquip equip) => UpdateMaxSportsmanCount();
 

@@ -5,17 +5,12 @@ namespace GymKeeper.Sportsmen;
 /// <summary>One clip of a training and the speed the controller plays it at.</summary>
 public sealed class TrainingClip
 {
-    private float _speedModifier = 1f;
 
     public required AnimationClip Clip { get; init; }
 
     /// <summary>Playback speed of the clip (default 1).</summary>
-    public float SpeedModifier
-    {
-        get => _speedModifier;
-        init => _speedModifier = value;
-    }
+    public float SpeedModifier { get; init; } = 1f;
 
     /// <summary>Seconds the clip takes played <paramref name="repeats"/> times.</summary>
-    public float GetDuration(int repeats) => Clip.Length / _speedModifier * repeats;
+    public float GetDuration(int repeats) => Clip.Length / SpeedModifier * repeats;
 }

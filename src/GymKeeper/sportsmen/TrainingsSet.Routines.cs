@@ -10,7 +10,8 @@ public sealed partial class TrainingsSet
 {
     /// <summary>
     /// Onto the current equipment, the repeats one after another (each lasts until the animation reports its end),
-    /// off again and back to the floor.
+    /// off again and back to the floor. The visit's step is where the routine stands: it runs what the step asks
+    /// until it has to wait for the next frame.
     /// </summary>
     private sealed class Training(TrainingsSet set) : ReusableRoutine
     {
@@ -25,125 +26,147 @@ public sealed partial class TrainingsSet
 
         protected override bool Next()
         {
-            switch (Step)
+            if (Step == 0)
             {
-                case 0:
-                    _equip = set._currentEquip!;
-                    _limb = _equip.TrainingLimb;
-                    set.IsTrainingInProcess = true;
-                    _equip.Occupy();
-                    set._movement.MoveToPoint(_equip.ArrivePoint);
-                    Step = 1;
-                    goto case 1;
-                case 1:
-                    // Walking to the equipment.
-                    if (!set._movement.IsReached)
-                    {
-                        return true;
-                    }
-
-                    set._movement.StartTraining();
-                    set._mover!.MoveTo(_equip.InteractionPoint, set._moveToEquipDuration);
-                    set._limbTrainingStarted.Invoke(_limb);
-                    if (_equip.IsUsable)
-                    {
-                        goto case 3;
-                    }
-
-                    set.IsWaitingForEquip = true;
-                    _equip.Preparing();
-                    Step = 2;
-                    goto case 2;
-                case 2:
-                    // Waiting for the equipment to be ready.
-                    if (!_equip.IsUsable)
-                    {
-                        return true;
-                    }
-
-                    goto case 3;
-                case 3:
-                    set.IsWaitingForEquip = false;
-                    set.IsTrainingStarted = true;
-                    _equip.StartTraining(set);
-                    _progress = 0;
-                    _repeat = 0;
-                    _stalled = 0;
-                    _isAbandoned = false;
-                    goto case 4;
-                case 4:
-                    // The next repeat, or the end of the training.
-                    if (_repeat >= set.TrainingRepeats)
-                    {
-                        goto case 6;
-                    }
-
-                    set._isTraining = true;
-                    set.LimbTraining?.Invoke();
-                    Step = 5;
-                    goto case 5;
-                case 5:
-                    // A repeat under way.
-                    if (set._isTraining)
-                    {
-                        _progress = set.ChangeProgress(_equip, _progress);
-                        if (!IsStalledTooLong())
-                        {
-                            return true;
-                        }
-
-                        // The unfinished repeat neither trains nor earns.
-                        set._isTraining = false;
-                        _isAbandoned = true;
-                        goto case 6;
-                    }
-
-                    set._limbs.Improve(_limb, _equip.TrainingImprove);
-                    set.Money += _equip.TrainingCost;
-                    set._repeatFinished.Invoke();
-                    set.World.GetSystem<SoundCues>().Play(TrainingSounds.RepeatFinished, set.Node.Position);
-                    _repeat++;
-                    goto case 4;
-                case 6:
-                    set.LimbTrainingFinished?.Invoke(_limb);
-                    set.TrainingSpeedChanged?.Invoke(1);
-                    // Letting go of a training nobody helps with would stand still as well.
-                    if (!_equip.HasInteractAnimation || _isAbandoned)
-                    {
-                        goto case 8;
-                    }
-
-                    set._isDeinteracting = true;
-                    Step = 7;
-                    goto case 7;
-                case 7:
-                    // Letting go of the equipment.
-                    if (set._isDeinteracting)
-                    {
-                        _progress = set.ChangeProgress(_equip, _progress);
-                        if (!IsStalledTooLong())
-                        {
-                            return true;
-                        }
-
-                        set._isDeinteracting = false;
-                        _isAbandoned = true;
-                    }
-
-                    goto case 8;
-                case 8:
-                    set.TrainingSpeedChanged?.Invoke(1);
-                    set._equipDeinteracted.Invoke(_limb);
-                    set._trainedLimbs.Add(_limb);
-                    _equip.FinishTraining();
-                    set.RemoveTrainingFromList();
-                    set._mover!.MoveBack(set._moveToEquipDuration, set._onMovedBack);
-                    _equip = null!;
-                    Step = 9;
-                    return false;
-                default:
-                    return false;
+                Step = 1;
+                _equip = set._plan.Current!;
+                _limb = _equip.TrainingLimb;
+                set.Enter(VisitStep.ToEquip);
+                _equip.Occupy();
+                set._movement.MoveToPoint(_equip.ArrivePoint);
             }
+
+            while (true)
+            {
+                switch (set.Step)
+                {
+                    case VisitStep.ToEquip:
+                        if (!set._movement.IsReached)
+                        {
+                            return true;
+                        }
+
+                        StepOn();
+                        break;
+                    case VisitStep.WaitingAtEquip:
+                        if (!_equip.IsUsable)
+                        {
+                            return true;
+                        }
+
+                        BeginRepeats();
+                        break;
+                    case VisitStep.Training:
+                        if (set._awaitsAnimation)
+                        {
+                            _progress = set.ChangeProgress(_equip, _progress);
+                            if (!IsStalledTooLong())
+                            {
+                                return true;
+                            }
+
+                            // The unfinished repeat neither trains nor earns.
+                            set._awaitsAnimation = false;
+                            _isAbandoned = true;
+                            LetGo();
+                            break;
+                        }
+
+                        FinishRepeat();
+                        NextRepeat();
+                        break;
+                    case VisitStep.LettingGo:
+                        if (set._awaitsAnimation)
+                        {
+                            _progress = set.ChangeProgress(_equip, _progress);
+                            if (!IsStalledTooLong())
+                            {
+                                return true;
+                            }
+
+                            set._awaitsAnimation = false;
+                            _isAbandoned = true;
+                        }
+
+                        Finish();
+                        return false;
+                    default:
+                        // The visit went on without this training.
+                        return false;
+                }
+            }
+        }
+
+        // At the equipment: the slide onto it, and the repeats at once if it is ready.
+        private void StepOn()
+        {
+            set._movement.StartTraining();
+            set._mover!.MoveTo(_equip.InteractionPoint, set.Tuning.MoveToEquipDuration);
+            set._limbTrainingStarted.Invoke(_limb);
+            if (_equip.IsUsable)
+            {
+                BeginRepeats();
+                return;
+            }
+
+            set.Enter(VisitStep.WaitingAtEquip);
+            _equip.Preparing();
+        }
+
+        private void BeginRepeats()
+        {
+            set.Enter(VisitStep.Training);
+            _equip.StartTraining(set);
+            _progress = 0;
+            _repeat = 0;
+            _stalled = 0;
+            _isAbandoned = false;
+            NextRepeat();
+        }
+
+        // The next repeat, or the end of the training.
+        private void NextRepeat()
+        {
+            if (_repeat >= set.TrainingRepeats)
+            {
+                LetGo();
+                return;
+            }
+
+            set._awaitsAnimation = true;
+            set.LimbTraining?.Invoke();
+        }
+
+        private void FinishRepeat()
+        {
+            set._limbs.Improve(_limb, _equip.TrainingImprove);
+            set.Money += _equip.TrainingCost;
+            set._repeatFinished.Invoke();
+            set.World.GetSystem<SoundCues>().Play(TrainingSounds.RepeatFinished, set.Node.Position);
+            _repeat++;
+        }
+
+        private void LetGo()
+        {
+            set.Enter(VisitStep.LettingGo);
+            set.LimbTrainingFinished?.Invoke(_limb);
+            set.TrainingSpeedChanged?.Invoke(1);
+
+            // Letting go of a training nobody helps with would stand still as well.
+            set._awaitsAnimation = _equip.HasInteractAnimation && !_isAbandoned;
+        }
+
+        private void Finish()
+        {
+            set.TrainingSpeedChanged?.Invoke(1);
+            set.Enter(VisitStep.SlidingOff);
+            set._equipDeinteracted.Invoke(_limb);
+            set._plan.Trained(_limb);
+            _equip.FinishTraining();
+            set._plan.Forget();
+            set._mover!.MoveBack(set.Tuning.MoveToEquipDuration, set._onMovedBack);
+            _equip = null!;
+            Step = 2;
         }
 
         private bool IsStalledTooLong()
@@ -155,7 +178,7 @@ public sealed partial class TrainingsSet
             }
 
             _stalled += set.World.Clock.DeltaTime;
-            return set._equipPatience > 0 && _stalled >= set._equipPatience;
+            return set.Tuning.EquipPatience > 0 && _stalled >= set.Tuning.EquipPatience;
         }
     }
 
@@ -182,7 +205,7 @@ public sealed partial class TrainingsSet
                     }
 
                     set._movement.Stop();
-                    set._mover!.MoveTo(_room.InteractionPoint, set._moveToEquipDuration);
+                    set._mover!.MoveTo(_room.InteractionPoint, set.Tuning.MoveToEquipDuration);
                     Step = 2;
                     goto case 2;
                 case 2:
@@ -192,7 +215,7 @@ public sealed partial class TrainingsSet
                         return true;
                     }
 
-                    set._isInTreatment = true;
+                    set.Enter(VisitStep.TakingExtra);
                     _room.StartInteraction();
                     Current = Wait.Seconds(_room.InteractionTime);
                     Step = 3;
@@ -202,8 +225,7 @@ public sealed partial class TrainingsSet
                     set.TakeAnabolic(_room.TrainingImprove);
                     set.Addition = TrainingAddition.None;
                     _room.FinishInteraction();
-                    set._isInTreatment = false;
-                    set._isTakingAnabolic = false;
+                    set.Enter(VisitStep.Choosing);
                     set.TrainingFinished?.Invoke();
                     Step = 4;
                     return false;

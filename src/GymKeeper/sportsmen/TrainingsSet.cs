@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen.Body;
 
@@ -14,33 +15,16 @@ public sealed partial class TrainingsSet : Component
 {
     private readonly Action _onMovedBack;
     private readonly Subscribers<Action> _repeatFinished = new();
-    private int _maxEquipsUsing = 5;
-    private int _visitEquipsUsing = 5;
-    private int _minTrainingRepeats = 1;
-    private int _maxTrainingRepeats = 5;
-    private int _trainingsFromWater = 1;
-    private int _trainingsFromProtein = 2;
-    private float _moveToEquipDuration = 0.25f;
-    private float _waterChance = 0.3f;
-    private float _proteinChance = 0.3f;
-    private float _anabolicChance = 0.3f;
-    private float _additionPatience = 60;
-    private float _equipPatience = 60;
+    private readonly Subscribers<Action<VisitStep>> _stepChanged = new();
+    private readonly VisitPlan<SportsEquip> _plan = new();
     private RoutineHandle _training;
 
     private float _trainingDuration;
-    private bool _isAdditionWasSelected;
-    private bool _isTraining;
-    private bool _isDeinteracting;
+    // A repeat, or the letting go, lasts until the animation reports its end (the step says which of the two).
+    private bool _awaitsAnimation;
     private SportsmanLimbs _limbs = null!;
-    private SportsEquip? _currentEquip;
-    private readonly List<SportsEquip> _equips = new();
-    private readonly List<TrainingLimb> _trainedLimbs = new(8);
-    private readonly List<SportsEquip> _shortlist = new();
-    private Gym.Gym _gym = null!;
+    private IVisitedGym _gym = null!;
     private MedRoom? _medRoom;
-    private bool _isTakingAnabolic;
-    private bool _isInTreatment;
     private RoutineHandle _anabolic;
     private SportsmanMover? _mover;
     private readonly ReusableRoutines<Training> _trainings;
@@ -54,88 +38,14 @@ public sealed partial class TrainingsSet : Component
         _anabolicTakings = new ReusableRoutines<AnabolicTaking>(() => new AnabolicTaking(this));
     }
 
-    /// <summary>
-    /// Finished trainings after which the plan is done (default 5). Water and protein raise it for the rest of the
-    /// visit; every visit starts again from the scene's value.
-    /// </summary>
-    public int MaxEquipsUsing
-    {
-        get => _visitEquipsUsing;
-        init => _maxEquipsUsing = _visitEquipsUsing = value;
-    }
-
-    /// <summary>Least repeats of a training, included (default 1).</summary>
-    public int MinTrainingRepeats
-    {
-        get => _minTrainingRepeats;
-        init => _minTrainingRepeats = value;
-    }
-
-    /// <summary>Most repeats of a training, excluded (default 5).</summary>
-    public int MaxTrainingRepeats
-    {
-        get => _maxTrainingRepeats;
-        init => _maxTrainingRepeats = value;
-    }
-
-    public int TrainingsFromWater
-    {
-        get => _trainingsFromWater;
-        init => _trainingsFromWater = value;
-    }
-
-    public int TrainingsFromProtein
-    {
-        get => _trainingsFromProtein;
-        init => _trainingsFromProtein = value;
-    }
-
-    /// <summary>Seconds of the slide onto the equipment and back (default 0.25).</summary>
-    public float MoveToEquipDuration
-    {
-        get => _moveToEquipDuration;
-        init => _moveToEquipDuration = value;
-    }
-
-    public float WaterChance
-    {
-        get => _waterChance;
-        init => _waterChance = value;
-    }
-
-    public float ProteinChance
-    {
-        get => _proteinChance;
-        init => _proteinChance = value;
-    }
-
-    public float AnabolicChance
-    {
-        get => _anabolicChance;
-        init => _anabolicChance = value;
-    }
+    /// <summary>The visit's tuning: the level's record (scene data).</summary>
+    public required VisitTuning Tuning { get; init; }
 
     /// <summary>
-    /// Seconds a sportsman waits for his extra (water, protein, the med room) before he gives it up and goes to pay
-    /// (default 60; 0 or less waits for ever). A gym whose player never fills the stand or never assists must not
-    /// fill up with sportsmen who never leave.
+    /// Finished trainings after which the plan is done. Water and protein raise it for the rest of the visit; every
+    /// visit starts again from the tuning's value.
     /// </summary>
-    public float AdditionPatience
-    {
-        get => _additionPatience;
-        init => _additionPatience = value;
-    }
-
-    /// <summary>
-    /// Seconds a sportsman waits at equipment that cannot serve him (broken, not assisted, its dumbbells thrown, no
-    /// towels) before he leaves it for the rest of the visit (default 60; 0 or less waits for ever). Checked again
-    /// every as many seconds while he waits at equipment that can.
-    /// </summary>
-    public float EquipPatience
-    {
-        get => _equipPatience;
-        init => _equipPatience = value;
-    }
+    public int MaxEquipsUsing => _plan.VisitEquipsUsing;
 
     /// <summary>Raised after every training, once the sportsman has slid back off the equipment, and after a
     /// treatment.</summary>
@@ -174,43 +84,67 @@ public sealed partial class TrainingsSet : Component
     public event Action<float>? ProgressChanged;
 
     /// <summary>Repeats of the current training; 0 when none is selected.</summary>
-    public int TrainingRepeats { get; private set; }
+    public int TrainingRepeats => _plan.Repeats;
 
     /// <summary>Money earned in this visit so far.</summary>
-    public int Money { get; set; }
+    public int Money
+    {
+        get => _plan.Money;
+        set => _plan.Money = value;
+    }
+
+    /// <summary>Where the sportsman is in his visit.</summary>
+    public VisitStep Step { get; private set; }
+
+    /// <summary>The visit moved on to another step (see <see cref="Sportsman.StepChanged"/>).</summary>
+    public event Action<VisitStep>? StepChanged
+    {
+        add => _stepChanged.Add(value);
+        remove => _stepChanged.Remove(value);
+    }
 
     /// <summary>From the start of the training routine until the sportsman has slid back off the equipment.</summary>
-    public bool IsTrainingInProcess { get; set; }
+    public bool IsTrainingInProcess => Step is >= VisitStep.ToEquip and <= VisitStep.SlidingOff;
 
-    public TrainingAddition Addition { get; private set; }
+    public TrainingAddition Addition
+    {
+        get => _plan.Addition;
+        private set => _plan.Addition = value;
+    }
 
     /// <summary>On the equipment, waiting for it to become usable before the repeats begin.</summary>
-    public bool IsWaitingForEquip { get; private set; }
+    public bool IsWaitingForEquip => Step == VisitStep.WaitingAtEquip;
 
     /// <summary>The repeats have begun: the training ends on its own.</summary>
-    public bool IsTrainingStarted { get; private set; }
+    public bool IsTrainingStarted => Step is VisitStep.Training or VisitStep.LettingGo or VisitStep.SlidingOff;
+
+    /// <summary>On the equipment, before letting go of it: what the animation and the items of a training follow.</summary>
+    public static bool IsOnEquip(VisitStep step) => step is VisitStep.WaitingAtEquip or VisitStep.Training;
 
     /// <summary>Some equipment is still offered to this visit; given-up equipment is not.</summary>
-    public bool IsAnyEquipLeft => _equips.Count > 0;
+    public bool IsAnyEquipLeft => _plan.IsAnyEquipLeft;
 
     /// <summary>The limb of the selected equipment; meaningful only while a training is selected.</summary>
-    public TrainingLimb CurrentLimb => _currentEquip?.TrainingLimb ?? TrainingLimb.Nothing;
+    public TrainingLimb CurrentLimb => _plan.Current?.TrainingLimb ?? TrainingLimb.Nothing;
 
-    public SportsEquip? CurrentEquip => _currentEquip;
+    public SportsEquip? CurrentEquip => _plan.Current;
+
+    /// <summary>The plan itself: what this visit is made of.</summary>
+    public VisitPlan<SportsEquip> Plan => _plan;
 
     /// <summary>From the med room letting the sportsman in until his treatment ends.</summary>
-    public bool IsTakingAnabolic => _isTakingAnabolic;
+    public bool IsTakingAnabolic => Step is VisitStep.AtExtra or VisitStep.TakingExtra;
 
     /// <summary>The treatment itself has started: it will end on its own.</summary>
-    public bool IsInTreatment => _isInTreatment;
+    public bool IsInTreatment => Step == VisitStep.TakingExtra;
 
-    public bool IsTrainingsFinished => _trainedLimbs.Count >= _visitEquipsUsing;
+    public bool IsTrainingsFinished => _plan.IsFinished;
 
     /// <summary>The limbs trained in this visit, in the order the trainings finished.</summary>
-    public IReadOnlyList<TrainingLimb> TrainedLimbs => _trainedLimbs;
+    public IReadOnlyList<TrainingLimb> TrainedLimbs => _plan.TrainedLimbs;
 
     /// <summary>Resets the plan for a visit; the gym's equipment active now is all this visit is offered.</summary>
-    public void Init(SportsmanMovement movement, SportsmanLimbs limbs, Gym.Gym gym)
+    public void Init(SportsmanMovement movement, SportsmanLimbs limbs, IVisitedGym gym)
     {
         // The lists and the mover are kept from visit to visit: a pooled sportsman comes back many times.
         if (_mover == null || _movement != movement)
@@ -220,71 +154,16 @@ public sealed partial class TrainingsSet : Component
 
         _movement = movement;
         _limbs = limbs;
-        _equips.Clear();
-        _equips.AddRange(gym.Equips);
+        _plan.Start(gym.Equips);
         _gym = gym;
         _medRoom = gym.MedRoom;
-        _isAdditionWasSelected = false;
-        _isTakingAnabolic = false;
-        _isInTreatment = false;
-        _trainedLimbs.Clear();
-        IsWaitingForEquip = false;
-        IsTrainingStarted = false;
-
-        // A pooled sportsman must not carry the water and protein of its earlier visits into this one.
-        _visitEquipsUsing = _maxEquipsUsing;
-        Money = 0;
-        IsTrainingInProcess = false;
     }
 
     /// <summary>
     /// Chooses the least crowded equipment for a limb not trained yet (any equipment once every offered limb is
     /// trained), breaking ties at random, and draws the repeats.
     /// </summary>
-    public SportsEquip SelectNextEquip()
-    {
-        _shortlist.Clear();
-        int least = int.MaxValue;
-        bool anyUntrained = false;
-        foreach (var equip in _equips)
-        {
-            if (!_trainedLimbs.Contains(equip.TrainingLimb))
-            {
-                anyUntrained = true;
-                break;
-            }
-        }
-
-        foreach (var equip in _equips)
-        {
-            if (anyUntrained && _trainedLimbs.Contains(equip.TrainingLimb))
-            {
-                continue;
-            }
-
-            int length = equip.QueueLength;
-            if (length < least)
-            {
-                least = length;
-                _shortlist.Clear();
-            }
-
-            if (length == least)
-            {
-                _shortlist.Add(equip);
-            }
-        }
-
-        if (_shortlist.Count == 0)
-        {
-            throw new InvalidOperationException($"{Node.Name}: the gym offers no equipment to train on");
-        }
-
-        _currentEquip = _shortlist[World.Random.Range(0, _shortlist.Count)];
-        _shortlist.Clear();
-        TrainingRepeats = World.Random.Range(_minTrainingRepeats, _maxTrainingRepeats);
-        return _currentEquip;
-    }
+    public SportsEquip SelectNextEquip() => _plan.SelectNext(World.Random);
 
     public void StartTraining() => _training = _movement.StartRoutine(_trainings.Take());
 
@@ -295,39 +174,51 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void GiveUpEquip(Action left)
     {
-        if (_currentEquip == null || IsTrainingStarted)
+        if (_plan.Current == null || IsTrainingStarted)
         {
             throw new InvalidOperationException($"{Node.Name} gives up equipment it is not waiting at");
         }
 
-        var limb = _currentEquip.TrainingLimb;
-        _equips.Remove(_currentEquip);
-        RemoveTrainingFromList();
+        var limb = _plan.Current.TrainingLimb;
+        _plan.GiveUpCurrent();
         bool onEquip = IsWaitingForEquip;
         if (IsTrainingInProcess)
         {
             _training.Stop();
             _training = default;
-            IsTrainingInProcess = false;
         }
 
         if (!onEquip)
         {
+            Enter(VisitStep.Choosing);
             left();
             return;
         }
 
-        IsWaitingForEquip = false;
+        Enter(VisitStep.LettingGo);
         LimbTrainingFinished?.Invoke(limb);
+        Enter(VisitStep.SlidingOff);
         _equipDeinteracted.Invoke(limb);
-        _mover!.MoveBack(_moveToEquipDuration, left);
+        _mover!.MoveBack(Tuning.MoveToEquipDuration, left);
     }
 
     /// <summary>The animation reports that a repeat ended.</summary>
-    public void StopTraining() => _isTraining = false;
+    public void StopTraining()
+    {
+        if (Step == VisitStep.Training)
+        {
+            _awaitsAnimation = false;
+        }
+    }
 
     /// <summary>The animation reports that the sportsman has let go of the equipment.</summary>
-    public void Deinteract() => _isDeinteracting = false;
+    public void Deinteract()
+    {
+        if (Step == VisitStep.LettingGo)
+        {
+            _awaitsAnimation = false;
+        }
+    }
 
     public void SetTrainingDuration(float duration) => _trainingDuration = duration;
 
@@ -337,56 +228,33 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void SelectAddition()
     {
-        if (_isAdditionWasSelected)
+        if (_plan.IsExtraDrawn)
         {
-            Addition = TrainingAddition.None;
+            _plan.DrawExtra(0, []);
             return;
         }
 
-        _isAdditionWasSelected = true;
-        float v = World.Random.Value - _waterChance;
-        if (v <= 0)
+        var rows = VisitExtras.Rows;
+        Span<ExtraChance> extras = stackalloc ExtraChance[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
         {
-            // Water needs no purchase, only a stand; a gym built without one offers nothing for that share.
-            Addition = _gym.IsWaterStandEnabled ? TrainingAddition.Water : TrainingAddition.None;
-            return;
+            extras[i] = new ExtraChance(rows[i].Addition, rows[i].Chance(this), rows[i].IsOpen(_gym));
         }
 
-        if (_gym.IsProteinStorageEnabled)
-        {
-            v -= _proteinChance;
-            if (v < 0)
-            {
-                Addition = TrainingAddition.Protein;
-                return;
-            }
-        }
-
-        if (_gym.IsMedRoomEnabled && v - _anabolicChance < 0)
-        {
-            Addition = TrainingAddition.Anabolic;
-            return;
-        }
-
-        Addition = TrainingAddition.None;
+        _plan.DrawExtra(World.Random.Value, extras);
     }
 
-    public void TakeWater()
-    {
-        Addition = TrainingAddition.None;
-        _visitEquipsUsing += _trainingsFromWater;
-    }
+    /// <summary>The extra drawn is taken: it is over and the visit longer by what it adds.</summary>
+    public void TakeExtra() => _plan.TakeExtra(VisitExtras.Of(Addition)?.Trainings(this) ?? 0);
 
-    public void TakeProtein()
-    {
-        Addition = TrainingAddition.None;
-        _visitEquipsUsing += _trainingsFromProtein;
-    }
+    public void TakeWater() => _plan.TakeExtra(Tuning.TrainingsFromWater);
+
+    public void TakeProtein() => _plan.TakeExtra(Tuning.TrainingsFromProtein);
 
     /// <summary>The med room lets the sportsman in: he walks in, waits for the player and is treated.</summary>
     public void StartAnabolicTaking()
     {
-        _isTakingAnabolic = true;
+        Enter(VisitStep.AtExtra);
         _anabolic = _movement.StartRoutine(_anabolicTakings.Take());
     }
 
@@ -396,15 +264,16 @@ public sealed partial class TrainingsSet : Component
     /// </summary>
     public void GiveUpAddition()
     {
-        if (_isInTreatment)
+        if (Step == VisitStep.TakingExtra)
         {
             return;
         }
 
-        if (_isTakingAnabolic)
+        if (Step == VisitStep.AtExtra)
         {
+            // Back to where he stood in the line, as far as the visit is concerned: he leaves it next.
             _anabolic.Stop();
-            _isTakingAnabolic = false;
+            Enter(VisitStep.ToExtra);
         }
 
         Addition = TrainingAddition.None;
@@ -412,10 +281,13 @@ public sealed partial class TrainingsSet : Component
 
     protected override void OnCreated()
     {
-        if (_minTrainingRepeats >= _maxTrainingRepeats)
+        _plan.MaxEquipsUsing = Tuning.MaxEquipsUsing;
+        _plan.MinTrainingRepeats = Tuning.MinTrainingRepeats;
+        _plan.MaxTrainingRepeats = Tuning.MaxTrainingRepeats;
+        if (_plan.MinTrainingRepeats >= _plan.MaxTrainingRepeats)
         {
-            World.Log.Warning($"{Node.Name}: at least {_minTrainingRepeats} repeats is not below at most {_maxTrainingRepeats}; using {_maxTrainingRepeats - 1}");
-            _minTrainingRepeats = _maxTrainingRepeats - 1;
+            World.Log.Warning($"{Node.Name}: at least {_plan.MinTrainingRepeats} repeats is not below at most {_plan.MaxTrainingRepeats}; using {_plan.MaxTrainingRepeats - 1}");
+            _plan.MinTrainingRepeats = _plan.MaxTrainingRepeats - 1;
         }
     }
 
@@ -425,7 +297,7 @@ public sealed partial class TrainingsSet : Component
         for (int index = 0; index < 5; index++)
         {
             var limb = (TrainingLimb)(1 << index);
-            if (!_trainedLimbs.Contains(limb))
+            if (!_plan.HasTrained(limb))
             {
                 _limbs.Improve(limb, improve);
             }
@@ -441,17 +313,22 @@ public sealed partial class TrainingsSet : Component
         return p;
     }
 
-    private void RemoveTrainingFromList()
-    {
-        _currentEquip = null;
-        TrainingRepeats = 0;
-    }
-
     private void OnMovedBack()
     {
         _movement.FinishTraining();
-        IsTrainingInProcess = false;
-        IsTrainingStarted = false;
+        Enter(VisitStep.Choosing);
         TrainingFinished?.Invoke();
+    }
+
+    /// <summary>The one place the visit's step changes; entering the step it is at is no change.</summary>
+    internal void Enter(VisitStep step)
+    {
+        if (Step == step)
+        {
+            return;
+        }
+
+        Step = step;
+        _stepChanged.Invoke(step);
     }
 }

@@ -34,7 +34,7 @@ public sealed class GameplaySoundsTests
     [Fact]
     public void Every_finished_repeat_sounds_once()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 } });
         gym.AddEquip(TrainingLimb.Arms);
         gym.Build();
         var ann = gym.Spawn("Ann");

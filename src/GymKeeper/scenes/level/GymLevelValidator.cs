@@ -48,9 +48,9 @@ public static class GymLevelValidator
             problems.Add($"competition: a fighter needs health and attack speed of 1 or more and no negative damage or health modifier ({fighter})");
         }
 
-        if (fighter.MaxPersecutors < 1 || !(fighter.Speed > 0) || !(fighter.RotationSpeed > 0 && fighter.RotationSpeed <= 1) || !Pushes(fighter.Push))
+        if (fighter.MaxPersecutors < 1 || !(fighter.AttackPeriod > 0) || !(fighter.Speed > 0) || !(fighter.RotationSpeed > 0 && fighter.RotationSpeed <= 1) || !Pushes(fighter.Push))
         {
-            problems.Add($"competition: a fighter needs room for an attacker, a speed, a turn share from above 0 to 1 and a shove of no negative speed or length ({fighter})");
+            problems.Add($"competition: a fighter needs room for an attacker, time between punches, a speed, a turn share from above 0 to 1 and a shove of no negative speed or length ({fighter})");
         }
 
         var player = competition.Player;

@@ -8,7 +8,6 @@ namespace GymKeeper.Sportsmen.Body;
 /// </summary>
 public sealed class SportsmanLimbs
 {
-    private int _limbModifier = 20;
     private SportsmanLimb[] _stats = Array.Empty<SportsmanLimb>();
     private bool _ownsStats;
 
@@ -16,11 +15,7 @@ public sealed class SportsmanLimbs
     private readonly Subscribers<Action<TrainingLimb, int>> _limbTrained = new();
 
     /// <summary>Blend-shape weight units one point of improvement is worth (default 20).</summary>
-    public int LimbModifier
-    {
-        get => _limbModifier;
-        init => _limbModifier = value;
-    }
+    public int LimbModifier { get; init; } = 20;
 
     /// <summary>The body mesh: shape i belongs to the limb whose dense index is i.</summary>
     public BlendShapeBody? Skin { get; init; }
@@ -83,7 +78,7 @@ public sealed class SportsmanLimbs
         var stat = Find(limb);
         stat.Improve(amount);
         LimbUpgradeEffect?.Play();
-        UpdateLimb(limb, amount * _limbModifier);
+        UpdateLimb(limb, amount * LimbModifier);
     }
 
     /// <summary>The gathered amount of <paramref name="limb"/>, 0 before the first <see cref="Init()"/>.</summary>

@@ -19,7 +19,7 @@ internal sealed class AssistScene : IDisposable
     public static readonly Vector3 Away = new(6, 0, 6);
 
     private readonly WorldScope _scope;
-    private readonly Template _sportsman = SportsmanFactory.CreateTemplate();
+    private readonly Template _sportsman = SportsmanFactory.CreateTemplate(() => new TrainingsSet { Tuning = Gym.TestGym.Visits });
     private readonly Dictionary<AssistPoint, List<Sportsman>> _lines = new();
 
     public AssistScene()
@@ -38,7 +38,7 @@ internal sealed class AssistScene : IDisposable
         Taps = node.Add<AssistingTaps>();
         Player = node.Add(new PlayerAssistant { Movement = Movement, Body = body });
         var plan = World.CreateNode("Plan");
-        Set = plan.Add<TrainingsSet>();
+        Set = plan.Add(new TrainingsSet { Tuning = Gym.TestGym.Visits });
         Host.RunFrames(1);
     }
 

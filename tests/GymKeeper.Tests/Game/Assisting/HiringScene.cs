@@ -22,7 +22,7 @@ internal sealed class HiringScene : IDisposable
 
     public HiringScene(int sellers = 2, int sellerCost = 50, int money = 1000)
     {
-        Gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 });
+        Gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 } });
         Gym.Wallet.TakePayment(money);
         var hiring = World.CreateNode("Assistants");
         var poses = new List<Node>();

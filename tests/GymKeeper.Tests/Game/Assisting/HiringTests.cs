@@ -83,7 +83,7 @@ public class HiringTests
         Assert.Equal([first, third], scene.Manager.WaitingEquips);
 
         // A training that starts with someone else helping takes the equipment out of the line.
-        var set = scene.World.CreateNode("Plan").Add<TrainingsSet>();
+        var set = scene.World.CreateNode("Plan").Add(new TrainingsSet { Tuning = Gym.TestGym.Visits });
         third.StartTraining(set);
         Assert.Equal([first], scene.Manager.WaitingEquips);
     }
@@ -105,7 +105,7 @@ public class HiringTests
         var other = helper.Add(new FakeAssistant { Target = point });
         scene.Gym.Host.RunFrames(1);
         Assert.Same(other, point.Assistant);
-        point.StartTraining(scene.World.CreateNode("Plan").Add<TrainingsSet>());
+        point.StartTraining(scene.World.CreateNode("Plan").Add(new TrainingsSet { Tuning = Gym.TestGym.Visits }));
 
         Assert.Null(assistant.Target);
         Assert.Equal([assistant], scene.Manager.FreeAssistants);

@@ -10,7 +10,7 @@ namespace GymKeeper.Tests.Game.Competition;
 
 public sealed class BusTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
     private readonly List<string> _heard = new();
 
     private Bus Bus => _gym.BusPlace!.Bus;

@@ -14,7 +14,7 @@ public sealed class EquipmentDisplaysTests
     [Fact]
     public void The_barbell_hides_while_a_bench_press_holds_it_and_follows_only_the_sportsman_let_on_last()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 } });
         var bench = gym.AddEquip(TrainingLimb.Chest, queuePoints: 2);
         var barbell = bench.Node.CreateChild("Barbell");
         var bar = barbell.CreateChild("Bar").Add(new MeshVisual { Shape = MeshShape.Cylinder });
@@ -47,7 +47,7 @@ public sealed class EquipmentDisplaysTests
     [Fact]
     public void The_mat_rolls_out_while_a_press_is_on_the_table_and_rolls_up_after()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
         var table = gym.AddEquip(TrainingLimb.Press);
         var mat = table.Node.CreateChild("Mat");
         mat.LocalScale = MatDisplayer.HideSize;

@@ -9,7 +9,7 @@ namespace GymKeeper.Tests.Game.Equipment;
 
 public sealed class SportsEquipTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
 
     [Fact]
     public void Sportsmen_queue_behind_the_one_training_and_step_up_as_each_finishes()
@@ -123,15 +123,15 @@ public sealed class SportsEquipTests : IDisposable
     public void The_player_stepping_on_and_off_is_told()
     {
         var equip = _gym.AddEquip(TrainingLimb.Fist);
-        equip.Node.Add(new BoxTrigger { Size = new Vector3(1, 2, 1) });
+        equip.Node.Add(GymKeeper.Player.PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1, 2, 1) }));
         _gym.Build();
         var log = new List<string>();
         equip.PlayerEntered += () => log.Add("entered");
         equip.PlayerExited += () => log.Add("exited");
         var stranger = _gym.Point("Stranger", new Vector3(0, 0, 0));
-        stranger.Add(new SphereTrigger { Radius = 0.3f });
+        stranger.Add(new SphereTrigger { Radius = 0.3f, Mask = GymKeeper.Player.PlayerTrigger.NotOnlyPlayer });
         var player = _gym.Point("Player", new Vector3(0, 0, 0));
-        player.Add(new SphereTrigger { Radius = 0.3f });
+        player.Add(GymKeeper.Player.PlayerTrigger.Body(new SphereTrigger { Radius = 0.3f }));
         var bag = player.CreateChild("Bag").Add(new GymKeeper.Player.Bag());
         player.Add(new GymKeeper.Player.PlayerGymManager { Bag = bag, CoinTakePoint = player });
 

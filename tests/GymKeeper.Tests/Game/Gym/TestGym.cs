@@ -10,6 +10,7 @@ using GymKeeper.Gym.Items;
 using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
@@ -36,6 +37,7 @@ internal sealed class TestGym : IDisposable
 
     public TestGym(Func<TrainingsSet>? plan = null, Func<Node, ISportsmanFigure>? figure = null)
     {
+        plan ??= () => new TrainingsSet { Tuning = Visits };
         _scope = Host.Enter();
         World.GetSystem<NavArea>().AddFloor(Vector2.Zero, new Vector2(20, 14));
         Wallet = World.CreateNode("Wallet").Add(new GymWallet());
@@ -77,6 +79,12 @@ internal sealed class TestGym : IDisposable
     public MoneyTable MoneyTable { get; }
 
     public Node Entrance { get; }
+
+    /// <summary>
+    /// The visits the tests were written for: five trainings of one to four repeats and a minute's patience at
+    /// equipment, shorter than the level's, with its odds of each extra.
+    /// </summary>
+    public static VisitTuning Visits { get; } = new() { MaxEquipsUsing = 5, MinTrainingRepeats = 1, MaxTrainingRepeats = 5, EquipPatience = 60 };
 
     public GymKeeper.Gym.Gym Gym { get; private set; } = null!;
 

@@ -8,7 +8,7 @@ namespace GymKeeper.Tests.Game.Scenes;
 
 public sealed class SportsmanFigureTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 }, SportsmanFigure.Build);
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 } }, SportsmanFigure.Build);
 
     [Fact]
     public void A_visit_arrives_in_street_clothes_changes_into_sport_clothes_grows_the_trained_limb_and_dresses_anew_when_taken_again()

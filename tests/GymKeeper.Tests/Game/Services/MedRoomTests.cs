@@ -10,7 +10,7 @@ namespace GymKeeper.Tests.Game.Services;
 
 public class MedRoomTests
 {
-    private static TrainingsSet AnabolicPlan() => new() { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 0, AnabolicChance = 1, AdditionPatience = 0 };
+    private static TrainingsSet AnabolicPlan() => new() { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 0, AnabolicChance = 1, AdditionPatience = 0 } };
 
     [Fact]
     public void With_the_player_on_the_spot_the_treatment_boosts_every_untrained_limb_and_frees_the_room_half_a_second_after()
@@ -100,7 +100,7 @@ public class MedRoomTests
     [Fact]
     public void When_the_sportsman_let_in_gives_up_waiting_for_the_player_the_circle_goes()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 0, AnabolicChance = 1, AdditionPatience = 4 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 0, AnabolicChance = 1, AdditionPatience = 4 } });
         gym.AddEquip(TrainingLimb.Arms);
         var room = gym.AddMedRoom().MedRoom;
         gym.Build();

@@ -13,7 +13,7 @@ public class ProteinTests
 
     private static Vector3 Touching(Sportsman sportsman) => sportsman.Node.Position + Chest;
 
-    private static TrainingsSet ProteinPlan() => new() { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 1 };
+    private static TrainingsSet ProteinPlan() => new() { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 1 } };
 
     [Fact]
     public void A_waiting_sportsman_takes_one_bank_at_the_first_touch_with_protein_in_the_bag_and_trains_on()

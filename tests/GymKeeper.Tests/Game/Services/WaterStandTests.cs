@@ -10,7 +10,7 @@ namespace GymKeeper.Tests.Game.Services;
 
 public class WaterStandTests
 {
-    private static TrainingsSet WaterPlan() => new() { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 1 };
+    private static TrainingsSet WaterPlan() => new() { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 1 } };
 
     [Fact]
     public void A_sportsman_at_an_empty_stand_waits_then_takes_the_first_bottle_to_land_and_trains_once_more()

@@ -14,12 +14,15 @@ public class AdditionPatienceTests
     {
         using var gym = new TestGym(() => new TrainingsSet
         {
-            MaxEquipsUsing = 1,
-            MaxTrainingRepeats = 2,
-            WaterChance = extra == TrainingAddition.Water ? 1 : 0,
-            ProteinChance = extra == TrainingAddition.Protein ? 1 : 0,
-            AnabolicChance = extra == TrainingAddition.Anabolic ? 1 : 0,
-            AdditionPatience = 5,
+            Tuning = TestGym.Visits with
+            {
+                MaxEquipsUsing = 1,
+                MaxTrainingRepeats = 2,
+                WaterChance = extra == TrainingAddition.Water ? 1 : 0,
+                ProteinChance = extra == TrainingAddition.Protein ? 1 : 0,
+                AnabolicChance = extra == TrainingAddition.Anabolic ? 1 : 0,
+                AdditionPatience = 5,
+            },
         });
         gym.AddEquip(TrainingLimb.Arms);
         gym.AddWaterStand();

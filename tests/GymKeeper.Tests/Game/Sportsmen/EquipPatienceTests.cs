@@ -24,7 +24,7 @@ public class EquipPatienceTests
     [InlineData(Fault.NobodyHelpsOnceStarted, true)]
     public void A_sportsman_leaves_equipment_that_cannot_serve_him_after_his_patience_and_goes_to_pay(Fault fault, bool trainingBegan)
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3, WaterChance = 0, EquipPatience = Patience });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3, WaterChance = 0, EquipPatience = Patience } });
         var equip = gym.AddEquip(TrainingLimb.Arms, interactAnimation: true);
         gym.Build();
         switch (fault)
@@ -62,7 +62,7 @@ public class EquipPatienceTests
     [Fact]
     public void A_sportsman_queued_behind_a_long_training_waits_his_turn()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 4, MaxTrainingRepeats = 5, WaterChance = 0, EquipPatience = 1 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 4, MaxTrainingRepeats = 5, WaterChance = 0, EquipPatience = 1 } });
         var equip = gym.AddEquip(TrainingLimb.Arms, queuePoints: 2);
         gym.Build();
         int givenUp = 0;

@@ -15,7 +15,7 @@ public sealed class IntentionBubbleTests
     [Fact]
     public void A_treadmill_visit_asks_for_a_towel_then_counts_the_repeats_down_then_pays_and_leaves()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 } });
         var stand = AddTreadmill(gym);
         gym.Build();
         stand.Init(SaveJson.Write(new TowelStandData { TowelsCount = 3 }));
@@ -38,7 +38,7 @@ public sealed class IntentionBubbleTests
     [Fact]
     public void The_first_picture_grows_in_one_switch_and_a_later_one_takes_a_shrink_and_a_grow()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
         gym.AddEquip(TrainingLimb.Arms);
         gym.Build();
         var ann = gym.Spawn("Ann");
@@ -67,11 +67,14 @@ public sealed class IntentionBubbleTests
     {
         using var gym = new TestGym(() => new TrainingsSet
         {
-            MaxEquipsUsing = 1,
-            MaxTrainingRepeats = 2,
-            WaterChance = extra == TrainingAddition.Water ? 1 : 0,
-            ProteinChance = extra == TrainingAddition.Protein ? 1 : 0,
-            AnabolicChance = extra == TrainingAddition.Anabolic ? 1 : 0,
+            Tuning = TestGym.Visits with
+            {
+                MaxEquipsUsing = 1,
+                MaxTrainingRepeats = 2,
+                WaterChance = extra == TrainingAddition.Water ? 1 : 0,
+                ProteinChance = extra == TrainingAddition.Protein ? 1 : 0,
+                AnabolicChance = extra == TrainingAddition.Anabolic ? 1 : 0,
+            },
         });
         gym.AddEquip(TrainingLimb.Chest);
         gym.AddWaterStand();

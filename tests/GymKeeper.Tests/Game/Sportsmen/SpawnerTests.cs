@@ -7,7 +7,7 @@ namespace GymKeeper.Tests.Game.Sportsmen;
 
 public sealed class SpawnerTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 } });
 
     [Fact]
     public void The_first_sportsman_counts_and_no_one_comes_while_the_gym_is_full_until_one_finishes()

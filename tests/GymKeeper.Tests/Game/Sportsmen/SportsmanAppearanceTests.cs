@@ -9,7 +9,7 @@ namespace GymKeeper.Tests.Game.Sportsmen;
 
 public sealed class SportsmanAppearanceTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 }, SportsmanFigure.Build);
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 2 } }, SportsmanFigure.Build);
 
     public static TheoryData<TrainingLimb, string[]> StretchedClothes => new()
     {

@@ -22,7 +22,7 @@ public sealed class TrainingAnimationTests
     [Fact]
     public void The_sport_controller_follows_the_plan_and_slows_with_the_training_speed()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 2, MaxTrainingRepeats = 3 } });
         gym.AddEquip(TrainingLimb.Arms);
         gym.Build();
         gym.Mechanic(0).Speed = 0.5f;

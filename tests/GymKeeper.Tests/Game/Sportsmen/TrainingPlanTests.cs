@@ -75,7 +75,7 @@ public sealed class TrainingPlanTests
     [Fact]
     public void Water_and_protein_lengthen_only_the_visit_they_were_taken_in()
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 2, TrainingsFromWater = 1, TrainingsFromProtein = 3 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 2, TrainingsFromWater = 1, TrainingsFromProtein = 3 } });
         gym.AddEquip(TrainingLimb.Arms);
         gym.Build();
         var plan = NewPlan(gym);
@@ -96,7 +96,7 @@ public sealed class TrainingPlanTests
     [InlineData(new[] { TrainingLimb.Legs, TrainingLimb.Chest }, 3)]
     public void A_limb_comes_again_only_once_every_offered_limb_is_trained(TrainingLimb[] equipment, int trainings)
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = trainings, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = trainings, MinTrainingRepeats = 1, MaxTrainingRepeats = 2 } });
         foreach (var limb in equipment)
         {
             gym.AddEquip(limb);
@@ -121,7 +121,7 @@ public sealed class TrainingPlanTests
     [InlineData(true)]
     public void The_leaving_animation_is_waited_for_only_on_equipment_that_has_one(bool interactAnimation)
     {
-        using var gym = new TestGym(() => new TrainingsSet { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 });
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 } });
         gym.AddEquip(TrainingLimb.Chest, interactAnimation: interactAnimation);
         gym.Build();
         var ann = gym.Spawn("Ann");

@@ -7,7 +7,7 @@ namespace GymKeeper.Tests.Game.Sportsmen;
 
 public sealed class VisitTests : IDisposable
 {
-    private readonly TestGym _gym = new(() => new TrainingsSet { MaxEquipsUsing = 2, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 });
+    private readonly TestGym _gym = new(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 2, MinTrainingRepeats = 3, MaxTrainingRepeats = 4 } });
 
     [Fact]
     public void A_sportsman_changes_trains_both_limbs_pays_and_walks_back_into_the_pool()
@@ -40,6 +40,36 @@ public sealed class VisitTests : IDisposable
         var stack = Assert.Single(_gym.MoneyTable.Coins);
         Assert.Equal(3 * 10 + 3 * 5, stack.Cost);
         Assert.All(_gym.Equips, e => Assert.True(e.IsFree));
+    }
+
+    [Fact]
+    public void Each_step_of_a_visit_is_named_once_in_order_and_the_flags_read_from_it()
+    {
+        _gym.AddEquip(TrainingLimb.Arms, cost: 10, queuePoints: 2);
+        _gym.Build();
+        var ann = _gym.Spawn("Ann");
+        _gym.RunUntil(() => ann.Step == VisitStep.Training);
+        var bob = _gym.Pools.Take<Sportsman>();
+        bob.Node.Name = "Bob";
+        var steps = new List<VisitStep>();
+        var inProcess = new List<bool>();
+        bob.StepChanged += step =>
+        {
+            steps.Add(step);
+            inProcess.Add(bob.TrainingsSet.IsTrainingInProcess);
+        };
+
+        bob.Init(_gym.Gym, _gym.Entrance, _gym.Entrance.Position);
+        _gym.RunUntil(() => bob.Step == VisitStep.Queueing && bob.Movement.IsReached, 60);
+        Assert.Equal(1, bob.PlaceInLine); // behind Ann, who trains at the head of the line
+        _gym.RunUntil(() => !bob.Node.ActiveSelf, 240);
+
+        VisitStep[] training = [VisitStep.Choosing, VisitStep.Queueing, VisitStep.ToEquip, VisitStep.Training, VisitStep.LettingGo, VisitStep.SlidingOff];
+        Assert.Equal(
+            [VisitStep.ToDressRoom, .. training, .. training, VisitStep.Choosing, VisitStep.ToPay, VisitStep.ToStreet, VisitStep.Pooled],
+            steps);
+        Assert.Equal(steps.Select(s => s is >= VisitStep.ToEquip and <= VisitStep.SlidingOff), inProcess);
+        Assert.Equal(-1, bob.PlaceInLine);
     }
 
     // A later walk across the dress room, or a jostle at its door, while he trains with another in line behind.
