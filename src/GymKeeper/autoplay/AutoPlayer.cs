@@ -1,5 +1,4 @@
 using System.Numerics;
-using GymKeeper.Competition;
 using GymKeeper.Engine;
 
 namespace GymKeeper.Autoplay;

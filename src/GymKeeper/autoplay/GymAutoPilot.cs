@@ -1,5 +1,4 @@
 using System.Numerics;
-using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Services;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using GymKeeper.Equipment;
-using GymKeeper.Services;
 
 namespace GymKeeper.Autoplay;
 

@@ -1,4 +1,3 @@
-using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;

@@ -1,7 +1,6 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;

@@ -1,6 +1,4 @@
 using GymKeeper.Engine;
-using GymKeeper.Gym.Items;
-using GymKeeper.Player;
 
 namespace GymKeeper.Equipment;
 

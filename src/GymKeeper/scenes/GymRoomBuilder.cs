@@ -3,8 +3,6 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
-using GymKeeper.Sportsmen;
-using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

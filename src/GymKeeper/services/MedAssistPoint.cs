@@ -1,6 +1,5 @@
 using GymKeeper.Assisting;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Services;
 

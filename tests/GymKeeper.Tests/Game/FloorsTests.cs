@@ -77,8 +77,8 @@ public sealed class FloorsTests : IClassFixture<FloorsTests.GameRead>
 
     public static TheoryData<string, string, string> Uses => new()
     {
-        // the using line alone
-        { "using Low.Items;\nnamespace High; class A { }", "namespace Low.Items; public class Thing { }", "using Low.Items" },
+        // the using line alone, which nothing needs: it counts, and says it can go
+        { "using Low.Items;\nnamespace High; class A { }", "namespace Low.Items; public class Thing { }", "using Low.Items (not needed" },
         // a type named in a field
         { "namespace High; class A { Low.Items.Thing? _t; }", "namespace Low.Items; public class Thing { }", "Thing" },
         // a static member reached without naming the type's namespace: a using static

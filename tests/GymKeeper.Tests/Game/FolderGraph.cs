@@ -4,8 +4,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace GymKeeper.Tests.Game;
 
-/// The game's folders and which uses which, read from the source: every name in a file that binds to a type, or to
-/// a member of a type, declared in another folder of the game counts as that file's folder using the other folder.
+/// The game's folders and which uses which, read from the source with the compiler's own binding: a `using` line of a
+/// namespace declared in another folder, and every name in a file that binds to a type, or to a member of a type,
+/// declared in another folder, count as that file's folder using the other folder.
 public sealed class FolderGraph
 {
     public sealed record Use(string From, string To, string File, string Name);
@@ -61,6 +62,11 @@ public sealed class FolderGraph
             }
         }
 
+        // A using line the compiler finds unnecessary still counts, named so that the fix is plain.
+        var diagnostics = compilation.GetDiagnostics();
+        var unnecessary = diagnostics.Where(d => d.Id == "CS8019")
+            .Select(d => (d.Location.SourceTree?.FilePath, d.Location.SourceSpan.Start)).ToHashSet();
+
         var uses = new List<Use>();
         foreach (var tree in trees)
         {
@@ -74,8 +80,12 @@ public sealed class FolderGraph
                     && namespaceFolders.TryGetValue(space.ToDisplayString(), out var spaceFolders))
                 {
                     foreach (var to in spaceFolders.Where(to => to != from))
-                        if (seen.Add((to, "using " + space.ToDisplayString())))
-                            uses.Add(new Use(from, to, FileOf(tree), "using " + space.ToDisplayString()));
+                    {
+                        var line = "using " + space.ToDisplayString();
+                        if (unnecessary.Contains((tree.FilePath, node.SpanStart))) line += " (not needed: take it off)";
+                        if (seen.Add((to, line)))
+                            uses.Add(new Use(from, to, FileOf(tree), line));
+                    }
                     continue;
                 }
                 if (node is not SimpleNameSyntax name) continue;
@@ -98,7 +108,7 @@ public sealed class FolderGraph
                 }
             }
         }
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error)
+        var errors = diagnostics.Where(d => d.Severity == DiagnosticSeverity.Error)
             .Select(d => d.ToString()).ToList();
         return new FolderGraph(uses, folders, errors);
     }
