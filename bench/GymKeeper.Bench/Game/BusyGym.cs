@@ -38,7 +38,7 @@ internal static class BusyGym
         WriteSaves(host.World, level);
         // The gym alone is measured: the full bus stays at its stop.
         host.World.InputSource = new AutoPlayer(host.World, host.Input) { TakesBus = false };
-        GameScenes.Install(host.World, level);
+        GameInstaller.Install(host.World, level);
         host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Gym && Find<GymFlow>(host.World).IsLevelRunning);
         var spawner = Find<SportsmanSpawner>(host.World);
         host.RunUntil(() => spawner.SportsmenInGym >= spawner.MaxSportsmenInGym * 2 / 3, timeoutSeconds: 600);

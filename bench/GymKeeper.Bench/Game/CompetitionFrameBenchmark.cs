@@ -4,7 +4,7 @@ using GymKeeper.Competition;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Scenes;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Bench.Game;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
+using GymKeeper.Scenes;
 
 namespace GymKeeper.Bench.Game;
 
@@ -27,7 +29,7 @@ public class GymFrameBenchmark
         }
 
         _host = new HeadlessHost();
-        GameScenes.Install(_host.World);
+        GameInstaller.Install(_host.World);
         _host.RunUntil(() => _host.World.Scenes.ActiveSceneName == GameScenes.Gym);
         if (Gym == GymFrameCase.Paused)
         {

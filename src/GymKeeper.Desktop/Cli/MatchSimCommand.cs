@@ -1,10 +1,10 @@
 using System.Globalization;
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
-using GymKeeper.Scenes;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Desktop.Cli;
 

@@ -1,5 +1,5 @@
 using GymKeeper.Engine;
-using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 
 namespace GymKeeper.Desktop.Hosting;
 

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Packaging;
 using GymKeeper.Saving;
 using GymKeeper.Desktop.Sandbox;
 using GymKeeper.Engine;
-using GymKeeper.Analytics;
 using GymKeeper.Autoplay;
 using GymKeeper.Flow;
+using GymKeeper.Scenes;
 
 namespace GymKeeper.Desktop.Hosting;
 
@@ -108,7 +109,7 @@ internal static class GameSetup
             world.InputSource = new AutoPlayer(world, world.InputSource ?? new ScriptedInput());
         }
 
-        GameScenes.Install(world);
+        GameInstaller.Install(world);
     }
 
     /// <summary>

@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
-using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Desktop.Cli;
 using GymKeeper.Desktop.Packaging;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
 using GymKeeper.Saving;
+using GymKeeper.Scenes;
 using GymKeeper.Soak;
 using Saving;
 
@@ -253,7 +254,7 @@ internal sealed class SoakRun
 
             var log = new GameLog();
             var world = GameSetup.CreateWorld(options, copy, new ScriptedInput(), log, realTime: false);
-            GameScenes.Install(world);
+            GameInstaller.Install(world);
             int gymFrames = 0;
             for (int frame = 0; frame < 600 && gymFrames < ReloadFrames; frame++)
             {

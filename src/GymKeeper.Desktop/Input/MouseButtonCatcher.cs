@@ -23,15 +23,14 @@ internal static unsafe class MouseButtonCatcher
 
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibHandler;
     private static int _presses;
-    private static bool _installed;
 
     /// <summary>True once the catcher stands in front of raylib's handler.</summary>
-    public static bool IsInstalled => _installed;
+    public static bool IsInstalled { get; private set; }
 
     /// <summary>Puts the catcher in place for the open window; says in the log when it cannot.</summary>
     public static void Install(GameLog? log)
     {
-        if (_installed)
+        if (IsInstalled)
         {
             return;
         }
@@ -52,7 +51,7 @@ internal static unsafe class MouseButtonCatcher
 
             var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setter;
             _raylibHandler = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
-            _installed = true;
+            IsInstalled = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {

@@ -15,14 +15,13 @@ internal sealed class FrameCodec(int keyCount)
     public const float MaxPointerOffset = 1_000_000;
 
     private readonly int _maskBytes = (keyCount + 7) / 8;
-    private readonly FrameValues _last = new();
 
     /// <summary>The values of the frame read or written last.</summary>
-    public FrameValues Last => _last;
+    public FrameValues Last { get; } = new();
 
     public void Write(FrameBuffer buffer, FrameValues frame)
     {
-        var last = _last;
+        var last = Last;
         byte lead = 0;
         lead |= BitsDiffer(frame.FrameTime, last.FrameTime) ? ReplayFormat.FrameTimeFollows : (byte)0;
         lead |= Differ(frame.ScreenSize, last.ScreenSize) ? ReplayFormat.ScreenSizeFollows : (byte)0;
@@ -75,7 +74,7 @@ internal sealed class FrameCodec(int keyCount)
     /// <summary>Reads the next frame into <see cref="Last"/>, checking every value; <paramref name="frame"/> (from 1) names it in a message.</summary>
     public void Read(PayloadReader reader, long frame)
     {
-        var last = _last;
+        var last = Last;
         byte lead = reader.ReadByte();
         if ((lead & ReplayFormat.FocusGained) != 0 && (lead & ReplayFormat.FocusLost) != 0)
         {

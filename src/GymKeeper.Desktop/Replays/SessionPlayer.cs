@@ -18,7 +18,6 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
     private GameLog? _log;
     private int _sectionIndex = -1;
     private int _leftInSection;
-    private long _played;
     private bool _stopped;
 
     private SessionPlayer(Replay replay, string path, CommandLineOptions options)
@@ -36,7 +35,7 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
     public override long? FramesToPlay => _replay.FrameCount;
 
     /// <summary>Frames played so far.</summary>
-    public long Played => _played;
+    public long Played { get; private set; }
 
     /// <summary>
     /// Reads and checks the replay that <paramref name="replayOptions"/> names, and the options it plays with: the
@@ -122,9 +121,9 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
     public override bool Finish(string dataFolder, GameLog log)
     {
-        if (_stopped || _played < _replay.FrameCount)
+        if (_stopped || Played < _replay.FrameCount)
         {
-            log.Error($"The replay stopped after {(_stopped ? "part" : _played.ToString(System.Globalization.CultureInfo.InvariantCulture))} of its {_replay.FrameCount} frames; its saves are not checked");
+            log.Error($"The replay stopped after {(_stopped ? "part" : Played.ToString(System.Globalization.CultureInfo.InvariantCulture))} of its {_replay.FrameCount} frames; its saves are not checked");
             return false;
         }
 
@@ -187,7 +186,7 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
 
     protected override bool BeginFrame(ref float frameTime, ref bool? focusChange)
     {
-        if (_played >= _replay.FrameCount)
+        if (Played >= _replay.FrameCount)
         {
             return false;
         }
@@ -205,7 +204,7 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
             {
                 _log?.Error($"Cannot go on replaying '{_path}': it {e.Message}");
                 _sectionIndex = _replay.Frames.Count;
-                _played = _replay.FrameCount;
+                Played = _replay.FrameCount;
                 _stopped = true;
                 return false;
             }
@@ -213,9 +212,9 @@ internal sealed class SessionPlayer : SessionTape, IInputSource
             _leftInSection = section.Count;
         }
 
-        _played++;
+        Played++;
         _leftInSection--;
-        _codec.Read(_section!, _played);
+        _codec.Read(_section!, Played);
         frameTime = _codec.Last.FrameTime;
         focusChange = _codec.Last.Focus;
         return true;

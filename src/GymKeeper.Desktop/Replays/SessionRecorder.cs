@@ -21,8 +21,6 @@ internal class SessionRecorder : SessionTape
     private IReadOnlyList<FolderFile>? _startFiles;
     private GameLog? _log;
     private int _buffered;
-    private long _frames;
-    private string? _failure;
 
     public SessionRecorder(CommandLineOptions options, DateTime startDate)
         : this(options, startDate, options.RecordPath!, null)
@@ -110,7 +108,7 @@ internal class SessionRecorder : SessionTape
         _frame.Take(state);
         _codec.Write(_buffer, _frame);
         _buffered++;
-        _frames++;
+        Frames++;
         if (_buffered >= ReplayFormat.FramesPerSection)
         {
             WriteBuffered();
@@ -120,27 +118,27 @@ internal class SessionRecorder : SessionTape
     public override bool Finish(string dataFolder, GameLog log)
     {
         WriteBuffered();
-        if (IsOpenable && _failure == null)
+        if (IsOpenable && Failure == null)
         {
             try
             {
                 Open();
-                _writer!.WriteEnd(_frames, DataFolderSnapshot.Digest(dataFolder, log));
+                _writer!.WriteEnd(Frames, DataFolderSnapshot.Digest(dataFolder, log));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _failure = e.Message;
+                Failure = e.Message;
             }
         }
 
         Dispose();
-        if (_failure != null)
+        if (Failure != null)
         {
-            log.Error($"The recording '{_path}' is incomplete: {_failure}");
+            log.Error($"The recording '{_path}' is incomplete: {Failure}");
             return false;
         }
 
-        log.Info($"Recorded {_frames} frames to {Path.GetFullPath(_path)}");
+        log.Info($"Recorded {Frames} frames to {Path.GetFullPath(_path)}");
         return true;
     }
 
@@ -148,7 +146,7 @@ internal class SessionRecorder : SessionTape
     private bool IsOpenable => _writer != null || _file != null || (_target != null && _startFiles != null);
 
     /// <summary>Frames recorded so far.</summary>
-    public long Frames => _frames;
+    public long Frames { get; private set; }
 
     /// <summary>Whether a file of the data folder (by its path inside) stays out of the start files.</summary>
     protected virtual bool LeavesOut(string path) => false;
@@ -161,7 +159,7 @@ internal class SessionRecorder : SessionTape
     }
 
     /// <summary>Why the recording stopped; null while it goes on.</summary>
-    protected string? Failure => _failure;
+    protected string? Failure { get; private set; }
 
     public override void Dispose()
     {
@@ -199,20 +197,20 @@ internal class SessionRecorder : SessionTape
 
         try
         {
-            if (IsOpenable && _failure == null)
+            if (IsOpenable && Failure == null)
             {
                 Open();
                 _writer!.WriteFrames(_buffer.Written, _buffered);
                 if (IsFull(out string reason))
                 {
-                    _failure = reason;
+                    Failure = reason;
                     _log?.Warning(reason);
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _failure = e.Message;
+            Failure = e.Message;
             _log?.Error($"Cannot go on recording to '{_path}': {e.Message}; the game plays on unrecorded");
         }
 

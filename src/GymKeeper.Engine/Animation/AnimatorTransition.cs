@@ -16,10 +16,6 @@ namespace GymKeeper.Engine;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
-    private float _exitTime;
-    private float _duration;
-    private float _offset;
-    private bool _canTransitionToSelf;
 
     internal AnimatorTransition(AnimatorLayer layer, AnimatorState? source, AnimatorState destination)
     {
@@ -44,16 +40,16 @@ public sealed class AnimatorTransition
     public bool HasExitTime { get; private set; }
 
     /// <summary>The source state's normalised time the transition waits for (see the remarks).</summary>
-    public float ExitTime => _exitTime;
+    public float ExitTime { get; private set; }
 
     /// <summary>Seconds of animator time the cross-fade lasts; 0 switches at once.</summary>
-    public float Duration => _duration;
+    public float Duration { get; private set; }
 
     /// <summary>The destination's normalised time when it is entered.</summary>
-    public float Offset => _offset;
+    public float Offset { get; private set; }
 
     /// <summary>For a transition from any state: whether it may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf => _canTransitionToSelf;
+    public bool CanTransitionToSelf { get; private set; }
 
     internal int[] ConditionParameters { get; private set; } = [];
 
@@ -96,7 +92,7 @@ public sealed class AnimatorTransition
         }
 
         HasExitTime = true;
-        _exitTime = normalizedTime;
+        ExitTime = normalizedTime;
         return this;
     }
 
@@ -109,7 +105,7 @@ public sealed class AnimatorTransition
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Transition durations are 0 or more");
         }
 
-        _duration = seconds;
+        Duration = seconds;
         return this;
     }
 
@@ -122,7 +118,7 @@ public sealed class AnimatorTransition
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "Offsets lie between 0 and 1");
         }
 
-        _offset = normalizedTime;
+        Offset = normalizedTime;
         return this;
     }
 
@@ -130,7 +126,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition AllowTransitionToSelf()
     {
         CheckEditable();
-        _canTransitionToSelf = true;
+        CanTransitionToSelf = true;
         return this;
     }
 

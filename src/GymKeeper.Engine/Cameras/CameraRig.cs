@@ -27,9 +27,7 @@ public sealed class CameraRig : WorldSystem
 
     private readonly List<VirtualCamera> _cameras = new();
     private long _order;
-    private bool _hasView;
     private bool _cutNext;
-    private bool _blending;
     private double _blendElapsed;
     private float _blendDuration;
     private CameraPose _from;
@@ -72,13 +70,13 @@ public sealed class CameraRig : WorldSystem
     public VirtualCamera? ActiveCamera { get; private set; }
 
     /// <summary>True once a camera has been shown; before that the pose is the identity at the origin.</summary>
-    public bool HasView => _hasView;
+    public bool HasView { get; private set; }
 
     /// <summary>True while a blend runs.</summary>
-    public bool IsBlending => _blending;
+    public bool IsBlending { get; private set; }
 
     /// <summary>How far the running blend is, from 0 to 1 before easing (1 when none runs).</summary>
-    public float BlendProgress => _blending ? (float)Math.Clamp(_blendElapsed / _blendDuration, 0, 1) : 1;
+    public float BlendProgress => IsBlending ? (float)Math.Clamp(_blendElapsed / _blendDuration, 0, 1) : 1;
 
     /// <summary>The view to draw this frame, shake included.</summary>
     public CameraPose Pose { get; private set; } = new(Vector3.Zero, Quaternion.Identity, VirtualCamera.DefaultFieldOfView);
@@ -96,7 +94,7 @@ public sealed class CameraRig : WorldSystem
     public void Cut()
     {
         _cutNext = true;
-        _blending = false;
+        IsBlending = false;
     }
 
     /// <summary>Works out the view now rather than at the end of the frame (after moving cameras in a tool, say);
@@ -143,12 +141,12 @@ public sealed class CameraRig : WorldSystem
         var target = ActiveCamera.ComputePose();
         float amplitude = ActiveCamera.NoiseAmplitude;
         float frequency = ActiveCamera.NoiseFrequency;
-        if (_blending)
+        if (IsBlending)
         {
             _blendElapsed += blendDelta;
             if (_blendElapsed >= _blendDuration)
             {
-                _blending = false;
+                IsBlending = false;
             }
             else
             {
@@ -202,9 +200,9 @@ public sealed class CameraRig : WorldSystem
         ActiveCamera = camera;
         if (camera != null)
         {
-            if (!_hasView || _cutNext || !(DefaultBlendTime > 0))
+            if (!HasView || _cutNext || !(DefaultBlendTime > 0))
             {
-                _blending = false;
+                IsBlending = false;
             }
             else
             {
@@ -214,15 +212,15 @@ public sealed class CameraRig : WorldSystem
                 _fromFrequency = _frequency;
                 _blendElapsed = 0;
                 _blendDuration = DefaultBlendTime;
-                _blending = true;
+                IsBlending = true;
             }
 
-            _hasView = true;
+            HasView = true;
             _cutNext = false;
         }
         else
         {
-            _blending = false;
+            IsBlending = false;
         }
 
         World.Guard(ActiveCameraChanged, camera, "Camera rig", "a camera-change handler");

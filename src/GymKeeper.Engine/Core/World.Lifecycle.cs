@@ -185,12 +185,12 @@ public sealed partial class World
         }
 
         _pendingFocus = null;
-        if (focus == _hasFocus)
+        if (focus == HasFocus)
         {
             return;
         }
 
-        _hasFocus = focus;
+        HasFocus = focus;
         Action<Component> call = focus ? static c => c.OnFocusChanged(true) : static c => c.OnFocusChanged(false);
         int count = _components.Count;
         for (int i = 0; i < count; i++)

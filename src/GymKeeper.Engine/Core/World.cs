@@ -25,7 +25,6 @@ public sealed partial class World
     private readonly Stack<List<Node>> _nodeListPool = new();
     private int _batchDepth;
     private bool _componentsRemoved;
-    private bool _hasFocus = true;
     private bool? _pendingFocus;
 
     /// <summary>Creates a world. Hosts create one; tests normally use <see cref="Hosting.HeadlessHost"/>.</summary>
@@ -97,7 +96,7 @@ public sealed partial class World
     public bool IsDrawn { get; set; }
 
     /// <summary>True while the application has focus, as reported by the host.</summary>
-    public bool HasFocus => _hasFocus;
+    public bool HasFocus { get; private set; } = true;
 
     /// <summary>The root nodes in creation order.</summary>
     public IReadOnlyList<Node> Roots => _roots;

@@ -70,8 +70,8 @@ public sealed partial class NavAgent
         StepRemaining = 0;
         Planned = Desired = Vector2.Zero;
         _stepStart = Position;
-        OnArea = grid.IsOpenAt(Position, _areaMask);
-        if (_status == NavPathStatus.None || _isStopped)
+        OnArea = grid.IsOpenAt(Position, AreaMask);
+        if (PathStatus == NavPathStatus.None || _isStopped)
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed partial class NavAgent
         if (!OnArea)
         {
             // Something put the agent off the area (an obstacle appeared under it): step onto the nearest walkable point.
-            if (!grid.FindNearest(Position, float.PositiveInfinity, _areaMask, out var snapped, out _))
+            if (!grid.FindNearest(Position, float.PositiveInfinity, AreaMask, out var snapped, out _))
             {
                 return;
             }
@@ -95,7 +95,7 @@ public sealed partial class NavAgent
             KeepPathValid(grid, dt);
         }
 
-        if (_status == NavPathStatus.None || _speed <= 0)
+        if (PathStatus == NavPathStatus.None || _speed <= 0)
         {
             return;
         }
@@ -147,7 +147,7 @@ public sealed partial class NavAgent
             }
         }
 
-        Position = Area.Grid.Slide(Position, step, _areaMask);
+        Position = Area.Grid.Slide(Position, step, AreaMask);
         _moved = true;
     }
 
@@ -155,7 +155,7 @@ public sealed partial class NavAgent
     internal float Push(NavGrid grid, Vector2 delta, Vector2 along)
     {
         var from = Position;
-        Position = grid.Slide(from, delta, _areaMask);
+        Position = grid.Slide(from, delta, AreaMask);
         _moved = true;
         return MathF.Max(0, Vector2.Dot(Flatten(Position - from), along));
     }
@@ -170,8 +170,8 @@ public sealed partial class NavAgent
 
         // The step's net motion: walking and being pushed, so an agent held in place by others reads as standing.
         var net = Flatten(Position - _stepStart) / dt;
-        _velocity = new Vector3(net.X, 0, net.Y);
-        if (IsSteering && _updateRotation && _angularSpeed > 0 && net.LengthSquared() > MinTurnSpeed * MinTurnSpeed)
+        Velocity = new Vector3(net.X, 0, net.Y);
+        if (IsSteering && UpdateRotation && _angularSpeed > 0 && net.LengthSquared() > MinTurnSpeed * MinTurnSpeed)
         {
             TurnToward(net, dt);
         }
@@ -210,7 +210,7 @@ public sealed partial class NavAgent
         if (_sightTimer <= 0)
         {
             _sightTimer = SightCheckInterval;
-            if (!grid.LineOfSight(Position, _corners[_cornerIndex], _areaMask))
+            if (!grid.LineOfSight(Position, _corners[_cornerIndex], AreaMask))
             {
                 Replan(grid);
             }
@@ -222,7 +222,7 @@ public sealed partial class NavAgent
         var from = Position;
         for (int i = _cornerIndex; i < _corners.Count; i++)
         {
-            if (!grid.LineOfSight(from, _corners[i], _areaMask))
+            if (!grid.LineOfSight(from, _corners[i], AreaMask))
             {
                 return false;
             }
@@ -236,7 +236,7 @@ public sealed partial class NavAgent
     private void Replan(NavGrid grid)
     {
         // The point first asked for counts again: a destination that was inside an obstacle may be free now.
-        if (!grid.FindNearest(_target, float.PositiveInfinity, _areaMask, out var goal, out _))
+        if (!grid.FindNearest(_target, float.PositiveInfinity, AreaMask, out var goal, out _))
         {
             ResetPath();
             return;
@@ -248,11 +248,11 @@ public sealed partial class NavAgent
 
     private void Plan(NavGrid grid, Vector3 start)
     {
-        _status = Area.Pathfinder.FindPath(start, _destination, _areaMask, _corners);
+        PathStatus = Area.Pathfinder.FindPath(start, _destination, AreaMask, _corners);
         _cornerIndex = 0;
         _plannedVersion = grid.Version;
         _sightTimer = SightCheckInterval;
-        if (_status == NavPathStatus.None)
+        if (PathStatus == NavPathStatus.None)
         {
             ResetPath();
         }
@@ -264,14 +264,14 @@ public sealed partial class NavAgent
     /// </summary>
     private bool TryRetarget(NavGrid grid, Vector3 start, Vector3 goal)
     {
-        if (_status != NavPathStatus.Complete || _plannedVersion != grid.Version
+        if (PathStatus != NavPathStatus.Complete || _plannedVersion != grid.Version
             || Vector2.Distance(Flatten(goal), Flatten(_destination)) > RetargetDistance)
         {
             return false;
         }
 
         var from = _cornerIndex >= _corners.Count - 1 ? start : _corners[^2];
-        if (!grid.LineOfSight(from, goal, _areaMask))
+        if (!grid.LineOfSight(from, goal, AreaMask))
         {
             return false;
         }
@@ -287,7 +287,7 @@ public sealed partial class NavAgent
         {
             float distance = Vector2.Distance(Flat, Flatten(_corners[_cornerIndex]));
             bool passed = distance <= CornerReach
-                || (distance <= CornerLookAhead && grid.LineOfSight(Position, _corners[_cornerIndex + 1], _areaMask));
+                || (distance <= CornerLookAhead && grid.LineOfSight(Position, _corners[_cornerIndex + 1], AreaMask));
             if (!passed)
             {
                 return;

@@ -31,14 +31,10 @@ public sealed partial class NavAgent : Component
     private float _stoppingDistance;
     private float _radius = 0.3f;
     private int _avoidancePriority = 50;
-    private int _areaMask = NavArea.AllAreas;
-    private bool _updateRotation = true;
     private bool _isStopped;
     private NavArea? _area;
-    private NavPathStatus _status;
     private Vector3 _destination;
     private Vector3 _target;
-    private Vector3 _velocity;
 
     /// <summary>Top speed in units per second (default 3.5). Negative values are taken as 0.</summary>
     public float Speed
@@ -62,11 +58,7 @@ public sealed partial class NavAgent : Component
     }
 
     /// <summary>When true (default) the agent turns its node to face the way it walks.</summary>
-    public bool UpdateRotation
-    {
-        get => _updateRotation;
-        set => _updateRotation = value;
-    }
+    public bool UpdateRotation { get; set; } = true;
 
     /// <summary>The agent halts this far short of the end of its path (default 0).</summary>
     public float StoppingDistance
@@ -99,11 +91,7 @@ public sealed partial class NavAgent : Component
     }
 
     /// <summary>The areas this agent may walk on, as a bit mask (default all).</summary>
-    public int AreaMask
-    {
-        get => _areaMask;
-        set => _areaMask = value;
-    }
+    public int AreaMask { get; set; } = NavArea.AllAreas;
 
     /// <summary>While true the agent does not follow its path (it halts at once and keeps the path).</summary>
     public bool IsStopped
@@ -115,7 +103,7 @@ public sealed partial class NavAgent : Component
             if (value)
             {
                 _speedNow = 0;
-                _velocity = Vector3.Zero;
+                Velocity = Vector3.Zero;
             }
         }
     }
@@ -131,16 +119,16 @@ public sealed partial class NavAgent : Component
     }
 
     /// <summary>True from a successful <see cref="SetDestination"/> until <see cref="ResetPath"/>, a warp or disabling.</summary>
-    public bool HasPath => _status != NavPathStatus.None;
+    public bool HasPath => PathStatus != NavPathStatus.None;
 
     /// <summary>Always false: paths are planned synchronously.</summary>
     public bool PathPending => false;
 
     /// <summary>Whether the current path reaches the destination.</summary>
-    public NavPathStatus PathStatus => _status;
+    public NavPathStatus PathStatus { get; private set; }
 
     /// <summary>True when a complete path's end is within <see cref="StoppingDistance"/>.</summary>
-    public bool HasArrived => _status == NavPathStatus.Complete && RemainingDistance <= _stoppingDistance + ArrivalTolerance;
+    public bool HasArrived => PathStatus == NavPathStatus.Complete && RemainingDistance <= _stoppingDistance + ArrivalTolerance;
 
     /// <summary>
     /// Distance left along the path on the floor plane; for a partial path the straight gap from its end to the
@@ -150,14 +138,14 @@ public sealed partial class NavAgent : Component
     {
         get
         {
-            if (_status == NavPathStatus.None)
+            if (PathStatus == NavPathStatus.None)
             {
                 return 0;
             }
 
             var p = Flatten(Node.Position);
             float distance = Vector2.Distance(p, Flatten(_corners[_cornerIndex])) + TailLength();
-            if (_status == NavPathStatus.Partial)
+            if (PathStatus == NavPathStatus.Partial)
             {
                 distance += Vector2.Distance(Flatten(_corners[^1]), Flatten(_destination));
             }
@@ -167,13 +155,13 @@ public sealed partial class NavAgent : Component
     }
 
     /// <summary>The net velocity of the last navigation step: walking, sidestepping and being pushed apart (not <see cref="Move(System.Numerics.Vector3)"/>).</summary>
-    public Vector3 Velocity => _velocity;
+    public Vector3 Velocity { get; private set; }
 
     /// <summary>The corners of the current path after its start; the last is where the path ends.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
     /// <summary>True when the node stands on a walkable cell of <see cref="AreaMask"/>.</summary>
-    public bool IsOnArea => Area.IsWalkable(Node.Position, _areaMask);
+    public bool IsOnArea => Area.IsWalkable(Node.Position, AreaMask);
 
     private NavArea Area => _area ??= World.GetSystem<NavArea>();
 
@@ -197,7 +185,7 @@ public sealed partial class NavAgent : Component
         }
 
         var grid = Area.Grid;
-        if (!TryGetStart(grid, out var start) || !grid.FindNearest(target, float.PositiveInfinity, _areaMask, out var goal, out _))
+        if (!TryGetStart(grid, out var start) || !grid.FindNearest(target, float.PositiveInfinity, AreaMask, out var goal, out _))
         {
             Warn("no walkable area to plan on");
             return false;
@@ -211,7 +199,7 @@ public sealed partial class NavAgent : Component
 
         _destination = goal;
         Plan(grid, start);
-        return _status != NavPathStatus.None;
+        return PathStatus != NavPathStatus.None;
     }
 
     /// <summary>Clears the path: the agent halts where it is.</summary>
@@ -219,9 +207,9 @@ public sealed partial class NavAgent : Component
     {
         _corners.Clear();
         _cornerIndex = 0;
-        _status = NavPathStatus.None;
+        PathStatus = NavPathStatus.None;
         _speedNow = 0;
-        _velocity = Vector3.Zero;
+        Velocity = Vector3.Zero;
     }
 
     /// <summary>
@@ -230,7 +218,7 @@ public sealed partial class NavAgent : Component
     /// </summary>
     public bool Warp(Vector3 position)
     {
-        if (!Area.SamplePosition(position, float.PositiveInfinity, _areaMask, out var hit))
+        if (!Area.SamplePosition(position, float.PositiveInfinity, AreaMask, out var hit))
         {
             Warn($"no walkable point to warp to near {position}");
             return false;
@@ -268,7 +256,7 @@ public sealed partial class NavAgent : Component
             return;
         }
 
-        Node.Position = grid.Slide(start, Flatten(offset), _areaMask, cornerReach);
+        Node.Position = grid.Slide(start, Flatten(offset), AreaMask, cornerReach);
     }
 
     protected internal override void OnEnabled()
@@ -286,12 +274,12 @@ public sealed partial class NavAgent : Component
     private bool TryGetStart(NavGrid grid, out Vector3 start)
     {
         start = Node.Position;
-        if (grid.IsOpenAt(start, _areaMask))
+        if (grid.IsOpenAt(start, AreaMask))
         {
             return true;
         }
 
-        return grid.FindNearest(start, float.PositiveInfinity, _areaMask, out start, out _);
+        return grid.FindNearest(start, float.PositiveInfinity, AreaMask, out start, out _);
     }
 
     private float NonNegative(float value, string what)

@@ -20,8 +20,6 @@ public sealed class Joystick : UiElement
 {
     private Vector2 _direction;
     private bool _tracking;
-    private Vector2 _base;
-    private Vector2 _knob;
     private float _pixelsPerUnit = 1;
 
     public Joystick() => SetLayoutDefaults(Vector2.Zero, Vector2.One, Vector2.Zero);
@@ -51,10 +49,10 @@ public sealed class Joystick : UiElement
     public bool Visible => IsDragging;
 
     /// <summary>Where the base sits, in screen pixels.</summary>
-    public Vector2 BasePosition => _base;
+    public Vector2 BasePosition { get; private set; }
 
     /// <summary>Where the knob sits, in screen pixels.</summary>
-    public Vector2 KnobPosition => _knob;
+    public Vector2 KnobPosition { get; private set; }
 
     /// <summary>Radius of the base in screen pixels.</summary>
     public float BaseRadius => HandleRange * _pixelsPerUnit;
@@ -67,7 +65,7 @@ public sealed class Joystick : UiElement
     {
         _tracking = false;
         _direction = Vector2.Zero;
-        _knob = _base;
+        KnobPosition = BasePosition;
     }
 
     protected internal override void OnEnabled() => World.GetSystem<UiSystem>().Register(this);
@@ -86,21 +84,21 @@ public sealed class Joystick : UiElement
         if (input.PointerPressed && !ui.IsPointerConsumed && InArea(input, pointer))
         {
             _tracking = true;
-            _base = pointer;
+            BasePosition = pointer;
         }
 
         Vector2 stick = Vector2.Zero;
         if (_tracking)
         {
             float range = MathF.Max(HandleRange * _pixelsPerUnit, 1e-3f);
-            var offset = pointer - _base;
+            var offset = pointer - BasePosition;
             var deflection = offset / range;
             if (deflection.LengthSquared() > 1)
             {
                 deflection = Vector2.Normalize(deflection);
             }
 
-            _knob = _base + deflection * range;
+            KnobPosition = BasePosition + deflection * range;
             stick = new Vector2(deflection.X, -deflection.Y);
             if (input.PointerReleased || !input.PointerHeld)
             {

@@ -29,8 +29,6 @@ public sealed class UiSystem : WorldSystem
     private int _enableCounter;
     private bool _orderDirty;
     private UiButton? _armed;
-    private bool _consumed;
-    private bool _pressConsumed;
     private bool _consumedEndsAfterFrame;
     private float _interfaceScale = 1;
 
@@ -60,10 +58,10 @@ public sealed class UiSystem : WorldSystem
     /// True from the frame the pointer went down on a blocking element (a button or a panel) until the frame it comes
     /// up, both included: such a pointer belongs to the interface.
     /// </summary>
-    public bool IsPointerConsumed => _consumed;
+    public bool IsPointerConsumed { get; private set; }
 
     /// <summary>True when the pointer that went down this frame was taken by the interface.</summary>
-    public bool WasPressConsumed => _pressConsumed;
+    public bool WasPressConsumed { get; private set; }
 
     /// <summary>The topmost blocking element under the pointer this frame, or null.</summary>
     public UiElement? PointerTarget { get; private set; }
@@ -75,7 +73,7 @@ public sealed class UiSystem : WorldSystem
     /// The tap of this frame: the primary pointer went down (or a key stood for it) and the interface did not take it.
     /// Read it for "tap anywhere" play such as assisted training.
     /// </summary>
-    public bool PrimaryPressed => World.Input.PrimaryPressed && !_pressConsumed;
+    public bool PrimaryPressed => World.Input.PrimaryPressed && !WasPressConsumed;
 
     /// <summary>Lays out every canvas now, changed or not, world canvases too (the frame does it on its own, for what
     /// changed; tools and tests may call it).</summary>
@@ -159,7 +157,7 @@ public sealed class UiSystem : WorldSystem
     {
         if (_consumedEndsAfterFrame)
         {
-            _consumed = false;
+            IsPointerConsumed = false;
             _consumedEndsAfterFrame = false;
         }
     }
@@ -223,13 +221,13 @@ public sealed class UiSystem : WorldSystem
     {
         var pointer = input.PointerPosition;
         PointerTarget = HitTest(pointer);
-        _pressConsumed = false;
+        WasPressConsumed = false;
         if (input.PointerPressed)
         {
             Disarm();
-            _consumed = PointerTarget != null;
+            IsPointerConsumed = PointerTarget != null;
             _consumedEndsAfterFrame = false;
-            _pressConsumed = _consumed;
+            WasPressConsumed = IsPointerConsumed;
             if (PointerTarget is UiButton { Interactable: true } button)
             {
                 if (button.PressMode == UiPressMode.Down)

@@ -18,7 +18,6 @@ public class UiText : UiElement
     private string _text = string.Empty;
     private UiSpriteSet _spriteSet = UiSpriteSet.Default;
     private bool _runsDirty;
-    private int _version;
 
     // A number text: prefix, digits and suffix written into _chars; _text is made from them only when read.
     private bool _isNumber;
@@ -45,7 +44,7 @@ public class UiText : UiElement
                 _numberText = null;
                 _text = value;
                 _runsDirty = true;
-                _version += same ? 0 : 1;
+                Version += same ? 0 : 1;
                 return;
             }
 
@@ -53,7 +52,7 @@ public class UiText : UiElement
             {
                 _text = value;
                 _runsDirty = true;
-                _version++;
+                Version++;
             }
         }
     }
@@ -99,7 +98,7 @@ public class UiText : UiElement
         _numberText = null;
         _text = string.Empty;
         _runsDirty = true;
-        _version += same ? 0 : 1;
+        Version += same ? 0 : 1;
     }
 
     /// <summary>Height of a line in layout units.</summary>
@@ -123,13 +122,13 @@ public class UiText : UiElement
             {
                 _spriteSet = value;
                 _runsDirty = true;
-                _version++;
+                Version++;
             }
         }
     }
 
     /// <summary>Goes up whenever the text or the sprite set changes, so a renderer can cache what it measured.</summary>
-    public int Version => _version;
+    public int Version { get; private set; }
 
     /// <summary>The text split into text runs, sprite runs and line breaks, in reading order.</summary>
     public IReadOnlyList<TextRun> Runs

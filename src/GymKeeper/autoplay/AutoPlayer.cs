@@ -43,7 +43,7 @@ public sealed class AutoPlayer : IInputSource
 
         // Under a pause (the pause panel, its options, the ledger) the player's own keys steer the menus: a tap or a
         // lean of the autoplay's would press and move through them (and could quit or start a new game).
-        if (GymKeeper.Flow.TimeController.IsPausedIn(_world))
+        if (GymKeeper.Flow.Pause.TimeController.IsPausedIn(_world))
         {
             return;
         }

@@ -2,7 +2,7 @@ using GymKeeper.Assisting;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;

@@ -2,7 +2,6 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
 

@@ -1,6 +1,6 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 
 namespace GymKeeper.Competition;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Flow;
 using Saving;
 
 namespace GymKeeper.Competition;

@@ -1,8 +1,8 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Flow;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;
 

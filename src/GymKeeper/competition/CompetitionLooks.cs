@@ -3,7 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using static GymKeeper.Scenes.Props.PropParts;
 
 namespace GymKeeper.Competition;

@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;
 

@@ -1,5 +1,5 @@
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Competition;
 

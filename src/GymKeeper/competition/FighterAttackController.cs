@@ -34,7 +34,7 @@ public sealed class FighterAttackController : Component
         _attackRestorings = new ReusableRoutines<DelayedCall>(() => new DelayedCall(RestoreAttack));
     }
 
-    /// <summary>The side's fighter values: an untrained punch's damage and attack speed (the interval is 2.5 s over the speed).</summary>
+    /// <summary>The side's fighter values: an untrained punch's damage, its attack speed and the period the speed divides.</summary>
     public required FighterBase Tuning { get; init; }
 
     public event Action<IFighter>? TargetSelected;
@@ -68,7 +68,7 @@ public sealed class FighterAttackController : Component
     {
         _owner = owner ?? throw new ArgumentNullException(nameof(owner));
         _damage = Tuning.Damage + damageBonus;
-        _interval = 2.5f / (Tuning.AttackSpeed + speedBonus);
+        _interval = Tuning.AttackPeriod / (Tuning.AttackSpeed + speedBonus);
     }
 
     /// <summary>Scales the punch by <paramref name="modifier"/>, truncated; a punch keeps at least 1 damage.</summary>
@@ -179,18 +179,10 @@ public sealed class FighterAttackController : Component
         if (IsActiveAndEnabled && _target != null && _target.IsAlive)
         {
             World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
-            _target.ApplyDamage(_damage, PushDirection(OwnPosition, _target.Position));
+            _target.ApplyDamage(_damage, Shove.Away(OwnPosition, _target.Position));
         }
 
         AttackFinished?.Invoke();
-    }
-
-    /// <summary>The unit vector from <paramref name="from"/> to <paramref name="to"/>, zero when they coincide.</summary>
-    public static Vector3 PushDirection(Vector3 from, Vector3 to)
-    {
-        var difference = to - from;
-        float length = difference.Length();
-        return length > 1e-5f ? difference / length : Vector3.Zero;
     }
 
     protected override void Update()

@@ -19,7 +19,7 @@ public sealed class FighterMovement : Component
     private IFighter? _target;
     private Shove? _shove;
 
-    // Fighters follow all match long: the routines are kept.
+    // Fighters follow and are shoved all match long: the routines are kept, the shove's made with the fighter.
     private readonly ReusableRoutines<Following> _followings;
 
     public FighterMovement()
@@ -47,7 +47,7 @@ public sealed class FighterMovement : Component
         ?? throw new InvalidOperationException($"{Node.Name} needs a NavAgent for the fighter's movement");
 
     /// <summary>Shoves the fighter along <paramref name="direction"/>; a new shove replaces the running one.</summary>
-    public void Push(Vector3 direction) => (_shove ??= new Shove(this, Agent, Tuning.Push)).Push(direction);
+    public void Push(Vector3 direction) => _shove!.Push(direction);
 
     /// <summary>Stops for good: no following, no shove, the agent off.</summary>
     public void Disable()
@@ -60,7 +60,7 @@ public sealed class FighterMovement : Component
         Stopped?.Invoke();
     }
 
-    protected override void OnFirstFrame() => _agent ??= GetComponent<NavAgent>();
+    protected override void OnCreated() => _shove = new Shove(this, Agent, Tuning.Push);
 
     protected override void OnEnabled()
     {

@@ -55,7 +55,7 @@ public sealed class PlayerAttackController : Component
         }
 
         World.GetSystem<SoundCues>().Play(CompetitionSounds.PunchLanded, _target.Position);
-        _target.ApplyDamage(Tuning.Damage, FighterAttackController.PushDirection(Character.Position, _target.Position));
+        _target.ApplyDamage(Tuning.Damage, Shove.Away(Character.Position, _target.Position));
         Attacked?.Invoke();
     }
 

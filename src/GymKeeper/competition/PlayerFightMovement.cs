@@ -13,5 +13,8 @@ public sealed class PlayerFightMovement : PlayerMovement
     public required PlayerFighterBase Tuning { get; init; }
 
     /// <summary>Shoves the character along <paramref name="direction"/> while the joystick keeps steering it.</summary>
-    public void Push(Vector3 direction) => (_shove ??= new Shove(this, Agent, Tuning.Push)).Push(direction);
+    public void Push(Vector3 direction) => _shove!.Push(direction);
+
+    // Made with the character, so no hit of a match allocates.
+    protected override void OnCreated() => _shove = new Shove(this, Agent, Tuning.Push);
 }

@@ -29,6 +29,17 @@ public sealed class Shove
         _pushings = new ReusableRoutines<Pushing>(() => new Pushing(this));
     }
 
+    /// <summary>
+    /// The way a punch from <paramref name="puncher"/> shoves the one at <paramref name="hit"/>: the unit vector from
+    /// one to the other, zero when they stand on the same spot.
+    /// </summary>
+    public static Vector3 Away(Vector3 puncher, Vector3 hit)
+    {
+        var difference = hit - puncher;
+        float length = difference.Length();
+        return length > 1e-5f ? difference / length : Vector3.Zero;
+    }
+
     /// <summary>Shoves along <paramref name="direction"/>, in place of a shove still running.</summary>
     public void Push(Vector3 direction)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Competition;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
 using GymKeeper.Sportsmen;
@@ -122,12 +122,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
 
     protected override void OnContactStarted(Node other)
     {
-        var player = other.GetComponentInParent<PlayerGymManager>();
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = PlayerGymManager.Of(other);
         int carried = player.ObjectsCount<ThrownDumbbell>();
         int missing = _dumbbells.Length - _dumbbellsCount;
         if (carried > 0 && missing > 0)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 
 namespace GymKeeper.Equipment;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Equipment;
@@ -218,21 +219,10 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
     }
 
-    protected override void OnContactStarted(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerEntered?.Invoke();
-        }
-    }
+    // The model's volume is one only the player's character touches.
+    protected override void OnContactStarted(Node other) => PlayerEntered?.Invoke();
 
-    protected override void OnContactEnded(Node other)
-    {
-        if (other.GetComponentInParent<PlayerGymManager>() != null)
-        {
-            PlayerExited?.Invoke();
-        }
-    }
+    protected override void OnContactEnded(Node other) => PlayerExited?.Invoke();
 
     private void OnFixed()
     {

@@ -1,4 +1,5 @@
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Saving;
 using GymKeeper.Settings;

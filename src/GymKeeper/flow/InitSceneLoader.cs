@@ -15,29 +15,18 @@ public sealed class InitSceneLoader : Component
     /// <summary>How the registration date is written and read back.</summary>
     public const string DateFormat = "dd/MM/yyyy";
 
-    private string _startGymScene = GameScenes.Gym;
-    private EventSender? _eventSender;
-
     /// <summary>The gym scene loaded once start-up is done (scene data).</summary>
-    public string StartGymScene
-    {
-        get => _startGymScene;
-        set => _startGymScene = value;
-    }
+    public string StartGymScene { get; set; } = GameScenes.Gym;
 
     /// <summary>The sender placed in the start-up scene (scene data).</summary>
-    public EventSender? EventSender
-    {
-        get => _eventSender;
-        set => _eventSender = value;
-    }
+    public required EventSender EventSender { get; init; }
 
     /// <summary>Whole days from <paramref name="registration"/> to <paramref name="today"/>, both taken at midnight.</summary>
     public static int DaysBetween(DateTime registration, DateTime today) => (today.Date - registration.Date).Days;
 
     protected override void OnFirstFrame()
     {
-        var sender = _eventSender ?? throw new InvalidOperationException($"{Node.Name} needs its event sender");
+        var sender = EventSender;
 
         // Leftovers of a save that a crash interrupted must be gone before any record is read.
         Saver.CleanUpTemporaryFiles();
@@ -54,7 +43,7 @@ public sealed class InitSceneLoader : Component
             ReportFirstLaunch(sender);
         }
 
-        World.Scenes.Load(_startGymScene);
+        World.Scenes.Load(StartGymScene);
     }
 
     private void ReportReturningPlayer(EventSender sender, AnalyticsData record)

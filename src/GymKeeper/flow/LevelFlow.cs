@@ -1,5 +1,6 @@
 using GymKeeper.Analytics;
 using GymKeeper.Engine;
+using GymKeeper.Flow.Pause;
 
 namespace GymKeeper.Flow;
 
@@ -9,7 +10,6 @@ namespace GymKeeper.Flow;
 public abstract class LevelFlow : Component
 {
     private string _levelName = "";
-    private int _levelIndex;
     private EventSender? _eventSender;
     private LevelStopwatch? _stopwatch;
 
@@ -21,11 +21,7 @@ public abstract class LevelFlow : Component
     }
 
     /// <summary>The level's number as reported to analytics (scene data).</summary>
-    public int LevelIndex
-    {
-        get => _levelIndex;
-        set => _levelIndex = value;
-    }
+    public int LevelIndex { get; set; }
 
     /// <summary>True between the level's start and its stop.</summary>
     public bool IsLevelRunning => _stopwatch?.IsRunning ?? false;
@@ -46,7 +42,7 @@ public abstract class LevelFlow : Component
         _eventSender = EventSender.Instance;
         if (_eventSender != null)
         {
-            _eventSender.SendLevelStartEvent(_levelName, _levelIndex);
+            _eventSender.SendLevelStartEvent(_levelName, LevelIndex);
         }
         else
         {
@@ -68,6 +64,6 @@ public abstract class LevelFlow : Component
 
         _stopwatch.Stop();
         int seconds = SecondsComponent(_stopwatch.ElapsedSeconds);
-        _eventSender?.SendLevelCompleteEvent(_levelName, _levelIndex, seconds, Status);
+        _eventSender?.SendLevelCompleteEvent(_levelName, LevelIndex, seconds, Status);
     }
 }

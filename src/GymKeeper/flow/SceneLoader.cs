@@ -8,22 +8,11 @@ namespace GymKeeper.Flow;
 /// </summary>
 public sealed class SceneLoader : Component
 {
-    private string _competitionScene = GameScenes.Competition;
-    private string _defaultGymScene = GameScenes.Gym;
-
     /// <summary>Name of the competition scene (scene data).</summary>
-    public string CompetitionScene
-    {
-        get => _competitionScene;
-        set => _competitionScene = value;
-    }
+    public string CompetitionScene { get; set; } = GameScenes.Competition;
 
     /// <summary>Where <see cref="BackToGym"/> leads when no gym was left in this run (scene data).</summary>
-    public string DefaultGymScene
-    {
-        get => _defaultGymScene;
-        set => _defaultGymScene = value;
-    }
+    public string DefaultGymScene { get; set; } = GameScenes.Gym;
 
     /// <summary>The gym scene that was active when the player last went to a competition; empty until then.</summary>
     public static string GymName => World.CurrentOrNull?.GetSingleton<Memory>()?.GymName ?? "";
@@ -32,7 +21,7 @@ public sealed class SceneLoader : Component
     public void GoToCompetition()
     {
         MemoryOf(World).GymName = World.Scenes.ActiveSceneName;
-        World.Scenes.Load(_competitionScene);
+        World.Scenes.Load(CompetitionScene);
     }
 
     /// <summary>Loads the remembered gym scene (bound to the result panel's button).</summary>
@@ -41,8 +30,8 @@ public sealed class SceneLoader : Component
         string gym = World.GetSingleton<Memory>()?.GymName ?? "";
         if (gym.Length == 0)
         {
-            World.Log.Warning($"No gym scene was left in this run; going to {_defaultGymScene}");
-            gym = _defaultGymScene;
+            World.Log.Warning($"No gym scene was left in this run; going to {DefaultGymScene}");
+            gym = DefaultGymScene;
         }
 
         World.Scenes.Load(gym);

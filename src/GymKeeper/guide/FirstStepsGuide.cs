@@ -22,7 +22,7 @@ public sealed class FirstStepsGuide : Component
 
     public required Wallet Wallet { get; init; }
 
-    public required GymKeeper.Gym.MoneyTable MoneyTable { get; init; }
+    public required GymKeeper.Gym.Stations.MoneyTable MoneyTable { get; init; }
 
     public required TowelsStorage TowelsStorage { get; init; }
 

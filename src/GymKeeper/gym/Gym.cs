@@ -4,6 +4,7 @@ using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;

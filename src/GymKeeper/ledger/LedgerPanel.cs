@@ -1,5 +1,5 @@
 using GymKeeper.Engine;
-using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Settings;
 
 namespace GymKeeper.Ledger;

@@ -1,8 +1,9 @@
 using System.Text;
 using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Ledger;
 

@@ -1,4 +1,4 @@
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 
 namespace GymKeeper.Player;
 

@@ -1,6 +1,6 @@
 using GymKeeper.Assisting;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Player;
 

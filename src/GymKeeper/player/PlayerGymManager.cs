@@ -1,5 +1,5 @@
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 
 namespace GymKeeper.Player;
 

@@ -1,5 +1,5 @@
-using GymKeeper.Analytics;
 using System.Numerics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine;

@@ -62,12 +62,11 @@ internal static class GymEquipmentBuilder
 
         // The model's volume notices the player (and, on a rack, brings the thrown dumbbells back to it).
         var shape = EquipGeometry.Of(layout.Kind);
-        model.Add(new BoxTrigger
+        model.Add(PlayerTrigger.OnlyPlayer(new BoxTrigger
         {
             Size = new Vector3(shape.FootprintSize.X + 0.8f, 1.5f, shape.FootprintSize.Y + 0.8f),
             Center = new Vector3(shape.FootprintCentre.X, 0.75f, shape.FootprintCentre.Y),
-            Mask = PlayerTrigger.NotOnlyPlayer,
-        });
+        }));
         var mechanic = Mechanic(layout, prop, queue);
         var breaker = GymBreakerBuilder.Build(world, model, shape, cameraRotation);
         var equip = model.Add(new SportsEquip
@@ -76,9 +75,7 @@ internal static class GymEquipmentBuilder
             TrainingCost = layout.TrainingCost,
             TrainingInfluence = layout.TrainingInfluence,
             InteractionPoint = prop.InteractionPoint,
-            // A lying training ends with its clip of getting up from the bench or the mat: he is slid off only
-            // once it has played, not still lying, tilted in the air.
-            HasInteractAnimation = layout.Kind is EquipKind.BenchPress or EquipKind.Mat,
+            HasInteractAnimation = EquipGeometry.IsLainOn(layout.Kind),
             ArrivePoint = prop.ArrivePoint,
             Breaker = breaker,
             Mechanic = mechanic,

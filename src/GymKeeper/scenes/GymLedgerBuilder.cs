@@ -1,9 +1,10 @@
 using System.Numerics;
 using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Ledger;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

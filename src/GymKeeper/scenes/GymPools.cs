@@ -1,5 +1,5 @@
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;

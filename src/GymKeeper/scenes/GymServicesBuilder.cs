@@ -6,7 +6,7 @@ using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 
@@ -27,7 +27,7 @@ internal static class GymServicesBuilder
         var water = WaterStand(room.Reserved[ReservedKind.WaterStand]);
         var trashcan = Trashcan(room.Reserved[ReservedKind.Trashcan]);
         var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom], Sale(room.Level, ReservedKind.MedRoom));
-        var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage], Sale(room.Level, ReservedKind.ProteinStorage));
+        var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage], Sale(room.Level, ReservedKind.ProteinStorage), room.Level.ProteinTakingInterval);
         return new GymServices(water, trashcan, medRoom, protein);
     }
 
@@ -134,7 +134,7 @@ internal static class GymServicesBuilder
         return area.Add(new MedRoomPlace { MedRoom = medRoom, Seller = seller, StartsActive = sale.StartsBought });
     }
 
-    private static ProteinStoragePlace ProteinStorage(World world, Node area, RoomSaleLayout sale)
+    private static ProteinStoragePlace ProteinStorage(World world, Node area, RoomSaleLayout sale, float takingInterval)
     {
         var approach = Approach(area);
         var storageNode = area.CreateChild("ProteinStorage");
@@ -149,7 +149,7 @@ internal static class GymServicesBuilder
         var take = storageNode.CreateChild("TakePoint");
         take.LocalPosition = new Vector3(0, 1, 0);
         var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
-        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.1f, 0.9f, 1.1f) });
+        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.1f, 0.9f, 1.1f), TakingInterval = takingInterval });
         var seller = sale.StartsBought ? null : Seller(world, area, approach, sale);
         return area.Add(new ProteinStoragePlace { Storage = storage, ProteinStorageContainer = container, Seller = seller, StartsActive = sale.StartsBought });
     }

@@ -1,5 +1,5 @@
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Services;
 
 namespace GymKeeper.Scenes;

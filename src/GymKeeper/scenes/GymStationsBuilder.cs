@@ -2,11 +2,13 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 
@@ -22,8 +24,7 @@ internal static class GymStationsBuilder
         var door = doorNode.Add(new Door
         {
             MovingPart = room.Door.MovingPart,
-            OpenDuration = level.Door.OpenDuration,
-            OpenXPosition = level.Door.OpenXPosition,
+            Layout = level.Door,
         });
 
         var change = Child(room.DressRoom.Root, PropNames.ChangePoint);

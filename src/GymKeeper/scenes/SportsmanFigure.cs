@@ -1,6 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes;
 

@@ -1,5 +1,6 @@
 using GymKeeper.Assisting;
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Services;
 
@@ -18,7 +19,7 @@ public sealed class MedAssistPoint : Component
     public bool IsUsable => _assistant != null;
 
     /// <summary>The player makes his assisting pose on the spot.</summary>
-    public void StartAssisting() => _assistant?.StartAssist(Node, MedRoom?.TrainingLimb ?? Sportsmen.TrainingLimb.Nothing);
+    public void StartAssisting() => _assistant?.StartAssist(Node, MedRoom?.TrainingLimb ?? Sportsmen.Body.TrainingLimb.Nothing);
 
     /// <summary>The player steps back off the spot.</summary>
     public void FinishAssisting() => _assistant?.FinishAssist(true);

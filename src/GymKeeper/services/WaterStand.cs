@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Sportsmen;
 

@@ -1,4 +1,5 @@
-using GymKeeper.Flow;
+using GymKeeper.Engine;
+using GymKeeper.Flow.Pause;
 
 namespace GymKeeper.Settings;
 

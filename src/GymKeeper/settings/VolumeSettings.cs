@@ -12,32 +12,16 @@ public sealed class VolumeSettings : Component
     public const string SoundsName = "Sounds";
     public const string MusicName = "Music";
 
-    private AudioMixer? _audioMixer;
-    private VolumeSwitcher? _soundSwitcher;
-    private VolumeSwitcher? _musicSwitcher;
-
     /// <summary>The mixer whose parameters the switches set; a scene may have none (scene data).</summary>
-    public AudioMixer? AudioMixer
-    {
-        get => _audioMixer;
-        set => _audioMixer = value;
-    }
+    public AudioMixer? AudioMixer { get; set; }
 
-    public VolumeSwitcher? SoundSwitcher
-    {
-        get => _soundSwitcher;
-        set => _soundSwitcher = value;
-    }
+    public VolumeSwitcher? SoundSwitcher { get; set; }
 
-    public VolumeSwitcher? MusicSwitcher
-    {
-        get => _musicSwitcher;
-        set => _musicSwitcher = value;
-    }
+    public VolumeSwitcher? MusicSwitcher { get; set; }
 
-    public bool IsSoundsPlaying => _soundSwitcher?.IsActive ?? true;
+    public bool IsSoundsPlaying => SoundSwitcher?.IsActive ?? true;
 
-    public bool IsMusicPlaying => _musicSwitcher?.IsActive ?? true;
+    public bool IsMusicPlaying => MusicSwitcher?.IsActive ?? true;
 
     /// <summary>Restores both switches and the mixer; without a record everything keeps its scene state.</summary>
     public void Init(SettingsData? data)
@@ -47,9 +31,9 @@ public sealed class VolumeSettings : Component
             return;
         }
 
-        _soundSwitcher?.Init(data.HasPlayingSounds);
-        _musicSwitcher?.Init(data.HasPlayingMusic);
-        if (_audioMixer != null)
+        SoundSwitcher?.Init(data.HasPlayingSounds);
+        MusicSwitcher?.Init(data.HasPlayingMusic);
+        if (AudioMixer != null)
         {
             SetVolume(SoundsName, data.HasPlayingSounds);
             SetVolume(MusicName, data.HasPlayingMusic);
@@ -61,32 +45,32 @@ public sealed class VolumeSettings : Component
 
     protected override void OnEnabled()
     {
-        if (_audioMixer == null)
+        if (AudioMixer == null)
         {
             return;
         }
 
-        if (_soundSwitcher != null)
+        if (SoundSwitcher != null)
         {
-            _soundSwitcher.VolumeSwitched += OnSoundVolumeSwitched;
+            SoundSwitcher.VolumeSwitched += OnSoundVolumeSwitched;
         }
 
-        if (_musicSwitcher != null)
+        if (MusicSwitcher != null)
         {
-            _musicSwitcher.VolumeSwitched += OnMusicVolumeSwitched;
+            MusicSwitcher.VolumeSwitched += OnMusicVolumeSwitched;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_soundSwitcher != null)
+        if (SoundSwitcher != null)
         {
-            _soundSwitcher.VolumeSwitched -= OnSoundVolumeSwitched;
+            SoundSwitcher.VolumeSwitched -= OnSoundVolumeSwitched;
         }
 
-        if (_musicSwitcher != null)
+        if (MusicSwitcher != null)
         {
-            _musicSwitcher.VolumeSwitched -= OnMusicVolumeSwitched;
+            MusicSwitcher.VolumeSwitched -= OnMusicVolumeSwitched;
         }
     }
 
@@ -98,5 +82,5 @@ public sealed class VolumeSettings : Component
     private void OnMusicVolumeSwitched(bool isActive) => SetVolume(MusicName, isActive);
 
     private void SetVolume(string name, bool isActive) =>
-        _audioMixer?.SetFloat(name, VolumeOf(isActive));
+        AudioMixer?.SetFloat(name, VolumeOf(isActive));
 }

@@ -8,22 +8,11 @@ namespace GymKeeper.Settings;
 /// </summary>
 public sealed class VolumeSwitcher : Component
 {
-    private UiImage? _active;
-    private UiImage? _inactive;
-
     /// <summary>The "on" look (scene data).</summary>
-    public UiImage? ActiveImage
-    {
-        get => _active;
-        set => _active = value;
-    }
+    public UiImage? ActiveImage { get; set; }
 
     /// <summary>The "off" look (scene data).</summary>
-    public UiImage? InactiveImage
-    {
-        get => _inactive;
-        set => _inactive = value;
-    }
+    public UiImage? InactiveImage { get; set; }
 
     public bool IsActive { get; private set; } = true;
 
@@ -47,14 +36,14 @@ public sealed class VolumeSwitcher : Component
 
     private void ShowState()
     {
-        if (_active != null)
+        if (ActiveImage != null)
         {
-            _active.Enabled = IsActive;
+            ActiveImage.Enabled = IsActive;
         }
 
-        if (_inactive != null)
+        if (InactiveImage != null)
         {
-            _inactive.Enabled = !IsActive;
+            InactiveImage.Enabled = !IsActive;
         }
     }
 }

@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

@@ -1,3 +1,5 @@
+using GymKeeper.Sportsmen.Body;
+
 namespace GymKeeper.Sportsmen;
 
 /// <summary>The bus as a sportsman who walks into it sees it: he boards with his limbs' amounts.</summary>

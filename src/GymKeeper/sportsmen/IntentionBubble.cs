@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using GymKeeper.Engine;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
 using GymKeeper.Services;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

@@ -1,6 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 
 namespace GymKeeper.Sportsmen;

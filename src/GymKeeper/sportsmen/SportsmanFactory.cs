@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

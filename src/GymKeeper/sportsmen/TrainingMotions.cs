@@ -1,6 +1,7 @@
 using GymKeeper.Engine;
-using static GymKeeper.Sportsmen.FigureJoint;
-using static GymKeeper.Sportsmen.PoseClip;
+using GymKeeper.Sportsmen.Body;
+using static GymKeeper.Sportsmen.Body.FigureJoint;
+using static GymKeeper.Sportsmen.Body.PoseClip;
 
 namespace GymKeeper.Sportsmen;
 

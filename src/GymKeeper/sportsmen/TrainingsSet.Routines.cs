@@ -1,6 +1,7 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Services;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

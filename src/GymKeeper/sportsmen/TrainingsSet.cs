@@ -2,6 +2,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Sportsmen;
 

@@ -1,8 +1,10 @@
 using GymKeeper.Analytics;
+using GymKeeper.Analytics.Report;
 using GymKeeper.Autoplay;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
+using GymKeeper.Scenes;
 using GymKeeper.Tests.Game.Analytics;
 
 namespace GymKeeper.Tests.Game;
@@ -37,7 +39,7 @@ internal sealed class GameRun : IDisposable
             World.InputSource = new AutoPlayer(World, Host.Input);
         }
 
-        GameScenes.Install(World, level);
+        GameInstaller.Install(World, level);
     }
 
     public HeadlessHost Host { get; }

@@ -2,6 +2,7 @@ using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Competition;
 using GymKeeper.Tests.Game.Equipment;
 using GymKeeper.Tests.Game.Gym;

@@ -1,3 +1,4 @@
+
 namespace GymKeeper.Scenes.Level;
 
 /// <summary>

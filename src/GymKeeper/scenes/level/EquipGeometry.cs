@@ -1,5 +1,5 @@
 using System.Numerics;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes.Level;
 
@@ -26,6 +26,12 @@ public static class EquipGeometry
     };
 
     public static bool IsKnown(EquipKind kind) => Enum.IsDefined(kind);
+
+    /// <summary>
+    /// Whether a training on this kind is lain on: it ends with its clip of getting up from the bench or the mat, so
+    /// the sportsman is slid off only once it has played, not still lying, tilted in the air.
+    /// </summary>
+    public static bool IsLainOn(EquipKind kind) => kind is EquipKind.BenchPress or EquipKind.Mat;
 
     /// <summary>
     /// Whether the mechanic can work on this kind: only a rack has dumbbells to throw; a spotter can help on a bench,

@@ -1,5 +1,5 @@
 using System.Numerics;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Scenes.Level;
 

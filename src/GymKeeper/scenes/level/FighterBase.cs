@@ -14,8 +14,11 @@ public sealed record FighterBase
 
     public int Damage { get; init; } = 1;
 
-    /// <summary>The fighter punches every 2.5 / (speed + trained legs) seconds.</summary>
+    /// <summary>The fighter punches every <see cref="AttackPeriod"/> / (speed + trained legs) seconds.</summary>
     public int AttackSpeed { get; init; } = 1;
+
+    /// <summary>Seconds between punches at attack speed 1.</summary>
+    public float AttackPeriod { get; init; } = 2.5f;
 
     /// <summary>Walking speed, distance per second.</summary>
     public float Speed { get; init; } = 3;

@@ -32,6 +32,9 @@ public sealed record GymLevel
 
     public required StationLayout WaterStorage { get; init; }
 
+    /// <summary>Seconds between two banks the player takes from the protein storage, once it is bought.</summary>
+    public float ProteinTakingInterval { get; init; } = 0.5f;
+
     /// <summary>The equipment places, in scene order (the order of the saved equipment records).</summary>
     public required IReadOnlyList<EquipPlaceLayout> Places { get; init; }
 

@@ -1,4 +1,5 @@
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
+
 
 namespace GymKeeper.Scenes.Level;
 
@@ -18,6 +19,7 @@ public static class GymLevelValidator
         CheckAssistants(level, problems);
         CheckRules(level, problems);
         CheckSpawning(level.Spawning, problems);
+        CheckVisits(level.Visits, problems);
         CheckFloorUse(level, problems);
         CheckCompetition(level.Competition, problems);
         return problems;
@@ -46,9 +48,9 @@ public static class GymLevelValidator
             problems.Add($"competition: a fighter needs health and attack speed of 1 or more and no negative damage or health modifier ({fighter})");
         }
 
-        if (fighter.MaxPersecutors < 1 || !(fighter.Speed > 0) || !(fighter.RotationSpeed > 0 && fighter.RotationSpeed <= 1) || !Pushes(fighter.Push))
+        if (fighter.MaxPersecutors < 1 || !(fighter.AttackPeriod > 0) || !(fighter.Speed > 0) || !(fighter.RotationSpeed > 0 && fighter.RotationSpeed <= 1) || !Pushes(fighter.Push))
         {
-            problems.Add($"competition: a fighter needs room for an attacker, a speed, a turn share from above 0 to 1 and a shove of no negative speed or length ({fighter})");
+            problems.Add($"competition: a fighter needs room for an attacker, time between punches, a speed, a turn share from above 0 to 1 and a shove of no negative speed or length ({fighter})");
         }
 
         var player = competition.Player;
@@ -166,6 +168,10 @@ public static class GymLevelValidator
         CheckTable(level.MoneyTable, problems);
         CheckInterval("towel storage", level.TowelStorage, problems);
         CheckInterval("water storage", level.WaterStorage, problems);
+        if (!(level.ProteinTakingInterval > 0))
+        {
+            problems.Add($"protein storage taking interval {level.ProteinTakingInterval} must be above 0");
+        }
     }
 
     private static void CheckTable(MoneyTableLayout table, List<string> problems)
@@ -495,6 +501,44 @@ public static class GymLevelValidator
         if (!(spawning.AgentRadius > 0 && spawning.AgentRadius <= 0.375f))
         {
             problems.Add($"spawning: agent radius {spawning.AgentRadius} must be above 0 and at most 0.375");
+        }
+    }
+
+    private static void CheckVisits(VisitTuning visits, List<string> problems)
+    {
+        if (visits.MaxEquipsUsing < 1)
+        {
+            problems.Add($"visits: {visits.MaxEquipsUsing} trainings make no visit");
+        }
+
+        // The repeats are drawn from the least up to, not including, the most.
+        if (visits.MinTrainingRepeats < 1 || visits.MaxTrainingRepeats <= visits.MinTrainingRepeats)
+        {
+            problems.Add($"visits: repeats from {visits.MinTrainingRepeats} up to {visits.MaxTrainingRepeats} (not included) draw no repeat");
+        }
+
+        if (visits.TrainingsFromWater < 0 || visits.TrainingsFromProtein < 0 || !(visits.MoveToEquipDuration >= 0))
+        {
+            problems.Add("visits: the trainings a bottle or a bank counts for and the slide onto the equipment must not be negative");
+        }
+
+        foreach (var (name, chance) in new[]
+        {
+            ("water", visits.WaterChance),
+            ("protein", visits.ProteinChance),
+            ("med room", visits.AnabolicChance),
+        })
+        {
+            if (!(chance >= 0 && chance <= 1))
+            {
+                problems.Add($"visits: the {name} chance {chance} is outside 0 to 1");
+            }
+        }
+
+        // 0 or less waits for ever, which is allowed; what is not a number never ends a wait either, by accident.
+        if (float.IsNaN(visits.AdditionPatience) || float.IsNaN(visits.EquipPatience))
+        {
+            problems.Add("visits: a patience must be a number of seconds");
         }
     }
 

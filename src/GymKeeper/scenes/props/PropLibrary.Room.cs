@@ -52,7 +52,7 @@ public static partial class PropLibrary
     /// Dresses the back wall's face (at <paramref name="faceZ"/>, facing −Z): a white band and a poster per limb over
     /// <paramref name="xs"/>, each a limb colour with its own white mark so the colour is never the only cue.
     /// </summary>
-    public static Node WallPosters(Node parent, string name, float faceZ, IReadOnlyList<(float X, GymKeeper.Sportsmen.TrainingLimb Limb)> posters, float width)
+    public static Node WallPosters(Node parent, string name, float faceZ, IReadOnlyList<(float X, GymKeeper.Sportsmen.Body.TrainingLimb Limb)> posters, float width)
     {
         var root = parent.CreateChild(name);
         Part(root, "Band", MeshShape.Box, new Vector3(0, 2.35f, faceZ - 0.01f), new Vector3(width, 0.12f, 0.02f), Palette.Wall);
@@ -61,10 +61,10 @@ public static partial class PropLibrary
             var poster = Part(root, "Poster" + limb, MeshShape.Box, new Vector3(x, 1.8f, faceZ - 0.02f), new Vector3(1.0f, 0.7f, 0.02f), Palette.Of(limb)).Node;
             var mark = limb switch
             {
-                GymKeeper.Sportsmen.TrainingLimb.Legs => new Vector3(0.12f, 0.45f, 0.01f),
-                GymKeeper.Sportsmen.TrainingLimb.Arms => new Vector3(0.5f, 0.12f, 0.01f),
-                GymKeeper.Sportsmen.TrainingLimb.Chest => new Vector3(0.5f, 0.3f, 0.01f),
-                GymKeeper.Sportsmen.TrainingLimb.Fist => new Vector3(0.3f, 0.3f, 0.01f),
+                GymKeeper.Sportsmen.Body.TrainingLimb.Legs => new Vector3(0.12f, 0.45f, 0.01f),
+                GymKeeper.Sportsmen.Body.TrainingLimb.Arms => new Vector3(0.5f, 0.12f, 0.01f),
+                GymKeeper.Sportsmen.Body.TrainingLimb.Chest => new Vector3(0.5f, 0.3f, 0.01f),
+                GymKeeper.Sportsmen.Body.TrainingLimb.Fist => new Vector3(0.3f, 0.3f, 0.01f),
                 _ => new Vector3(0.36f, 0.06f, 0.01f),
             };
             Part(poster, "Mark", MeshShape.Box, new Vector3(0, 0, -0.015f), mark, Palette.Towel);

@@ -12,25 +12,55 @@ public sealed class DamagedReplayTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string, string> Damages => new()
+    /// <summary>Each damage is done to the recorded file (its path and its bytes as read), with what the refusal says.</summary>
+    public static TheoryData<string, Action<string, byte[]>, string> Damages => new()
     {
-        { "text", "it is not a Gym Keeper replay (it does not start with \"GKREPLAY\")" },
-        { "newer format", "it is of replay format 2, made by a newer game; this one plays format 1" },
-        { "flipped byte", "it is damaged: the section at byte 10 does not match its checksum" },
-        { "cut in its session", "it is cut short: it ends at byte 10, in a section, before any frames" },
-        { "unknown flag", "cannot be played again: unknown option '--bogus'" },
-        { "flag of a tool", "cannot be played again: they do not play a game" },
-        { "file outside the folder", "has a start file named \"../wallet.save\": it is not a plain path inside the folder" },
-        { "frame count", "says it has 7 frames but holds 120" },
-        { "endless frame", "frame 1 has a frame time of NaN s" },
-        { "joystick past its rim", "frame 1 has a joystick direction of 3, 0, longer than 1" },
-        { "frame cut in a value", "ends in the middle of a value" },
-        { "more frames than a day", $"holds more than {ReplayFormat.MaxFrames} frames, longer than any session" },
-        { "a section of too many frames", "a section holds from 1 to 600" },
-        { "flipped length byte", "claims" },
-        { "start date at the calendar's end", "has a start date that is no date a session can start at" },
-        { "recorded soak", "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
-        { "recorded focus losses", "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
+        { "text", (file, _) => File.WriteAllText(file, "gym keeper replay, honest"), "it is not a Gym Keeper replay (it does not start with \"GKREPLAY\")" },
+        {
+            "newer format", (file, bytes) =>
+            {
+                bytes[8] = 2;
+                File.WriteAllBytes(file, bytes);
+            },
+            "it is of replay format 2, made by a newer game; this one plays format 1"
+        },
+        {
+            "flipped byte", (file, bytes) =>
+            {
+                // In the seed, inside the session record.
+                bytes[10 + 5 + 2 + SessionRecorder.Build.Length] ^= 0x10;
+                File.WriteAllBytes(file, bytes);
+            },
+            "it is damaged: the section at byte 10 does not match its checksum"
+        },
+        { "cut in its session", (file, bytes) => File.WriteAllBytes(file, bytes[..20]), "it is cut short: it ends at byte 10, in a section, before any frames" },
+        { "unknown flag", (file, _) => ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--bogus"] }), "cannot be played again: unknown option '--bogus'" },
+        { "flag of a tool", (file, _) => ReplayFiles.Rewrite(file, session => session with { Flags = ["--count-colours", "x.png"] }), "cannot be played again: they do not play a game" },
+        { "file outside the folder", (file, _) => ReplayFiles.Rewrite(file, files: files => [.. files, new FolderFile("../wallet.save", [1, 2, 3], NameOnly: false)]), "has a start file named \"../wallet.save\": it is not a plain path inside the folder" },
+        { "frame count", (file, _) => ReplayFiles.Rewrite(file, endFrames: 7), "says it has 7 frames but holds 120" },
+        { "endless frame", (file, _) => ReplayFiles.WriteOneFrame(file, [ReplayFormat.FrameTimeFollows, .. BitConverter.GetBytes(float.NaN)]), "frame 1 has a frame time of NaN s" },
+        { "joystick past its rim", (file, _) => ReplayFiles.WriteOneFrame(file, [ReplayFormat.MoveAxisFollows, .. BitConverter.GetBytes(3f), .. BitConverter.GetBytes(0f)]), "frame 1 has a joystick direction of 3, 0, longer than 1" },
+        { "frame cut in a value", (file, _) => ReplayFiles.WriteOneFrame(file, [ReplayFormat.ScreenSizeFollows, 0, 0]), "ends in the middle of a value" },
+        {
+            "more frames than a day", (file, _) =>
+            {
+                // About 260 KB of still frames claiming more than a day: it once played for over an hour.
+                ReplayFiles.WriteStillFrames(file, sections: (int)(ReplayFormat.MaxFrames / ReplayFormat.FramesPerSection) + 1, perSection: ReplayFormat.FramesPerSection);
+            },
+            $"holds more than {ReplayFormat.MaxFrames} frames, longer than any session"
+        },
+        { "a section of too many frames", (file, _) => ReplayFiles.WriteStillFrames(file, sections: 1, perSection: ReplayFormat.FramesPerSection + 1), "a section holds from 1 to 600" },
+        {
+            "flipped length byte", (file, bytes) =>
+            {
+                bytes[(int)ReplayReader.Read(file).Frames[0].Offset + 3] ^= 0x01;
+                File.WriteAllBytes(file, bytes);
+            },
+            "claims"
+        },
+        { "start date at the calendar's end", (file, _) => ReplayFiles.Rewrite(file, session => session with { StartDate = DateTime.MaxValue }), "has a start date that is no date a session can start at" },
+        { "recorded soak", (file, _) => ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--autoplay", "--soak"] }), "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
+        { "recorded focus losses", (file, _) => ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--focus-loss-every", "60"] }), "no recording holds the simulated focus losses of --soak and --focus-loss-every" },
     };
 
     [Theory]
@@ -60,9 +90,9 @@ public sealed class DamagedReplayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_or_hand_edited_replay_is_refused_with_what_is_wrong(string damage, string message)
+    public void A_damaged_or_hand_edited_replay_is_refused_with_what_is_wrong(string damage, Action<string, byte[]> spoil, string message)
     {
-        Damage(damage);
+        spoil(_folder.File, File.ReadAllBytes(_folder.File));
         var log = new GameLog();
 
         int exit = _folder.Replay(log);
@@ -70,72 +100,7 @@ public sealed class DamagedReplayTests : IDisposable
         Assert.Equal(1, exit);
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith($"Cannot replay '{_folder.File}': ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Contains(message, StringComparison.Ordinal), $"{damage}: {error.Message}");
         Assert.False(Directory.Exists(_folder.Replayed));
-    }
-
-    private void Damage(string damage)
-    {
-        string file = _folder.File;
-        byte[] bytes = File.ReadAllBytes(file);
-        switch (damage)
-        {
-            case "text":
-                File.WriteAllText(file, "gym keeper replay, honest");
-                break;
-            case "newer format":
-                bytes[8] = 2;
-                File.WriteAllBytes(file, bytes);
-                break;
-            case "flipped byte":
-                // In the seed, inside the session record.
-                bytes[10 + 5 + 2 + SessionRecorder.Build.Length] ^= 0x10;
-                File.WriteAllBytes(file, bytes);
-                break;
-            case "cut in its session":
-                File.WriteAllBytes(file, bytes[..20]);
-                break;
-            case "unknown flag":
-                ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--bogus"] });
-                break;
-            case "flag of a tool":
-                ReplayFiles.Rewrite(file, session => session with { Flags = ["--count-colours", "x.png"] });
-                break;
-            case "file outside the folder":
-                ReplayFiles.Rewrite(file, files: files => [.. files, new FolderFile("../wallet.save", [1, 2, 3], NameOnly: false)]);
-                break;
-            case "frame count":
-                ReplayFiles.Rewrite(file, endFrames: 7);
-                break;
-            case "endless frame":
-                ReplayFiles.WriteOneFrame(file, [ReplayFormat.FrameTimeFollows, .. BitConverter.GetBytes(float.NaN)]);
-                break;
-            case "joystick past its rim":
-                ReplayFiles.WriteOneFrame(file, [ReplayFormat.MoveAxisFollows, .. BitConverter.GetBytes(3f), .. BitConverter.GetBytes(0f)]);
-                break;
-            case "frame cut in a value":
-                ReplayFiles.WriteOneFrame(file, [ReplayFormat.ScreenSizeFollows, 0, 0]);
-                break;
-            case "more frames than a day":
-                // About 260 KB of still frames claiming more than a day: it once played for over an hour.
-                ReplayFiles.WriteStillFrames(file, sections: (int)(ReplayFormat.MaxFrames / ReplayFormat.FramesPerSection) + 1, perSection: ReplayFormat.FramesPerSection);
-                break;
-            case "a section of too many frames":
-                ReplayFiles.WriteStillFrames(file, sections: 1, perSection: ReplayFormat.FramesPerSection + 1);
-                break;
-            case "flipped length byte":
-                bytes[(int)ReplayReader.Read(file).Frames[0].Offset + 3] ^= 0x01;
-                File.WriteAllBytes(file, bytes);
-                break;
-            case "start date at the calendar's end":
-                ReplayFiles.Rewrite(file, session => session with { StartDate = DateTime.MaxValue });
-                break;
-            case "recorded soak":
-                ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--autoplay", "--soak"] });
-                break;
-            case "recorded focus losses":
-                ReplayFiles.Rewrite(file, session => session with { Flags = ["--headless", "--seconds", "5", "--focus-loss-every", "60"] });
-                break;
-        }
     }
 }

@@ -111,36 +111,31 @@ public class AnimatorEventTests
         Assert.Equal(["A"], marks.Calls);
     }
 
+    /// <summary>Where a second listener stands, what happens to it (the first listener given beside it), and whether it hears the mark.</summary>
+    public static TheoryData<string, bool, Action<MarkRecorder, MarkRecorder>, bool> Listeners => new()
+    {
+        { "enabled", false, (_, _) => { }, true },
+        { "disabled", false, (_, listener) => listener.Enabled = false, true },
+        { "disabled by an earlier handler of the same mark", false, (first, listener) => first.OnPunchingDo = () => listener.Enabled = false, true },
+        { "destroyed by an earlier handler of the same mark", false, (first, listener) => first.OnPunchingDo = listener.Destroy, false },
+        { "on a child node", true, (_, _) => { }, false },
+    };
+
     [Theory]
-    [InlineData("enabled", true)]
-    [InlineData("disabled", true)]
-    [InlineData("disabled by an earlier handler of the same mark", true)]
-    [InlineData("destroyed by an earlier handler of the same mark", false)]
-    [InlineData("on a child node", false)]
-    public void A_mark_reaches_every_component_of_the_animators_node_enabled_or_not(string where, bool hears)
+    [MemberData(nameof(Listeners))]
+    public void A_mark_reaches_every_component_of_the_animators_node_enabled_or_not(string where, bool onChild, Action<MarkRecorder, MarkRecorder> setUp, bool hears)
     {
         var clip = new AnimationClip("Fight", 1f).AddEvent(0.5f, "OnPunching");
         var (host, animator, first) = Play(clip);
         using var _ = host;
-        var node = where == "on a child node" ? animator.Node.CreateChild("hand") : animator.Node;
+        var node = onChild ? animator.Node.CreateChild("hand") : animator.Node;
         var listener = node.Add<MarkRecorder>();
-        switch (where)
-        {
-            case "disabled":
-                listener.Enabled = false;
-                break;
-            case "disabled by an earlier handler of the same mark":
-                first.OnPunchingDo = () => listener.Enabled = false;
-                break;
-            case "destroyed by an earlier handler of the same mark":
-                first.OnPunchingDo = listener.Destroy;
-                break;
-        }
+        setUp(first, listener);
 
         host.RunFor(1);
 
         Assert.Equal(["OnPunching"], first.Calls);
-        Assert.Equal(hears ? ["OnPunching"] : [], listener.Calls);
+        Assert.True(listener.Calls.SequenceEqual(hears ? ["OnPunching"] : []), $"{where}: heard [{string.Join(", ", listener.Calls)}]");
     }
 
     [Fact]

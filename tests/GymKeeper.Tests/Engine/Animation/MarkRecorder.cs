@@ -3,7 +3,7 @@ using GymKeeper.Engine;
 namespace GymKeeper.Tests.Engine.Animation;
 
 /// <summary>Handles the clip marks the tests use, writing each call with the scaled time it came at.</summary>
-internal sealed class MarkRecorder : Component
+public sealed class MarkRecorder : Component
 {
     public readonly List<string> Calls = new();
     public readonly List<double> Times = new();

@@ -5,43 +5,18 @@ namespace GymKeeper.Tests.Engine.Core;
 
 public class LifecycleTests
 {
-    public static TheoryData<string> Scenarios => new()
+    /// <summary>Each scenario builds its nodes and returns the calls expected, in order, and the frames to run.</summary>
+    public static TheoryData<string, Func<World, List<string>, (string[] Expected, Action<HeadlessHost> Act)>> Scenarios => new()
     {
-        "added outside a frame",
-        "added during an update",
-        "added during a first frame",
-        "node activated inside another's handler",
-        "destroyed during an update",
-        "disabled inside an event handler",
-        "inactive node, activated later",
-        "disabled before its first frame",
-        "built in a batch",
-        "focus lost and regained",
-    };
-
-    [Theory]
-    [MemberData(nameof(Scenarios))]
-    public void Calls_come_in_the_documented_order(string scenario)
-    {
-        using var host = new HeadlessHost();
-        var world = host.World;
-        var journal = new List<string>();
-        var (expected, act) = Build(scenario, world, journal);
-
-        act(host);
-
-        Assert.Equal(expected, journal);
-    }
-
-    private static (string[] Expected, Action<HeadlessHost> Act) Build(string scenario, World world, List<string> journal)
-    {
-        switch (scenario)
         {
-            case "added outside a frame":
+            "added outside a frame", (world, journal) =>
+            {
                 Probe.On(world.CreateNode("a"), journal, "a");
                 return (new[] { "a:created", "a:enabled", "a:first", "a:update", "a:late", "a:update", "a:late" }, h => h.RunFrames(2));
-
-            case "added during an update":
+            }
+        },
+        {
+            "added during an update", (world, journal) =>
             {
                 bool added = false;
                 Probe.On(world.CreateNode("a"), journal, "a", p => p.OnUpdateDo = self =>
@@ -59,12 +34,16 @@ public class LifecycleTests
                     "b:first", "a:update", "b:update", "a:late", "b:late",
                 }, h => h.RunFrames(2));
             }
-
-            case "added during a first frame":
+        },
+        {
+            "added during a first frame", (world, journal) =>
+            {
                 Probe.On(world.CreateNode("a"), journal, "a", p => p.OnFirstFrameDo = self => Probe.On(self.Node, journal, "b"));
                 return (new[] { "a:created", "a:enabled", "a:first", "b:created", "b:enabled", "b:first", "a:update", "b:update", "a:late", "b:late" }, h => h.RunFrames(1));
-
-            case "node activated inside another's handler":
+            }
+        },
+        {
+            "node activated inside another's handler", (world, journal) =>
             {
                 var other = world.CreateNode("b");
                 Probe.On(other, journal, "b");
@@ -76,8 +55,9 @@ public class LifecycleTests
                     "a:first", "b:enabled", "b:first", "b:update", "a:update", "b:late", "a:late",
                 }, h => h.RunFrames(1));
             }
-
-            case "destroyed during an update":
+        },
+        {
+            "destroyed during an update", (world, journal) =>
             {
                 var victim = world.CreateNode("b");
                 Probe.On(world.CreateNode("a"), journal, "a", p => p.OnUpdateDo = _ => victim.Destroy());
@@ -90,8 +70,9 @@ public class LifecycleTests
                     "a:update", "a:late",
                 }, h => h.RunFrames(2));
             }
-
-            case "disabled inside an event handler":
+        },
+        {
+            "disabled inside an event handler", (world, journal) =>
             {
                 Probe? b = null;
                 var a = Probe.On(world.CreateNode("a"), journal, "a");
@@ -103,8 +84,9 @@ public class LifecycleTests
                     "a:first", "b:first", "a:update", "b:disabled", "a:late",
                 }, h => h.RunFrames(1));
             }
-
-            case "inactive node, activated later":
+        },
+        {
+            "inactive node, activated later", (world, journal) =>
             {
                 var node = world.CreateNode("a");
                 node.SetActive(false);
@@ -116,8 +98,9 @@ public class LifecycleTests
                     h.RunFrames(1);
                 });
             }
-
-            case "disabled before its first frame":
+        },
+        {
+            "disabled before its first frame", (world, journal) =>
             {
                 var probe = Probe.On(world.CreateNode("a"), journal, "a");
                 probe.Enabled = false;
@@ -128,8 +111,9 @@ public class LifecycleTests
                     h.RunFrames(1);
                 });
             }
-
-            case "built in a batch":
+        },
+        {
+            "built in a batch", (world, journal) =>
             {
                 // A builder wires references before anything is created; then all are created, then all enabled.
                 world.BeginBatch();
@@ -139,8 +123,10 @@ public class LifecycleTests
                 world.EndBatch();
                 return (new[] { "a:created", "b:created", "a:enabled", "b:enabled" }, _ => { });
             }
-
-            case "focus lost and regained":
+        },
+        {
+            "focus lost and regained", (world, journal) =>
+            {
                 Probe.On(world.CreateNode("a"), journal, "a");
                 return (new[] { "a:created", "a:enabled", "a:focus False", "a:first", "a:update", "a:late", "a:focus True", "a:update", "a:late" }, h =>
                 {
@@ -149,10 +135,21 @@ public class LifecycleTests
                     h.World.SetFocus(true);
                     h.RunFrames(1);
                 });
+            }
+        },
+    };
 
-            default:
-                throw new ArgumentOutOfRangeException(nameof(scenario));
-        }
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void Calls_come_in_the_documented_order(string scenario, Func<World, List<string>, (string[] Expected, Action<HeadlessHost> Act)> build)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var (expected, act) = build(host.World, journal);
+
+        act(host);
+
+        Assert.True(expected.SequenceEqual(journal), $"{scenario}: the calls came as {string.Join(", ", journal)}");
     }
 
     [Fact]

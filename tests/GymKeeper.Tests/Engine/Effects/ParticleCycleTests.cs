@@ -29,25 +29,25 @@ public class ParticleCycleTests
         Assert.Equal(9, effect.LiveCount);
     }
 
+    public static TheoryData<string, Action<ParticleEffect>> NotANumber => new()
+    {
+        { "duration", effect => effect.Duration = float.NaN },
+        { "rate", effect => effect.EmissionRate = float.NaN },
+        { "lifetime", effect => effect.Lifetime = float.NaN },
+    };
+
     [Theory]
-    [InlineData("duration")]
-    [InlineData("rate")]
-    [InlineData("lifetime")]
-    public void A_setting_that_is_not_a_number_never_stalls_the_effect_or_keeps_particles_for_ever(string setting)
+    [MemberData(nameof(NotANumber))]
+    public void A_setting_that_is_not_a_number_never_stalls_the_effect_or_keeps_particles_for_ever(string setting, Action<ParticleEffect> spoil)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.1f });
         var effect = host.World.CreateNode("smoke").Add(new ParticleEffect { Loop = false, Duration = 1, EmissionRate = 10, Lifetime = 0.5f });
-        switch (setting)
-        {
-            case "duration": effect.Duration = float.NaN; break;
-            case "rate": effect.EmissionRate = float.NaN; break;
-            case "lifetime": effect.Lifetime = float.NaN; break;
-        }
+        spoil(effect);
 
         effect.Play();
         host.RunFor(3);
 
-        Assert.False(effect.IsAlive);
+        Assert.False(effect.IsAlive, $"a {setting} that is not a number keeps the effect alive");
         Assert.All(effect.LiveParticles.ToArray(), p => Assert.True(float.IsFinite(p.Position.X)));
     }
 }

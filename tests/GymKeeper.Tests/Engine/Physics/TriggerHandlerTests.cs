@@ -6,7 +6,7 @@ namespace GymKeeper.Tests.Engine.Physics;
 public class TriggerHandlerTests
 {
     /// <summary>Journals its first frame and every contact with the name of its own volume that fired.</summary>
-    private sealed class Listener : Component
+    public sealed class Listener : Component
     {
         public List<string> Lines = new();
         public string Label = "";
@@ -26,59 +26,58 @@ public class TriggerHandlerTests
         private string Name(TriggerVolume own) => Names.TryGetValue(own, out var name) ? name : own.GetType().Name;
     }
 
-    public static TheoryData<string> Arrivals => new()
-    {
-        "built before the first frame",
-        "added during an update",
-        "added during a first frame",
-        "enabled again after being off before its first frame",
-        "added by a contact handler of the same pass",
-    };
+    private static readonly string[] BallsFirstContact = ["ball:first", "ball:SphereTrigger+zone"];
 
-    [Theory]
-    [MemberData(nameof(Arrivals))]
-    public void A_component_has_its_first_frame_before_any_contact_reaches_it(string arrival)
+    /// <summary>How a listener comes to the ball (or the zone) before the contact; <c>join</c> adds one to a node.</summary>
+    public static TheoryData<string, Action<TriggerScene, BoxTrigger, Node, Func<Node, Listener>>, string[]> Arrivals => new()
     {
-        using var scene = new TriggerScene();
-        var lines = scene.Lines;
-        var zone = scene.World.CreateNode("zone").Add(new BoxTrigger { Size = new Vector3(2) });
-        var ballNode = scene.World.CreateNode("ball");
-        Listener Join(Node node) => node.Add(new Listener { Lines = lines, Label = node.Name });
-
-        switch (arrival)
         {
-            case "built before the first frame":
+            "built before the first frame", (_, _, ballNode, join) =>
+            {
                 ballNode.Add(new SphereTrigger { Radius = 0.5f });
-                Join(ballNode);
-                break;
-            case "added during an update":
+                join(ballNode);
+            },
+            BallsFirstContact
+        },
+        {
+            "added during an update", (scene, _, ballNode, join) =>
+            {
                 Routine(scene, () =>
                 {
                     ballNode.Add(new SphereTrigger { Radius = 0.5f });
-                    Join(ballNode);
+                    join(ballNode);
                 });
                 scene.Frames();
-                break;
-            case "added during a first frame":
-                zone.Node.Add(new FirstFrameAction(() =>
-                {
-                    ballNode.Add(new SphereTrigger { Radius = 0.5f });
-                    Join(ballNode);
-                }));
-                break;
-            case "enabled again after being off before its first frame":
+            },
+            BallsFirstContact
+        },
+        {
+            "added during a first frame", (_, zone, ballNode, join) => zone.Node.Add(new FirstFrameAction(() =>
+            {
+                ballNode.Add(new SphereTrigger { Radius = 0.5f });
+                join(ballNode);
+            })),
+            BallsFirstContact
+        },
+        {
+            "enabled again after being off before its first frame", (scene, _, ballNode, join) =>
+            {
                 ballNode.Position = new Vector3(10, 0, 0);
                 ballNode.Add(new SphereTrigger { Radius = 0.5f });
-                var late = Join(ballNode);
+                var late = join(ballNode);
                 late.Enabled = false;
                 scene.Frames(2);
                 late.Enabled = true;
                 ballNode.Position = Vector3.Zero;
-                break;
-            case "added by a contact handler of the same pass":
+            },
+            BallsFirstContact
+        },
+        {
+            "added by a contact handler of the same pass", (scene, zone, ballNode, join) =>
+            {
                 // The zone's listener hears the ball's first volume and adds a newcomer to the zone's node, which the
                 // ball's second volume reaches in the same pass.
-                var zoneListener = Join(zone.Node);
+                var zoneListener = join(zone.Node);
                 ballNode.Add(new SphereTrigger { Radius = 0.5f });
                 ballNode.Add(new SphereTrigger { Radius = 0.6f });
                 bool added = false;
@@ -87,18 +86,28 @@ public class TriggerHandlerTests
                     if (!added)
                     {
                         added = true;
-                        zone.Node.Add(new Listener { Lines = lines, Label = "newcomer" });
+                        zone.Node.Add(new Listener { Lines = scene.Lines, Label = "newcomer" });
                     }
                 };
-                break;
-        }
+            },
+            ["zone:first", "zone:BoxTrigger+ball", "zone:BoxTrigger+ball", "newcomer:first", "newcomer:BoxTrigger+ball"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void A_component_has_its_first_frame_before_any_contact_reaches_it(string arrival, Action<TriggerScene, BoxTrigger, Node, Func<Node, Listener>> arrive, string[] expected)
+    {
+        using var scene = new TriggerScene();
+        var lines = scene.Lines;
+        var zone = scene.World.CreateNode("zone").Add(new BoxTrigger { Size = new Vector3(2) });
+        var ballNode = scene.World.CreateNode("ball");
+        arrive(scene, zone, ballNode, node => node.Add(new Listener { Lines = lines, Label = node.Name }));
 
         scene.Frames();
 
-        var expected = arrival == "added by a contact handler of the same pass"
-            ? new[] { "zone:first", "zone:BoxTrigger+ball", "zone:BoxTrigger+ball", "newcomer:first", "newcomer:BoxTrigger+ball" }
-            : new[] { "ball:first", "ball:SphereTrigger+zone" };
-        Assert.Equal(expected, scene.Take());
+        string[] heard = scene.Take().ToArray();
+        Assert.True(expected.SequenceEqual(heard), $"{arrival}: heard {string.Join(", ", heard)}");
     }
 
     [Fact]

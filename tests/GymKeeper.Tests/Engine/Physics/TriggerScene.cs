@@ -5,7 +5,7 @@ using GymKeeper.Engine.Hosting;
 namespace GymKeeper.Tests.Engine.Physics;
 
 /// <summary>A headless world with helpers to place volumes; everything the tests journal goes into <see cref="Lines"/>.</summary>
-internal sealed class TriggerScene : IDisposable
+public sealed class TriggerScene : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly List<string> Lines = new();

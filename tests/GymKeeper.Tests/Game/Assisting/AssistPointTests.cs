@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Assisting;
 

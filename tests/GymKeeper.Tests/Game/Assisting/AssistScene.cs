@@ -6,6 +6,7 @@ using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
 using GymKeeper.Player;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Assisting;
 

@@ -5,6 +5,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Player;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 using Saving;
 

@@ -4,6 +4,7 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Assisting;

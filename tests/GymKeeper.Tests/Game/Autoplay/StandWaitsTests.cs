@@ -4,7 +4,7 @@ using GymKeeper.Saving;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Autoplay;

@@ -5,7 +5,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Competition;
 

@@ -1,3 +1,4 @@
+using GymKeeper.Autoplay;
 using GymKeeper.Competition;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;

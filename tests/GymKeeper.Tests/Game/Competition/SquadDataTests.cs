@@ -1,6 +1,6 @@
 using GymKeeper.Competition;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Competition;
 

@@ -5,6 +5,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Competition;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Economy;

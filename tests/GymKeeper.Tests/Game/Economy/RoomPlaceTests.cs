@@ -1,6 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 using Saving;
 

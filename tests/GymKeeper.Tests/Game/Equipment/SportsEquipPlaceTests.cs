@@ -3,7 +3,7 @@ using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Economy;
 using Saving;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Equipment;
@@ -122,15 +123,15 @@ public sealed class SportsEquipTests : IDisposable
     public void The_player_stepping_on_and_off_is_told()
     {
         var equip = _gym.AddEquip(TrainingLimb.Fist);
-        equip.Node.Add(new BoxTrigger { Size = new Vector3(1, 2, 1) });
+        equip.Node.Add(GymKeeper.Player.PlayerTrigger.OnlyPlayer(new BoxTrigger { Size = new Vector3(1, 2, 1) }));
         _gym.Build();
         var log = new List<string>();
         equip.PlayerEntered += () => log.Add("entered");
         equip.PlayerExited += () => log.Add("exited");
         var stranger = _gym.Point("Stranger", new Vector3(0, 0, 0));
-        stranger.Add(new SphereTrigger { Radius = 0.3f });
+        stranger.Add(new SphereTrigger { Radius = 0.3f, Mask = GymKeeper.Player.PlayerTrigger.NotOnlyPlayer });
         var player = _gym.Point("Player", new Vector3(0, 0, 0));
-        player.Add(new SphereTrigger { Radius = 0.3f });
+        player.Add(GymKeeper.Player.PlayerTrigger.Body(new SphereTrigger { Radius = 0.3f }));
         var bag = player.CreateChild("Bag").Add(new GymKeeper.Player.Bag());
         player.Add(new GymKeeper.Player.PlayerGymManager { Bag = bag, CoinTakePoint = player });
 

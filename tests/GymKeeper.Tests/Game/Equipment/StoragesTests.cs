@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Services;
 
@@ -61,8 +61,8 @@ public class StoragesTests
         var give = node.CreateChild("GivePoint");
         give.LocalPosition = new Vector3(0, 1.2f, 0.5f);
         return kind == nameof(TowelsStorage)
-            ? node.Add(new TowelsStorage { GivePoint = give })
-            : node.Add(new WaterStorage { GivePoint = give });
+            ? node.Add(new TowelsStorage { GivePoint = give, TakingInterval = 0.5f })
+            : node.Add(new WaterStorage { GivePoint = give, TakingInterval = 0.5f });
     }
 }
 

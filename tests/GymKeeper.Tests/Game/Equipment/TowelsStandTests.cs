@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 using Saving;
 

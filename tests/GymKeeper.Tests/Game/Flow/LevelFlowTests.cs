@@ -1,7 +1,9 @@
 using GymKeeper.Analytics;
+using GymKeeper.Competition;
 using GymKeeper.Economy;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
 using GymKeeper.Settings;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
-using GymKeeper.Sportsmen;
+using GymKeeper.Scenes.Level;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Gym;
@@ -98,7 +99,7 @@ public sealed class GymAssemblyTests : IDisposable
         var doorNode = _gym.Point("Door", new Vector3(15, 0, 5));
         doorNode.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
         var leaf = doorNode.CreateChild("Leaf");
-        var door = doorNode.Add(new Door { MovingPart = leaf });
+        var door = doorNode.Add(new Door { MovingPart = leaf, Layout = new DoorLayout() });
         var crate = Walker("Crate", agent: false);
         var ann = Walker("Ann");
         var bob = Walker("Bob");
@@ -132,7 +133,7 @@ public sealed class GymAssemblyTests : IDisposable
         doorNode.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
         var leaf = doorNode.CreateChild("Leaf");
         leaf.LocalPosition = new Vector3(0.2f, 0, 0);
-        var door = doorNode.Add(new Door { MovingPart = leaf });
+        var door = doorNode.Add(new Door { MovingPart = leaf, Layout = new DoorLayout() });
         var ann = Walker("Ann");
         ann.Position = doorNode.Position;
 

@@ -3,7 +3,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Gym;

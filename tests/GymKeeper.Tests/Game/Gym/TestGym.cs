@@ -6,12 +6,14 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Economy;
 using GymKeeper.Tests.Game.Equipment;
 using Saving;
@@ -157,7 +159,7 @@ internal sealed class TestGym : IDisposable
         var take = storageNode.CreateChild("TakePoint");
         take.LocalPosition = new Vector3(0, 1, 0);
         var queue = storageNode.CreateChild("Queue").Add(new SportsmanQueue { Points = [Point("ProteinQueue0", new Vector3(13, 0, 5)), Point("ProteinQueue1", new Vector3(12, 0, 5))], Offset = 1 });
-        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.2f) });
+        var storage = storageNode.Add(new ProteinStorage { TakePoint = take, Queue = queue, InteractScale = new Vector3(1.2f), TakingInterval = 0.5f });
         ProteinStoragePlace = placeNode.Add(new ProteinStoragePlace { Storage = storage, StartsActive = bought, Seller = bought ? null : KeyedSeller(placeNode, "ProteinStorage", out _proteinKey) });
         return ProteinStoragePlace;
     }

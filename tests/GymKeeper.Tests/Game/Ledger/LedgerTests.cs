@@ -4,10 +4,11 @@ using GymKeeper.Analytics;
 using GymKeeper.Competition;
 using GymKeeper.Engine;
 using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Ledger;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Settings;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Ledger;
 

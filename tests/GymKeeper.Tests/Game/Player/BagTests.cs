@@ -1,5 +1,5 @@
 using System.Numerics;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Tests.Game.Gym;
 

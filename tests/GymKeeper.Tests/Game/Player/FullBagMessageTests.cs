@@ -1,6 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Tests.Game.Gym;
 
@@ -55,7 +55,7 @@ public class FullBagMessageTests
         player.Node.Add(new FullBagMessageCollider { Bag = player.Bag, FullBagMessage = message });
         var storage = scene.Point("Storage", StorageAt);
         storage.Add(new BoxTrigger { Size = new Vector3(2, 2, 2) });
-        storage.Add<TestStorage>();
+        storage.Add(new TestStorage { TakingInterval = 0.5f });
         return new Rig(scene, player, message, storage);
     }
 

@@ -4,7 +4,7 @@ using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Props;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Player;

@@ -6,7 +6,7 @@ using GymKeeper.Engine.Hosting;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using Saving;
 
 namespace GymKeeper.Tests.Game.Saving;
@@ -142,7 +142,7 @@ public sealed class DamagedGymSaveTests
             }
         }
 
-        var table = run.Find<GymKeeper.Gym.MoneyTable>();
+        var table = run.Find<GymKeeper.Gym.Stations.MoneyTable>();
         foreach (var coin in table.Coins)
         {
             Assert.InRange(coin.Cost, 1, 500);

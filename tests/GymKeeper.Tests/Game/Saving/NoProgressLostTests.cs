@@ -1,7 +1,7 @@
 using GymKeeper.Economy;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Saving;
 using Saving;
 

@@ -214,7 +214,7 @@ public sealed class ReferenceFormatTests : IDisposable
         using var folder = new TempFolder();
         using (var run = new GameRun(folder.Path).ToGym())
         {
-            var table = run.Find<GymKeeper.Gym.MoneyTable>();
+            var table = run.Find<GymKeeper.Gym.Stations.MoneyTable>();
             run.InWorld(() =>
             {
                 foreach (int cost in (ReadOnlySpan<int>)[10, 20, 30])
@@ -231,7 +231,7 @@ public sealed class ReferenceFormatTests : IDisposable
         Assert.StartsWith("{\"Coins\":[30,20,10", saved.MoneyTableData, StringComparison.Ordinal);
 
         using var next = new GameRun(folder.Path).ToGym();
-        var laid = next.Find<GymKeeper.Gym.MoneyTable>();
+        var laid = next.Find<GymKeeper.Gym.Stations.MoneyTable>();
         Assert.Equal([30, 20, 10], laid.Coins.Take(3).Select(c => c.Cost));
     }
 

@@ -1,7 +1,6 @@
 using GymKeeper.Assisting;
 using GymKeeper.Autoplay;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Gym;
 using GymKeeper.Saving;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;

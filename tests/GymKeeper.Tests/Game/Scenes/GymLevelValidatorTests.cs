@@ -1,6 +1,6 @@
 using GymKeeper.Competition;
 using GymKeeper.Scenes.Level;
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Tests.Game.Scenes;
 
@@ -36,6 +36,12 @@ public sealed class GymLevelValidatorTests
         { "rule for a bought place", l => l with { RevealRules = [.. l.RevealRules, new RevealRule(4, [1])] }, "reveal rule for place 4 (after 1): place 4 'DumbbellRackA' is bought in a new game" },
         { "nothing bought", l => l with { Places = [.. l.Places.Select(p => p with { StartsBought = false })] }, "no place starts bought" },
         { "bad spread", l => l with { Spawning = l.Spawning with { SpawnDelaySpreadModifier = 2 } }, "spawning: spread 2 is outside 0 to 1" },
+        { "protein handed out at once", l => l with { ProteinTakingInterval = 0 }, "protein storage taking interval 0 must be above 0" },
+        { "no training in a visit", l => l with { Visits = l.Visits with { MaxEquipsUsing = 0 } }, "visits: 0 trainings make no visit" },
+        { "repeats drawn from nothing", l => l with { Visits = l.Visits with { MinTrainingRepeats = 3, MaxTrainingRepeats = 3 } }, "visits: repeats from 3 up to 3 (not included) draw no repeat" },
+        { "a bottle that takes a training", l => l with { Visits = l.Visits with { TrainingsFromWater = -1 } }, "visits: the trainings a bottle or a bank counts for" },
+        { "a chance above 1", l => l with { Visits = l.Visits with { ProteinChance = 1.5f } }, "visits: the protein chance 1.5 is outside 0 to 1" },
+        { "a patience that is no number", l => l with { Visits = l.Visits with { EquipPatience = float.NaN } }, "visits: a patience must be a number of seconds" },
         { "door off the wall", l => l with { Door = l.Door with { CentreZ = 6.5f } }, "door at z 6.5 with width 2 does not fit the left wall" },
         { "towel on a mat", l => WithPlace(l, 11, p => p with { Mechanic = MechanicKind.TowelsStand }), "place 11 'MatA': nothing shows a Press sportsman what a TowelsStand needs of the player" },
         { "spotter at a treadmill", l => WithPlace(l, 2, p => p with { Mechanic = MechanicKind.AssistPoint, Kind = EquipKind.Mat }), "place 2 'TreadmillB': nothing shows a Legs sportsman what a AssistPoint needs" },

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
 using GymKeeper.Engine.Navigation;
+using GymKeeper.Scenes;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;
 

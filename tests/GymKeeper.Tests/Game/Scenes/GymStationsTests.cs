@@ -2,7 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Navigation;
 using GymKeeper.Equipment;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 using GymKeeper.Scenes.Props;

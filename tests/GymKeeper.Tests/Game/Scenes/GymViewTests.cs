@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Engine;
-using GymKeeper.Gym;
+using GymKeeper.Gym.Stations;
 using GymKeeper.Player;
 using GymKeeper.Scenes.Level;
 

@@ -1,6 +1,7 @@
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Scenes;

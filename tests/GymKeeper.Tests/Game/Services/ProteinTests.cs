@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Services;

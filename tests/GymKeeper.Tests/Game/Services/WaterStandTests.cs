@@ -3,6 +3,7 @@ using GymKeeper.Engine;
 using GymKeeper.Player;
 using GymKeeper.Services;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Services;

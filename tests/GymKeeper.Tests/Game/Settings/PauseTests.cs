@@ -1,7 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Engine.Hosting;
-using GymKeeper.Flow;
+using GymKeeper.Flow.Pause;
 using GymKeeper.Settings;
 
 namespace GymKeeper.Tests.Game.Settings;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Sportsmen;

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 using Saving;
 

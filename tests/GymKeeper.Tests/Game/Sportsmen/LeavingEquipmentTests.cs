@@ -1,6 +1,7 @@
 using System.Numerics;
 using GymKeeper.Autoplay;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Scenes;
 
 namespace GymKeeper.Tests.Game.Sportsmen;

@@ -2,6 +2,7 @@ using GymKeeper.Engine;
 using GymKeeper.Scenes;
 using GymKeeper.Scenes.Props;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Sportsmen;

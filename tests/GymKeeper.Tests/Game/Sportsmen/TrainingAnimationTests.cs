@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 
 namespace GymKeeper.Tests.Game.Sportsmen;

@@ -1,9 +1,0 @@
-namespace GymKeeper.Flow;
-
-/// <summary>What the competition flow hears of the match: a win with its prize, or a loss.</summary>
-public interface ICompetitionOutcome
-{
-    event Action<int>? Won;
-
-    event Action? Lost;
-}
