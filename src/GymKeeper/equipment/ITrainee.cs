@@ -1,4 +1,4 @@
-using GymKeeper.Sportsmen;
+using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Equipment;
 
