@@ -19,7 +19,7 @@ public sealed class AssistPoint : EquipMechanic
     // Hired assistants join these each time they are sent here, beside the point's own hints: plain events would
     // build a new subscriber list at every dispatch.
     private readonly Subscribers<Action<bool>> _assistStarted = new();
-    private readonly Subscribers<Action<bool, TrainingsSet>> _sportsmanAssistStarted = new();
+    private readonly Subscribers<Action<bool, ITrainee>> _sportsmanAssistStarted = new();
     private readonly Subscribers<Action> _assisted = new();
 
     /// <summary>An assistant began assisting here (with whether it is the player).</summary>
@@ -30,7 +30,7 @@ public sealed class AssistPoint : EquipMechanic
     }
 
     /// <summary>Right after <see cref="AssistStarted"/>, with the helped sportsman's training plan.</summary>
-    public event Action<bool, TrainingsSet>? SportsmanAssistStarted
+    public event Action<bool, ITrainee>? SportsmanAssistStarted
     {
         add => _sportsmanAssistStarted.Add(value);
         remove => _sportsmanAssistStarted.Remove(value);
@@ -58,7 +58,7 @@ public sealed class AssistPoint : EquipMechanic
 
     public override float TrainingSpeed => _assistant?.TrainingSpeed ?? 0;
 
-    public override void StartTraining(TrainingsSet set)
+    public override void StartTraining(ITrainee set)
     {
         // A hired assistant who stayed on from the previous sportsman just goes on helping.
         if (_isAssisting || _assistant == null)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
+using GymKeeper.Equipment;
 
 namespace GymKeeper.Assisting;
 
@@ -10,11 +10,11 @@ namespace GymKeeper.Assisting;
 /// </summary>
 public sealed class AssistingProgressBar : Component
 {
-    private readonly Action<bool, TrainingsSet> _onSportsmanAssistStarted;
+    private readonly Action<bool, ITrainee> _onSportsmanAssistStarted;
     private readonly Action _onAssisted;
     private readonly Action<float> _onProgressChanged;
     private readonly JellyPulse _pop;
-    private TrainingsSet? _trainingsSet;
+    private ITrainee? _trainingsSet;
     private bool _isListening;
 
     public AssistingProgressBar()
@@ -49,7 +49,7 @@ public sealed class AssistingProgressBar : Component
     public UiImage? Bar { get; set; }
 
     /// <summary>The training plan being shown, if any.</summary>
-    public TrainingsSet? TrainingsSet => _trainingsSet;
+    public ITrainee? TrainingsSet => _trainingsSet;
 
     protected override void OnFirstFrame() => Node.Rotation = Euler.ToQuaternion(WorldRotation);
 
@@ -71,7 +71,7 @@ public sealed class AssistingProgressBar : Component
         StopListening();
     }
 
-    private void OnSportsmanAssistStarted(bool isPlayer, TrainingsSet set)
+    private void OnSportsmanAssistStarted(bool isPlayer, ITrainee set)
     {
         if (!isPlayer)
         {

@@ -73,7 +73,7 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
 
     public override float TrainingSpeed => 1;
 
-    public override void StartTraining(TrainingsSet set)
+    public override void StartTraining(ITrainee set)
     {
     }
 

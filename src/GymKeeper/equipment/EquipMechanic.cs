@@ -29,7 +29,7 @@ public abstract class EquipMechanic : Component
     public virtual float TrainingSpeed => 1f;
 
     /// <summary>A sportsman starts his repeats.</summary>
-    public virtual void StartTraining(TrainingsSet set)
+    public virtual void StartTraining(ITrainee set)
     {
     }
 

@@ -173,7 +173,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
     }
 
-    public void StartTraining(TrainingsSet set)
+    public void StartTraining(ITrainee set)
     {
         LastTrainingStartedAt = World.Clock.Time;
         Mechanic.StartTraining(set);

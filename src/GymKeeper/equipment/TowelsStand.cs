@@ -56,7 +56,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
 
     public override float TrainingSpeed => 1;
 
-    public override void StartTraining(TrainingsSet set)
+    public override void StartTraining(ITrainee set)
     {
     }
 

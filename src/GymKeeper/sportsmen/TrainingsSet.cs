@@ -11,7 +11,7 @@ namespace GymKeeper.Sportsmen;
 /// equipment, repeat after repeat, growing the limb and counting the money earned), and the extra drawn when the
 /// trainings are done. A repeat has no timer: it lasts until the animation reports its end.
 /// </summary>
-public sealed partial class TrainingsSet : Component
+public sealed partial class TrainingsSet : Component, ITrainee
 {
     private readonly Action _onMovedBack;
     private readonly Subscribers<Action> _repeatFinished = new();

@@ -18,7 +18,7 @@ internal sealed class TestMechanic : EquipMechanic
 
     public override float TrainingSpeed => Speed;
 
-    public override void StartTraining(TrainingsSet set) => Journal?.Add($"{Node.Name} started");
+    public override void StartTraining(ITrainee set) => Journal?.Add($"{Node.Name} started");
 
     public override void FinishTraining() => Journal?.Add($"{Node.Name} finished, {Queue.Length} queued");
 

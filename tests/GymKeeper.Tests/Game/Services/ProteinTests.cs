@@ -48,6 +48,27 @@ public class ProteinTests
         gym.RunUntil(() => ann.TrainingsSet.TrainedLimbs.Count == 3);
     }
 
+    // The player hands a bank over as the sportsman's patience runs out: it lands on one who is on his way to pay.
+    [Fact]
+    public void A_bank_that_reaches_him_after_he_gave_up_waiting_does_not_send_him_back_to_train()
+    {
+        using var gym = new TestGym(() => new TrainingsSet { Tuning = TestGym.Visits with { MaxEquipsUsing = 1, MaxTrainingRepeats = 2, WaterChance = 0, ProteinChance = 1, AdditionPatience = 2 } });
+        gym.AddEquip(TrainingLimb.Arms);
+        gym.AddProteinStorage();
+        gym.Build();
+        var ann = gym.Spawn("Ann");
+        gym.RunUntil(() => ann.ProteinReceiver!.IsWaiting);
+        gym.RunUntil(() => ann.Step == VisitStep.ToPay);
+        var steps = new List<VisitStep>();
+        ann.StepChanged += steps.Add;
+
+        ann.ProteinReceiver!.Receive(gym.Pools.Take<ProteinBank>(), 0.3f);
+        gym.Host.RunFor(1);
+
+        Assert.DoesNotContain(VisitStep.Choosing, steps);
+        Assert.Equal((1, TrainingAddition.None), (ann.TrainingsSet.TrainedLimbs.Count, ann.TrainingsSet.Addition));
+    }
+
     [Fact]
     public void The_storage_fills_the_bag_while_the_player_stands_in_it_squeezed_and_stops_at_once_when_he_leaves()
     {
