@@ -1,7 +1,6 @@
 using System.Numerics;
 using GymKeeper.Assisting;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Services;
 
@@ -12,7 +11,7 @@ namespace GymKeeper.Services;
 /// </summary>
 public sealed class MedDottedCircle : Component
 {
-    private readonly Action<Sportsman> _onEnabled;
+    private readonly Action<IExtraGuest> _onEnabled;
     private readonly Action _onAssisting;
     private readonly Action _onLetInGaveUp;
     private readonly DottedCircleLooks _looks;
@@ -80,7 +79,7 @@ public sealed class MedDottedCircle : Component
         MedRoom.LetInGaveUp -= _onLetInGaveUp;
     }
 
-    private void OnEnabled(Sportsman sportsman)
+    private void OnEnabled(IExtraGuest guest)
     {
         if (!Point.IsUsable)
         {

@@ -16,10 +16,10 @@ namespace GymKeeper.Services;
 public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 {
     private SportsmanQueue? _queue;
-    private Sportsman? _letIn;
+    private IExtraGuest? _letIn;
 
     // Every sportsman waiting for the room listens, and they come and go all the time.
-    private readonly Subscribers<Action<Sportsman>> _enabled = new();
+    private readonly Subscribers<Action<IExtraGuest>> _enabled = new();
     private ReusableRoutines<Interaction>? _startings;
     private ReusableRoutines<Interaction>? _finishings;
 
@@ -57,8 +57,6 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 
     public int QueueLength => Queue.Length;
 
-    public TrainingAddition Addition => TrainingAddition.Anabolic;
-
     /// <summary>The player holds the assist spot.</summary>
     public bool IsUsable => AssistPoint.IsUsable;
 
@@ -66,7 +64,7 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
     /// A sportsman is let in (he is told himself, right after). It hides the component's own switch, which the room
     /// never needs from outside; reach that through <see cref="Component"/>.
     /// </summary>
-    public new event Action<Sportsman>? Enabled
+    public new event Action<IExtraGuest>? Enabled
     {
         add => _enabled.Add(value);
         remove => _enabled.Remove(value);
@@ -101,13 +99,18 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
 
     // One let in at once walks in on his own; so does one alone in the line while the room is still being closed
     // after the last treatment: he is let in the moment it is free.
-    bool IExtraStation.Join(Sportsman sportsman)
+    // The line is a line of sportsmen, so the guest is one.
+    bool IExtraStation.Join(IExtraGuest guest)
     {
-        AddSportsman(sportsman);
+        AddSportsman((Sportsman)guest);
         return QueueLength > 1;
     }
 
-    void IExtraStation.Leave(Sportsman sportsman) => RemoveSportsman(sportsman);
+    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman((Sportsman)guest);
+
+    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetQueuePoint((Sportsman)guest);
+
+    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetQueueIndex((Sportsman)guest);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 
@@ -171,11 +174,11 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
         }
     }
 
-    private void LetIn(Sportsman sportsman)
+    private void LetIn(IExtraGuest guest)
     {
-        _letIn = sportsman;
-        _enabled.Invoke(sportsman);
-        sportsman.LetIn(this);
+        _letIn = guest;
+        _enabled.Invoke(guest);
+        guest.LetIn(this);
     }
 
     /// <summary>The opening or the closing sequence: its first part, the work interval, its second part. Every

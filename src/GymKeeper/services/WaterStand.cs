@@ -40,8 +40,6 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
 
     public int Capacity => _shelf.Consumables.Length;
 
-    public TrainingAddition Addition => TrainingAddition.Water;
-
     /// <summary>Bottles on the stand; slots 0 to this count − 1 are shown.</summary>
     public int BottlesCount => _shelf.Count;
 
@@ -62,13 +60,18 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
     /// <summary>A sportsman gives up waiting and leaves the line; the one behind him is watched if he was the head.</summary>
     public void RemoveSportsman(Sportsman sportsman) => _shelf.Leave(sportsman);
 
-    bool IExtraStation.Join(Sportsman sportsman)
+    // The line is a line of sportsmen, so the guest is one.
+    bool IExtraStation.Join(IExtraGuest guest)
     {
-        AddSportsmanToQueue(sportsman);
+        AddSportsmanToQueue((Sportsman)guest);
         return true;
     }
 
-    void IExtraStation.Leave(Sportsman sportsman) => RemoveSportsman(sportsman);
+    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman((Sportsman)guest);
+
+    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetQueuePoint((Sportsman)guest);
+
+    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetQueueIndex((Sportsman)guest);
 
     public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
 

@@ -45,8 +45,6 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver, IExtraStati
         _storage = storage;
     }
 
-    public TrainingAddition Addition => TrainingAddition.Protein;
-
     public Node GetPoint(Sportsman sportsman) => RequireStorage().GetQueuePoint(sportsman);
 
     /// <summary>The sportsman's place in the storage's line, or -1 when he is not in it (or there is no storage).</summary>
@@ -72,17 +70,18 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver, IExtraStati
         _storage?.RemoveSportsman(sportsman);
     }
 
-    bool IExtraStation.Join(Sportsman sportsman)
+    // Only his own sportsman comes to him.
+    bool IExtraStation.Join(IExtraGuest guest)
     {
-        Enable(sportsman);
+        Enable((Sportsman)guest);
         return true;
     }
 
-    void IExtraStation.Leave(Sportsman sportsman) => Disable(sportsman);
+    void IExtraStation.Leave(IExtraGuest guest) => Disable((Sportsman)guest);
 
-    Node IExtraStation.GetQueuePoint(Sportsman sportsman) => GetPoint(sportsman);
+    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetPoint((Sportsman)guest);
 
-    int IExtraStation.GetQueueIndex(Sportsman sportsman) => GetPlace(sportsman);
+    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetPlace((Sportsman)guest);
 
     public void Receive(Takable takable, float duration)
     {

@@ -16,7 +16,7 @@ namespace GymKeeper.Sportsmen;
 /// A gym without the extras (water, protein, the med room) offers none, and a sportsman goes from its last training
 /// straight to pay; a gym without a bus with a free seat sends him out after paying.
 /// </remarks>
-public sealed class Sportsman : Poolable
+public sealed class Sportsman : Poolable, IExtraGuest
 {
     /// <summary>How near the street spot he came from a leaving sportsman has left.</summary>
     public const float ExitReach = 1.2f;
