@@ -1,12 +1,14 @@
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 
 namespace GymKeeper.Services;
 
 /// <summary>
 /// What an extra station needs of the sportsman who came for its extra: who he is, being let in (a station that
-/// serves one at a time) and being served. The sportsman himself answers it.
+/// serves one at a time) and being served; its line holds him as equipment's lines do. The sportsman himself
+/// answers it.
 /// </summary>
-public interface IExtraGuest
+public interface IExtraGuest : IEquipUser
 {
     /// <summary>His node in the scene.</summary>
     Node Node { get; }

@@ -1,6 +1,5 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Services;
@@ -88,48 +87,43 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
     }
 
     /// <summary>A sportsman joins the line; a free room lets him in at once, before this returns.</summary>
-    public void AddSportsman(Sportsman sportsman)
+    public void AddSportsman(IExtraGuest guest)
     {
-        Queue.Add(sportsman);
+        Queue.Add(guest);
         if (IsFree)
         {
-            LetIn(sportsman);
+            LetIn(guest);
         }
     }
 
     // One let in at once walks in on his own; so does one alone in the line while the room is still being closed
     // after the last treatment: he is let in the moment it is free.
-    // The line is a line of sportsmen, so the guest is one.
     bool IExtraStation.Join(IExtraGuest guest)
     {
-        AddSportsman((Sportsman)guest);
+        AddSportsman(guest);
         return QueueLength > 1;
     }
 
-    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman((Sportsman)guest);
+    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman(guest);
 
-    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetQueuePoint((Sportsman)guest);
-
-    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetQueueIndex((Sportsman)guest);
-
-    public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public Node GetQueuePoint(IExtraGuest guest) => Queue.GetPoint(guest);
 
     /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
-    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+    public int GetQueueIndex(IExtraGuest guest) => Queue.IndexOf(guest);
 
     /// <summary>
     /// A sportsman gives up before his treatment started: he leaves the line, and when he was the one let in the
     /// room is free again for the next.
     /// </summary>
-    public void RemoveSportsman(Sportsman sportsman)
+    public void RemoveSportsman(IExtraGuest guest)
     {
-        if (!Queue.Contains(sportsman))
+        if (!Queue.Contains(guest))
         {
             return;
         }
 
-        Queue.Remove(sportsman);
-        if (sportsman == _letIn)
+        Queue.Remove(guest);
+        if (guest == _letIn)
         {
             _letIn = null;
             IsFree = true;

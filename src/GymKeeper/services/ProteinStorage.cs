@@ -3,7 +3,6 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Services;
 
@@ -40,14 +39,14 @@ public sealed class ProteinStorage : TakablesStorage
     /// <summary>Starts with nobody waiting.</summary>
     public void Init() => Queue.Init();
 
-    public void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+    public void AddSportsmanToQueue(IExtraGuest guest) => Queue.Add(guest);
 
-    public void RemoveSportsman(Sportsman sportsman) => Queue.Remove(sportsman);
+    public void RemoveSportsman(IExtraGuest guest) => Queue.Remove(guest);
 
-    public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public Node GetQueuePoint(IExtraGuest guest) => Queue.GetPoint(guest);
 
     /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
-    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+    public int GetQueueIndex(IExtraGuest guest) => Queue.IndexOf(guest);
 
     /// <summary>Told by a sportsman of its line that the bank the player handed him has reached him.</summary>
     public void OnBankHandedOut() => BankHandedOut?.Invoke();

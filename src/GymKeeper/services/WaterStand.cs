@@ -2,7 +2,6 @@ using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Services;
 
@@ -47,7 +46,7 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
     public int QueueLength => Queue.Length;
 
     /// <summary>Heads of the line who stand at their place and wait for a bottle.</summary>
-    public IReadOnlyList<Sportsman> ArrivedSportsmen => _shelf.ArrivedSportsmen;
+    public IReadOnlyList<IExtraGuest> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
     /// <summary>Restores the stand with <paramref name="bottlesCount"/> bottles and an empty line.</summary>
     public void Init(int bottlesCount) => _shelf.Restore(bottlesCount, "bottles");
@@ -55,28 +54,23 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
     public void Receive(Takable takable, float duration) => _shelf.Receive(takable, duration);
 
     /// <summary>A sportsman who drew water joins the line.</summary>
-    public void AddSportsmanToQueue(Sportsman sportsman) => _shelf.Join(sportsman);
+    public void AddSportsmanToQueue(IExtraGuest guest) => _shelf.Join(guest);
 
     /// <summary>A sportsman gives up waiting and leaves the line; the one behind him is watched if he was the head.</summary>
-    public void RemoveSportsman(Sportsman sportsman) => _shelf.Leave(sportsman);
+    public void RemoveSportsman(IExtraGuest guest) => _shelf.Leave(guest);
 
-    // The line is a line of sportsmen, so the guest is one.
     bool IExtraStation.Join(IExtraGuest guest)
     {
-        AddSportsmanToQueue((Sportsman)guest);
+        AddSportsmanToQueue(guest);
         return true;
     }
 
-    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman((Sportsman)guest);
+    void IExtraStation.Leave(IExtraGuest guest) => RemoveSportsman(guest);
 
-    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetQueuePoint((Sportsman)guest);
-
-    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetQueueIndex((Sportsman)guest);
-
-    public Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public Node GetQueuePoint(IExtraGuest guest) => Queue.GetPoint(guest);
 
     /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
-    public int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+    public int GetQueueIndex(IExtraGuest guest) => Queue.IndexOf(guest);
 
     protected override void OnContactStarted(Node other)
     {
@@ -90,9 +84,10 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
         ConsumableShelf.PlayerLeft(other);
     }
 
-    private void GiveWater(Sportsman head)
+    // The shelf hands the head out as the one its line holds.
+    private void GiveWater(IExtraGuest head)
     {
-        head.TakeWater();
+        head.TakeExtra();
         BottleHandedOut?.Invoke();
     }
 }

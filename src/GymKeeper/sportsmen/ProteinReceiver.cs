@@ -45,15 +45,15 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver, IExtraStati
         _storage = storage;
     }
 
-    public Node GetPoint(Sportsman sportsman) => RequireStorage().GetQueuePoint(sportsman);
+    public Node GetPoint(IExtraGuest guest) => RequireStorage().GetQueuePoint(guest);
 
     /// <summary>The sportsman's place in the storage's line, or -1 when he is not in it (or there is no storage).</summary>
-    public int GetPlace(Sportsman sportsman) => _storage?.GetQueueIndex(sportsman) ?? -1;
+    public int GetPlace(IExtraGuest guest) => _storage?.GetQueueIndex(guest) ?? -1;
 
     /// <summary>Joins the end of the storage's line and waits for the player's touch.</summary>
-    public void Enable(Sportsman sportsman)
+    public void Enable(IExtraGuest guest)
     {
-        RequireStorage().AddSportsmanToQueue(sportsman);
+        RequireStorage().AddSportsmanToQueue(guest);
         if (!_isListening)
         {
             _isListening = true;
@@ -64,24 +64,23 @@ public sealed class ProteinReceiver : Component, ITackablesReceiver, IExtraStati
     }
 
     /// <summary>Leaves the storage's line; the others move up.</summary>
-    public void Disable(Sportsman sportsman)
+    public void Disable(IExtraGuest guest)
     {
         StopListening();
-        _storage?.RemoveSportsman(sportsman);
+        _storage?.RemoveSportsman(guest);
     }
 
-    // Only his own sportsman comes to him.
     bool IExtraStation.Join(IExtraGuest guest)
     {
-        Enable((Sportsman)guest);
+        Enable(guest);
         return true;
     }
 
-    void IExtraStation.Leave(IExtraGuest guest) => Disable((Sportsman)guest);
+    void IExtraStation.Leave(IExtraGuest guest) => Disable(guest);
 
-    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetPoint((Sportsman)guest);
+    Node IExtraStation.GetQueuePoint(IExtraGuest guest) => GetPoint(guest);
 
-    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetPlace((Sportsman)guest);
+    int IExtraStation.GetQueueIndex(IExtraGuest guest) => GetPlace(guest);
 
     public void Receive(Takable takable, float duration)
     {
