@@ -128,7 +128,7 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
             _letIn = null;
             IsFree = true;
             LetInGaveUp?.Invoke();
-            if (Queue.First is { } next)
+            if (Queue.First is IExtraGuest next)
             {
                 LetIn(next);
             }
@@ -162,7 +162,7 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
     private void EndFinishing()
     {
         IsFree = true;
-        if (Queue.First is { } next)
+        if (Queue.First is IExtraGuest next)
         {
             LetIn(next);
         }
