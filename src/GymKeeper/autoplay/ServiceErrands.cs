@@ -90,7 +90,7 @@ internal sealed class ServiceErrands
             var queue = place.Storage.Queue;
             for (int i = 0; i < queue.Length; i++)
             {
-                if (queue[i].GetComponent<ProteinReceiver>() is { IsWaiting: true })
+                if (queue[i] is Sportsman sportsman && sportsman.GetComponent<ProteinReceiver>() is { IsWaiting: true })
                 {
                     waiting++;
                 }
@@ -115,7 +115,8 @@ internal sealed class ServiceErrands
             var queue = place.Storage.Queue;
             for (int i = 0; i < queue.Length; i++)
             {
-                var sportsman = queue[i];
+                // The protein storage's line holds sportsmen; the autoplay looks at them as the player would.
+                var sportsman = (Sportsman)queue[i];
                 float distance = Vector3.DistanceSquared(from, sportsman.Node.Position);
                 if (distance < best && sportsman.GetComponent<ProteinReceiver>() is { IsWaiting: true })
                 {

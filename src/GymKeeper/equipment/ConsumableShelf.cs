@@ -2,7 +2,6 @@ using GymKeeper.Engine;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Equipment;
 
@@ -15,22 +14,22 @@ namespace GymKeeper.Equipment;
 internal sealed class ConsumableShelf
 {
     private readonly Component _stand;
-    private readonly Action<Sportsman> _handOut;
+    private readonly Action<IEquipUser> _handOut;
     private readonly Action? _placed;
-    private readonly Action<Sportsman> _onSportsmanDestinationReached;
+    private readonly Action<IEquipUser> _onPlaceReached;
     private readonly Action<Poolable> _onItemLanded;
-    private readonly List<Sportsman> _arrivedSportsmen = new();
+    private readonly List<IEquipUser> _arrivedSportsmen = new();
     private Consumable[] _consumables = Array.Empty<Consumable>();
 
     /// <param name="stand">The stand the slots belong to.</param>
     /// <param name="handOut">Gives the item to the head of the line, already out of the line.</param>
     /// <param name="placed">Runs when an item comes to lie in a slot, before it may be handed out.</param>
-    public ConsumableShelf(Component stand, Action<Sportsman> handOut, Action? placed = null)
+    public ConsumableShelf(Component stand, Action<IEquipUser> handOut, Action? placed = null)
     {
         _stand = stand;
         _handOut = handOut;
         _placed = placed;
-        _onSportsmanDestinationReached = OnSportsmanDestinationReached;
+        _onPlaceReached = OnPlaceReached;
         _onItemLanded = OnItemLanded;
     }
 
@@ -48,7 +47,7 @@ internal sealed class ConsumableShelf
     public int Count { get; private set; }
 
     /// <summary>Heads of the line who stand at their point and wait for an item.</summary>
-    public IReadOnlyList<Sportsman> ArrivedSportsmen => _arrivedSportsmen;
+    public IReadOnlyList<IEquipUser> ArrivedSportsmen => _arrivedSportsmen;
 
     private SportsmanQueue Queue => Line ?? throw new InvalidOperationException($"{_stand.Node?.Name} has no line");
 
@@ -68,7 +67,7 @@ internal sealed class ConsumableShelf
         var head = Line?.First;
         if (head != null)
         {
-            head.DestinationReached -= _onSportsmanDestinationReached;
+            head.PlaceReached -= _onPlaceReached;
         }
 
         Count = count;
@@ -84,32 +83,29 @@ internal sealed class ConsumableShelf
     /// <summary>A sportsman joins the end of the line.</summary>
     public void Join(IEquipUser user)
     {
-        // The water stand hands out to a sportsman; the cast goes when it meets him through a contract.
-        var sportsman = (Sportsman)user;
         if (Queue.Length == 0)
         {
-            sportsman.DestinationReached += _onSportsmanDestinationReached;
+            user.PlaceReached += _onPlaceReached;
         }
 
-        Queue.Add(sportsman);
+        Queue.Add(user);
     }
 
     /// <summary>A sportsman gives up waiting and leaves the line; the one behind him is watched if he was the head.</summary>
     public void Leave(IEquipUser user)
     {
-        var sportsman = (Sportsman)user;
-        if (!Queue.Contains(sportsman))
+        if (!Queue.Contains(user))
         {
             return;
         }
 
-        bool wasHead = Queue.First == sportsman;
-        sportsman.DestinationReached -= _onSportsmanDestinationReached;
-        _arrivedSportsmen.Remove(sportsman);
-        Queue.Remove(sportsman);
+        bool wasHead = Queue.First == user;
+        user.PlaceReached -= _onPlaceReached;
+        _arrivedSportsmen.Remove(user);
+        Queue.Remove(user);
         if (wasHead && Queue.First is { } next)
         {
-            next.DestinationReached += _onSportsmanDestinationReached;
+            next.PlaceReached += _onPlaceReached;
         }
     }
 
@@ -159,14 +155,14 @@ internal sealed class ConsumableShelf
         }
     }
 
-    private void OnSportsmanDestinationReached(Sportsman sportsman)
+    private void OnPlaceReached(IEquipUser user)
     {
-        if (!_arrivedSportsmen.Contains(sportsman))
+        if (!_arrivedSportsmen.Contains(user))
         {
-            _arrivedSportsmen.Add(sportsman);
+            _arrivedSportsmen.Add(user);
         }
 
-        if (sportsman == Queue.First && Count > 0)
+        if (user == Queue.First && Count > 0)
         {
             GiveItem();
         }
@@ -180,7 +176,7 @@ internal sealed class ConsumableShelf
             return;
         }
 
-        head.DestinationReached -= _onSportsmanDestinationReached;
+        head.PlaceReached -= _onPlaceReached;
         Count--;
         _consumables[Count].Hide();
         _arrivedSportsmen.Remove(head);
@@ -188,7 +184,7 @@ internal sealed class ConsumableShelf
         _handOut(head);
         if (Queue.First is { } next)
         {
-            next.DestinationReached += _onSportsmanDestinationReached;
+            next.PlaceReached += _onPlaceReached;
         }
     }
 }

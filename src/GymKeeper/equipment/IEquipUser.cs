@@ -14,4 +14,7 @@ public interface IEquipUser
 
     /// <summary>The line he stands in moved: he walks to his new place in it.</summary>
     void UpdateQueuePlace();
+
+    /// <summary>He came to the place he was walking to (his point in a line, among others).</summary>
+    event Action<IEquipUser>? PlaceReached;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Equipment;
 
@@ -26,12 +25,10 @@ public sealed class SportsmanQueue : Component
     public int Length => _sportsmen.Count;
 
     /// <summary>The sportsman at <paramref name="index"/> in the line, the head at 0.</summary>
-    // The med room and the water stand still take the one they serve as a sportsman; the casts go when they meet
-    // him through a contract of their own.
-    public Sportsman this[int index] => (Sportsman)_sportsmen[index];
+    public IEquipUser this[int index] => _sportsmen[index];
 
     /// <summary>The head of the line, or null when it is empty.</summary>
-    public Sportsman? First => _sportsmen.Count > 0 ? (Sportsman)_sportsmen[0] : null;
+    public IEquipUser? First => _sportsmen.Count > 0 ? _sportsmen[0] : null;
 
     /// <summary>Starts an empty line; the points stay.</summary>
     public void Init() => _sportsmen = new List<IEquipUser>(Math.Max(4, _points.Count));

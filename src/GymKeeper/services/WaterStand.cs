@@ -46,7 +46,7 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
     public int QueueLength => Queue.Length;
 
     /// <summary>Heads of the line who stand at their place and wait for a bottle.</summary>
-    public IReadOnlyList<IExtraGuest> ArrivedSportsmen => _shelf.ArrivedSportsmen;
+    public IReadOnlyList<IEquipUser> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
     /// <summary>Restores the stand with <paramref name="bottlesCount"/> bottles and an empty line.</summary>
     public void Init(int bottlesCount) => _shelf.Restore(bottlesCount, "bottles");
@@ -85,9 +85,10 @@ public sealed class WaterStand : Component, ITackablesReceiver, IInteractable, I
     }
 
     // The shelf hands the head out as the one its line holds.
-    private void GiveWater(IExtraGuest head)
+    // Only guests who drew water join this line (AddSportsmanToQueue), so the head is one.
+    private void GiveWater(IEquipUser head)
     {
-        head.TakeExtra();
+        ((IExtraGuest)head).TakeExtra();
         BottleHandedOut?.Invoke();
     }
 }

@@ -34,6 +34,7 @@ public sealed class Sportsman : Poolable, IEquipUser, IExtraGuest
     private readonly Action _onPayed;
     private readonly Action _onReached;
     private readonly Action<IEquipUser?> _onEquipTrainingEnabled;
+    private Action<IEquipUser>? _placeReached;
     private IVisitedGym _gym = null!;
     private ProteinReceiver _proteinReceiver = null!;
 
@@ -116,6 +117,14 @@ public sealed class Sportsman : Poolable, IEquipUser, IExtraGuest
     }
 
     public event Action<Sportsman>? DestinationReached;
+
+    // The stations' lines hear his arrival through their own contract, after whoever follows him by name (the first
+    // sportsman's camera, which takes him before he joins any line).
+    event Action<IEquipUser>? IEquipUser.PlaceReached
+    {
+        add => _placeReached += value;
+        remove => _placeReached -= value;
+    }
 
     public event Action<TrainingLimb, int>? LimbTrainingSelected;
 
@@ -422,7 +431,11 @@ public sealed class Sportsman : Poolable, IEquipUser, IExtraGuest
 
     private void OnEquipDeinteracted() => TrainingsSet.Deinteract();
 
-    private void OnReached() => DestinationReached?.Invoke(this);
+    private void OnReached()
+    {
+        DestinationReached?.Invoke(this);
+        _placeReached?.Invoke(this);
+    }
 
     private void OnTrainingFinished()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Saving;
+using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
 using Saving;
@@ -59,7 +60,7 @@ public class TowelsStandTests
         gym.RunUntil(() => bob.HasTowel);
 
         Assert.Equal(0, stand.Amount);
-        Assert.True(stand.Queue.Contains(bob), $"queue {stand.Queue.Length} first {TestGym.Name(stand.Queue.First)} ann {ann.HasTowel} {ann.TrainingsSet.IsTrainingInProcess} free {gym.Equips[0].IsFree}");
+        Assert.True(stand.Queue.Contains(bob), $"queue {stand.Queue.Length} first {TestGym.Name(stand.Queue.First as Sportsman)} ann {ann.HasTowel} {ann.TrainingsSet.IsTrainingInProcess} free {gym.Equips[0].IsFree}");
         Assert.Equal(0, stand.StandQueue.Length);
         gym.Host.RunFor(0.6f);
         Assert.Equal(Vector3.Zero, stand.Consumables[0].Node.LocalScale);
