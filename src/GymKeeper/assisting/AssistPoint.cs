@@ -1,7 +1,6 @@
 using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
-using GymKeeper.Sportsmen;
 using Saving;
 
 namespace GymKeeper.Assisting;
@@ -86,10 +85,10 @@ public sealed class AssistPoint : EquipMechanic
         }
     }
 
-    public override bool Check(Sportsman sportsman) => true;
+    public override bool Check(IEquipUser sportsman) => true;
 
     /// <summary>A hired assistant who stayed on for the line goes once its last sportsman gave up waiting.</summary>
-    public override void RemoveSportsman(Sportsman sportsman)
+    public override void RemoveSportsman(IEquipUser sportsman)
     {
         base.RemoveSportsman(sportsman);
         if (_isAssisting && Queue.Length == 0)
@@ -98,9 +97,9 @@ public sealed class AssistPoint : EquipMechanic
         }
     }
 
-    public override void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+    public override void AddSportsmanToQueue(IEquipUser sportsman) => Queue.Add(sportsman);
 
-    public override Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public override Node GetQueuePoint(IEquipUser sportsman) => Queue.GetPoint(sportsman);
 
     public override EquipMechanicData? GetData() => null;
 

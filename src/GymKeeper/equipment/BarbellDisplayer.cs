@@ -1,5 +1,4 @@
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Equipment;
 
@@ -9,11 +8,11 @@ namespace GymKeeper.Equipment;
 /// </summary>
 public sealed class BarbellDisplayer : Component
 {
-    private readonly Action<Sportsman?> _onTrainingEnabled;
+    private readonly Action<IEquipUser?> _onTrainingEnabled;
     private readonly Action _onBarbellInteracted;
     private readonly Action _onBarbellDeinteracting;
     private readonly List<MeshVisual> _meshes = new();
-    private TrainingAnimationListener? _trainingListener;
+    private ITrainingAnimationMarks? _trainingListener;
 
     public BarbellDisplayer()
     {
@@ -26,7 +25,7 @@ public sealed class BarbellDisplayer : Component
     public required SportsEquip BarbellEquip { get; init; }
 
     /// <summary>The listener followed now; none before the first sportsman.</summary>
-    public TrainingAnimationListener? TrainingListener => _trainingListener;
+    public ITrainingAnimationMarks? TrainingListener => _trainingListener;
 
     /// <summary>True while the barbell's model is drawn.</summary>
     public bool IsShown => _meshes.Count == 0 || _meshes[0].Enabled;
@@ -39,7 +38,7 @@ public sealed class BarbellDisplayer : Component
 
     protected override void OnDestroyed() => StopListening();
 
-    private void OnTrainingEnabled(Sportsman? sportsman)
+    private void OnTrainingEnabled(IEquipUser? sportsman)
     {
         if (sportsman == null)
         {
@@ -47,7 +46,7 @@ public sealed class BarbellDisplayer : Component
         }
 
         StopListening();
-        _trainingListener = sportsman.TrainingListener;
+        _trainingListener = sportsman.TrainingMarks;
         _trainingListener.BarbellInteracted += _onBarbellInteracted;
         _trainingListener.BarbellDeinteracting += _onBarbellDeinteracting;
     }

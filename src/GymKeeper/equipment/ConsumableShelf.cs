@@ -82,8 +82,10 @@ internal sealed class ConsumableShelf
     }
 
     /// <summary>A sportsman joins the end of the line.</summary>
-    public void Join(Sportsman sportsman)
+    public void Join(IEquipUser user)
     {
+        // The water stand hands out to a sportsman; the cast goes when it meets him through a contract.
+        var sportsman = (Sportsman)user;
         if (Queue.Length == 0)
         {
             sportsman.DestinationReached += _onSportsmanDestinationReached;
@@ -93,8 +95,9 @@ internal sealed class ConsumableShelf
     }
 
     /// <summary>A sportsman gives up waiting and leaves the line; the one behind him is watched if he was the head.</summary>
-    public void Leave(Sportsman sportsman)
+    public void Leave(IEquipUser user)
     {
+        var sportsman = (Sportsman)user;
         if (!Queue.Contains(sportsman))
         {
             return;

@@ -4,7 +4,6 @@ using GymKeeper.Engine.Navigation;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Pooling;
-using GymKeeper.Sportsmen;
 using Saving;
 
 namespace GymKeeper.Equipment;
@@ -87,11 +86,11 @@ public sealed class DumbbellsThrower : EquipMechanic, ITackablesReceiver
         }
     }
 
-    public override bool Check(Sportsman sportsman) => true;
+    public override bool Check(IEquipUser sportsman) => true;
 
-    public override void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+    public override void AddSportsmanToQueue(IEquipUser sportsman) => Queue.Add(sportsman);
 
-    public override Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public override Node GetQueuePoint(IEquipUser sportsman) => Queue.GetPoint(sportsman);
 
     public override EquipMechanicData? GetData() => null;
 

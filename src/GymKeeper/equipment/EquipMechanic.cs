@@ -1,5 +1,4 @@
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
 using Saving;
 
 namespace GymKeeper.Equipment;
@@ -14,13 +13,13 @@ public abstract class EquipMechanic : Component
     public required SportsmanQueue Queue { get; init; }
 
     /// <summary>The head of the training queue.</summary>
-    public Sportsman? First => Queue.First;
+    public IEquipUser? First => Queue.First;
 
     /// <summary>Can a sportsman train now.</summary>
     public virtual bool IsUsable => true;
 
     /// <summary>Will this waiting sportsman's turn come without the player; a towel-less one waits for towels too.</summary>
-    public virtual bool CanServe(Sportsman sportsman) => IsUsable;
+    public virtual bool CanServe(IEquipUser sportsman) => IsUsable;
 
     /// <summary>How many sportsmen wait for this equipment, including the one training.</summary>
     public virtual int QueueLength => Queue.Length;
@@ -39,15 +38,15 @@ public abstract class EquipMechanic : Component
     }
 
     /// <summary>May this sportsman begin at once when he joins a free equipment.</summary>
-    public virtual bool Check(Sportsman sportsman) => true;
+    public virtual bool Check(IEquipUser sportsman) => true;
 
-    public virtual void AddSportsmanToQueue(Sportsman sportsman) => Queue.Add(sportsman);
+    public virtual void AddSportsmanToQueue(IEquipUser sportsman) => Queue.Add(sportsman);
 
     /// <summary>Where this queued sportsman should stand.</summary>
-    public virtual Node GetQueuePoint(Sportsman sportsman) => Queue.GetPoint(sportsman);
+    public virtual Node GetQueuePoint(IEquipUser sportsman) => Queue.GetPoint(sportsman);
 
     /// <summary>The place of a sportsman in the equipment's line, the next in turn at 0, or -1 when he is in none.</summary>
-    public virtual int GetQueueIndex(Sportsman sportsman) => Queue.IndexOf(sportsman);
+    public virtual int GetQueueIndex(IEquipUser sportsman) => Queue.IndexOf(sportsman);
 
     /// <summary>The mechanic's save record, or null when it keeps none.</summary>
     public virtual EquipMechanicData? GetData() => null;
@@ -62,7 +61,7 @@ public abstract class EquipMechanic : Component
     public void RemoveFirstSportsman() => Queue.RemoveFirst();
 
     /// <summary>A sportsman gives up waiting and leaves whichever line he stands in.</summary>
-    public virtual void RemoveSportsman(Sportsman sportsman) => Queue.Remove(sportsman);
+    public virtual void RemoveSportsman(IEquipUser sportsman) => Queue.Remove(sportsman);
 
     /// <summary>Restores the mechanic's own state from its saved text; null or empty for new equipment.</summary>
     protected virtual void InitData(string? jsonData)

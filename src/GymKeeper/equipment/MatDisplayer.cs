@@ -1,6 +1,5 @@
 using System.Numerics;
 using GymKeeper.Engine;
-using GymKeeper.Sportsmen;
 
 namespace GymKeeper.Equipment;
 
@@ -16,10 +15,10 @@ public sealed class MatDisplayer : Component
     /// <summary>The mat's local scale while collapsed.</summary>
     public static readonly Vector3 HideSize = new(0, 0, 1);
 
-    private readonly Action<Sportsman?> _onTrainingEnabled;
+    private readonly Action<IEquipUser?> _onTrainingEnabled;
     private readonly Action _onPressTableInteracting;
     private readonly Action _onPressTableDeinteracted;
-    private TrainingAnimationListener? _trainingListener;
+    private ITrainingAnimationMarks? _trainingListener;
 
     public MatDisplayer()
     {
@@ -35,7 +34,7 @@ public sealed class MatDisplayer : Component
     public required SportsEquip PressTable { get; init; }
 
     /// <summary>The listener followed now; none before the first sportsman.</summary>
-    public TrainingAnimationListener? TrainingListener => _trainingListener;
+    public ITrainingAnimationMarks? TrainingListener => _trainingListener;
 
     protected override void OnEnabled() => PressTable.TrainingEnabled += _onTrainingEnabled;
 
@@ -43,7 +42,7 @@ public sealed class MatDisplayer : Component
 
     protected override void OnDestroyed() => StopListening();
 
-    private void OnTrainingEnabled(Sportsman? sportsman)
+    private void OnTrainingEnabled(IEquipUser? sportsman)
     {
         if (sportsman == null)
         {
@@ -51,7 +50,7 @@ public sealed class MatDisplayer : Component
         }
 
         StopListening();
-        _trainingListener = sportsman.TrainingListener;
+        _trainingListener = sportsman.TrainingMarks;
         _trainingListener.PressTableInteracting += _onPressTableInteracting;
         _trainingListener.PressTableDeinteracted += _onPressTableDeinteracted;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using GymKeeper.Engine;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
-using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using Saving;
 
@@ -19,7 +18,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 {
 
     // Every sportsman in the queue listens, and they come and go all the time.
-    private readonly Subscribers<Action<Sportsman?>> _trainingEnabled = new(16);
+    private readonly Subscribers<Action<IEquipUser?>> _trainingEnabled = new(16);
 
     /// <summary>The one limb this equipment trains.</summary>
     public TrainingLimb TrainingLimb { get; init; }
@@ -50,7 +49,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
 
     /// <summary>The named sportsman may begin. After a training it can name none, when the mechanic counts
     /// sportsmen outside its training queue; listeners ignore that.</summary>
-    public event Action<Sportsman?>? TrainingEnabled
+    public event Action<IEquipUser?>? TrainingEnabled
     {
         add => _trainingEnabled.Add(value);
         remove => _trainingEnabled.Remove(value);
@@ -111,7 +110,7 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
     public void Upgrade() => Level++;
 
     /// <summary>Queues a sportsman; a free equipment whose mechanic accepts him enables him before this returns.</summary>
-    public void AddSportsman(Sportsman sportsman)
+    public void AddSportsman(IEquipUser sportsman)
     {
         if (Mechanic.QueueLength == 0)
         {
@@ -125,19 +124,19 @@ public sealed class SportsEquip : Component, ILimbImprover, IEquip, IInteractabl
         }
     }
 
-    public Node GetQueuePoint(Sportsman sportsman) => Mechanic.GetQueuePoint(sportsman);
+    public Node GetQueuePoint(IEquipUser sportsman) => Mechanic.GetQueuePoint(sportsman);
 
     /// <summary>The place of a sportsman in the line, the next in turn at 0, or -1 when he is not in it.</summary>
-    public int GetQueueIndex(Sportsman sportsman) => Mechanic.GetQueueIndex(sportsman);
+    public int GetQueueIndex(IEquipUser sportsman) => Mechanic.GetQueueIndex(sportsman);
 
     /// <summary>Will this waiting sportsman's turn come without the player: unbroken, and the mechanic can serve him.</summary>
-    public bool CanServe(Sportsman sportsman) => IsAlwaysUsable || (IsUnbroken && Mechanic.CanServe(sportsman));
+    public bool CanServe(IEquipUser sportsman) => IsAlwaysUsable || (IsUnbroken && Mechanic.CanServe(sportsman));
 
     /// <summary>
     /// A sportsman gives up waiting, in the queue or on the equipment itself. When he held the equipment it is free
     /// again and the next one is let in.
     /// </summary>
-    public void RemoveSportsman(Sportsman sportsman)
+    public void RemoveSportsman(IEquipUser sportsman)
     {
         bool wasOccupant = !IsFree && Mechanic.First == sportsman;
         Mechanic.RemoveSportsman(sportsman);

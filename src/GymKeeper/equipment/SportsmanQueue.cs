@@ -11,7 +11,7 @@ namespace GymKeeper.Equipment;
 public sealed class SportsmanQueue : Component
 {
     private readonly List<Node> _points = new();
-    private List<Sportsman> _sportsmen = new();
+    private List<IEquipUser> _sportsmen = new();
 
     /// <summary>Spacing of generated points, in world units (default 0.75).</summary>
     public float Offset { get; init; } = 0.75f;
@@ -26,24 +26,26 @@ public sealed class SportsmanQueue : Component
     public int Length => _sportsmen.Count;
 
     /// <summary>The sportsman at <paramref name="index"/> in the line, the head at 0.</summary>
-    public Sportsman this[int index] => _sportsmen[index];
+    // The med room and the water stand still take the one they serve as a sportsman; the casts go when they meet
+    // him through a contract of their own.
+    public Sportsman this[int index] => (Sportsman)_sportsmen[index];
 
     /// <summary>The head of the line, or null when it is empty.</summary>
-    public Sportsman? First => _sportsmen.Count > 0 ? _sportsmen[0] : null;
+    public Sportsman? First => _sportsmen.Count > 0 ? (Sportsman)_sportsmen[0] : null;
 
     /// <summary>Starts an empty line; the points stay.</summary>
-    public void Init() => _sportsmen = new List<Sportsman>(Math.Max(4, _points.Count));
+    public void Init() => _sportsmen = new List<IEquipUser>(Math.Max(4, _points.Count));
 
-    public bool Contains(Sportsman sportsman) => _sportsmen.Contains(sportsman);
+    public bool Contains(IEquipUser sportsman) => _sportsmen.Contains(sportsman);
 
     /// <summary>The place of a sportsman in the line, the head at 0, or -1 when he is not in it.</summary>
-    public int IndexOf(Sportsman sportsman) => _sportsmen.IndexOf(sportsman);
+    public int IndexOf(IEquipUser sportsman) => _sportsmen.IndexOf(sportsman);
 
     /// <summary>The point of a sportsman in the line (only asked for queued sportsmen).</summary>
-    public Node GetPoint(Sportsman sportsman) => _points[_sportsmen.IndexOf(sportsman)];
+    public Node GetPoint(IEquipUser sportsman) => _points[_sportsmen.IndexOf(sportsman)];
 
     /// <summary>Appends a sportsman, making a point for his place first when the line has run out of them.</summary>
-    public void Add(Sportsman sportsman)
+    public void Add(IEquipUser sportsman)
     {
         if (_sportsmen.Count == _points.Count)
         {
@@ -71,7 +73,7 @@ public sealed class SportsmanQueue : Component
         MoveUp();
     }
 
-    public void Remove(Sportsman sportsman)
+    public void Remove(IEquipUser sportsman)
     {
         if (_sportsmen.Remove(sportsman))
         {

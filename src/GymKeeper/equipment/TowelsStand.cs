@@ -2,7 +2,6 @@ using GymKeeper.Engine;
 using GymKeeper.Gym.Items;
 using GymKeeper.Player;
 using GymKeeper.Saving;
-using GymKeeper.Sportsmen;
 using Saving;
 
 namespace GymKeeper.Equipment;
@@ -42,7 +41,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     public int Amount => _shelf.Count;
 
     /// <summary>Heads of the stand line who stand at their point and wait for a towel.</summary>
-    public IReadOnlyList<Sportsman> ArrivedSportsmen => _shelf.ArrivedSportsmen;
+    public IReadOnlyList<IEquipUser> ArrivedSportsmen => _shelf.ArrivedSportsmen;
 
     /// <summary>True once the player has put a towel in the stand, in this game or a saved one.</summary>
     public bool WasStocked { get; private set; }
@@ -64,11 +63,11 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     {
     }
 
-    public override bool Check(Sportsman sportsman) => sportsman.HasTowel;
+    public override bool Check(IEquipUser sportsman) => sportsman.HasTowel;
 
-    public override bool CanServe(Sportsman sportsman) => Queue.Contains(sportsman) ? IsUsable : _shelf.Count > 0;
+    public override bool CanServe(IEquipUser sportsman) => Queue.Contains(sportsman) ? IsUsable : _shelf.Count > 0;
 
-    public override void RemoveSportsman(Sportsman sportsman)
+    public override void RemoveSportsman(IEquipUser sportsman)
     {
         if (Queue.Contains(sportsman))
         {
@@ -80,7 +79,7 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         }
     }
 
-    public override void AddSportsmanToQueue(Sportsman sportsman)
+    public override void AddSportsmanToQueue(IEquipUser sportsman)
     {
         if (sportsman.HasTowel)
         {
@@ -91,10 +90,10 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
         _shelf.Join(sportsman);
     }
 
-    public override Node GetQueuePoint(Sportsman sportsman) =>
+    public override Node GetQueuePoint(IEquipUser sportsman) =>
         Queue.Contains(sportsman) ? Queue.GetPoint(sportsman) : StandQueue.GetPoint(sportsman);
 
-    public override int GetQueueIndex(Sportsman sportsman) =>
+    public override int GetQueueIndex(IEquipUser sportsman) =>
         Queue.Contains(sportsman) ? Queue.IndexOf(sportsman) : StandQueue.IndexOf(sportsman);
 
     public override EquipMechanicData? GetData() => new TowelStandData { TowelsCount = _shelf.Count, WasStocked = WasStocked };
@@ -130,5 +129,5 @@ public sealed class TowelsStand : EquipMechanic, ITackablesReceiver, IInteractab
     }
 
     // He joins this equipment again, now with a towel, and may be enabled right away.
-    private void GiveTowel(Sportsman head) => head.TakeTowel();
+    private void GiveTowel(IEquipUser head) => head.TakeTowel();
 }

@@ -16,7 +16,7 @@ namespace GymKeeper.Sportsmen;
 /// A gym without the extras (water, protein, the med room) offers none, and a sportsman goes from its last training
 /// straight to pay; a gym without a bus with a free seat sends him out after paying.
 /// </remarks>
-public sealed class Sportsman : Poolable
+public sealed class Sportsman : Poolable, IEquipUser
 {
     /// <summary>How near the street spot he came from a leaving sportsman has left.</summary>
     public const float ExitReach = 1.2f;
@@ -33,7 +33,7 @@ public sealed class Sportsman : Poolable
     private readonly Action<TrainingLimb> _onPlanEquipDeinteracted;
     private readonly Action _onPayed;
     private readonly Action _onReached;
-    private readonly Action<Sportsman?> _onEquipTrainingEnabled;
+    private readonly Action<IEquipUser?> _onEquipTrainingEnabled;
     private IVisitedGym _gym = null!;
     private ProteinReceiver _proteinReceiver = null!;
 
@@ -81,6 +81,8 @@ public sealed class Sportsman : Poolable
 
     /// <summary>Follows the animation's signals; the equipment displays read it too.</summary>
     public required TrainingAnimationListener TrainingListener { get; init; }
+
+    ITrainingAnimationMarks IEquipUser.TrainingMarks => TrainingListener;
 
     /// <summary>Takes a protein bank from the player (scene data; found on the node without it).</summary>
     public ProteinReceiver? ProteinReceiver { get; init; }
@@ -405,7 +407,7 @@ public sealed class Sportsman : Poolable
         MoveToMoneyTable();
     }
 
-    private void OnEquipTrainingEnabled(Sportsman? sportsman)
+    private void OnEquipTrainingEnabled(IEquipUser? sportsman)
     {
         if (sportsman != this)
         {

@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Equipment;
 
 namespace GymKeeper.Sportsmen;
 
@@ -6,7 +7,7 @@ namespace GymKeeper.Sportsmen;
 /// Turns the marks of the training clips into events. Sits on the animated body beside its animator: the clips call
 /// the handlers below by name ("Barbel" with one l is how the animation data spells two of them).
 /// </summary>
-public sealed class TrainingAnimationListener : Component
+public sealed class TrainingAnimationListener : Component, ITrainingAnimationMarks
 {
     // The sportsman, its looks and the equipment displays it visits join these every visit.
     private readonly Subscribers<Action> _dumbbellsPicked = new();

@@ -283,7 +283,7 @@ internal sealed class TestGym : IDisposable
             Mechanic = equipMechanic,
             IsAlwaysUsable = alwaysUsable,
         });
-        equip.TrainingEnabled += s => Journal.Add($"{equipNode.Name} enabled {Name(s)}");
+        equip.TrainingEnabled += s => Journal.Add($"{equipNode.Name} enabled {Name(s as Sportsman)}");
         equip.Waiting += () => Journal.Add($"{equipNode.Name} waiting");
         equip.Freed += () => Journal.Add($"{equipNode.Name} freed");
         equip.TrainingPreparing += e => Journal.Add($"{equipNode.Name} preparing");
