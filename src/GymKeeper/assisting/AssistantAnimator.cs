@@ -73,17 +73,9 @@ public sealed class AssistantAnimator : Component
     private void OnAssisting(TrainingLimb limb)
     {
         _animator.SetBool(AnimatorAssistantController.IsAssisting, true);
-        switch (limb)
+        if (LimbTable.Find(limb) is { AssistPose: not null } row)
         {
-            case TrainingLimb.Fist:
-                _animator.SetTrigger(AnimatorAssistantController.Fist);
-                break;
-            case TrainingLimb.Chest:
-                _animator.SetTrigger(AnimatorAssistantController.Chest);
-                break;
-            case TrainingLimb.Press:
-                _animator.SetTrigger(AnimatorAssistantController.Press);
-                break;
+            _animator.SetTrigger(row.AssistPoseId);
         }
     }
 

@@ -82,17 +82,15 @@ public sealed class Fighter : Component, IFighter, IHealthView
             }
 
             Appearance.SetLimb(stat, statModifier);
-            switch (stat.Limb)
+            switch (LimbTable.Rows[stat.Limb.ToInt()].Gives)
             {
-                case TrainingLimb.Fist:
-                case TrainingLimb.Arms:
+                case FighterGain.Damage:
                     damageBonus += (int)(stat.Amount * statModifier);
                     break;
-                case TrainingLimb.Chest:
-                case TrainingLimb.Press:
+                case FighterGain.Health:
                     _health += (int)(stat.Amount * Tuning.HealthModifier * statModifier);
                     break;
-                case TrainingLimb.Legs:
+                case FighterGain.Speed:
                     speedBonus += (int)(stat.Amount * statModifier);
                     break;
             }

@@ -126,17 +126,10 @@ public sealed class PlayerGymAnimator : Component
 
     private void OnAssisting(TrainingLimb limb)
     {
-        switch (limb)
+        // The limb's row names the pose; a training nobody helps at has none.
+        if (LimbTable.Find(limb) is { AssistPose: not null } row)
         {
-            case TrainingLimb.Fist:
-                Animator?.SetTrigger(AnimatorPlayerGymController.Fist);
-                break;
-            case TrainingLimb.Chest:
-                Animator?.SetTrigger(AnimatorPlayerGymController.Chest);
-                break;
-            case TrainingLimb.Press:
-                Animator?.SetTrigger(AnimatorPlayerGymController.Press);
-                break;
+            Animator?.SetTrigger(row.AssistPoseId);
         }
 
         Animator?.SetBool(AnimatorPlayerGymController.IsAssisting, true);

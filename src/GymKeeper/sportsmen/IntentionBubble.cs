@@ -135,23 +135,9 @@ public sealed class IntentionBubble : Component
     private void ShowChoice()
     {
         _repeats = TrainingsSet.TrainingRepeats;
-        switch (TrainingsSet.CurrentLimb)
-        {
-            case TrainingLimb.Fist:
-            case TrainingLimb.Chest:
-            case TrainingLimb.Press:
-                SwitchBubble(ExclamationMark, true);
-                break;
-            case TrainingLimb.Arms:
-                SwitchBubble(Dumbbells, true);
-                break;
-            case TrainingLimb.Legs:
-                // He needs a towel before the treadmill; the repeats show once he has it.
-                SwitchBubble(Towel, false);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(TrainingsSet.CurrentLimb), "Unknown limb");
-        }
+        var row = LimbTrainings.Find(TrainingsSet.CurrentLimb)
+            ?? throw new ArgumentOutOfRangeException(nameof(TrainingsSet.CurrentLimb), "Unknown limb");
+        SwitchBubble(row.Picture(this), row.ShowsRepeats);
     }
 
     private void OnTowelTaken() => SwitchBubble(Treadmill, true);

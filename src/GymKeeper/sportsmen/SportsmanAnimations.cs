@@ -26,14 +26,18 @@ public static class SportsmanAnimations
     /// Plain training clips by dense limb index. The repeat clip reports the end of a repeat at its end; the end
     /// clip reports that the sportsman has let go. Items come and go with the start and the end.
     /// </summary>
-    public static TrainingClips[] BuildTrainingClips() =>
-    [
-        Clips(TrainingLimb.Fist, 0.4f, 0.9f, 0.4f, null, null),
-        Clips(TrainingLimb.Arms, 0.5f, 1.0f, 0.5f, "OnDumbbellsPicked", "OnDumbbellsPutted"),
-        Clips(TrainingLimb.Chest, 0.6f, 1.2f, 0.6f, "OnBarbelInteracted", "OnBarbelDeinteracting"),
-        Clips(TrainingLimb.Press, 0.5f, 1.0f, 0.5f, "OnPressTableInteracting", "OnPressTableDeinteracted"),
-        Clips(TrainingLimb.Legs, 0.4f, 1.5f, 0.4f, null, null),
-    ];
+    public static TrainingClips[] BuildTrainingClips()
+    {
+        var rows = LimbTrainings.Rows;
+        var clips = new TrainingClips[rows.Count];
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            clips[i] = Clips(row.Limb, row.Start, row.Repeat, row.End, row.OnStart, row.OnEnd);
+        }
+
+        return clips;
+    }
 
     /// <summary>
     /// The sport controller: it walks like the other one and, per training kind, plays the start when the kind's

@@ -120,13 +120,7 @@ public sealed class SportsmanItemsDisplayer
 
     private void SwitchItemActivity(TrainingLimb limb, bool shown)
     {
-        var item = limb switch
-        {
-            TrainingLimb.Legs => Towel,
-            TrainingLimb.Chest => Belt,
-            TrainingLimb.Fist => Gloves,
-            _ => null,
-        };
+        var item = LimbTrainings.Find(limb)?.Item(this);
         item?.SetShown(shown);
     }
 

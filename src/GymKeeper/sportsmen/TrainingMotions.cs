@@ -22,83 +22,128 @@ internal static class TrainingMotions
     private static readonly PoseKey MatSit = M(0, -10, 0, 0, 0, -0.72f, 0);
     private static readonly PoseKey Standing = M(0, 0, 0, 0, 0, 0, 0);
 
-    public static AnimationClip Start(TrainingLimb limb, string name, float length) => limb switch
-    {
-        TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 0, 1),
-        TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
-        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: false),
-        TrainingLimb.Press => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: false),
-        TrainingLimb.Legs => new AnimationClip(name, length)
-            .Track(Hips, Standing, M(0.5f, 0, 0, 0, 0, 0.12f, 0), M(1, 0, 0, 0, 0, -0.03f, 0))
-            .Both(HipLeft, HipRight, K(0, 0), K(0.5f, -30), K(1, -40))
-            .Both(KneeLeft, KneeRight, K(0, 0), K(0.5f, 50), K(1, 20))
-            .Both(ElbowLeft, ElbowRight, K(0, -10), K(1, -95)),
-        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
-    };
+    // One row per limb, in the limbs' order: how its training gets on, repeats, rests and lets go. A new limb is
+    // one row here and its four motions below.
+    private static readonly LimbMotions[] Rows =
+    [
+        new(TrainingLimb.Fist, FistStart, FistRepeat, FistRest, FistEnd),
+        new(TrainingLimb.Arms, ArmsStart, ArmsRepeat, ArmsRest, ArmsEnd),
+        new(TrainingLimb.Chest, ChestStart, ChestRepeat, ChestRest, ChestEnd),
+        new(TrainingLimb.Press, PressStart, PressRepeat, PressRest, PressEnd),
+        new(TrainingLimb.Legs, LegsStart, LegsRepeat, LegsRest, LegsEnd),
+    ];
 
-    public static AnimationClip Repeat(TrainingLimb limb, string name, float length) => limb switch
-    {
-        // A jab and a cross into the bag.
-        TrainingLimb.Fist => Stance(new AnimationClip(name, length))
-            .Track(ShoulderLeft, K(0, -55, 20, -10), K(0.25f, -88, 5, 0), K(0.45f, -55, 20, -10), K(1, -55, 20, -10))
-            .Track(ElbowLeft, K(0, -115), K(0.25f, -5), K(0.45f, -115), K(1, -115))
-            .Track(ShoulderRight, K(0, -55, -20, 10), K(0.45f, -55, -20, 10), K(0.65f, -88, -5, 0), K(0.85f, -55, -20, 10), K(1, -55, -20, 10))
-            .Track(ElbowRight, K(0, -115), K(0.45f, -115), K(0.65f, -5), K(0.85f, -115), K(1, -115))
-            .Track(Spine, K(0, 8), K(0.25f, 10, -20, 0), K(0.45f, 8), K(0.65f, 10, 25, 0), K(0.85f, 8), K(1, 8)),
-        // A curl with both dumbbells.
-        TrainingLimb.Arms => new AnimationClip(name, length)
-            .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10), K(0.5f, -15, 0, -10), K(1, 0, 0, -10))
-            .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -140), K(1, -5))
-            .Track(Spine, K(0, 0), K(0.5f, -5), K(1, 0)),
-        // The bar pressed from the chest to straight arms and lowered again.
-        TrainingLimb.Chest => Lying(new AnimationClip(name, length), BenchHips)
-            .Both(ShoulderLeft, ShoulderRight, BenchArms(0), K(0.5f, -90), BenchArms(1))
-            .Both(ElbowLeft, ElbowRight, BenchElbows(0), K(0.5f, -5), BenchElbows(1)),
-        // A crunch: the back comes up off the mat and goes down again.
-        TrainingLimb.Press => Lying(new AnimationClip(name, length), MatHips)
-            .Track(Spine, K(0, 0), K(0.5f, 55), K(1, 0))
-            .Track(Head, K(0, 10), K(0.5f, 25), K(1, 10))
-            .Both(ShoulderLeft, ShoulderRight, CrunchArms(0), K(0.5f, -150, 0, -30), CrunchArms(1))
-            .Both(ElbowLeft, ElbowRight, K(0, -130), K(1, -130)),
-        TrainingLimb.Legs => FigureClips.Run(name, length, 2, isLooping: false),
-        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
-    };
+    /// <summary>Whether <paramref name="limb"/> has its row of motions.</summary>
+    public static bool Has(TrainingLimb limb) => Find(limb) != null;
+
+    public static AnimationClip Start(TrainingLimb limb, string name, float length) => Row(limb).Start(name, length);
+
+    public static AnimationClip Repeat(TrainingLimb limb, string name, float length) => Row(limb).Repeat(name, length);
 
     /// <summary>The pose between two repeats, looping gently while the bubble counts down.</summary>
-    public static AnimationClip Rest(TrainingLimb limb, string name) => limb switch
-    {
-        TrainingLimb.Fist => Stance(new AnimationClip(name, 1, isLooping: true))
-            .Track(ShoulderLeft, K(0, -55, 20, -10))
-            .Track(ShoulderRight, K(0, -55, -20, 10))
-            .Both(ElbowLeft, ElbowRight, K(0, -115))
-            .Track(Hips, M(0, 0, 0, 0, 0, 0, 0), M(0.5f, 0, 0, 0, 0, 0.03f, 0), M(1, 0, 0, 0, 0, 0, 0)),
-        TrainingLimb.Arms => new AnimationClip(name, 1.5f, isLooping: true)
-            .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10))
-            .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -12), K(1, -5)),
-        TrainingLimb.Chest => Lying(new AnimationClip(name, 1.5f, isLooping: true), BenchHips)
-            .Both(ShoulderLeft, ShoulderRight, BenchArms(0))
-            .Both(ElbowLeft, ElbowRight, BenchElbows(0)),
-        TrainingLimb.Press => Lying(new AnimationClip(name, 1.5f, isLooping: true), MatHips)
-            .Both(ShoulderLeft, ShoulderRight, CrunchArms(0))
-            .Both(ElbowLeft, ElbowRight, K(0, -130))
-            .Track(Head, K(0, 10)),
-        TrainingLimb.Legs => FigureClips.Run(name, 0.75f, 1, isLooping: true),
-        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
-    };
+    public static AnimationClip Rest(TrainingLimb limb, string name) => Row(limb).Rest(name);
 
-    public static AnimationClip End(TrainingLimb limb, string name, float length) => limb switch
+    public static AnimationClip End(TrainingLimb limb, string name, float length) => Row(limb).End(name, length);
+
+    private static LimbMotions Row(TrainingLimb limb) =>
+        Find(limb) ?? throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb");
+
+    private static LimbMotions? Find(TrainingLimb limb)
     {
-        TrainingLimb.Fist => GuardUp(new AnimationClip(name, length), 1, 0),
-        TrainingLimb.Arms => BendDown(new AnimationClip(name, length), down: 0.5f),
-        TrainingLimb.Chest => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: true),
-        TrainingLimb.Press => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: true),
-        TrainingLimb.Legs => new AnimationClip(name, length)
-            .Track(Hips, M(0, 0, 0, 0, 0, -0.03f, 0), M(0.5f, 0, 0, 0, 0, 0.1f, 0.1f), Standing with { Time = 1 })
-            .Both(HipLeft, HipRight, K(0, -40), K(0.5f, -30), K(1, 0))
-            .Both(KneeLeft, KneeRight, K(0, 20), K(0.5f, 50), K(1, 0))
-            .Both(ElbowLeft, ElbowRight, K(0, -95), K(1, -10)),
-        _ => throw new ArgumentOutOfRangeException(nameof(limb), limb, "Unknown limb"),
-    };
+        foreach (var row in Rows)
+        {
+            if (row.Limb == limb)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    private static AnimationClip FistStart(string name, float length) => GuardUp(new AnimationClip(name, length), 0, 1);
+
+    // A jab and a cross into the bag.
+    private static AnimationClip FistRepeat(string name, float length) => Stance(new AnimationClip(name, length))
+        .Track(ShoulderLeft, K(0, -55, 20, -10), K(0.25f, -88, 5, 0), K(0.45f, -55, 20, -10), K(1, -55, 20, -10))
+        .Track(ElbowLeft, K(0, -115), K(0.25f, -5), K(0.45f, -115), K(1, -115))
+        .Track(ShoulderRight, K(0, -55, -20, 10), K(0.45f, -55, -20, 10), K(0.65f, -88, -5, 0), K(0.85f, -55, -20, 10), K(1, -55, -20, 10))
+        .Track(ElbowRight, K(0, -115), K(0.45f, -115), K(0.65f, -5), K(0.85f, -115), K(1, -115))
+        .Track(Spine, K(0, 8), K(0.25f, 10, -20, 0), K(0.45f, 8), K(0.65f, 10, 25, 0), K(0.85f, 8), K(1, 8));
+
+    private static AnimationClip FistRest(string name) => Stance(new AnimationClip(name, 1, isLooping: true))
+        .Track(ShoulderLeft, K(0, -55, 20, -10))
+        .Track(ShoulderRight, K(0, -55, -20, 10))
+        .Both(ElbowLeft, ElbowRight, K(0, -115))
+        .Track(Hips, M(0, 0, 0, 0, 0, 0, 0), M(0.5f, 0, 0, 0, 0, 0.03f, 0), M(1, 0, 0, 0, 0, 0, 0));
+
+    private static AnimationClip FistEnd(string name, float length) => GuardUp(new AnimationClip(name, length), 1, 0);
+
+    private static AnimationClip ArmsStart(string name, float length) => BendDown(new AnimationClip(name, length), down: 0.5f);
+
+    // A curl with both dumbbells.
+    private static AnimationClip ArmsRepeat(string name, float length) => new AnimationClip(name, length)
+        .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10), K(0.5f, -15, 0, -10), K(1, 0, 0, -10))
+        .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -140), K(1, -5))
+        .Track(Spine, K(0, 0), K(0.5f, -5), K(1, 0));
+
+    private static AnimationClip ArmsRest(string name) => new AnimationClip(name, 1.5f, isLooping: true)
+        .Both(ShoulderLeft, ShoulderRight, K(0, 0, 0, -10))
+        .Both(ElbowLeft, ElbowRight, K(0, -5), K(0.5f, -12), K(1, -5));
+
+    private static AnimationClip ArmsEnd(string name, float length) => BendDown(new AnimationClip(name, length), down: 0.5f);
+
+    private static AnimationClip ChestStart(string name, float length) => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: false);
+
+    // The bar pressed from the chest to straight arms and lowered again.
+    private static AnimationClip ChestRepeat(string name, float length) => Lying(new AnimationClip(name, length), BenchHips)
+        .Both(ShoulderLeft, ShoulderRight, BenchArms(0), K(0.5f, -90), BenchArms(1))
+        .Both(ElbowLeft, ElbowRight, BenchElbows(0), K(0.5f, -5), BenchElbows(1));
+
+    private static AnimationClip ChestRest(string name) => Lying(new AnimationClip(name, 1.5f, isLooping: true), BenchHips)
+        .Both(ShoulderLeft, ShoulderRight, BenchArms(0))
+        .Both(ElbowLeft, ElbowRight, BenchElbows(0));
+
+    private static AnimationClip ChestEnd(string name, float length) => LieDown(new AnimationClip(name, length), BenchSit, BenchHips, BenchArms(0), spread: 0, up: true);
+
+    private static AnimationClip PressStart(string name, float length) => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: false);
+
+    // A crunch: the back comes up off the mat and goes down again.
+    private static AnimationClip PressRepeat(string name, float length) => Lying(new AnimationClip(name, length), MatHips)
+        .Track(Spine, K(0, 0), K(0.5f, 55), K(1, 0))
+        .Track(Head, K(0, 10), K(0.5f, 25), K(1, 10))
+        .Both(ShoulderLeft, ShoulderRight, CrunchArms(0), K(0.5f, -150, 0, -30), CrunchArms(1))
+        .Both(ElbowLeft, ElbowRight, K(0, -130), K(1, -130));
+
+    private static AnimationClip PressRest(string name) => Lying(new AnimationClip(name, 1.5f, isLooping: true), MatHips)
+        .Both(ShoulderLeft, ShoulderRight, CrunchArms(0))
+        .Both(ElbowLeft, ElbowRight, K(0, -130))
+        .Track(Head, K(0, 10));
+
+    private static AnimationClip PressEnd(string name, float length) => LieDown(new AnimationClip(name, length), MatSit, MatHips, CrunchArms(0), spread: 1, up: true);
+
+    private static AnimationClip LegsStart(string name, float length) => new AnimationClip(name, length)
+        .Track(Hips, Standing, M(0.5f, 0, 0, 0, 0, 0.12f, 0), M(1, 0, 0, 0, 0, -0.03f, 0))
+        .Both(HipLeft, HipRight, K(0, 0), K(0.5f, -30), K(1, -40))
+        .Both(KneeLeft, KneeRight, K(0, 0), K(0.5f, 50), K(1, 20))
+        .Both(ElbowLeft, ElbowRight, K(0, -10), K(1, -95));
+
+    private static AnimationClip LegsRepeat(string name, float length) => FigureClips.Run(name, length, 2, isLooping: false);
+
+    private static AnimationClip LegsRest(string name) => FigureClips.Run(name, 0.75f, 1, isLooping: true);
+
+    private static AnimationClip LegsEnd(string name, float length) => new AnimationClip(name, length)
+        .Track(Hips, M(0, 0, 0, 0, 0, -0.03f, 0), M(0.5f, 0, 0, 0, 0, 0.1f, 0.1f), Standing with { Time = 1 })
+        .Both(HipLeft, HipRight, K(0, -40), K(0.5f, -30), K(1, 0))
+        .Both(KneeLeft, KneeRight, K(0, 20), K(0.5f, 50), K(1, 0))
+        .Both(ElbowLeft, ElbowRight, K(0, -95), K(1, -10));
+
+    private sealed record LimbMotions(
+        TrainingLimb Limb,
+        Func<string, float, AnimationClip> Start,
+        Func<string, float, AnimationClip> Repeat,
+        Func<string, AnimationClip> Rest,
+        Func<string, float, AnimationClip> End);
 
     // The bar hangs from the right hand through the left one, so the bench's arms only pitch about the shoulders'
     // cross axis: any sideways swing would tilt the bar between the palms.

@@ -54,7 +54,8 @@ public static class EquipGeometry
     {
         MechanicKind.TowelsStand => limb == TrainingLimb.Legs,
         MechanicKind.DumbbellsThrower => limb == TrainingLimb.Arms,
-        MechanicKind.AssistPoint => limb is TrainingLimb.Fist or TrainingLimb.Chest or TrainingLimb.Press,
+        // A limb the helpers have a pose for is one whose bubble calls for a spotter.
+        MechanicKind.AssistPoint => LimbTable.Find(limb)?.AssistPose != null,
         _ => false,
     };
 

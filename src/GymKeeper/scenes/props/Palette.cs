@@ -78,13 +78,5 @@ public static class Palette
     public static readonly Color[] SportClothes = [new(255, 96, 96), new(64, 184, 255), new(255, 204, 48), new(126, 222, 120), new(255, 132, 206), new(170, 120, 255)];
 
     /// <summary>The accent colour of a limb, used by its equipment, bubbles and icons; graphite for none.</summary>
-    public static Color Of(TrainingLimb limb) => limb switch
-    {
-        TrainingLimb.Fist => Fist,
-        TrainingLimb.Arms => Arms,
-        TrainingLimb.Chest => Chest,
-        TrainingLimb.Press => Press,
-        TrainingLimb.Legs => Legs,
-        _ => Graphite,
-    };
+    public static Color Of(TrainingLimb limb) => LimbLooks.Find(limb)?.Colour ?? Graphite;
 }

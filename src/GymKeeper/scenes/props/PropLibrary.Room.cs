@@ -59,14 +59,7 @@ public static partial class PropLibrary
         foreach (var (x, limb) in posters)
         {
             var poster = Part(root, "Poster" + limb, MeshShape.Box, new Vector3(x, 1.8f, faceZ - 0.02f), new Vector3(1.0f, 0.7f, 0.02f), Palette.Of(limb)).Node;
-            var mark = limb switch
-            {
-                GymKeeper.Sportsmen.Body.TrainingLimb.Legs => new Vector3(0.12f, 0.45f, 0.01f),
-                GymKeeper.Sportsmen.Body.TrainingLimb.Arms => new Vector3(0.5f, 0.12f, 0.01f),
-                GymKeeper.Sportsmen.Body.TrainingLimb.Chest => new Vector3(0.5f, 0.3f, 0.01f),
-                GymKeeper.Sportsmen.Body.TrainingLimb.Fist => new Vector3(0.3f, 0.3f, 0.01f),
-                _ => new Vector3(0.36f, 0.06f, 0.01f),
-            };
+            var mark = LimbLooks.Find(limb)?.PosterMark ?? LimbLooks.PlainMark;
             Part(poster, "Mark", MeshShape.Box, new Vector3(0, 0, -0.015f), mark, Palette.Towel);
         }
 

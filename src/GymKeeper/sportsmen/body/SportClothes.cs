@@ -4,8 +4,7 @@ namespace GymKeeper.Sportsmen.Body;
 
 /// <summary>
 /// Which sports clothes stretch over which limb: a sportsman's in the gym and a fighter's in the ring wear the same
-/// cut, the sportsman's belt besides. Shape numbers: t-shirt 0 chest, 1 arms, 2 press; shorts 0 press, 1 legs;
-/// gloves 0 fist, 1 arms; towel 0 chest; belt 0 press.
+/// cut, the sportsman's belt besides. Which shape covers which limb is the limb's row (<see cref="LimbRow.Clothes"/>).
 /// </summary>
 public static class SportClothes
 {
@@ -14,29 +13,24 @@ public static class SportClothes
         TrainingLimb limb, float weight, BlendShapeBody? tShirt, BlendShapeBody? shorts, BlendShapeBody? gloves,
         BlendShapeBody? towel, BlendShapeBody? belt = null)
     {
-        switch (limb)
+        if (LimbTable.Find(limb) is not { } row)
         {
-            case TrainingLimb.Fist:
-                gloves?.SetWeight(0, weight);
-                return true;
-            case TrainingLimb.Arms:
-                gloves?.SetWeight(1, weight);
-                tShirt?.SetWeight(1, weight);
-                return true;
-            case TrainingLimb.Chest:
-                towel?.SetWeight(0, weight);
-                tShirt?.SetWeight(0, weight);
-                return true;
-            case TrainingLimb.Press:
-                belt?.SetWeight(0, weight);
-                tShirt?.SetWeight(2, weight);
-                shorts?.SetWeight(0, weight);
-                return true;
-            case TrainingLimb.Legs:
-                shorts?.SetWeight(1, weight);
-                return true;
-            default:
-                return false;
+            return false;
         }
+
+        foreach (var (garment, shape) in row.Clothes)
+        {
+            var body = garment switch
+            {
+                Garment.TShirt => tShirt,
+                Garment.Shorts => shorts,
+                Garment.Gloves => gloves,
+                Garment.Towel => towel,
+                _ => belt,
+            };
+            body?.SetWeight(shape, weight);
+        }
+
+        return true;
     }
 }
