@@ -57,17 +57,14 @@ public sealed partial class TrainingsSet
                         BeginRepeats();
                         break;
                     case VisitStep.Training:
-                        if (set._awaitsAnimation)
+                        if (AwaitsTheClip())
                         {
-                            _progress = set.ChangeProgress(_equip, _progress);
-                            if (!IsStalledTooLong())
-                            {
-                                return true;
-                            }
+                            return true;
+                        }
 
+                        if (_isAbandoned)
+                        {
                             // The unfinished repeat neither trains nor earns.
-                            set._awaitsAnimation = false;
-                            _isAbandoned = true;
                             LetGo();
                             break;
                         }
@@ -76,16 +73,9 @@ public sealed partial class TrainingsSet
                         NextRepeat();
                         break;
                     case VisitStep.LettingGo:
-                        if (set._awaitsAnimation)
+                        if (AwaitsTheClip())
                         {
-                            _progress = set.ChangeProgress(_equip, _progress);
-                            if (!IsStalledTooLong())
-                            {
-                                return true;
-                            }
-
-                            set._awaitsAnimation = false;
-                            _isAbandoned = true;
+                            return true;
                         }
 
                         Finish();
@@ -167,6 +157,26 @@ public sealed partial class TrainingsSet
             set._mover!.MoveBack(set.Tuning.MoveToEquipDuration, set._onMovedBack);
             _equip = null!;
             Step = 2;
+        }
+
+        // While a repeat's or the letting go's clip plays, the training moves with the help it gets; one that stood
+        // still past the patience is abandoned and waits no longer.
+        private bool AwaitsTheClip()
+        {
+            if (!set._awaitsAnimation)
+            {
+                return false;
+            }
+
+            _progress = set.ChangeProgress(_equip, _progress);
+            if (!IsStalledTooLong())
+            {
+                return true;
+            }
+
+            set._awaitsAnimation = false;
+            _isAbandoned = true;
+            return false;
         }
 
         private bool IsStalledTooLong()
