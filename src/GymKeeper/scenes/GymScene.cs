@@ -62,11 +62,7 @@ public static class GymScene
         {
             Gym = gym,
             FirstSpawnPoint = room.FirstSpawnPoint,
-            StartSportsmanCount = spawning.StartSportsmanCount,
-            SportsmanByEquip = spawning.SportsmanByEquip,
-            PrependDelay = spawning.PrependDelay,
-            SpawnDelay = spawning.SpawnDelay,
-            SpawnDelaySpreadModifier = spawning.SpawnDelaySpreadModifier,
+            Tuning = spawning,
         });
 
         if (bus != null)

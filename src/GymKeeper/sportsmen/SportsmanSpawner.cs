@@ -2,6 +2,7 @@ using System.Collections;
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
 using GymKeeper.Pooling;
+using GymKeeper.Scenes.Level;
 
 namespace GymKeeper.Sportsmen;
 
@@ -30,20 +31,8 @@ public sealed class SportsmanSpawner : Component
         _onEquipAdded = OnEquipAdded;
     }
 
-    /// <summary>Sportsmen allowed with one active piece of equipment (default 3).</summary>
-    public int StartSportsmanCount { get; init; } = 3;
-
-    /// <summary>Sportsmen allowed per further active piece of equipment (default 3).</summary>
-    public int SportsmanByEquip { get; init; } = 3;
-
-    /// <summary>Seconds between the first sportsman and regular spawning (default 2).</summary>
-    public float PrependDelay { get; init; } = 2f;
-
-    /// <summary>Mean seconds between regular spawns (default 4).</summary>
-    public float SpawnDelay { get; init; } = 4f;
-
-    /// <summary>Half-width of the random variation of the spawn delay, as a share of it (default 0.1).</summary>
-    public float SpawnDelaySpreadModifier { get; init; } = 0.1f;
+    /// <summary>How fast sportsmen come and how many the gym holds: the level's record.</summary>
+    public required SpawnTuning Tuning { get; init; }
 
     /// <summary>Where the first sportsman is placed and how it is turned.</summary>
     public required Node FirstSpawnPoint { get; init; }
@@ -61,7 +50,7 @@ public sealed class SportsmanSpawner : Component
     {
         _sportsmenInGym = 0;
         _timer = 0;
-        _delaySpread = SpawnDelay * SpawnDelaySpreadModifier;
+        _delaySpread = Tuning.SpawnDelay * Tuning.SpawnDelaySpreadModifier;
         _poolManager = PoolManager.Instance
             ?? throw new InvalidOperationException($"{Node.Name}: the spawner needs the scene's pool manager");
         UpdateMaxSportsmanCount();
@@ -88,7 +77,7 @@ public sealed class SportsmanSpawner : Component
         if (_sportsmenInGym < _maxSportsmenInGym)
         {
             _timer -= _delay;
-            _delay = SpawnDelay + World.Random.Range(-_delaySpread, _delaySpread);
+            _delay = Tuning.SpawnDelay + World.Random.Range(-_delaySpread, _delaySpread);
             Spawn(Node);
         }
     }
@@ -100,7 +89,7 @@ public sealed class SportsmanSpawner : Component
             FirstSpawned.Invoke(Spawn(FirstSpawnPoint));
         }
 
-        yield return Wait.Seconds(PrependDelay);
+        yield return Wait.Seconds(Tuning.PrependDelay);
         Enabled = true;
     }
 
@@ -114,7 +103,7 @@ public sealed class SportsmanSpawner : Component
     }
 
     private void UpdateMaxSportsmanCount() =>
-        _maxSportsmenInGym = StartSportsmanCount + SportsmanByEquip * (Gym.EquipsCount - 1);
+        _maxSportsmenInGym = Tuning.StartSportsmanCount + Tuning.SportsmanByEquip * (Gym.EquipsCount - 1);
 
     private void OnEquipAdded(SportsEquip equip) => UpdateMaxSportsmanCount();
 

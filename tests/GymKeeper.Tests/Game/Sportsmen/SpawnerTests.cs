@@ -1,4 +1,5 @@
 using System.Numerics;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
@@ -87,7 +88,7 @@ public sealed class SpawnerTests : IDisposable
     {
         var node = _gym.Point("Spawner", _gym.Entrance.Position);
         var first = _gym.Point("FirstSpawn", new Vector3(3, 0, 1));
-        return node.Add(new SportsmanSpawner { Gym = _gym.Gym, FirstSpawnPoint = first, StartSportsmanCount = start, SpawnDelay = delay });
+        return node.Add(new SportsmanSpawner { Gym = _gym.Gym, FirstSpawnPoint = first, Tuning = new SpawnTuning { StartSportsmanCount = start, SpawnDelay = delay } });
     }
 
     public void Dispose() => _gym.Dispose();

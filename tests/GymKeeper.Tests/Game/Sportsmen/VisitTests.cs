@@ -1,4 +1,5 @@
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
@@ -104,7 +105,7 @@ public sealed class VisitTests : IDisposable
         {
             Gym = _gym.Gym,
             FirstSpawnPoint = _gym.Point("FirstSpawn", new System.Numerics.Vector3(3, 0, 1)),
-            SpawnDelay = 1,
+            Tuning = new SpawnTuning { SpawnDelay = 1 },
         });
         var pool = _gym.Pools.FindPool(typeof(Sportsman))!;
         int longestQueue = 0;

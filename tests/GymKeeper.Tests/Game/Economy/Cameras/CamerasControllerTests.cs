@@ -2,6 +2,7 @@ using System.Numerics;
 using GymKeeper.Economy;
 using GymKeeper.Economy.Cameras;
 using GymKeeper.Engine;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen;
 using GymKeeper.Sportsmen.Body;
 using GymKeeper.Tests.Game.Gym;
@@ -71,7 +72,7 @@ public class CamerasControllerTests
         first.Position = new Vector3(2, 0, 3);
         var spawnerNode = world.CreateNode("Spawner");
         spawnerNode.Position = gym.Entrance.Position;
-        var spawner = spawnerNode.Add(new SportsmanSpawner { Gym = gym.Gym, FirstSpawnPoint = first });
+        var spawner = spawnerNode.Add(new SportsmanSpawner { Gym = gym.Gym, FirstSpawnPoint = first, Tuning = new SpawnTuning() });
         var rig = world.GetSystem<CameraRig>();
         var main = world.CreateNode("Main").Add(new VirtualCamera { Priority = 10 });
         var follower = world.CreateNode("SportsmanCamera").Add(new VirtualCamera());
