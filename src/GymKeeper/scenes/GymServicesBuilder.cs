@@ -27,7 +27,7 @@ internal static class GymServicesBuilder
     {
         var water = WaterStand(room.Reserved[ReservedKind.WaterStand]);
         var trashcan = Trashcan(room.Reserved[ReservedKind.Trashcan]);
-        var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom], Sale(room.Level, ReservedKind.MedRoom));
+        var medRoom = MedRoom(world, room.Reserved[ReservedKind.MedRoom], Sale(room.Level, ReservedKind.MedRoom), room.Level.MedRoom);
         var protein = ProteinStorage(world, room.Reserved[ReservedKind.ProteinStorage], Sale(room.Level, ReservedKind.ProteinStorage), room.Level.ProteinTakingInterval);
         return new GymServices(water, trashcan, medRoom, protein);
     }
@@ -102,7 +102,7 @@ internal static class GymServicesBuilder
         return screenNode.Add(new FoldingScreen());
     }
 
-    private static MedRoomPlace MedRoom(World world, Node area, RoomSaleLayout sale)
+    private static MedRoomPlace MedRoom(World world, Node area, RoomSaleLayout sale, MedRoomTuning tuning)
     {
         var approach = Approach(area);
         var roomNode = area.CreateChild("MedRoom");
@@ -118,7 +118,7 @@ internal static class GymServicesBuilder
         var queue = roomNode.CreateChild("Queue").Add(new SportsmanQueue { Points = QueuePoints(area, approach, 3) });
         var medRoom = roomNode.Add(new MedRoom
         {
-            TrainingLimb = TrainingLimb.Arms,
+            Tuning = tuning,
             InteractionPoint = interaction,
             AssistPoint = spot,
             FoldingScreen = screen,

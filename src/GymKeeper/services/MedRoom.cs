@@ -1,5 +1,6 @@
 using GymKeeper.Engine;
 using GymKeeper.Equipment;
+using GymKeeper.Scenes.Level;
 using GymKeeper.Sportsmen.Body;
 
 namespace GymKeeper.Services;
@@ -22,18 +23,21 @@ public sealed class MedRoom : Component, ILimbImprover, IExtraStation
     private ReusableRoutines<Interaction>? _startings;
     private ReusableRoutines<Interaction>? _finishings;
 
-    /// <summary>The limb whose assisting pose the player shows during a treatment (scene data).</summary>
-    public TrainingLimb TrainingLimb { get; init; }
+    /// <summary>What a treatment gives and how long it takes: the level's record.</summary>
+    public required MedRoomTuning Tuning { get; init; }
 
-    /// <summary>The boost given to each limb not trained in the visit (default 4).</summary>
-    public int TrainingImprove { get; init; } = 4;
+    /// <summary>The limb whose assisting pose the player shows during a treatment.</summary>
+    public TrainingLimb TrainingLimb => Tuning.AssistPose;
 
-    /// <summary>Seconds of a treatment (default 2).</summary>
-    public float InteractionTime { get; init; } = 2;
+    /// <summary>The boost given to each limb not trained in the visit.</summary>
+    public int TrainingImprove => Tuning.TrainingImprove;
+
+    /// <summary>Seconds of a treatment.</summary>
+    public float InteractionTime => Tuning.InteractionTime;
 
     /// <summary>Seconds from the player starting to assist to the screen opening, and from the screen closing to the
-    /// room being free again (default 0.5).</summary>
-    public float WorkInterval { get; init; } = 0.5f;
+    /// room being free again.</summary>
+    public float WorkInterval => Tuning.WorkInterval;
 
     /// <summary>Where the treated sportsman is placed (scene data).</summary>
     public required Node InteractionPoint { get; init; }

@@ -58,6 +58,9 @@ public sealed record GymLevel
     /// <summary>The plan of each sportsman's visit.</summary>
     public VisitTuning Visits { get; init; } = new();
 
+    /// <summary>What a treatment in the med room gives and how long it takes.</summary>
+    public MedRoomTuning MedRoom { get; init; } = new();
+
     public IReadOnlyList<ReservedArea> Reserved { get; init; } = [];
 
     /// <summary>The bus at the bus stop, or null for a gym without one (it then needs no bus stop).</summary>

@@ -20,6 +20,7 @@ public static class GymLevelValidator
         CheckRules(level, problems);
         CheckSpawning(level.Spawning, problems);
         CheckVisits(level.Visits, problems);
+        CheckMedRoom(level.MedRoom, problems);
         CheckFloorUse(level, problems);
         CheckCompetition(level.Competition, problems);
         return problems;
@@ -539,6 +540,19 @@ public static class GymLevelValidator
         if (float.IsNaN(visits.AdditionPatience) || float.IsNaN(visits.EquipPatience))
         {
             problems.Add("visits: a patience must be a number of seconds");
+        }
+    }
+
+    private static void CheckMedRoom(MedRoomTuning room, List<string> problems)
+    {
+        if (room.AssistPose.ToInt() < 0)
+        {
+            problems.Add($"med room: the player's pose during a treatment must be one limb's, not {room.AssistPose}");
+        }
+
+        if (room.TrainingImprove < 0 || !(room.InteractionTime >= 0) || !(room.WorkInterval >= 0))
+        {
+            problems.Add("med room: a treatment's boost and its times must not be negative");
         }
     }
 

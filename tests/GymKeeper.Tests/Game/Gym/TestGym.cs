@@ -140,7 +140,7 @@ internal sealed class TestGym : IDisposable
         var spot = spotNode.Add(new MedAssistPoint());
         var queue = roomNode.CreateChild("Queue").Add(new SportsmanQueue { Points = [Point("MedQueue0", new Vector3(14, 0, 8.5f)), Point("MedQueue1", new Vector3(13, 0, 8.5f))] });
         var screen = roomNode.CreateChild("Screen").Add<FoldingScreen>();
-        var room = roomNode.Add(new MedRoom { TrainingLimb = TrainingLimb.Arms, InteractionPoint = interaction, AssistPoint = spot, FoldingScreen = screen, Queue = queue });
+        var room = roomNode.Add(new MedRoom { Tuning = new MedRoomTuning(), InteractionPoint = interaction, AssistPoint = spot, FoldingScreen = screen, Queue = queue });
         spot.MedRoom = room;
         MedCircle = spotNode.CreateChild("Circle").Add(new MedDottedCircle { Point = spot, MedRoom = room });
         MedRoomPlace = placeNode.Add(new MedRoomPlace { MedRoom = room, StartsActive = bought, Seller = bought ? null : KeyedSeller(placeNode, "MedRoom", out _medKey) });

@@ -42,6 +42,8 @@ public sealed class GymLevelValidatorTests
         { "a bottle that takes a training", l => l with { Visits = l.Visits with { TrainingsFromWater = -1 } }, "visits: the trainings a bottle or a bank counts for" },
         { "a chance above 1", l => l with { Visits = l.Visits with { ProteinChance = 1.5f } }, "visits: the protein chance 1.5 is outside 0 to 1" },
         { "a patience that is no number", l => l with { Visits = l.Visits with { EquipPatience = float.NaN } }, "visits: a patience must be a number of seconds" },
+        { "a treatment posed on no limb", l => l with { MedRoom = l.MedRoom with { AssistPose = TrainingLimb.Nothing } }, "med room: the player's pose during a treatment must be one limb's, not Nothing" },
+        { "a treatment that takes a boost", l => l with { MedRoom = l.MedRoom with { TrainingImprove = -1 } }, "med room: a treatment's boost and its times must not be negative" },
         { "door off the wall", l => l with { Door = l.Door with { CentreZ = 6.5f } }, "door at z 6.5 with width 2 does not fit the left wall" },
         { "towel on a mat", l => WithPlace(l, 11, p => p with { Mechanic = MechanicKind.TowelsStand }), "place 11 'MatA': nothing shows a Press sportsman what a TowelsStand needs of the player" },
         { "spotter at a treadmill", l => WithPlace(l, 2, p => p with { Mechanic = MechanicKind.AssistPoint, Kind = EquipKind.Mat }), "place 2 'TreadmillB': nothing shows a Legs sportsman what a AssistPoint needs" },
